@@ -1,0 +1,6 @@
+namespace MetroDrive.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
