@@ -1,0 +1,8 @@
+namespace MetroDrive.Engine.Core;
+
+internal enum ApplicationEvent
+{
+    Pause,
+    Focus,
+    Quit,
+}

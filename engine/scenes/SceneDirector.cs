@@ -1,0 +1,96 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+
+namespace MetroDrive.Engine.Scenes;
+
+/// <summary>
+/// Knows every scene by name and build index and loads them. A load requested at any time takes place at the start of
+/// the next frame (stage 3): every object not marked persistent is destroyed, then the scene's builder creates the new
+/// objects, which wake together once the builder returns. Only the latest request of a frame counts.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<int, SceneDefinition> byIndex = new();
+    private SceneDefinition? pending;
+    private readonly List<string> visited = new();
+
+    /// <summary>The director of the running game; set by the loop.</summary>
+    public static SceneDirector current { get; internal set; } = new();
+
+    /// <summary>Name of the loaded scene, or "" before the first load.</summary>
+    public string activeScene => SceneGraph.activeScene;
+
+    public int activeBuildIndex => SceneGraph.activeSceneBuildIndex;
+
+    /// <summary>Every scene loaded so far, in order, repeats included.</summary>
+    public IReadOnlyList<string> visitedScenes => visited;
+
+    public int sceneCountInBuild => byIndex.Count;
+
+    /// <summary>Raised after a scene's builder has run and its objects have woken.</summary>
+    public event Action<string>? sceneLoaded;
+
+    /// <summary>
+    /// Registers a scene. A build index of 0 or more puts it in the build order; -1 registers a scene reachable by name only.
+    /// </summary>
+    public void Register(string name, int buildIndex, Action build)
+    {
+        var definition = new SceneDefinition(name, buildIndex, build);
+        byName[name] = definition;
+        if (buildIndex >= 0) byIndex[buildIndex] = definition;
+    }
+
+    public bool IsRegistered(string name) => byName.ContainsKey(name);
+
+    /// <summary>Requests loading a scene by name at the start of the next frame; an unknown name is logged and changes nothing.</summary>
+    public void LoadScene(string name)
+    {
+        if (byName.TryGetValue(name, out var definition)) pending = definition;
+        else Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.");
+    }
+
+    /// <summary>Requests loading a scene by build index at the start of the next frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (byIndex.TryGetValue(buildIndex, out var definition)) pending = definition;
+        else Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build order.");
+    }
+
+    /// <summary>Loads the current scene again, by its build index (by name for scenes outside the build order).</summary>
+    public void ReloadScene()
+    {
+        if (activeBuildIndex >= 0) LoadScene(activeBuildIndex);
+        else if (activeScene.Length > 0) LoadScene(activeScene);
+    }
+
+    internal bool hasPendingLoad => pending is not null;
+
+    /// <summary>Stage 3 of the frame.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (pending is null) return;
+        var definition = pending;
+        pending = null;
+
+        SceneGraph.UnloadScene();
+        SceneGraph.activeScene = definition.name;
+        SceneGraph.activeSceneBuildIndex = definition.buildIndex;
+        visited.Add(definition.name);
+
+        SceneGraph.BeginDeferral();
+        try
+        {
+            definition.build();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"scene '{definition.name}' failed to build: {e}");
+        }
+        finally
+        {
+            SceneGraph.EndDeferral();
+        }
+        sceneLoaded?.Invoke(definition.name);
+    }
+}

@@ -1,0 +1,7 @@
+namespace MetroDrive.Engine.Time;
+
+/// <summary>A system stepped at every fixed step, after components' PhysicsStep and physics-step routines (the physics world).</summary>
+public interface IFixedStepSystem
+{
+    void Step(float stepSeconds);
+}

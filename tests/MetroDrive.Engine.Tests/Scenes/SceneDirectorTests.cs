@@ -1,0 +1,81 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Tests.Core;
+
+namespace MetroDrive.Engine.Tests.Scenes;
+
+public sealed class SceneDirectorTests : IDisposable
+{
+    private readonly EngineFixture engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class ReadsWiring : Component
+    {
+        public SceneObject? target;
+        public string? seenInAwake;
+
+        protected override void Awake() => seenInAwake = target?.name;
+    }
+
+    private void RegisterTwo()
+    {
+        engine.Loop.director.Register("First", 0, () => new SceneObject("first-thing").AddComponent<Probe>());
+        engine.Loop.director.Register("Second", 1, () =>
+        {
+            var reader = new SceneObject("reader").AddComponent<ReadsWiring>();
+            reader.target = new SceneObject("wired");
+        });
+    }
+
+    [Fact]
+    public void LoadHappensAtTheNextFrameAndPersistentObjectsSurvive()
+    {
+        RegisterTwo();
+        var director = engine.Loop.director;
+        director.LoadScene("First");
+        Assert.Equal("", director.activeScene);
+        engine.Frame();
+        Assert.Equal("First", director.activeScene);
+
+        var keeper = new SceneObject("keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var firstThing = SceneObject.Find("first-thing")!;
+        director.LoadScene(1);
+        engine.Frame();
+
+        Assert.Equal("Second", director.activeScene);
+        Assert.True(firstThing.isDestroyed);
+        Assert.False(keeper.isDestroyed);
+        Assert.Equal("wired", SceneObject.FindObjectOfType<ReadsWiring>()!.seenInAwake);
+    }
+
+    [Fact]
+    public void ReloadUsesTheBuildIndex()
+    {
+        RegisterTwo();
+        var director = engine.Loop.director;
+        director.LoadScene("Second");
+        engine.Frame();
+        var before = SceneObject.Find("wired");
+        director.ReloadScene();
+        engine.Frame();
+        Assert.True(before!.isDestroyed);
+        Assert.NotNull(SceneObject.Find("wired"));
+        Assert.Equal(["Second", "Second"], director.visitedScenes);
+    }
+
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("MainMenu")]
+    public void UnknownSceneIsLoggedAndChangesNothing(string name)
+    {
+        RegisterTwo();
+        var director = engine.Loop.director;
+        director.LoadScene("First");
+        engine.Frame();
+        director.LoadScene(name);
+        engine.Frame();
+        Assert.Equal("First", director.activeScene);
+        Assert.Contains(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Message.Contains(name));
+    }
+}
