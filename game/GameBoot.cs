@@ -1,6 +1,18 @@
+using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Scenes;
+
 namespace MetroDrive.Game;
 
-/// <summary>The game's single entry point for hosts: registers every scene with the director.</summary>
+/// <summary>The game's single entry point for hosts: clears the game's statics and registers every scene.</summary>
 public static class GameBoot
 {
+    /// <summary>Registers the four scenes under their names and build indices (0 splash, 1 "Pcc", 2 "Main", 3 "Game_Play").</summary>
+    public static void Register(SceneDirector director)
+    {
+        StaticState.Reset();
+        director.Register(SceneNames.Splash, 0, SplashScene.Build);
+        director.Register(SceneNames.Consent, 1, ConsentScene.Build);
+        director.Register(SceneNames.MainMenu, 2, MainMenuScene.Build);
+        director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
+    }
 }

@@ -1,0 +1,85 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace MetroDrive.Desktop;
+
+/// <summary>The executable's options, parsed with System.CommandLine.</summary>
+public sealed record CommandLine
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = 1;
+    public int? Quality { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public bool NoVsync { get; init; }
+    public bool Autoplay { get; init; }
+
+    /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
+    public static RootCommand Build(Func<CommandLine, int> run)
+    {
+        var window = new Option<string>("--window") { Description = "Window size as WxH, for example 1600x900", DefaultValueFactory = _ => "1280x720" };
+        window.Validators.Add(result =>
+        {
+            if (ParseSize(result.GetValueOrDefault<string>()) is null) result.AddError("--window takes WxH, for example 1280x720");
+        });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Directory for saved data and the log" };
+        var seed = new Option<int>("--seed") { Description = "Seed of every random source", DefaultValueFactory = _ => 1 };
+        var quality = new Option<int?>("--quality") { Description = "Quality level 0 (fast) to 2 (best)" };
+        quality.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 0 or > 2) result.AddError("--quality takes 0, 1 or 2");
+        });
+        var headless = new Option<bool>("--headless") { Description = "Run without a window and print a summary" };
+        var seconds = new Option<double?>("--seconds") { Description = "Simulated (headless) or real seconds to run before quitting" };
+        seconds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is <= 0) result.AddError("--seconds takes a positive number");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Render to this PNG file after --seconds and quit" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example showcase)" };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
+
+        var root = new RootCommand("MetroDrive, an open-world driving game")
+        {
+            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay,
+        };
+        root.SetAction(result =>
+        {
+            var (width, height) = ParseSize(result.GetValue(window)!)!.Value;
+            return run(new CommandLine
+            {
+                Width = width,
+                Height = height,
+                Fullscreen = result.GetValue(fullscreen),
+                DataDirectory = result.GetValue(dataDir),
+                Seed = result.GetValue(seed),
+                Quality = result.GetValue(quality),
+                Headless = result.GetValue(headless),
+                Seconds = result.GetValue(seconds),
+                Screenshot = result.GetValue(screenshot),
+                Scene = result.GetValue(scene),
+                NoVsync = result.GetValue(noVsync),
+                Autoplay = result.GetValue(autoplay),
+            });
+        });
+        return root;
+    }
+
+    /// <summary>Reads "WxH" with both sides from 320 to 16384, or null.</summary>
+    public static (int width, int height)? ParseSize(string? text)
+    {
+        if (text is null) return null;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        return w is >= 320 and <= 16384 && h is >= 240 and <= 16384 ? (w, h) : null;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Game;
+
+namespace MetroDrive.Desktop;
+
+/// <summary>Runs the game without a window for a number of simulated seconds and prints one summary line.</summary>
+public static class HeadlessMode
+{
+    public const double DefaultSeconds = 10;
+
+    public static int Run(CommandLine options, TextWriter output)
+    {
+        using var runner = new HeadlessRunner(new RunnerOptions
+        {
+            Register = GameBoot.Register,
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            FirstScene = options.Scene,
+        });
+        runner.Boot();
+        runner.Run(options.Seconds ?? DefaultSeconds);
+        output.WriteLine(Summary(runner));
+        return 0;
+    }
+
+    /// <summary>"scenes: Splash -> Pcc | active: Pcc | frames: 360 | simulated: 6.00 s".</summary>
+    public static string Summary(HeadlessRunner runner) => string.Create(CultureInfo.InvariantCulture,
+        $"scenes: {string.Join(" -> ", runner.VisitedScenes)} | active: {runner.ActiveScene} | frames: {runner.FramesRun} | simulated: {runner.SimulatedSeconds:0.00} s");
+}

@@ -1,0 +1,77 @@
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Platform;
+using MetroDrive.Engine.Scenes;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Engine.Time;
+
+namespace MetroDrive.Engine.Hosting;
+
+/// <summary>
+/// One run of the game, shared by the desktop and the headless runner: the loop, the scenes, the preference store,
+/// the log sinks and the input source wired together. <see cref="Boot"/> starts from clean statics and requests the
+/// first scene; <see cref="Shutdown"/> tells components the game is quitting and flushes the store.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly SessionOptions options;
+    private FileLogSink? fileLog;
+    private bool shutDown;
+
+    public GameSession(SessionOptions options)
+    {
+        this.options = options;
+        dataDirectory = options.DataDirectory ?? Application.persistentDataPath;
+    }
+
+    public string dataDirectory { get; }
+
+    public GameLoop Loop { get; private set; } = null!;
+
+    public PreferenceStore Prefs { get; private set; } = null!;
+
+    public MemoryLogSink Memory { get; } = new();
+
+    public SceneDirector Director => Loop.director;
+
+    public void Boot()
+    {
+        Directory.CreateDirectory(dataDirectory);
+        fileLog = new FileLogSink(dataDirectory);
+        Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
+
+        Loop = new GameLoop();
+        Log.Clock = () => GameTime.unscaledTimeAsDouble;
+        Application.Reset();
+        Application.UseDataDirectory(dataDirectory);
+        Input.Input.Reset();
+        GameRandom.Seed(options.Seed);
+        Prefs = PreferenceStore.Open(dataDirectory);
+        Storage.Prefs.Use(Prefs);
+
+        var source = options.Input;
+        Loop.beginInput = dt => Input.Input.BeginFrame(source.Capture(), dt);
+        Loop.afterFrame = dt => Prefs.Tick(dt);
+        options.Register(Loop.director);
+
+        if (options.FirstScene is null) Loop.director.LoadScene(0);
+        else Loop.director.LoadScene(options.FirstScene);
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of real time.</summary>
+    public void Frame(float seconds) => Loop.Frame(seconds);
+
+    /// <summary>Orderly exit: components hear of it, then the store flushes. Safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (shutDown || Loop is null) return;
+        shutDown = true;
+        Loop.SendApplicationQuit();
+        Prefs.Dispose();
+        Log.SetSinks(new ConsoleLogSink());
+        fileLog?.Dispose();
+    }
+
+    public void Dispose() => Shutdown();
+}
