@@ -34,8 +34,9 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore Open(string directory)
     {
-        var store = new PreferenceStore(Path.Combine(directory, FileName));
-        store.Load(directory);
+        string file = Path.Combine(directory, FileName);
+        var store = new PreferenceStore(file);
+        store.Load(directory, file);
         return store;
     }
 
@@ -105,7 +106,10 @@ public sealed class PreferenceStore : IDisposable
         return true;
     }
 
-    /// <summary>Called once per frame by the game loop with the frame's unscaled seconds; flushes when due.</summary>
+    /// <summary>
+    /// Called once per frame by the game loop with the frame's unscaled seconds (negative or NaN counts as none);
+    /// flushes once <see cref="autoSaveInterval"/> seconds have passed while dirty. A failed flush is retried an interval later.
+    /// </summary>
     public void Tick(float unscaledDeltaSeconds)
     {
         if (!isDirty) return;
@@ -125,7 +129,7 @@ public sealed class PreferenceStore : IDisposable
         isDirty = true;
     }
 
-    private void Load(string directory)
+    private void Load(string directory, string file)
     {
         try
         {
@@ -137,39 +141,39 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        string temp = AtomicFile.TempPathFor(path!);
+        string temp = AtomicFile.TempPathFor(file);
         if (File.Exists(temp))
         {
             if (AtomicFile.TryDelete(temp)) Log.Info($"Removed an unfinished preferences write: {temp}");
             else Log.Warning($"Could not remove an unfinished preferences write: {temp}");
         }
 
-        if (!File.Exists(path)) return;
+        if (!File.Exists(file)) return;
         string problem;
         try
         {
-            if (codec.TryDecode(File.ReadAllBytes(path!), entries, out problem)) return;
+            if (codec.TryDecode(File.ReadAllBytes(file), entries, out problem)) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }
-        MoveAside(problem);
+        MoveAside(file, problem);
     }
 
-    private void MoveAside(string problem)
+    private static void MoveAside(string file, string problem)
     {
-        string stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
+        string stem = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
         string aside = stem;
         for (int n = 1; Path.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(path!, aside);
-            Log.Warning($"Preferences file {path} could not be read ({problem}); moved it to {aside} and started with empty preferences");
+            File.Move(file, aside);
+            Log.Warning($"Preferences file {file} could not be read ({problem}); moved it to {aside} and started with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {path} could not be read ({problem}) nor moved aside ({e.Message}); started with empty preferences");
+            Log.Error($"Preferences file {file} could not be read ({problem}) nor moved aside ({e.Message}); started with empty preferences");
         }
     }
 
