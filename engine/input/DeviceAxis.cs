@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Math;
 using System.Numerics;
 
 namespace MetroDrive.Engine.Input;
@@ -64,9 +65,9 @@ internal sealed class DeviceAxis
     /// </summary>
     public static float Smooth(float value, float target, float deltaSeconds)
     {
-        if (target == 0f) return MoveToward(value, 0f, Gravity * deltaSeconds);
+        if (target == 0f) return MathX.MoveTowards(value, 0f, Gravity * deltaSeconds);
         if (value * target < 0f) value = 0f;
-        return MoveToward(value, target, Sensitivity * deltaSeconds);
+        return MathX.MoveTowards(value, target, Sensitivity * deltaSeconds);
     }
 
     public static float ApplyDeadZone(float value)
@@ -78,7 +79,4 @@ internal sealed class DeviceAxis
 
     /// <summary>Whichever value is further from 0; <paramref name="a"/> on a tie.</summary>
     public static float Stronger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
-
-    private static float MoveToward(float value, float target, float maxStep) =>
-        MathF.Abs(target - value) <= maxStep ? target : value + MathF.Sign(target - value) * maxStep;
 }

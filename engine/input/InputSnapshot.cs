@@ -82,7 +82,7 @@ public sealed class InputSnapshot
     /// <summary>Sets an analogue value, clamped to −1..1; a value that is not a finite number counts as 0.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {
-        if ((uint)axis < (uint)gamepadAxes.Length) gamepadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if ((uint)axis < (uint)gamepadAxes.Length) gamepadAxes[(int)axis] = float.IsFinite(value) ? System.Math.Clamp(value, -1f, 1f) : 0f;
     }
 
     /// <summary>Adds typed text. Control characters are dropped: input fields take editing keys such as Backspace from the key state.</summary>
@@ -140,7 +140,7 @@ public sealed class InputSnapshot
     private static int HighestValue<T>() where T : struct, Enum
     {
         int highest = 0;
-        foreach (T value in Enum.GetValues<T>()) highest = Math.Max(highest, Convert.ToInt32(value));
+        foreach (T value in Enum.GetValues<T>()) highest = System.Math.Max(highest, Convert.ToInt32(value));
         return highest;
     }
 }
