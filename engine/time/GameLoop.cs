@@ -71,6 +71,7 @@ public sealed class GameLoop
         scheduler.ResumeEndOfFrame();
         SceneGraph.FlushDestroys();
         afterFrame?.Invoke(GameTime.unscaledDeltaTime);
+        GameLoopHeartbeat.Beat();
     }
 
     /// <summary>Tells every live component that the application paused (true) or resumed (false).</summary>
