@@ -14,6 +14,7 @@ public sealed class InternetCheckerTests : IDisposable
     public InternetCheckerTests()
     {
         runner.Boot();
+        runner.Frame();
         Application.OverrideInternetReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
         overlay = new SceneObject("NoInternet");
         checker = new SceneObject("InternetChecker").AddComponent<InternetChecker>();
