@@ -7,6 +7,9 @@ namespace MetroDrive.Game.Content;
 /// </summary>
 internal sealed class Instrument(float[] ratios, float[] levels, double attack, double decay, double release, double damping = 0)
 {
+    /// <summary>An envelope level below which a partial is inaudible and its note stops being written.</summary>
+    private const float Silent = 1e-5f;
+
     /// <summary>Adds a note that starts <paramref name="start"/> seconds in and is held <paramref name="length"/> seconds, then released.</summary>
     public void Play(float[] buffer, double start, double length, double frequency, float gain)
     {
@@ -23,17 +26,22 @@ internal sealed class Instrument(float[] ratios, float[] levels, double attack, 
             var rate = (decay > 0 ? 1 / decay : 0) + damping * (ratios[p] - 1);
             var fall = (float)System.Math.Exp(-rate / Synth.Rate);
             var level = gain * levels[p];
-            var step = partial / Synth.Rate;
+            var turn = 2 * System.Math.PI * partial / Synth.Rate;
+            var (turnSin, turnCos) = System.Math.SinCos(turn);
+            double sin = 0, cos = 1;
             var envelope = 1f;
             var atRelease = 1f;
+            var releaseSlope = 1f / releaseSamples;
             var at = Synth.Wrap(first, buffer.Length);
             for (var i = 0; i < total; i++)
             {
                 var shape = i < attackSamples ? i / (float)attackSamples : 1f;
                 if (i == held) atRelease = envelope;
-                var gate = i < held ? envelope : atRelease * (1f - (i - held) / (float)releaseSamples);
-                buffer[at] += level * shape * gate * Synth.Sine(i * step);
+                var gate = i < held ? envelope : atRelease * (1f - (i - held) * releaseSlope);
+                if (gate < Silent) break;
+                buffer[at] += level * shape * gate * (float)sin;
                 if (++at == buffer.Length) at = 0;
+                (sin, cos) = (sin * turnCos + cos * turnSin, cos * turnCos - sin * turnSin);
                 envelope *= fall;
             }
         }

@@ -11,7 +11,8 @@ internal static class MusicSounds
     private const int BeatsPerChord = 8;
     private const double LoopSeconds = 4 * BeatsPerChord * Beat;
 
-    private static readonly Instrument Pad = new([1f, 2f, 3f], [1f, 0.25f, 0.08f], attack: 0.35, decay: 6, release: 0.8);
+    /// <summary>A soft pad; its second partial sits slightly sharp of the first for a gentle chorus.</summary>
+    private static readonly Instrument Pad = new([1f, 1.004f, 2f, 3f], [1f, 0.6f, 0.25f, 0.08f], attack: 0.35, decay: 6, release: 0.8);
     private static readonly Instrument Pluck = new([1f, 2f, 3f, 4f], [1f, 0.5f, 0.25f, 0.12f], attack: 0.003, decay: 0.25, release: 0.08, damping: 5);
     private static readonly Instrument Bell = new([1f, 2f, 3.01f, 4.2f], [1f, 0.35f, 0.15f, 0.06f], attack: 0.004, decay: 0.7, release: 0.2, damping: 2);
     private static readonly Instrument Bass = new([1f, 2f, 3f, 4f], [1f, 0.45f, 0.2f, 0.1f], attack: 0.006, decay: 0.5, release: 0.06, damping: 4);
@@ -76,14 +77,9 @@ internal static class MusicSounds
         return Finish(loop);
     }
 
-    /// <summary>A held chord, each note doubled slightly sharp for a gentle chorus.</summary>
     private static void AddPad(float[] loop, double start, int[] chord, float gain)
     {
-        foreach (var note in chord)
-        {
-            Pad.Play(loop, start, BeatsPerChord * Beat - 0.2, Synth.Midi(note), gain);
-            Pad.Play(loop, start, BeatsPerChord * Beat - 0.2, Synth.Midi(note) * 1.004, gain * 0.6f);
-        }
+        foreach (var note in chord) Pad.Play(loop, start, BeatsPerChord * Beat - 0.2, Synth.Midi(note), gain);
     }
 
     /// <summary>Notes given as (beat, length in beats, MIDI note), echoed a dotted eighth later, twice, softer each time.</summary>

@@ -17,9 +17,12 @@ internal static class Synth
     public static int Samples(double seconds) => (int)System.Math.Round(seconds * Rate);
 
     /// <summary>sin(2π·cycles), from a table with linear interpolation.</summary>
-    public static float Sine(double cycles)
+    public static float Sine(double cycles) => SineOfPhase(cycles - System.Math.Floor(cycles));
+
+    /// <summary>sin(2π·phase) for a phase already in 0..1, the fast path of oscillators that wrap their own phase.</summary>
+    public static float SineOfPhase(double phase)
     {
-        var position = (cycles - System.Math.Floor(cycles)) * TableSize;
+        var position = phase * TableSize;
         var index = (int)position;
         var low = SineTable[index];
         return low + (SineTable[index + 1] - low) * (float)(position - index);
@@ -112,14 +115,17 @@ internal static class Synth
     {
         var first = Samples(start);
         var length = Samples(decay * 7);
-        var sweep = decay * 0.3;
+        var sweepFall = System.Math.Exp(-1 / (decay * 0.3 * Rate));
+        var fall = (float)System.Math.Exp(-1 / (decay * Rate));
+        var bend = from - to;
+        var envelope = gain;
         var phase = 0.0;
         for (var i = 0; i < length; i++)
         {
-            var t = i / (double)Rate;
-            phase += (to + (from - to) * System.Math.Exp(-t / sweep)) / Rate;
-            var envelope = (float)System.Math.Exp(-t / decay) * System.Math.Min(1f, i / 24f);
-            buffer[Wrap(first + i, buffer.Length)] += gain * envelope * Sine(phase);
+            buffer[Wrap(first + i, buffer.Length)] += envelope * System.Math.Min(1f, i / 24f) * SineOfPhase(phase);
+            if ((phase += (to + bend) / Rate) >= 1) phase -= 1;
+            bend *= sweepFall;
+            envelope *= fall;
         }
     }
 
