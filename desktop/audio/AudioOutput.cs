@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace MetroDrive.Desktop.Audio;
 
 /// <summary>
-/// Streams a mixer to the sound device through raylib. The mix is pulled on the main thread: <see cref="Pump"/>, once
-/// per frame after the loop's frame, refills whichever of the stream's two chunks the device has finished, so raylib's
-/// audio thread only ever reads its own buffers and nothing needs a lock. Without a device, or when raylib's audio
-/// cannot start, the output stays silent and the mixer keeps its null sink; nothing here throws.
+/// Streams <see cref="AudioMixer.current"/> (whichever mixer the running loop has) to the sound device through raylib.
+/// The mix is pulled on the main thread: <see cref="Pump"/>, once per frame after the loop's frame, refills whichever
+/// of the stream's two chunks the device has finished, so raylib's audio thread only ever reads its own buffers and
+/// nothing needs a lock. Without a device, or when raylib's audio cannot start, the output stays silent and the mixer
+/// keeps its null sink; nothing here throws.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -19,19 +20,20 @@ public sealed class AudioOutput : IDisposable
     private const int ChunksPerPump = 2;
     private const uint BitsPerSample = 32;
 
-    private readonly AudioMixer mixer;
     private readonly float[] chunk = new float[ChunkFrames * AudioMixer.Channels];
     private AudioStream stream;
 
-    private AudioOutput(AudioMixer mixer) => this.mixer = mixer;
+    private AudioOutput()
+    {
+    }
 
     /// <summary>Whether the mix is reaching a sound device.</summary>
     public bool isStreaming { get; private set; }
 
-    /// <summary>Opens the sound device and starts streaming <paramref name="mixer"/> to it, or falls back to silence with one log line.</summary>
-    public static AudioOutput Start(AudioMixer mixer)
+    /// <summary>Opens the sound device and starts streaming the mix to it, or falls back to silence with one log line.</summary>
+    public static AudioOutput Start()
     {
-        var output = new AudioOutput(mixer);
+        var output = new AudioOutput();
         try
         {
             output.Open();
@@ -47,6 +49,7 @@ public sealed class AudioOutput : IDisposable
     public void Pump()
     {
         if (!isStreaming) return;
+        AudioMixer.current.hasDeviceOutput = true;
         for (var i = 0; i < ChunksPerPump && Raylib.IsAudioStreamProcessed(stream); i++) Refill();
     }
 
@@ -55,7 +58,7 @@ public sealed class AudioOutput : IDisposable
     {
         if (!isStreaming) return;
         isStreaming = false;
-        mixer.hasDeviceOutput = false;
+        AudioMixer.current.hasDeviceOutput = false;
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
@@ -78,14 +81,14 @@ public sealed class AudioOutput : IDisposable
             return;
         }
         isStreaming = true;
-        mixer.hasDeviceOutput = true;
+        AudioMixer.current.hasDeviceOutput = true;
         for (var i = 0; i < ChunksPerPump; i++) Refill();
         Raylib.PlayAudioStream(stream);
     }
 
     private void Refill()
     {
-        mixer.Mix(chunk);
+        AudioMixer.current.Mix(chunk);
         NativeAudio.UpdateAudioStream(stream, chunk, ChunkFrames);
     }
 }
