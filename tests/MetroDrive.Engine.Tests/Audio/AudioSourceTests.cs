@@ -39,6 +39,21 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ADeviceOutputTakesOverFromTheNullSink()
+    {
+        var source = Source(Constant(0.5f, AudioMixer.SampleRate));
+        source.Play();
+        mixer.hasDeviceOutput = true;
+        engine.Run(0.2);
+        Assert.Equal(0f, source.time);
+        Mix(441);
+        Assert.Equal(0.01f, source.time, 5);
+        mixer.hasDeviceOutput = false;
+        engine.Run(0.1);
+        Assert.Equal(0.11f, source.time, 2);
+    }
+
+    [Fact]
     public void PitchMovesTimeFasterAndLoopsWrap()
     {
         var source = Source(Constant(0.5f, AudioMixer.SampleRate), pitch: 2, loop: true);
