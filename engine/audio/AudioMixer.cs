@@ -11,9 +11,9 @@ namespace MetroDrive.Engine.Audio;
 /// <see cref="AudioListener.volume"/>. Output is clamped to -1..1. While the application or
 /// <see cref="AudioListener.pause"/> is paused the mixer gives silence and every clip holds its place.
 /// <para>
-/// Threading: sources change only on the main thread, and the mixer is pulled on the main thread too, after each frame
-/// (by the desktop's device output, or by the loop's null sink when there is no device). Nothing is locked; never call
-/// <see cref="Mix"/> from another thread.
+/// Threading: sources change only on the main thread, and the mixer is pulled on the main thread too: by the desktop's
+/// device output after each frame, or, without a device, by the null sink the loop advances after LateUpdate. Nothing
+/// is locked; never call <see cref="Mix"/> or <see cref="Skip"/> from another thread.
 /// </para>
 /// </summary>
 public sealed class AudioMixer

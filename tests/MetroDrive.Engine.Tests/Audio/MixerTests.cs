@@ -57,6 +57,29 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void APitchChangeAppliesFromTheNextBlock()
+    {
+        var source = Source(Ramp(1000), loop: true);
+        source.Play();
+        Mix(100);
+        source.pitch = 3;
+        var left = Left(Mix(10));
+        for (var f = 0; f < 10; f++) Assert.Equal((100 + 3 * f) / 1000f, left[f], 5);
+        Assert.Equal(130f / AudioMixer.SampleRate, source.time, 6);
+    }
+
+    [Fact]
+    public void BeyondTheVoiceLimitNewSoundsAreSkippedWithOneWarning()
+    {
+        var source = Source(Constant(0.001f), loop: true);
+        source.Play();
+        for (var i = 0; i < AudioMixer.MaxVoices + 10; i++) source.PlayOneShot(Constant(0.001f));
+        Assert.Equal(AudioMixer.MaxVoices, mixer.voiceCount);
+        Assert.Single(rig.engine.Lines, l => l.Message.Contains("already playing"));
+        Assert.All(Mix(16), s => Assert.InRange(s, -1f, 1f));
+    }
+
+    [Fact]
     public void LoopWrapsWithoutAJump()
     {
         var clip = Sine(cycles: 7, samples: 1000);
