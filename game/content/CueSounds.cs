@@ -10,7 +10,7 @@ internal static class CueSounds
         var voice = new Instrument([1f, 2f, 3f, 4f], [1f, 0.35f, 0.2f, 0.08f], attack: 0.002, decay: 0.12, release: 0.05, damping: 6);
         voice.Play(clip, 0.002, 0.07, Synth.Midi(83), 0.6f);
         voice.Play(clip, 0.072, 0.25, Synth.Midi(88), 0.7f);
-        return Finish(clip);
+        return Synth.FinishOneShot(clip, 0.8f);
     }
 
     /// <summary>A rising bell arpeggio of C major: C6, E6, G6, C7.</summary>
@@ -20,7 +20,7 @@ internal static class CueSounds
         var bell = new Instrument([1f, 2f, 3.01f, 4.2f, 5.43f], [1f, 0.45f, 0.25f, 0.12f, 0.06f], attack: 0.003, decay: 0.5, release: 0.15, damping: 3);
         int[] notes = [84, 88, 91, 96];
         for (var i = 0; i < notes.Length; i++) bell.Play(clip, 0.002 + 0.09 * i, 0.8, Synth.Midi(notes[i]), 0.5f);
-        return Finish(clip);
+        return Synth.FinishOneShot(clip, 0.8f);
     }
 
     /// <summary>A three-second ring cycle: two warbling bursts, then quiet; loops.</summary>
@@ -43,14 +43,6 @@ internal static class CueSounds
                 loop[first + i] = gate * trill * (0.6f * Synth.Sine(low * t) + 0.3f * Synth.Sine(high * t));
             }
         }
-        Synth.Normalize(loop, 0.8f);
-        return loop;
-    }
-
-    private static float[] Finish(float[] clip)
-    {
-        Synth.Normalize(clip, 0.8f);
-        Synth.FadeEnds(clip);
-        return clip;
+        return Synth.FinishLoop(loop, 0.8f);
     }
 }

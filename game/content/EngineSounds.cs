@@ -103,9 +103,7 @@ internal static class EngineSounds
     /// <summary>Band-limited noise for intake and exhaust breath, filtered loop-safely.</summary>
     private static void AddBreath(float[] loop, Noise noise, double low, double high, float level)
     {
-        var breath = noise.Fill(loop.Length);
-        Synth.LowPassLoop(breath, high);
-        Synth.HighPassLoop(breath, low);
+        var breath = Synth.NoiseBand(noise, loop.Length, low, high);
         Synth.Normalize(breath, level);
         for (var i = 0; i < loop.Length; i++) loop[i] += breath[i];
     }
@@ -113,8 +111,6 @@ internal static class EngineSounds
     private static float[] Finish(float[] loop, double brightness)
     {
         Synth.LowPassLoop(loop, brightness);
-        Synth.RemoveOffset(loop);
-        Synth.Normalize(loop, 0.9f);
-        return loop;
+        return Synth.FinishLoop(loop, 0.9f);
     }
 }

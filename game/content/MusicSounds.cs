@@ -43,7 +43,7 @@ internal static class MusicSounds
             (16, 1, 81), (17, 1, 84), (18, 1, 81), (19, 1, 79), (20, 2, 77), (22, 1, 76), (23, 1, 74),
             (24, 1, 74), (25, 1, 79), (26, 1.5, 83), (27.5, 0.5, 81), (28, 2, 79), (30, 1, 74),
         ]);
-        return Finish(loop);
+        return Synth.FinishLoop(loop, 0.8f);
     }
 
     /// <summary>Driving: Am, F, C, G with eighth-note bass, a four-on-the-floor kit and a bright lead.</summary>
@@ -74,7 +74,7 @@ internal static class MusicSounds
             (24, 0.5, 71), (24.5, 0.5, 74), (25, 1, 79), (26, 0.5, 81), (26.5, 0.5, 79), (27, 1, 74),
             (28, 1, 71), (29, 1, 74), (30, 2, 76),
         ]);
-        return Finish(loop);
+        return Synth.FinishLoop(loop, 0.8f);
     }
 
     private static void AddPad(float[] loop, double start, int[] chord, float gain)
@@ -113,12 +113,5 @@ internal static class MusicSounds
         }
         Synth.HighPassLoop(hats, 5000);
         for (var i = 0; i < loop.Length; i++) loop[i] += hats[i];
-    }
-
-    private static float[] Finish(float[] loop)
-    {
-        Synth.RemoveOffset(loop);
-        Synth.Normalize(loop, 0.8f);
-        return loop;
     }
 }

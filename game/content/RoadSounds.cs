@@ -8,8 +8,8 @@ internal static class RoadSounds
     {
         const double seconds = 4.0;
         var noise = new Noise(21);
-        var rumble = Band(noise, Synth.Samples(seconds), 40, 350);
-        var air = Band(noise, rumble.Length, 500, 1800);
+        var rumble = Synth.NoiseBand(noise, Synth.Samples(seconds), 40, 350);
+        var air = Synth.NoiseBand(noise, rumble.Length, 500, 1800);
         for (var i = 0; i < rumble.Length; i++)
         {
             var t = i / (double)Synth.Rate;
@@ -17,7 +17,7 @@ internal static class RoadSounds
             var hiss = 0.55f + 0.25f * Synth.Sine(0.75 * t + 0.3) + 0.2f * Synth.Sine(1.25 * t + 0.7);
             rumble[i] = rumble[i] * gust + 0.8f * air[i] * hiss;
         }
-        return Finish(rumble, 0.9f);
+        return Synth.FinishLoop(rumble, 0.9f);
     }
 
     /// <summary>A tyre scrub loop: a rough high noise band under a wavering squeal.</summary>
@@ -25,7 +25,7 @@ internal static class RoadSounds
     {
         const double seconds = 1.5;
         var noise = new Noise(22);
-        var loop = Band(noise, Synth.Samples(seconds), 1200, 5000);
+        var loop = Synth.NoiseBand(noise, Synth.Samples(seconds), 1200, 5000);
         var rough = Synth.WholeCycles(17, seconds);
         var squeal = Synth.WholeCycles(1150, seconds);
         var vibrato = Synth.WholeCycles(7, seconds);
@@ -36,7 +36,7 @@ internal static class RoadSounds
             var cycles = squeal * t + depth * Synth.Sine(vibrato * t);
             loop[i] = loop[i] * (0.75f + 0.25f * Synth.Sine(rough * t)) + 0.35f * Synth.Sine(cycles) + 0.1f * Synth.Sine(2 * cycles);
         }
-        return Finish(loop, 0.85f);
+        return Synth.FinishLoop(loop, 0.85f);
     }
 
     /// <summary>Two quick mechanical clunks: the clutch, then the gear engaging.</summary>
@@ -48,7 +48,7 @@ internal static class RoadSounds
         Synth.AddThump(clip, 0.004, 160, 110, 0.04, 0.6f);
         Synth.AddNoiseHit(clip, noise, 0.085, 0.012, 2500, 0.45f);
         Synth.AddThump(clip, 0.085, 240, 180, 0.025, 0.3f);
-        return FinishOneShot(clip, 0.8f);
+        return Synth.FinishOneShot(clip, 0.8f);
     }
 
     /// <summary>A two-tone car horn (A4 and C#5), brassy and slightly driven.</summary>
@@ -67,7 +67,7 @@ internal static class RoadSounds
         horn.Play(clip, 0.002, 0.6, Synth.Midi(73), 0.45f);
         for (var i = 0; i < clip.Length; i++) clip[i] = MathF.Tanh(1.5f * clip[i]);
         Synth.LowPass(clip, 3500);
-        return FinishOneShot(clip, 0.85f);
+        return Synth.FinishOneShot(clip, 0.85f);
     }
 
     /// <summary>An impact: a falling thump, a noise burst that darkens, a second knock and scattered metal and glass.</summary>
@@ -86,29 +86,6 @@ internal static class RoadSounds
             var start = 0.02 + 0.43 * noise.Unit();
             shard.Play(clip, start, 0.2 + 0.2 * noise.Unit(), 1800 + 3400 * noise.Unit(), 0.12f + 0.13f * noise.Unit());
         }
-        return FinishOneShot(clip, 0.9f);
-    }
-
-    /// <summary>Loop-safe band of noise between <paramref name="low"/> and <paramref name="high"/> Hz.</summary>
-    private static float[] Band(Noise noise, int samples, double low, double high)
-    {
-        var band = noise.Fill(samples);
-        Synth.LowPassLoop(band, high);
-        Synth.HighPassLoop(band, low);
-        return band;
-    }
-
-    private static float[] Finish(float[] loop, float peak)
-    {
-        Synth.RemoveOffset(loop);
-        Synth.Normalize(loop, peak);
-        return loop;
-    }
-
-    private static float[] FinishOneShot(float[] clip, float peak)
-    {
-        Synth.Normalize(clip, peak);
-        Synth.FadeEnds(clip);
-        return clip;
+        return Synth.FinishOneShot(clip, 0.9f);
     }
 }

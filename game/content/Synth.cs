@@ -68,6 +68,31 @@ internal static class Synth
         for (var i = 0; i < buffer.Length; i++) buffer[i] -= (float)mean;
     }
 
+    /// <summary>A loop of noise between <paramref name="low"/> and <paramref name="high"/> Hz, filtered loop-safely.</summary>
+    public static float[] NoiseBand(Noise noise, int samples, double low, double high)
+    {
+        var band = noise.Fill(samples);
+        LowPassLoop(band, high);
+        HighPassLoop(band, low);
+        return band;
+    }
+
+    /// <summary>Centres a loop on zero and brings its peak to <paramref name="peak"/>.</summary>
+    public static float[] FinishLoop(float[] loop, float peak)
+    {
+        RemoveOffset(loop);
+        Normalize(loop, peak);
+        return loop;
+    }
+
+    /// <summary>Brings a one-shot's peak to <paramref name="peak"/> and fades its ends.</summary>
+    public static float[] FinishOneShot(float[] clip, float peak)
+    {
+        Normalize(clip, peak);
+        FadeEnds(clip);
+        return clip;
+    }
+
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
     public static void Normalize(float[] buffer, float peak)
     {
