@@ -115,6 +115,22 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's centre on screen in pixels (top-left origin, y down), for the current screen size.</summary>
     public Vector2 screenCenter => Vector2.Transform(rect.center, ScreenMatrix());
 
+    /// <summary>
+    /// Converts a pointer position (screen pixels, origin bottom-left, y up, as in <see cref="PointerEventData"/>) into
+    /// this element's units relative to its pivot, as laid out now; false when the element is squashed flat.
+    /// </summary>
+    public bool ScreenPointToLocal(Vector2 position, out Vector2 local)
+    {
+        var screenPoint = new Vector2(position.X, Canvas.screenSize.Y - position.Y);
+        if (!Matrix3x2.Invert(ScreenMatrix(), out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(screenPoint, inverse);
+        return true;
+    }
+
     /// <summary>Sets the size along one axis (0 = x, 1 = y) to <paramref name="size"/> units whatever the anchors span.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
