@@ -56,6 +56,8 @@ public sealed class Canvas : Component
         nextOrder = 0;
     }
 
+    protected override void Awake() => UIElement.RequireRect(this);
+
     protected override void OnEnable()
     {
         enableOrder = nextOrder++;

@@ -23,6 +23,8 @@ public abstract class Graphic : Component
 
     internal Rect lastRect { get; set; }
 
+    protected override void Awake() => UIElement.RequireRect(this);
+
     /// <summary>True when <paramref name="screenPoint"/> (pixels, y down) lies inside the rectangle as last laid out.</summary>
     internal bool Hit(Vector2 screenPoint)
     {

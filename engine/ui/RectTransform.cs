@@ -173,8 +173,9 @@ public sealed class RectTransform : Component
     internal RectTransform? ParentRectTransform()
     {
         if (IsCanvasRoot()) return null;
-        var parent = transform.parent;
-        return parent?.sceneObject.GetComponent<RectTransform>();
+        var parent = transform.parent?.sceneObject;
+        if (parent is null) return null;
+        return parent.GetComponent<RectTransform>() ?? (parent.GetComponent<Canvas>() is { } canvas ? canvas.rectTransform : null);
     }
 
     /// <summary>Keeps the anchored position when the anchor reference point has moved since the last alignment.</summary>

@@ -89,6 +89,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    protected override void Awake() => UIElement.RequireRect(this);
+
     protected override void OnEnable() => ApplyTint();
 
     protected override void OnDisable()
