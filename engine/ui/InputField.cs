@@ -24,7 +24,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private Text? textComponentValue;
     private Graphic? placeholderValue;
 
-    /// <summary>Runs with the new text after every change, typed or set by code.</summary>
+    /// <summary>Runs with the new text once per frame in which the keyboard changed it, and when code sets a different text.</summary>
     public EventHook<string> onValueChanged { get; private set; } = new();
 
     /// <summary>Runs with the text when an edit ends (Enter, Escape, or focus lost).</summary>

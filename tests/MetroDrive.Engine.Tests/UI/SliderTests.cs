@@ -89,4 +89,19 @@ public sealed class SliderTests : IDisposable
         Assert.Equal(0f, slider.value);
         Assert.Empty(changes);
     }
+
+    [Fact]
+    public void DraggingDispatchAllocatesNothing()
+    {
+        ui.sim.PointerDown(new Vector2(Left + 10f, 360f));
+        ui.Frame();
+        ui.sim.PointerMove(new Vector2(Left + 200f, 360f));
+        ui.Frame();
+        EventSystem.current.Process();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) EventSystem.current.Process();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
