@@ -35,9 +35,6 @@ public sealed class EventSystem : IEventStageSystem
     /// <summary>The object the pointer is over that takes enter and exit events, or null.</summary>
     public SceneObject? hoveredObject { get; private set; }
 
-    /// <summary>The object that took the pointer down and has not had it up yet, or null.</summary>
-    public SceneObject? pressedObject => downTarget;
-
     /// <summary>The input field that receives typing, or null.</summary>
     public InputField? focusedField { get; private set; }
 
@@ -60,7 +57,6 @@ public sealed class EventSystem : IEventStageSystem
     {
         var screen = Input.mousePosition;
         var height = Canvas.screenSize.Y;
-        pointer.screenPoint = screen;
         pointer.position = new Vector2(screen.X, height - screen.Y);
         pointer.delta = new Vector2(Input.mouseDelta.X, -Input.mouseDelta.Y);
         var hit = RaycastAt(screen)?.sceneObject;

@@ -20,7 +20,4 @@ public sealed class PointerEventData
 
     /// <summary>True once the held pointer has moved past the drag threshold.</summary>
     public bool dragging { get; internal set; }
-
-    /// <summary>The current position in screen pixels, y down, as the layout's matrices use.</summary>
-    internal Vector2 screenPoint { get; set; }
 }

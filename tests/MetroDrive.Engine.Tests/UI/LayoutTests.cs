@@ -89,6 +89,19 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void SizeWithCurrentAnchorsSetsTheFullSizeInsideStretchedAnchors()
+    {
+        var canvas = ui.Canvas();
+        var rect = UIFixture.Element(canvas, "e", new(0f, 0f), new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(-60f, 90f));
+
+        rect.SetSizeWithCurrentAnchors(1, 150f);
+        rect.SetSizeWithCurrentAnchors(0, 960f);
+
+        Assert.Equal(new Vector2(-960f, 150f), rect.sizeDelta);
+        AssertScreenRect(rect, 320f, 620f, 640f, 100f);
+    }
+
+    [Fact]
     public void MovingTheTransformMovesTheAnchoredPosition()
     {
         var canvas = ui.Canvas();
