@@ -35,6 +35,12 @@ public sealed class EventSystem : IEventStageSystem
     /// <summary>The object the pointer is over that takes enter and exit events, or null.</summary>
     public SceneObject? hoveredObject { get; private set; }
 
+    /// <summary>
+    /// True when, at this frame's event stage, the pointer was over a raycast target: game code that reads the mouse
+    /// directly (a camera drag, a tap in the world) should ignore presses the UI took.
+    /// </summary>
+    public bool isPointerOverUI { get; private set; }
+
     /// <summary>The input field that receives typing, or null.</summary>
     public InputField? focusedField { get; private set; }
 
@@ -60,6 +66,7 @@ public sealed class EventSystem : IEventStageSystem
         pointer.position = new Vector2(screen.X, height - screen.Y);
         pointer.delta = new Vector2(Input.mouseDelta.X, -Input.mouseDelta.Y);
         var hit = RaycastAt(screen)?.sceneObject;
+        isPointerOverUI = hit is not null;
 
         UpdateHover(hit);
         if (Input.GetMouseButtonDown(0)) Press(hit);

@@ -10,19 +10,23 @@ using Input = MetroDrive.Engine.Input.Input;
 /// <summary>
 /// A one-line text box. A click gives it the keyboard: typed text (<c>Input.inputString</c>) goes in at the caret,
 /// Backspace and Delete remove one whole text element (an emoji, a surrogate pair, a letter with its accents), the
-/// arrows, Home and End move the caret, and Enter or Escape (or a press anywhere else) ends the edit. Lengths are
+/// arrows, Home and End move the caret (Backspace, Delete and the arrows repeat while held), and Enter or Escape (or a press anywhere else) ends the edit. Lengths are
 /// counted in text elements. The text shows in <see cref="textComponent"/>, with a blinking caret while focused;
 /// <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private const float BlinkSeconds = 0.53f;
+    private const float RepeatDelaySeconds = 0.5f;
+    private const float RepeatSeconds = 0.05f;
 
     private string textValue = string.Empty;
     private int caret;
     private int characterLimitValue;
     private Text? textComponentValue;
     private Graphic? placeholderValue;
+    private KeyCode repeatKey;
+    private double nextRepeat;
 
     /// <summary>Runs with the new text once per frame in which the keyboard changed it, and when code sets a different text.</summary>
     public EventHook<string> onValueChanged { get; private set; } = new();
@@ -105,17 +109,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         var before = textValue;
         Insert(Input.inputString);
-        if (Input.GetKeyDown(KeyCode.Backspace) && caret > 0)
+        if (Pressed(KeyCode.Backspace) && caret > 0)
         {
             var start = PreviousBoundary(caret);
             Replace(start, caret - start, string.Empty);
         }
-        if (Input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length)
+        if (Pressed(KeyCode.Delete) && caret < textValue.Length)
         {
             Replace(caret, StringInfo.GetNextTextElementLength(textValue, caret), string.Empty);
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow) && caret > 0) caret = PreviousBoundary(caret);
-        if (Input.GetKeyDown(KeyCode.RightArrow) && caret < textValue.Length) caret += StringInfo.GetNextTextElementLength(textValue, caret);
+        if (Pressed(KeyCode.LeftArrow) && caret > 0) caret = PreviousBoundary(caret);
+        if (Pressed(KeyCode.RightArrow) && caret < textValue.Length) caret += StringInfo.GetNextTextElementLength(textValue, caret);
         if (Input.GetKeyDown(KeyCode.Home)) caret = 0;
         if (Input.GetKeyDown(KeyCode.End)) caret = textValue.Length;
         ShowText();
@@ -143,6 +147,22 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         base.OnDisable();
         DeactivateInputField();
+    }
+
+    /// <summary>True in the frame <paramref name="key"/> goes down and, while it stays held, again at the repeat rate.</summary>
+    private bool Pressed(KeyCode key)
+    {
+        var now = GameTime.unscaledTimeAsDouble;
+        if (Input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            nextRepeat = now + RepeatDelaySeconds;
+            return true;
+        }
+        if (repeatKey != key || !Input.GetKey(key) || now < nextRepeat) return false;
+        nextRepeat += RepeatSeconds;
+        if (nextRepeat < now) nextRepeat = now + RepeatSeconds;
+        return true;
     }
 
     private void Insert(string typed)

@@ -93,6 +93,20 @@ public sealed class HitTestTests : IDisposable
     }
 
     [Fact]
+    public void ReportsWhetherThePointerIsOverTheUI()
+    {
+        UIFixture.Box(ui.Canvas(), "box", Vector2.Zero, new(200f, 200f));
+
+        ui.sim.PointerMove(ScreenCentre);
+        ui.Frame();
+        Assert.True(EventSystem.current.isPointerOverUI);
+
+        ui.sim.PointerMove(new Vector2(10f, 10f));
+        ui.Frame();
+        Assert.False(EventSystem.current.isPointerOverUI);
+    }
+
+    [Fact]
     public void RotatedElementIsHitInsideItsTurnedShapeOnly()
     {
         var canvas = ui.Canvas();

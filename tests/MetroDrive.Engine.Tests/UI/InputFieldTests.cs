@@ -145,6 +145,27 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void HeldBackspaceRepeatsAfterADelay()
+    {
+        Focus();
+        Type(new string('x', 30));
+
+        ui.sim.Press(KeyCode.Backspace);
+        ui.Frame();
+        Assert.Equal(29, field.text.Length);
+        ui.engine.Run(0.4);
+        Assert.Equal(29, field.text.Length);
+        ui.engine.Run(0.3);
+        Assert.InRange(field.text.Length, 23, 26);
+
+        ui.sim.Release(KeyCode.Backspace);
+        ui.Frame();
+        var left = field.text.Length;
+        ui.engine.Run(0.5);
+        Assert.Equal(left, field.text.Length);
+    }
+
+    [Fact]
     public void ControlCharactersAreNotInserted()
     {
         Focus();
