@@ -104,8 +104,12 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's four corners on screen in pixels (top-left origin, y down): lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {
-        var matrix = ScreenMatrix();
-        var r = rect;
+        Corners(rect, ScreenMatrix(), corners);
+    }
+
+    /// <summary>Corners of <paramref name="r"/> through <paramref name="matrix"/>: lower-left, upper-left, upper-right, lower-right.</summary>
+    internal static void Corners(Rect r, in Matrix3x2 matrix, Span<Vector2> corners)
+    {
         corners[0] = Vector2.Transform(r.min, matrix);
         corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), matrix);
         corners[2] = Vector2.Transform(r.max, matrix);
