@@ -110,6 +110,25 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void CopiedButtonIsLaidOutAndClickedOnItsOwn()
+    {
+        var copy = SceneObject.Copy(button.sceneObject, button.transform.parent).GetComponent<Button>()!;
+        copy.rectTransform.anchoredPosition = new Vector2(300f, 0f);
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+
+        ui.sim.Click(copy);
+        ui.Frames(2);
+
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, button.onClick.listenerCount);
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+        Assert.Equal(SelectionState.Highlighted, copy.state);
+        Assert.Equal(SelectionState.Normal, button.state);
+    }
+
+    [Fact]
     public void FailingListenerIsLoggedAndTheOthersStillRun()
     {
         button.onClick.RemoveAllListeners();
