@@ -11,5 +11,6 @@ internal static class EngineStatics
         GameTime.Reset();
         MainThread.Reset();
         Audio.AudioMixer.Reset();
+        UI.EventSystem.Reset();
     }
 }
