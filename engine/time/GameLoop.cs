@@ -38,6 +38,7 @@ public sealed class GameLoop
         SceneDirector.current = this.director;
         RoutineScheduler.current = scheduler;
         current = this;
+        AddSystem(Physics.PhysicsWorld.current);
     }
 
     /// <summary>The loop that runs the game now.</summary>
