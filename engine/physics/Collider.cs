@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? staticBody;
     internal int id;
     internal int staticVersion;
+    internal bool registeredAsTrigger;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and never pushes anything; rays pass through it.</summary>
     public bool isTrigger

@@ -90,9 +90,9 @@ internal sealed partial class PhysicsWorld
     {
         if (used == 0) return;
         var point = origin1 + ToNumerics(contact.RelativePosition1);
-        // The world's normal points from the second body toward the first.
+        // The world's normal points from the first body toward the second.
         var normal = ToNumerics(contact.Normal);
-        var towardA = firstIsA ? normal : -normal;
+        var towardA = firstIsA ? -normal : normal;
         pair.seenByA.AddContact(point, towardA);
         pair.seenByB.AddContact(point, -towardA);
     }

@@ -130,6 +130,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             collider.BuildShapes(offset, inverse * transform.rotation, scale);
         }
 
+        collider.registeredAsTrigger = collider.isTrigger;
         if (collider.isTrigger)
         {
             triggers.Add(collider);
@@ -160,7 +161,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         if (collider.world != this) return;
         ForgetPairs(collider);
-        if (collider.isTrigger)
+        if (collider.registeredAsTrigger)
         {
             triggers.Remove(collider);
         }
@@ -237,7 +238,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (rb.hasMoveRotation) body.Orientation = ToJ(rb.moveRotationTarget);
         rb.hasMovePosition = false;
         rb.hasMoveRotation = false;
-        rb.ApplyPendingAcceleration(step);
+        rb.ApplyPendingForces(step);
     }
 
     /// <summary>Stage 3: bodies that moved write their pose to their transforms.</summary>

@@ -12,9 +12,10 @@ public sealed partial class RigidBody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!CanPush(force)) return;
-        var scaled = ToJ(ByMass(force, mode));
-        if (mode is ForceMode.Force or ForceMode.Acceleration) body!.AddForce(scaled, true);
-        else body!.ApplyImpulse(scaled, true);
+        var scaled = ByMass(force, mode);
+        if (mode is ForceMode.Force or ForceMode.Acceleration) pendingForce += scaled;
+        else body!.ApplyImpulse(ToJ(scaled), true);
+        body!.SetActivationState(true);
     }
 
     /// <summary><see cref="AddForce"/> with the vector in the body's own axes.</summary>
@@ -25,10 +26,17 @@ public sealed partial class RigidBody
     public void AddForceAtPosition(Vector3 force, Vector3 point, ForceMode mode = ForceMode.Force)
     {
         if (!CanPush(force) || !IsFinite(point)) return;
-        var scaled = ToJ(ByMass(force, mode));
-        var at = ToJ(point);
-        if (mode is ForceMode.Force or ForceMode.Acceleration) body!.AddForce(scaled, at, true);
-        else body!.ApplyImpulse(scaled, at, true);
+        var scaled = ByMass(force, mode);
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            pendingForce += scaled;
+            pendingTorque += Vector3.Cross(point - ToNumerics(body!.Position), scaled);
+        }
+        else
+        {
+            body!.ApplyImpulse(ToJ(scaled), ToJ(point), true);
+        }
+        body.SetActivationState(true);
     }
 
     /// <summary>
@@ -41,7 +49,7 @@ public sealed partial class RigidBody
         switch (mode)
         {
             case ForceMode.Force:
-                body!.Torque += ToJ(torque);
+                pendingTorque += torque;
                 break;
             case ForceMode.Acceleration:
                 pendingAngularAcceleration += torque;
@@ -71,12 +79,29 @@ public sealed partial class RigidBody
     /// <summary>Velocity of a point given in the body's own space, metres per second.</summary>
     public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(transform.TransformPoint(localPoint));
 
-    /// <summary>Applies angular accelerations queued since the last step as velocity for this step.</summary>
-    internal void ApplyPendingAcceleration(float step)
+    /// <summary>
+    /// Turns the forces, torques and accelerations queued since the last step into velocity for this step, so a push
+    /// added before a step shows in the velocity read after it.
+    /// </summary>
+    internal void ApplyPendingForces(float step)
     {
-        if (pendingAngularAcceleration == Vector3.Zero || body is null) return;
-        body.AngularVelocity += ToJ(pendingAngularAcceleration * step);
-        pendingAngularAcceleration = Vector3.Zero;
+        if (body is null) return;
+        if (pendingForce != Vector3.Zero)
+        {
+            body.Velocity += ToJ(pendingForce * (step / massValue));
+            pendingForce = Vector3.Zero;
+        }
+        if (pendingTorque != Vector3.Zero)
+        {
+            var inverseInertia = body.Data.InverseInertiaWorld;
+            body.AngularVelocity += Jitter2.LinearMath.JVector.Transform(ToJ(pendingTorque * step), inverseInertia);
+            pendingTorque = Vector3.Zero;
+        }
+        if (pendingAngularAcceleration != Vector3.Zero)
+        {
+            body.AngularVelocity += ToJ(pendingAngularAcceleration * step);
+            pendingAngularAcceleration = Vector3.Zero;
+        }
     }
 
     private Vector3 ByMass(Vector3 value, ForceMode mode) =>

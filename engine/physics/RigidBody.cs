@@ -30,6 +30,8 @@ public sealed partial class RigidBody : Component
     internal Quaternion moveRotationTarget = Quaternion.Identity;
     internal bool movedKinematically;
     internal Vector3 pendingAngularAcceleration;
+    internal Vector3 pendingForce;
+    internal Vector3 pendingTorque;
 
     /// <summary>Kilograms, above 0 (default 1).</summary>
     public float mass
@@ -84,7 +86,7 @@ public sealed partial class RigidBody : Component
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            pendingAngularAcceleration = Vector3.Zero;
+            ClearPending();
             if (!value) RefreshMass();
             body.SetActivationState(true);
         }
@@ -193,7 +195,7 @@ public sealed partial class RigidBody : Component
         hasMovePosition = false;
         hasMoveRotation = false;
         movedKinematically = false;
-        pendingAngularAcceleration = Vector3.Zero;
+        ClearPending();
     }
 
     /// <summary>Copies every setting onto a freshly created world body.</summary>
@@ -218,6 +220,13 @@ public sealed partial class RigidBody : Component
         hasMovePosition = false;
         hasMoveRotation = false;
         movedKinematically = false;
+        ClearPending();
+    }
+
+    private void ClearPending()
+    {
+        pendingForce = Vector3.Zero;
+        pendingTorque = Vector3.Zero;
         pendingAngularAcceleration = Vector3.Zero;
     }
 
