@@ -16,7 +16,7 @@ public abstract class Collider : Component
     private bool isTriggerValue;
     private Vector3 centerValue;
 
-    internal readonly List<RigidBodyShape> shapes = new();
+    internal List<RigidBodyShape> shapes = new();
     internal PhysicsWorld? world;
     internal RigidBody? owner;
     internal Jitter2.Dynamics.RigidBody? staticBody;
@@ -57,6 +57,16 @@ public abstract class Collider : Component
         owner = null;
         staticBody = null;
         id = 0;
+        // A copy starts with its own empty list; the template's shapes stay with the template.
+        shapes = new List<RigidBodyShape>();
+    }
+
+    /// <summary>Forgets the world this collider was in (the world is going away).</summary>
+    internal void Release()
+    {
+        world = null;
+        owner = null;
+        staticBody = null;
         shapes.Clear();
     }
 

@@ -42,11 +42,21 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>Drops the old world with every static physics setting (layer names, collision matrix, gravity).</summary>
     internal static void Reset()
     {
+        current.ReleaseAll();
         current.isDisposed = true;
         current.world.Dispose();
         LayerMask.ResetNames();
         Physics.ResetSettings();
         current = new PhysicsWorld();
+    }
+
+    // Components of the old scene keep no handle into the disposed world's memory.
+    private void ReleaseAll()
+    {
+        foreach (var rigidBody in bodies) rigidBody.Release();
+        foreach (var collider in staticColliders) collider.Release();
+        foreach (var collider in triggers) collider.Release();
+        foreach (var collider in collidersByShape.Values) collider.Release();
     }
 
     /// <summary>Pushes gravity and the layer filter into the world after a setting changed.</summary>
@@ -180,10 +190,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 collider.owner.RefreshMass();
             }
         }
-        collider.staticBody = null;
-        collider.owner = null;
-        collider.world = null;
-        collider.shapes.Clear();
+        collider.Release();
     }
 
     /// <summary>Stage 1: teleports, queued moves and hand-moved static colliders go into the world.</summary>
