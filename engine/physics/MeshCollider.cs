@@ -7,7 +7,7 @@ namespace MetroDrive.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh for ground, roads and ramps. It never joins a body (one under a body stays static and says so
-/// in the log). Triangles are one-sided only for rays coming from behind; contacts work from both sides.
+/// in the log). The mesh is read when the collider enters the world; <see cref="SetMesh"/> replaces it at once.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

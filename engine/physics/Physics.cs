@@ -79,8 +79,12 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers)
     {
-        var buffer = new RaycastHit[64];
-        var count = RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask);
+        var buffer = new RaycastHit[16];
+        int count;
+        while ((count = RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask)) == buffer.Length)
+        {
+            buffer = new RaycastHit[buffer.Length * 4];
+        }
         return buffer[..count];
     }
 
@@ -95,8 +99,12 @@ public static class Physics
     /// <summary>Solid colliders on the masked layers that overlap a sphere (centre in world space, radius in metres); allocates.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
     {
-        var buffer = new Collider[256];
-        var count = OverlapSphereNonAlloc(center, radius, buffer, layerMask);
+        var buffer = new Collider[16];
+        int count;
+        while ((count = OverlapSphereNonAlloc(center, radius, buffer, layerMask)) == buffer.Length)
+        {
+            buffer = new Collider[buffer.Length * 4];
+        }
         return buffer[..count];
     }
 

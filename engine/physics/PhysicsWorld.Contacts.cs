@@ -106,15 +106,37 @@ internal sealed partial class PhysicsWorld
         for (var i = touching.Count - 1; i >= 0; i--)
         {
             var pair = touching[i];
-            if (pair.a != collider && pair.b != collider) continue;
-            foreach (var arbiter in pair.arbiters) pairsByArbiter.Remove(arbiter);
-            pair.arbiters.Clear();
-            pair.isGone = true;
-            contactPairs.Remove(pair.key);
-            touching.RemoveAt(i);
-            Retire(pair);
+            if (pair.a == collider || pair.b == collider) DropPair(i, false);
         }
         ForgetTriggerPairs(collider);
+    }
+
+    /// <summary>Ends, without exit callbacks, contacts between layers that were just told to ignore each other.</summary>
+    private void DropIgnoredContacts()
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var pair = touching[i];
+            if (Physics.GetIgnoreLayerCollision(pair.a.layer, pair.b.layer)) DropPair(i, true);
+        }
+    }
+
+    private void DropPair(int index, bool removeFromWorld)
+    {
+        var pair = touching[index];
+        foreach (var arbiter in pair.arbiters)
+        {
+            pairsByArbiter.Remove(arbiter);
+            if (!removeFromWorld) continue;
+            arbiter.Body1.SetActivationState(true);
+            arbiter.Body2.SetActivationState(true);
+            world.Remove(arbiter);
+        }
+        pair.arbiters.Clear();
+        pair.isGone = true;
+        contactPairs.Remove(pair.key);
+        touching.RemoveAt(index);
+        Retire(pair);
     }
 
     private void Retire(ContactPair pair)

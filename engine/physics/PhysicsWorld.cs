@@ -65,6 +65,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         world.Gravity = ToJ(Physics.gravity);
         // Without ignored layer pairs the world needs no filter at all, which keeps the broad phase at full speed.
         world.BroadPhaseFilter = Physics.hasIgnoredPairs ? this : null;
+        DropIgnoredContacts();
     }
 
     public void Step(float stepSeconds)

@@ -97,17 +97,20 @@ public sealed class ContactTests : IDisposable
         Assert.DoesNotContain("CollisionStay:d", cLog.lines.Skip(cLog.lines.LastIndexOf("CollisionEnter:d") + 3));
     }
 
-    [Fact]
-    public void Ignored_layer_pairs_pass_through_each_other()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ignored_layer_pairs_pass_through_each_other(bool alreadyResting)
     {
         scene.Ground().sceneObject.layer = 6;
         var ghost = scene.Body("ghost", new Vector3(0, 2, 0), gravity: true);
         ghost.sceneObject.layer = 7;
+        if (alreadyResting) scene.Steps(60);
         Physics.IgnoreLayerCollision(6, 7);
 
         scene.Steps(60);
 
-        Assert.True(ghost.transform.position.Y < -2);
+        Assert.True(ghost.transform.position.Y < -2, $"at {ghost.transform.position}");
     }
 
     [Fact]
