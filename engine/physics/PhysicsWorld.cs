@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var owned = CollectOwned(rigidBody);
         foreach (var collider in owned) Remove(collider);
         bodies.Remove(rigidBody);
-        if (!isDisposed) world.Remove(rigidBody.body!);
+        world.Remove(rigidBody.body!);
         rigidBody.Release();
         // Colliders that stay in the scene fall back to the next body above, or become static.
         foreach (var collider in owned)
@@ -142,30 +142,35 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         }
 
         collider.registeredAsTrigger = collider.isTrigger;
-        if (collider.isTrigger)
+        if (collider.isTrigger) triggers.Add(collider);
+        else if (solidOwner is not null) AttachToBody(collider, solidOwner);
+        else AttachStatic(collider);
+    }
+
+    private void AttachToBody(Collider collider, RigidBody owner)
+    {
+        foreach (var shape in collider.shapes)
         {
-            triggers.Add(collider);
-            return;
+            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collidersByShape[shape.ShapeId] = collider;
         }
-        if (solidOwner is not null)
-        {
-            foreach (var shape in collider.shapes) solidOwner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            solidOwner.RefreshMass();
-        }
-        else
-        {
-            var holder = world.CreateRigidBody();
-            holder.MotionType = MotionType.Static;
-            holder.Position = ToJ(transform.position);
-            holder.Orientation = ToJ(transform.rotation);
-            holder.BeginCollide += beginContact;
-            holder.EndCollide += endContact;
-            if (collider.shapes.Count > 0) holder.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
-            collider.staticBody = holder;
-            collider.staticVersion = transform.version;
-            staticColliders.Add(collider);
-        }
+        owner.RefreshMass();
+    }
+
+    private void AttachStatic(Collider collider)
+    {
+        var transform = collider.transform;
+        var holder = world.CreateRigidBody();
+        holder.MotionType = MotionType.Static;
+        holder.Position = ToJ(transform.position);
+        holder.Orientation = ToJ(transform.rotation);
+        holder.BeginCollide += beginContact;
+        holder.EndCollide += endContact;
+        if (collider.shapes.Count > 0) holder.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var shape in collider.shapes) collidersByShape[shape.ShapeId] = collider;
+        collider.staticBody = holder;
+        collider.staticVersion = transform.version;
+        staticColliders.Add(collider);
     }
 
     internal void Remove(Collider collider)
@@ -179,8 +184,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         else
         {
             foreach (var shape in collider.shapes) collidersByShape.Remove(shape.ShapeId);
-            if (isDisposed) { }
-            else if (collider.staticBody is not null)
+            if (collider.staticBody is not null)
             {
                 staticColliders.Remove(collider);
                 world.Remove(collider.staticBody);
