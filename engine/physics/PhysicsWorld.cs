@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         created.EndCollide += endContact;
         rigidBody.world = this;
         rigidBody.Configure(created);
-        bodies.Add(rigidBody);
+        InsertByDepth(rigidBody);
         Rehome(rigidBody);
     }
 
@@ -111,7 +111,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         // Colliders that stay in the scene fall back to the next body above, or become static.
         foreach (var collider in owned)
         {
-            if (collider.isActiveAndEnabled && collider.sceneObject.activeInHierarchy) Add(collider);
+            var staying = collider.isActiveAndEnabled && collider.sceneObject.activeInHierarchy && !collider.sceneObject.isDestroyQueued;
+            if (staying) Add(collider);
         }
     }
 
@@ -253,7 +254,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         rb.ApplyPendingForces(step);
     }
 
-    /// <summary>Stage 3: bodies that moved write their pose to their transforms.</summary>
+    /// <summary>
+    /// Stage 3: bodies that moved write their pose to their transforms, parents before children, so a body below another
+    /// keeps its own pose. A kinematic body writes only after a queued move; otherwise it follows its transform.
+    /// </summary>
     private void PullPoses()
     {
         for (var i = 0; i < bodies.Count; i++)
@@ -271,14 +275,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 rb.hasMoveRotation = false;
                 rb.movedKinematically = false;
             }
-            else if (!body.IsActive && rb.transform.version == rb.writtenVersion)
+            else if (rb.isKinematic || !body.IsActive)
             {
                 continue;
             }
             rb.transform.SetPositionAndRotation(ToNumerics(body.Position), ToNumerics(body.Orientation));
+            rb.writtenVersion = rb.transform.version;
         }
-        // Record versions only now: writing a parent body moves the transforms of bodies below it.
-        for (var i = 0; i < bodies.Count; i++) bodies[i].writtenVersion = bodies[i].transform.version;
+    }
+
+    private void InsertByDepth(RigidBody rigidBody)
+    {
+        var depth = 0;
+        for (var t = rigidBody.transform.parent; t is not null; t = t.parent) depth++;
+        rigidBody.depth = depth;
+        var at = bodies.Count;
+        while (at > 0 && bodies[at - 1].depth > depth) at--;
+        bodies.Insert(at, rigidBody);
     }
 
     private RigidBody? FindOwner(Collider collider)

@@ -24,6 +24,7 @@ public sealed partial class RigidBody : Component
     internal Jitter2.Dynamics.RigidBody? body;
     internal PhysicsWorld? world;
     internal int writtenVersion = -1;
+    internal int depth;
     internal bool hasMovePosition;
     internal Vector3 movePositionTarget;
     internal bool hasMoveRotation;

@@ -50,6 +50,30 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Kinematic_parts_follow_a_moving_parent_body_and_a_dynamic_child_keeps_its_own_motion()
+    {
+        var bicycle = scene.Body("bicycle", new Vector3(0, 50, 0), gravity: true);
+        var part = new SceneObject("pedal", bicycle.transform);
+        part.transform.localPosition = new Vector3(3, 0, 0);
+        part.AddComponent<SphereCollider>().radius = 0.2f;
+        part.AddComponent<RigidBody>().isKinematic = true;
+        var loose = new SceneObject("bell", bicycle.transform);
+        loose.transform.localPosition = new Vector3(-3, 0, 0);
+        loose.AddComponent<SphereCollider>().radius = 0.2f;
+        loose.AddComponent<RigidBody>().useGravity = false;
+
+        scene.Steps(50);
+
+        var fallen = bicycle.transform.position;
+        Assert.True(fallen.Y < 46f);
+        Assert.True(Vector3.Distance(fallen + new Vector3(3, 0, 0), part.transform.position) < 1e-3f);
+        var before = part.transform.position;
+        scene.Steps();
+        Assert.True(Vector3.Distance(before, part.GetComponent<RigidBody>()!.position) < 1e-3f, "its body follows a step behind");
+        Assert.Equal(50f, loose.transform.position.Y, 1e-3f);
+    }
+
+    [Fact]
     public void A_scene_from_an_old_loop_is_inert_after_a_new_loop_starts()
     {
         var body = scene.Body("old", new Vector3(0, 10, 0));
