@@ -57,17 +57,22 @@ public static class PhysicsBenchmark
         var theirs = new List<double>();
         long oursBytes = 0;
         long bareBytes = 0;
+        var allocatingSteps = 0;
+        long largestStep = 0;
         for (var block = 0; block < Blocks; block++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < StepsPerBlock; i++)
             {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 loop.Frame(Step);
                 ours.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                oursBytes += allocated;
+                if (allocated > 0) allocatingSteps++;
+                largestStep = System.Math.Max(largestStep, allocated);
             }
-            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < StepsPerBlock; i++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -84,6 +89,9 @@ public static class PhysicsBenchmark
         FrameStats.Print("physics_step_median_ours", oursMedian, "ms");
         FrameStats.Print("physics_step_median_bare_jitter2", bareMedian, "ms");
         FrameStats.Print("physics_allocated_bare_jitter2", (double)bareBytes / theirs.Count, "bytes/step");
+        // Jitter2 grows its contact pools when cars meet new tiles; the steps that allocate show whether that is all it is.
+        FrameStats.Print("physics_allocating_steps", allocatingSteps, $"of {ours.Count}");
+        FrameStats.Print("physics_largest_step_allocation", largestStep, "bytes");
         FrameStats.Print("physics_allocated", (double)oursBytes / ours.Count, "bytes/step");
         FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
         bare.Dispose();
