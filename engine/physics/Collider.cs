@@ -9,7 +9,9 @@ namespace MetroDrive.Engine.Physics;
 /// A collision volume on a scene object. It belongs to the nearest <see cref="RigidBody"/> on its object or above it;
 /// without one it is static. It is in the world while it is enabled on an active object: hiding, disabling or destroying
 /// takes it out at once and sends no exit callbacks; showing puts it back. Size and centre are in the object's local
-/// space, scaled by its world scale when the collider enters the world. Changes to size, centre or trigger flag apply at once.
+/// space, scaled by its world scale when the collider enters the world. Changes to size, centre or trigger flag apply at once;
+/// a new scale, a new parent or a local move below a body apply when the collider next enters the world (disable and
+/// enable it).
 /// </summary>
 public abstract class Collider : Component
 {

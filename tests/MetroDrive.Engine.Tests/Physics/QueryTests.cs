@@ -61,7 +61,10 @@ public sealed class QueryTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(1, 9, -1), -Vector3.UnitY, out var throughZone));
         Assert.Equal("ground", throughZone.collider.name);
 
-        Assert.True(Physics.Raycast(new Vector3(10, 2, 0), Vector3.UnitX, out var fromInside, 50) == false || fromInside.collider.name != "wall");
+        Assert.True(Physics.Raycast(new Vector3(10, 2, 0), -Vector3.UnitY, out var fromInside, 50));
+        Assert.Equal("ground", fromInside.collider.name);
+        Assert.Equal(2f, fromInside.distance, 1e-3f);
+        Assert.False(Physics.Raycast(new Vector3(10, 2, 0), Vector3.UnitX, 50, Physics.AllLayers, out _));
     }
 
     [Fact]
