@@ -138,6 +138,24 @@ public sealed class BodyTests : IDisposable
         Assert.True(free.angularVelocity.Length() > 1f);
     }
 
+    [Theory]
+    [InlineData(RigidBodyConstraints.FreezePositionX, 0f, 2f, 3f)]
+    [InlineData(RigidBodyConstraints.FreezePositionY, 1f, 0f, 3f)]
+    [InlineData(RigidBodyConstraints.FreezePosition, 0f, 0f, 0f)]
+    [InlineData(RigidBodyConstraints.FreezeRotation, 1f, 2f, 3f)]
+    public void Frozen_position_axes_keep_their_world_coordinate(RigidBodyConstraints frozen, float vx, float vy, float vz)
+    {
+        var body = scene.Body("rail", new Vector3(0, 10, 0));
+        body.constraints = frozen;
+        scene.Steps();
+
+        body.AddForce(new Vector3(1, 2, 3), ForceMode.VelocityChange);
+        scene.Steps(10);
+
+        Assert.True(Vector3.Distance(new Vector3(vx, vy, vz), body.velocity) < 1e-4f, $"velocity {body.velocity}");
+        Assert.True(Vector3.Distance(new Vector3(0, 10, 0) + new Vector3(vx, vy, vz) * 0.2f, body.position) < 1e-3f);
+    }
+
     [Fact]
     public void A_moved_transform_teleports_its_body()
     {
