@@ -12,5 +12,6 @@ internal static class EngineStatics
         MainThread.Reset();
         Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
+        Physics.PhysicsWorld.Reset();
     }
 }

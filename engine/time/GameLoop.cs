@@ -41,6 +41,7 @@ public sealed class GameLoop
         RoutineScheduler.current = scheduler;
         current = this;
         AddSystem(UI.EventSystem.current);
+        AddSystem(Physics.PhysicsWorld.current);
     }
 
     /// <summary>The loop that runs the game now.</summary>
