@@ -38,6 +38,7 @@ public sealed class GameLoop
         SceneDirector.current = this.director;
         RoutineScheduler.current = scheduler;
         current = this;
+        AddSystem(Tweening.TweenRunner.shared);
     }
 
     /// <summary>The loop that runs the game now.</summary>
