@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Animation.Rig;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
 
 namespace MetroDrive.Engine.Tests.Animation;
 
@@ -118,5 +119,25 @@ public sealed class RigTests : IDisposable
         follow.sources[1].weight = 1f;
         engine.Frame();
         AssertNear(new Vector3(2, 0.5f, 1), hips.transform.position);
+    }
+
+    [Fact]
+    public void TwistChainSpreadsTheTurnFromRootToTip()
+    {
+        var spine = new SceneObject("spine");
+        var chest = new SceneObject("chest", spine.transform);
+        chest.transform.localPosition = Vector3.UnitY;
+        var neck = new SceneObject("neck", chest.transform);
+        neck.transform.localPosition = Vector3.UnitY;
+        var rootGoal = new SceneObject("root goal");
+        var tipGoal = new SceneObject("tip goal");
+        tipGoal.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var twist = new SceneObject("spine rig").AddComponent<TwistChainConstraint>();
+        (twist.root, twist.tip, twist.rootTarget, twist.tipTarget) = (spine.transform, neck.transform, rootGoal.transform, tipGoal.transform);
+        engine.Frame();
+        Assert.Equal(45f, MathX.QuaternionAngle(Quaternion.Identity, chest.transform.rotation), 2);
+        Assert.Equal(90f, MathX.QuaternionAngle(Quaternion.Identity, neck.transform.rotation), 2);
+        Assert.Equal(0f, MathX.QuaternionAngle(Quaternion.Identity, spine.transform.rotation), 2);
+        Assert.Equal(1f, Vector3.Distance(chest.transform.position, neck.transform.position), 4);
     }
 }

@@ -47,5 +47,4 @@ public sealed class EasingTests
     [InlineData(Ease.InOutSine, 1f, 1f)]
     public void EaseValues(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
-
 }

@@ -91,7 +91,7 @@ public sealed class TweenTests : IDisposable
         engine.Frames(3, Tenth);
         Assert.True(tween.isComplete);
         Assert.True(tween.isActive);
-        tween.Restart();
+        Assert.Equal(1, Tween.Restart(t));
         Assert.Equal(0f, t.localPosition.X);
         engine.Frames(1, Tenth);
         Assert.InRange(t.localPosition.X, 0.1f, 0.9f);
