@@ -164,8 +164,13 @@ public sealed partial class Animator : Component
             constraintsVersion = RigConstraint.registryVersion;
             constraints ??= new List<RigConstraint>();
             constraints.Clear();
-            constraints.AddRange(GetComponentsInChildren<RigConstraint>());
-            foreach (var constraint in constraints) constraint.driver = this;
+            // A constraint belongs to its nearest animator, so a hand animator inside a body rig keeps its own.
+            foreach (var constraint in GetComponentsInChildren<RigConstraint>())
+            {
+                if (constraint.GetComponentInParent<Animator>() != this) continue;
+                constraint.driver = this;
+                constraints.Add(constraint);
+            }
         }
         for (var i = 0; i < constraints.Count; i++)
         {

@@ -19,7 +19,7 @@ internal sealed class JumpTween : Tween
         this.end = end;
         this.height = height;
         this.jumps = System.Math.Max(1, jumps);
-        this.seconds = MathF.Max(0f, seconds);
+        this.seconds = Seconds(seconds);
         target = transform;
     }
 

@@ -21,7 +21,7 @@ internal sealed class PunchTween : Tween
         this.getter = getter;
         this.setter = setter;
         this.punch = punch;
-        this.seconds = MathF.Max(0f, seconds);
+        this.seconds = Seconds(seconds);
         this.vibrato = System.Math.Max(1, vibrato);
         this.elasticity = System.Math.Clamp(elasticity, 0f, 1f);
     }

@@ -41,7 +41,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         lastAppendAt = length;
-        length += MathF.Max(0f, seconds);
+        length += Seconds(seconds);
         return this;
     }
 
@@ -51,7 +51,7 @@ public sealed class Sequence : Tween
     /// <summary>Calls <paramref name="callback"/> when the timeline reaches <paramref name="atSeconds"/>.</summary>
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
-        var at = System.Math.Max(0.0, atSeconds);
+        double at = Seconds(atSeconds);
         cues.Add(new Cue(at, callback));
         length = System.Math.Max(length, at);
         return this;
@@ -113,7 +113,7 @@ public sealed class Sequence : Tween
             return null;
         }
         tween.parent = this;
-        at = System.Math.Max(0.0, at);
+        at = double.IsFinite(at) && at > 0 ? at : 0;
         entries.Add(new Entry(tween, at));
         length = System.Math.Max(length, at + tween.totalSeconds);
         return this;

@@ -21,7 +21,7 @@ internal sealed class ShakeTween : Tween
     {
         this.getter = getter;
         this.setter = setter;
-        this.seconds = MathF.Max(0f, seconds);
+        this.seconds = Seconds(seconds);
         var count = System.Math.Max(1, vibrato);
         // Rest at both ends, the shakes in between, evenly spaced in time.
         offsets = new Vector3[count + 2];

@@ -8,9 +8,10 @@ namespace MetroDrive.Engine.Tweening;
 /// <summary>
 /// A value animated over time. A new tween starts playing at once: it advances at the tween stage of the frame (after
 /// LateUpdate), by that frame's scaled delta (or unscaled, after <c>SetUpdate(true)</c>), first waiting out its delay,
-/// then reading its start value and easing toward its end. A finished tween calls its completion action and is killed
-/// unless <c>SetAutoKill(false)</c>. A tween whose target (a component or scene object) is destroyed is killed without
-/// completing. Settings (the <see cref="TweenSettings"/> extensions) belong before the tween goes into a <see cref="Sequence"/>.
+/// then reading its start value and easing toward its end. A finished tween calls its completion action and is killed,
+/// unless <c>SetAutoKill(false)</c> keeps it, finished, for <see cref="Restart()"/>. A tween whose target (a component
+/// or scene object) is destroyed is killed without completing. Settings (the <see cref="TweenSettings"/> extensions)
+/// belong before the tween goes into a <see cref="Sequence"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -55,7 +56,7 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (!isActive) return;
-        if (complete)
+        if (complete && !isComplete)
         {
             Render(loops < 0 ? delay + (double)duration * (renderedLoop + 1) : totalSeconds);
             isComplete = true;
@@ -88,8 +89,12 @@ public abstract class Tween
     /// <summary>Resumes a paused tween; a complete or killed one stays as it is.</summary>
     public void Play() => isPlaying = isActive && !isComplete;
 
-    /// <summary>Kills every tween whose target is <paramref name="tweenTarget"/> and returns how many.</summary>
-    public static int Kill(object tweenTarget, bool complete = false) => TweenRunner.shared.KillTarget(tweenTarget, complete);
+    /// <summary>Kills every tween (not inside a sequence) whose target is <paramref name="tweenTarget"/> and returns how many.</summary>
+    public static int Kill(object tweenTarget, bool complete = false) =>
+        TweenRunner.shared.ForTarget(tweenTarget, complete ? static t => t.Kill(true) : static t => t.Kill());
+
+    /// <summary>Restarts every live tween (not inside a sequence) whose target is <paramref name="tweenTarget"/> and returns how many.</summary>
+    public static int Restart(object tweenTarget) => TweenRunner.shared.ForTarget(tweenTarget, static t => t.Restart());
 
     /// <summary>Tweens a float from its current value (read when the tween starts) to <paramref name="endValue"/> over seconds.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -129,13 +134,13 @@ public abstract class Tween
     /// <summary>Advances a tween the runner owns; false when it leaves the runner.</summary>
     internal bool Step(float deltaTime, float unscaledDeltaTime)
     {
-        if (!isActive || parent is not null || isComplete) return false;
+        if (!isActive || parent is not null) return false;
         if (isTargetGone)
         {
             Kill();
             return false;
         }
-        if (!isPlaying) return true;
+        if (!isPlaying || isComplete) return true;
         elapsed += independentUpdate ? unscaledDeltaTime : deltaTime;
         Render(elapsed);
         if (elapsed < totalSeconds) return true;
@@ -143,7 +148,7 @@ public abstract class Tween
         isPlaying = false;
         InvokeComplete();
         if (autoKill) isActive = false;
-        return false;
+        return isActive;
     }
 
     /// <summary>Shows the tween at <paramref name="seconds"/> since it started (the delay included).</summary>
@@ -205,4 +210,7 @@ public abstract class Tween
     }
 
     internal void MarkComplete() => isComplete = true;
+
+    /// <summary>A duration or delay as given, or 0 when it is negative or not a number.</summary>
+    internal static float Seconds(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
 }

@@ -38,17 +38,19 @@ internal sealed class TweenRunner : IFrameSystem
         running.Add(tween);
     }
 
-    internal int KillTarget(object target, bool complete)
+    /// <summary>Runs <paramref name="action"/> on every live top-level tween of <paramref name="target"/>; returns how many.</summary>
+    internal int ForTarget(object target, Action<Tween> action)
     {
-        var killed = 0;
-        for (var i = 0; i < running.Count; i++)
+        var found = 0;
+        var end = running.Count;
+        for (var i = 0; i < end; i++)
         {
             var tween = running[i];
             if (!tween.isActive || tween.parent is not null || !ReferenceEquals(tween.target, target)) continue;
-            tween.Kill(complete);
-            killed++;
+            action(tween);
+            found++;
         }
-        return killed;
+        return found;
     }
 
     private static bool StepGuarded(Tween tween, float deltaTime, float unscaledDeltaTime)

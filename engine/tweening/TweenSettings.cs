@@ -14,7 +14,7 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before starting; the start value is read when the wait ends.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.delay = MathF.Max(0f, seconds);
+        tween.delay = Tween.Seconds(seconds);
         return tween;
     }
 

@@ -15,7 +15,7 @@ internal sealed class ValueTween<T> : Tween
         this.getter = getter;
         this.setter = setter;
         this.end = end;
-        this.seconds = MathF.Max(0f, seconds);
+        this.seconds = Seconds(seconds);
         this.interpolate = interpolate;
     }
 

@@ -5,8 +5,8 @@ namespace MetroDrive.Engine.Animation.Rig;
 
 /// <summary>
 /// A constraint that poses part of a jointed figure from target objects. Under an <see cref="Animator"/> it is applied
-/// by that animator right after the animator's own pose each frame, in hierarchy order; without one it applies itself
-/// in its own LateUpdate. <see cref="weight"/> blends from the unconstrained pose (0) to the fully constrained one (1).
+/// by its nearest such animator right after the animator's own pose each frame, in hierarchy order (a disabled animator
+/// holds its rig too); without one it applies itself in its own LateUpdate. <see cref="weight"/> blends from the unconstrained pose (0) to the fully constrained one (1).
 /// </summary>
 public abstract class RigConstraint : Component
 {
