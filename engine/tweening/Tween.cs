@@ -40,7 +40,7 @@ public abstract class Tween
     /// <summary>True while the tween advances (not paused, complete or killed).</summary>
     public bool isPlaying { get; private set; } = true;
 
-    /// <summary>True once the tween has reached its end (it stays so until <see cref="Restart"/>).</summary>
+    /// <summary>True once the tween has reached its end (it stays so until <see cref="Restart()"/>).</summary>
     public bool isComplete { get; private set; }
 
     /// <summary>Seconds played so far, the delay included.</summary>

@@ -34,7 +34,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>With false, a finished tween stays alive so that <see cref="Tween.Restart"/> can play it again.</summary>
+    /// <summary>With false, a finished tween stays alive so that <see cref="Tween.Restart()"/> can play it again.</summary>
     public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
     {
         tween.autoKill = autoKill;
