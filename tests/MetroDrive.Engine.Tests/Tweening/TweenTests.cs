@@ -113,6 +113,18 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void RotateTurnsTheShortWayToTheEnd()
+    {
+        var t = NewTransform();
+        t.localEulerAngles = new Vector3(0, 350, 0);
+        t.TweenLocalRotate(new Vector3(0, 30, 0), 0.2f).SetEase(Ease.Linear);
+        engine.Frames(1, Tenth);
+        Assert.Equal(10f, t.localEulerAngles.Y, 2);
+        engine.Frames(1, Tenth);
+        Assert.Equal(30f, t.localEulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void JumpArcsAboveTheLineAndLands()
     {
         var t = NewTransform();
