@@ -10,5 +10,6 @@ internal static class EngineStatics
         SceneGraph.Reset();
         GameTime.Reset();
         MainThread.Reset();
+        Rendering.RenderWorld.Reset();
     }
 }
