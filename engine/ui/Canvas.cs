@@ -1,0 +1,66 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Engine.UI;
+
+using Input = MetroDrive.Engine.Input.Input;
+
+/// <summary>
+/// A screen overlay holding UI elements (the objects below it with a <see cref="RectTransform"/>). Laid out at the
+/// 1920 × 1080 reference resolution scaled by the window's height, so 1080 units always span the screen from bottom to
+/// top and the width follows the window's shape. Disabling the component hides the canvas and stops it receiving the
+/// pointer. Canvases draw in ascending <see cref="sortOrder"/>, the highest on top; a canvas inside another draws with
+/// its parent and only its enabled state matters.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float referenceWidth = 1920f;
+    public const float referenceHeight = 1080f;
+
+    private static readonly List<Canvas> Enabled = new();
+    private static long nextOrder;
+
+    /// <summary>Draw order among root canvases: higher draws later, on top, and is hit-tested first.</summary>
+    public int sortOrder { get; set; }
+
+    /// <summary>True when no canvas sits above this one in the hierarchy.</summary>
+    public bool isRootCanvas => transform.parent?.sceneObject.GetComponentInParent<Canvas>() is null;
+
+    public RectTransform rectTransform => UIElement.RequireRect(this);
+
+    /// <summary>Units to screen pixels: screen height / 1080.</summary>
+    public float scaleFactor => ScaleFactor(screenSize);
+
+    /// <summary>The screen size in pixels the UI lays out for: the host's window, or the reference size before a frame has told it.</summary>
+    internal static Vector2 screenSize
+    {
+        get
+        {
+            int width = Input.screenWidth, height = Input.screenHeight;
+            return width < 1 || height < 1 ? new Vector2(referenceWidth, referenceHeight) : new Vector2(width, height);
+        }
+    }
+
+    /// <summary>Order in which canvases were enabled, breaking sort-order ties.</summary>
+    internal long enableOrder { get; private set; }
+
+    internal static List<Canvas> enabledCanvases => Enabled;
+
+    internal static float ScaleFactor(Vector2 screen) => screen.Y / referenceHeight;
+
+    internal static Vector2 ReferenceSize(Vector2 screen) => screen / ScaleFactor(screen);
+
+    internal static void ResetAll()
+    {
+        Enabled.Clear();
+        nextOrder = 0;
+    }
+
+    protected override void OnEnable()
+    {
+        enableOrder = nextOrder++;
+        Enabled.Add(this);
+    }
+
+    protected override void OnDisable() => Enabled.Remove(this);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Engine.UI;
+
+/// <summary>
+/// Places a UI element inside its parent's rectangle. UI units are the canvas's reference pixels (1080 of them from
+/// bottom to top), y up, x right; rotation and scale come from the object's <see cref="Transform"/> (a positive z angle
+/// turns counter-clockwise on screen). The element's pivot sits at <see cref="Transform.localPosition"/>, which is
+/// the anchor reference point plus <see cref="anchoredPosition"/>; when the parent's rectangle changes (the window is
+/// resized) the element moves with its anchors and keeps its anchored position. Moving the transform directly (tweens,
+/// <see cref="Transform.position"/>) moves the anchored position with it. An object under a canvas without a
+/// RectTransform is not drawn, nor is anything below it.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 anchorMinValue = new(0.5f);
+    private Vector2 anchorMaxValue = new(0.5f);
+    private Vector2 pivotValue = new(0.5f);
+    private Vector2 sizeDeltaValue = new(100f);
+    private Vector2 alignedReference;
+
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle (0..1 each axis); default (0.5, 0.5).</summary>
+    public Vector2 anchorMin
+    {
+        get => anchorMinValue;
+        set { Align(); anchorMinValue = value; Align(); }
+    }
+
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle; default (0.5, 0.5).</summary>
+    public Vector2 anchorMax
+    {
+        get => anchorMaxValue;
+        set { Align(); anchorMaxValue = value; Align(); }
+    }
+
+    /// <summary>The point the element is placed, turned and scaled about, as a fraction of its own rectangle; default centre.</summary>
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set { Align(); pivotValue = value; Align(); }
+    }
+
+    /// <summary>Size in units beyond the span between the anchors (the plain size when both anchors coincide); default 100 × 100.</summary>
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set { Align(); sizeDeltaValue = value; Align(); }
+    }
+
+    /// <summary>The pivot's offset in units from the anchor reference point (the anchors' box at the pivot's fraction).</summary>
+    public Vector2 anchoredPosition
+    {
+        get
+        {
+            Align();
+            var local = transform.localPosition;
+            return new Vector2(local.X, local.Y) - alignedReference;
+        }
+        set
+        {
+            Align();
+            var local = transform.localPosition;
+            transform.localPosition = new Vector3(alignedReference + value, local.Z);
+        }
+    }
+
+    /// <summary>Lower-left corner's offset from the lower-left anchor, in units.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDeltaValue * pivotValue;
+        set
+        {
+            var change = value - offsetMin;
+            var position = anchoredPosition;
+            sizeDelta = sizeDeltaValue - change;
+            anchoredPosition = position + change * (Vector2.One - pivotValue);
+        }
+    }
+
+    /// <summary>Upper-right corner's offset from the upper-right anchor, in units.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDeltaValue * (Vector2.One - pivotValue);
+        set
+        {
+            var change = value - offsetMax;
+            var position = anchoredPosition;
+            sizeDelta = sizeDeltaValue + change;
+            anchoredPosition = position + change * pivotValue;
+        }
+    }
+
+    /// <summary>The element's rectangle in its own units, relative to its pivot (before rotation and scale).</summary>
+    public Rect rect
+    {
+        get
+        {
+            var size = Size();
+            return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The rectangle's four corners on screen in pixels (top-left origin, y down): lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        var matrix = ScreenMatrix();
+        var r = rect;
+        corners[0] = Vector2.Transform(r.min, matrix);
+        corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), matrix);
+        corners[2] = Vector2.Transform(r.max, matrix);
+        corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), matrix);
+    }
+
+    /// <summary>The rectangle's centre on screen in pixels (top-left origin, y down), for the current screen size.</summary>
+    public Vector2 screenCenter => Vector2.Transform(rect.center, ScreenMatrix());
+
+    /// <summary>Sets the size along one axis (0 = x, 1 = y) to <paramref name="size"/> units whatever the anchors span.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var delta = sizeDeltaValue;
+        var span = ParentSize() * (anchorMaxValue - anchorMinValue);
+        if (axis == 0) delta.X = size - span.X;
+        else delta.Y = size - span.Y;
+        sizeDelta = delta;
+    }
+
+    /// <summary>Maps from this element's units (relative to its pivot) to screen pixels, y down; laid out afresh.</summary>
+    internal Matrix3x2 ScreenMatrix()
+    {
+        var parentRect = ParentRectTransform();
+        var parentMatrix = parentRect is null ? CanvasToScreen() : parentRect.ScreenMatrix();
+        return LocalMatrix() * parentMatrix;
+    }
+
+    /// <summary>Maps from this element's units to its parent's, after bringing its position in line with its anchors.</summary>
+    internal Matrix3x2 LocalMatrix()
+    {
+        if (IsCanvasRoot()) return Matrix3x2.Identity;
+        Align();
+        var t = transform;
+        var rotation = t.localRotation;
+        var scale = t.localScale;
+        var xAxis = Vector3.Transform(Vector3.UnitX, rotation) * scale.X;
+        var yAxis = Vector3.Transform(Vector3.UnitY, rotation) * scale.Y;
+        var p = t.localPosition;
+        return new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, p.X, p.Y);
+    }
+
+    /// <summary>Size in units: the root canvas's reference size, else the anchors' span of the parent plus <see cref="sizeDelta"/>.</summary>
+    internal Vector2 Size()
+    {
+        if (IsCanvasRoot()) return Canvas.ReferenceSize(Canvas.screenSize);
+        return ParentSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+    }
+
+    internal RectTransform? ParentRectTransform()
+    {
+        if (IsCanvasRoot()) return null;
+        var parent = transform.parent;
+        return parent?.sceneObject.GetComponent<RectTransform>();
+    }
+
+    /// <summary>Keeps the anchored position when the anchor reference point has moved since the last alignment.</summary>
+    private void Align()
+    {
+        var reference = AnchorReference();
+        if (reference == alignedReference) return;
+        var local = transform.localPosition;
+        transform.localPosition = new Vector3(new Vector2(local.X, local.Y) + reference - alignedReference, local.Z);
+        alignedReference = reference;
+    }
+
+    private Vector2 AnchorReference()
+    {
+        if (IsCanvasRoot()) return Vector2.Zero;
+        var parent = ParentRectTransform();
+        if (parent is null) return Vector2.Zero;
+        var parentRect = parent.rect;
+        return parentRect.PointAt(Vector2.Lerp(anchorMinValue, anchorMaxValue, pivotValue));
+    }
+
+    private Vector2 ParentSize() => ParentRectTransform()?.Size() ?? Vector2.Zero;
+
+    private bool IsCanvasRoot() => sceneObject.GetComponent<Canvas>() is { isRootCanvas: true };
+
+    private static Matrix3x2 CanvasToScreen()
+    {
+        var screen = Canvas.screenSize;
+        var scale = Canvas.ScaleFactor(screen);
+        return new Matrix3x2(scale, 0f, 0f, -scale, screen.X * 0.5f, screen.Y * 0.5f);
+    }
+}

@@ -1,0 +1,25 @@
+namespace MetroDrive.Engine.UI;
+
+/// <summary>
+/// One step of a <see cref="UIDrawList"/>: draw <see cref="count"/> items starting at <see cref="first"/> of the buffer
+/// that <see cref="kind"/> names. Triangle commands carry the <see cref="sprite"/> to texture them with, or null for
+/// untextured (plain vertex colour); consecutive triangles with the same sprite are already merged into one command.
+/// </summary>
+public readonly struct UIDrawCommand
+{
+    public UIDrawCommand(UIDrawKind kind, int first, int count, Sprite? sprite)
+    {
+        this.kind = kind;
+        this.first = first;
+        this.count = count;
+        this.sprite = sprite;
+    }
+
+    public UIDrawKind kind { get; }
+
+    public int first { get; }
+
+    public int count { get; }
+
+    public Sprite? sprite { get; }
+}

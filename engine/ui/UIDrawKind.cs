@@ -1,0 +1,11 @@
+namespace MetroDrive.Engine.UI;
+
+/// <summary>What a <see cref="UIDrawCommand"/> draws.</summary>
+public enum UIDrawKind : byte
+{
+    /// <summary>A triangle list: <see cref="UIDrawCommand.count"/> vertices (a multiple of 3) from <see cref="UIDrawList.vertices"/>.</summary>
+    Triangles,
+
+    /// <summary>Laid-out text: <see cref="UIDrawCommand.count"/> lines from <see cref="UIDrawList.textLines"/>.</summary>
+    Text,
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Engine.UI;
+
+/// <summary>
+/// Walks every enabled canvas in draw order, laying out each element once: for drawing (<see cref="Draw"/>) and for
+/// the pointer (<see cref="CollectTargets"/>, topmost last).
+/// </summary>
+internal static class UILayout
+{
+    private static readonly List<Canvas> Sorted = new();
+
+    internal static void Draw(UIDrawList list) => Walk(list, null);
+
+    internal static void CollectTargets(List<Graphic> targets) => Walk(null, targets);
+
+    private static void Walk(UIDrawList? list, List<Graphic>? targets)
+    {
+        SortCanvases();
+        foreach (var canvas in Sorted)
+        {
+            var rect = canvas.rectTransform;
+            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, list, targets);
+        }
+        Sorted.Clear();
+    }
+
+    private static void Visit(SceneObject element, RectTransform rectTransform, Matrix3x2 toScreen, float alpha,
+        bool raycasts, UIDrawList? list, List<Graphic>? targets)
+    {
+        var group = element.GetComponent<CanvasGroup>();
+        if (group is { enabled: true })
+        {
+            alpha *= System.Math.Clamp(group.alpha, 0f, 1f);
+            raycasts &= group.blocksRaycasts;
+        }
+        var rect = rectTransform.rect;
+        var graphic = element.GetComponent<Graphic>();
+        if (graphic is { isActiveAndEnabled: true })
+        {
+            graphic.lastScreenMatrix = toScreen;
+            graphic.lastRect = rect;
+            if (list is not null) graphic.Populate(list, toScreen, rect, alpha);
+            if (targets is not null && raycasts && graphic.raycastTarget) targets.Add(graphic);
+        }
+        var transform = element.transform;
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).sceneObject;
+            if (!child.activeSelf || child.GetComponent<Canvas>() is { enabled: false }) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is null) continue;
+            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, list, targets);
+        }
+    }
+
+    private static void SortCanvases()
+    {
+        Sorted.Clear();
+        foreach (var canvas in Canvas.enabledCanvases)
+        {
+            if (!canvas.isRootCanvas) continue;
+            var at = Sorted.Count;
+            Sorted.Add(canvas);
+            while (at > 0 && Before(canvas, Sorted[at - 1]))
+            {
+                Sorted[at] = Sorted[at - 1];
+                at--;
+            }
+            Sorted[at] = canvas;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.enableOrder < b.enableOrder);
+}
