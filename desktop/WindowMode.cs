@@ -42,6 +42,7 @@ public static class WindowMode
         Application.qualityLevel = startQuality;
         session.Director.sceneLoaded += _ => RenderWorld.BuildStaticBatches();
         using var renderer = new FrameRenderer();
+        renderer.UseFontForLayout();
 
         double? endSeconds = options.Seconds ?? (options.Screenshot is null ? null : DefaultScreenshotSeconds);
         int exitCode = 0;

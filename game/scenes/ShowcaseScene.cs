@@ -8,10 +8,10 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds "showcase", a street that shows what the renderer draws: static buildings merged at load, moving cars with
-/// see-through cabins, a sun and a street lamp, fog, lane lines and a 3D sign. Reachable by name only; the render
+/// see-through cabins, a sun and street lamps, fog, a kerb line, a 3D sign and a UI panel. Reachable by name only; the render
 /// benchmark scales it up.
 /// </summary>
-public static class ShowcaseScene
+public static partial class ShowcaseScene
 {
     public const string Name = "showcase";
 
@@ -32,14 +32,15 @@ public static class ShowcaseScene
         new(0.95f, 0.95f, 0.95f), new(0.1f, 0.1f, 0.12f), new(0.95f, 0.45f, 0.1f),
     ];
 
-    /// <summary>The street as the desktop shows it: 80 buildings and 12 cars.</summary>
-    public static void Build() => Build(buildings: 80, cars: 12);
+    /// <summary>The street as the desktop shows it: 80 buildings, 12 cars and the UI panel.</summary>
+    public static void Build() => Build(buildings: 80, cars: 12, uiTiles: 0);
 
     /// <summary>
-    /// A street of <paramref name="buildings"/> buildings (rows of 40 along both sides, more rows behind) and
-    /// <paramref name="cars"/> cars driving both ways, wrapping round at the ends.
+    /// A street of <paramref name="buildings"/> buildings (rows of 40 along both sides, more rows behind),
+    /// <paramref name="cars"/> cars driving both ways and wrapping round at the ends, and the UI panel with
+    /// <paramref name="uiTiles"/> extra tiles.
     /// </summary>
-    public static void Build(int buildings, int cars)
+    public static void Build(int buildings, int cars, int uiTiles)
     {
         buildings = System.Math.Max(0, buildings);
         cars = System.Math.Max(0, cars);
@@ -57,13 +58,14 @@ public static class ShowcaseScene
         BuildCars(kit, cars);
         BuildLamps(kit);
         BuildSign();
+        BuildPanel(System.Math.Max(0, uiTiles));
     }
 
     private static void BuildCamera()
     {
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.transform.position = new Vector3(-5f, 6.5f, -16f);
-        camera.transform.LookAt(new Vector3(1.5f, 3f, 40f));
+        camera.transform.position = new Vector3(-3f, 8.5f, -20f);
+        camera.transform.LookAt(new Vector3(2f, 1.5f, 45f));
         camera.fieldOfView = 60f;
         camera.farClipPlane = 1200f;
         camera.backgroundColor = RenderSettings.fogColor;
