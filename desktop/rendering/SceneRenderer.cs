@@ -27,8 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
     private readonly TextDrawer text;
-    private readonly List<(float distance, MeshRenderer renderer)> transparent = new();
-    private readonly FarToNear farToNear = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
 
     public SceneRenderer(TextDrawer text) => this.text = text;
 
@@ -54,8 +54,11 @@ internal sealed class SceneRenderer : IDisposable
 
         Begin3D(camera, aspect);
         lit.SetFrame(view.position, RenderWorld.lights);
-        DrawOpaque(view);
-        DrawTransparent(view);
+        Collect(view);
+        DrawAll(opaque);
+        Rlgl.DisableDepthMask();
+        DrawAll(transparent);
+        Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawLines(view);
         DrawTexts(view);
@@ -88,30 +91,31 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private void DrawOpaque(in CullingView view)
+    /// <summary>Sorts visible meshes into opaque (near to far, so hidden fragments fail the depth test early) and transparent ones.</summary>
+    private void Collect(in CullingView view)
     {
+        opaque.Clear();
+        transparent.Clear();
         foreach (var batch in RenderWorld.staticBatches)
         {
-            if (view.IsVisible(batch.bounds, batch.layer)) DrawMesh(batch.mesh, batch.material, Matrix4x4.Identity);
+            var bounds = batch.bounds;
+            if (view.IsVisible(bounds, batch.layer)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), batch.mesh, batch.material, Matrix4x4.Identity));
         }
-        transparent.Clear();
         foreach (var renderer in RenderWorld.renderers)
         {
             if (renderer.batch is not null || renderer.mesh is null) continue;
             var bounds = renderer.worldBounds;
             if (!view.IsVisible(bounds, renderer.sceneObject.layer)) continue;
-            if (renderer.material.transparent) transparent.Add((Vector3.DistanceSquared(bounds.center, view.position), renderer));
-            else DrawMesh(renderer.mesh, renderer.material, renderer.transform.localToWorldMatrix);
+            var item = new DrawItem(renderer.material.transparent ? Vector3.DistanceSquared(bounds.center, view.position) : bounds.DistanceTo(view.position), renderer.mesh, renderer.material, renderer.transform.localToWorldMatrix);
+            (renderer.material.transparent ? transparent : opaque).Add(item);
         }
+        opaque.Sort(DrawItem.NearToFar);
+        transparent.Sort(DrawItem.FarToNear);
     }
 
-    private void DrawTransparent(in CullingView view)
+    private void DrawAll(List<DrawItem> items)
     {
-        if (transparent.Count == 0) return;
-        transparent.Sort(farToNear);
-        Rlgl.DisableDepthMask();
-        foreach (var (_, renderer) in transparent) DrawMesh(renderer.mesh!, renderer.material, renderer.transform.localToWorldMatrix);
-        Rlgl.EnableDepthMask();
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)) DrawMesh(item.mesh, item.material, item.world);
     }
 
     private void DrawMesh(EngineMesh mesh, Engine.Rendering.Material material, in Matrix4x4 world)
@@ -175,8 +179,9 @@ internal sealed class SceneRenderer : IDisposable
         return new Raylib_cs.Color(c.r, c.g, c.b, c.a);
     }
 
-    private sealed class FarToNear : IComparer<(float distance, MeshRenderer renderer)>
+    private readonly record struct DrawItem(float distance, EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)
     {
-        public int Compare((float distance, MeshRenderer renderer) x, (float distance, MeshRenderer renderer) y) => y.distance.CompareTo(x.distance);
+        public static readonly IComparer<DrawItem> NearToFar = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
+        public static readonly IComparer<DrawItem> FarToNear = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using MetroDrive.Engine.Math;
-
 namespace MetroDrive.Engine.Rendering;
 
 /// <summary>
@@ -57,43 +54,8 @@ internal static class StaticBatcher
 
     private static StaticBatch Merge(List<MeshRenderer> sources, Material material, int layer)
     {
-        int vertexTotal = 0, indexTotal = 0;
-        foreach (var renderer in sources)
-        {
-            vertexTotal += renderer.mesh!.vertexCount;
-            indexTotal += renderer.mesh.triangles.Length;
-        }
-        var positions = new Vector3[vertexTotal];
-        var normals = new Vector3[vertexTotal];
-        var colors = new Color32[vertexTotal];
-        var uvs = new Vector2[vertexTotal];
-        var triangles = new int[indexTotal];
-        int v = 0, t = 0;
-        foreach (var renderer in sources)
-        {
-            var mesh = renderer.mesh!;
-            if (mesh.normals.Length == 0) mesh.RecalculateNormals();
-            var world = renderer.transform.localToWorldMatrix;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            bool mirrored = world.GetDeterminant() < 0f;
-            for (int i = 0; i < mesh.vertexCount; i++)
-            {
-                positions[v + i] = Vector3.Transform(mesh.vertices[i], world);
-                normals[v + i] = MathX.Normalize(Vector3.TransformNormal(mesh.normals[i], normalMatrix));
-                colors[v + i] = mesh.colors.Length == 0 ? new Color32(255, 255, 255) : mesh.colors[i];
-                uvs[v + i] = mesh.uv.Length == 0 ? default : mesh.uv[i];
-            }
-            var source = mesh.triangles;
-            for (int i = 0; i + 2 < source.Length; i += 3)
-            {
-                triangles[t++] = v + source[i];
-                triangles[t++] = v + (mirrored ? source[i + 2] : source[i + 1]);
-                triangles[t++] = v + (mirrored ? source[i + 1] : source[i + 2]);
-            }
-            v += mesh.vertexCount;
-        }
-        var merged = new Mesh($"Static {material.name}") { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
-        return new StaticBatch(merged, material, layer, sources);
+        var parts = new MeshPart[sources.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = new MeshPart(sources[i].mesh!, sources[i].transform.localToWorldMatrix);
+        return new StaticBatch(Mesh.Combine($"Static {material.name}", parts), material, layer, sources);
     }
 }

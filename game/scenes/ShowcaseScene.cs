@@ -137,17 +137,10 @@ public static partial class ShowcaseScene
             var car = new SceneObject("Car");
             car.transform.position = new Vector3(lane, 0f, (i + GameRandom.Range(0f, 0.8f)) * StreetLength / count);
             car.transform.eulerAngles = new Vector3(0f, northbound ? 0f : 180f, 0f);
-            var paint = kit.carPaints[i % kit.carPaints.Length];
-            kit.Box("Body", new Vector3(0f, 0.75f, 0f), new Vector3(1.9f, 0.8f, 4.3f), paint, isStatic: false, car.transform);
+            var body = car.AddComponent<MeshRenderer>();
+            body.mesh = kit.CarBody(i % CarColors.Length);
+            body.material = kit.carBody;
             kit.Box("Cabin", new Vector3(0f, 1.45f, -0.25f), new Vector3(1.7f, 0.65f, 2.3f), kit.glass, isStatic: false, car.transform);
-            for (int w = 0; w < 4; w++)
-            {
-                var wheel = kit.Place("Wheel", kit.wheel, new Vector3(w < 2 ? -0.95f : 0.95f, 0.38f, w % 2 == 0 ? 1.35f : -1.35f),
-                    new Vector3(0.76f, 0.14f, 0.76f), kit.rubber, isStatic: false, car.transform);
-                wheel.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-            }
-            var lamps = kit.Box("Lamps", new Vector3(0f, 0.8f, 2.16f), new Vector3(1.6f, 0.18f, 0.04f), kit.headlight, isStatic: false, car.transform);
-            lamps.sceneObject.name = "Headlights";
             var drive = car.AddComponent<Drive>();
             drive.speed = GameRandom.Range(7f, 16f);
         }
@@ -208,13 +201,31 @@ public static partial class ShowcaseScene
         public readonly Material windows = Make("Windows", new Color(0.2f, 0.28f, 0.38f), emission: new Color(0.1f, 0.12f, 0.14f));
         public readonly Material bark = Make("Bark", new Color(0.4f, 0.27f, 0.16f));
         public readonly Material leaves = Make("Leaves", new Color(0.22f, 0.5f, 0.22f));
-        public readonly Material rubber = Make("Rubber", new Color(0.08f, 0.08f, 0.08f));
         public readonly Material metal = Make("Metal", new Color(0.35f, 0.37f, 0.4f));
         public readonly Material bulb = Make("Bulb", new Color(1f, 0.9f, 0.7f), emission: new Color(1f, 0.85f, 0.55f));
-        public readonly Material headlight = Make("Headlight", new Color(1f, 1f, 0.9f), emission: new Color(0.8f, 0.8f, 0.7f));
         public readonly Material glass = new("Glass") { color = new Color(0.55f, 0.75f, 0.9f, 0.45f), transparent = true };
         public readonly Material[] facades = Array.ConvertAll(FacadeColors, c => Make("Facade", c));
-        public readonly Material[] carPaints = Array.ConvertAll(CarColors, c => Make("Car paint", c));
+        public readonly Material carBody = Make("Car body", Color.white);
+        private readonly Mesh?[] carBodies = new Mesh?[CarColors.Length];
+
+        /// <summary>Body, wheels and lamps of a car in one mesh, coloured per vertex, so a car is one opaque draw.</summary>
+        public Mesh CarBody(int paint) => carBodies[paint] ??= Mesh.Combine("Car body",
+        [
+            Part(cube, new Vector3(0f, 0.75f, 0f), new Vector3(1.9f, 0.8f, 4.3f), Vector3.Zero, CarColors[paint]),
+            Part(cube, new Vector3(0f, 0.8f, 2.16f), new Vector3(1.6f, 0.18f, 0.04f), Vector3.Zero, new Color(1f, 1f, 0.85f)),
+            Part(cube, new Vector3(0f, 0.8f, -2.16f), new Vector3(1.6f, 0.14f, 0.04f), Vector3.Zero, new Color(0.7f, 0.05f, 0.05f)),
+            Part(wheel, new Vector3(-0.95f, 0.38f, 1.35f), WheelScale, WheelTurn, Tyre),
+            Part(wheel, new Vector3(0.95f, 0.38f, 1.35f), WheelScale, WheelTurn, Tyre),
+            Part(wheel, new Vector3(-0.95f, 0.38f, -1.35f), WheelScale, WheelTurn, Tyre),
+            Part(wheel, new Vector3(0.95f, 0.38f, -1.35f), WheelScale, WheelTurn, Tyre),
+        ]);
+
+        private static readonly Vector3 WheelScale = new(0.76f, 0.14f, 0.76f);
+        private static readonly Vector3 WheelTurn = new(0f, 0f, 90f);
+        private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
+
+        private static MeshPart Part(Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Color tint) =>
+            new(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler)) * Matrix4x4.CreateTranslation(position), tint);
 
         public MeshRenderer Box(string name, Vector3 position, Vector3 size, Material material, bool isStatic, Transform? parent = null) =>
             Place(name, cube, position, size, material, isStatic, parent);
