@@ -9,8 +9,9 @@ using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the enabled camera of highest depth: static batches and opaque renderers, then transparent
-/// ones far to near without depth writes, then lines and 3D texts. Everything is culled against the camera's view volume
+/// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
+/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines
+/// and 3D texts. Everything is culled against the camera's view volume
 /// and its per-layer distances.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -27,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
     private readonly TextDrawer text;
+    private readonly DynamicBatcher dynamic = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
 
@@ -56,8 +58,9 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(view.position, RenderWorld.lights);
         Collect(view);
         DrawAll(opaque);
+        drawCalls += dynamic.Flush(lit);
         Rlgl.DisableDepthMask();
-        DrawAll(transparent);
+        DrawTransparent();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawLines(view);
@@ -72,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        dynamic.Dispose();
         lit.Dispose();
     }
 
@@ -106,8 +110,9 @@ internal sealed class SceneRenderer : IDisposable
             if (renderer.batch is not null || renderer.mesh is null) continue;
             var bounds = renderer.worldBounds;
             if (!view.IsVisible(bounds, renderer.sceneObject.layer)) continue;
-            var item = new DrawItem(renderer.material.transparent ? Vector3.DistanceSquared(bounds.center, view.position) : bounds.DistanceTo(view.position), renderer.mesh, renderer.material, renderer.transform.localToWorldMatrix);
-            (renderer.material.transparent ? transparent : opaque).Add(item);
+            var world = renderer.transform.localToWorldMatrix;
+            if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
+            else if (!dynamic.TryAdd(renderer.mesh, renderer.material, world)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
         }
         opaque.Sort(DrawItem.NearToFar);
         transparent.Sort(DrawItem.FarToNear);
@@ -116,6 +121,24 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawAll(List<DrawItem> items)
     {
         foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)) DrawMesh(item.mesh, item.material, item.world);
+    }
+
+    /// <summary>Far to near; each run of small meshes sharing a material merges into one draw, which keeps the order.</summary>
+    private void DrawTransparent()
+    {
+        Engine.Rendering.Material? run = null;
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent))
+        {
+            if (!ReferenceEquals(item.material, run))
+            {
+                drawCalls += dynamic.Flush(lit);
+                run = item.material;
+            }
+            if (dynamic.TryAdd(item.mesh, item.material, item.world)) continue;
+            drawCalls += dynamic.Flush(lit);
+            DrawMesh(item.mesh, item.material, item.world);
+        }
+        drawCalls += dynamic.Flush(lit);
     }
 
     private void DrawMesh(EngineMesh mesh, Engine.Rendering.Material material, in Matrix4x4 world)

@@ -25,11 +25,11 @@ public sealed partial class Mesh
     /// <summary>A capsule 2 m tall along y with radius 0.5 m, centred on the origin.</summary>
     public static Mesh CreateCapsule(int rings = 16) => CreateCapsuleShape("Capsule", 0.5f, rings);
 
-    /// <summary>A cylinder 2 m tall along y with radius 0.5 m and flat caps, centred on the origin.</summary>
-    public static Mesh CreateCylinder()
+    /// <summary>A cylinder 2 m tall along y with radius 0.5 m and flat caps, centred on the origin, with <paramref name="segments"/> sides (3 or more).</summary>
+    public static Mesh CreateCylinder(int segments = RoundSegments)
     {
         var builder = new MeshBuilder();
-        builder.Lathe(RoundSegments,
+        builder.Lathe(System.Math.Max(3, segments),
             [(0f, 1f, Vector2.UnitY), (0.5f, 1f, Vector2.UnitY)],
             [(0.5f, 1f, Vector2.UnitX), (0.5f, -1f, Vector2.UnitX)],
             [(0.5f, -1f, -Vector2.UnitY), (0f, -1f, -Vector2.UnitY)]);

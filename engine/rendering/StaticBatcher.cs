@@ -10,7 +10,7 @@ internal static class StaticBatcher
     public const int MaxVertices = 65535;
 
     /// <summary>Side of the ground squares that group batches, in metres.</summary>
-    public const float CellSize = 80f;
+    public const float CellSize = 160f;
 
     public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers)
     {

@@ -192,7 +192,7 @@ public static partial class ShowcaseScene
 
         public readonly Mesh cube = Mesh.CreateCube();
         public readonly Mesh sphere = Mesh.CreateSphere();
-        public readonly Mesh wheel = Mesh.CreateCylinder();
+        public readonly Mesh wheel = Mesh.CreateCylinder(segments: 10);
         public readonly Material grass = Make("Grass", new Color(0.36f, 0.55f, 0.28f));
         public readonly Material asphalt = Make("Asphalt", new Color(0.2f, 0.21f, 0.23f));
         public readonly Material pavement = Make("Pavement", new Color(0.66f, 0.64f, 0.6f));
