@@ -16,7 +16,7 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Pixel height the glyphs are rasterised at; larger text scales this atlas.</summary>
     private const int AtlasSize = 64;
 
-    private readonly Font font;
+    private Font font;
     private readonly bool ownsFont;
     private readonly Dictionary<int, float> advances = new();
 
@@ -36,7 +36,9 @@ internal sealed class TextDrawer : IDisposable
             if (path is not null) Log.Warning($"Font '{path}' could not be loaded; using raylib's built-in font.");
             font = Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // UI text is drawn well below the atlas size; mipmaps keep thin strokes from vanishing.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     /// <summary>Whether a system TTF font is in use rather than raylib's own.</summary>

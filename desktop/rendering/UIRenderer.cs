@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace MetroDrive.Desktop.Rendering;
 
-/// <summary>Draws the frame's UI draw list over the 3D world: triangle runs (plain or sprite-textured) and text lines, in order.</summary>
+/// <summary>Draws the frame's UI draw list over the 3D world, in order: triangle runs (plain or sprite-textured), text lines and scissor clips.</summary>
 internal sealed class UIRenderer : IDisposable
 {
     private readonly TextDrawer text;
@@ -20,8 +20,22 @@ internal sealed class UIRenderer : IDisposable
         var lines = list.textLines;
         foreach (var command in list.commands)
         {
-            if (command.kind == UIDrawKind.Triangles) DrawTriangles(vertices.Slice(command.first, command.count), command.sprite);
-            else DrawLines(lines.Slice(command.first, command.count));
+            switch (command.kind)
+            {
+                case UIDrawKind.Triangles:
+                    DrawTriangles(vertices.Slice(command.first, command.count), command.sprite);
+                    break;
+                case UIDrawKind.Text:
+                    DrawLines(lines.Slice(command.first, command.count));
+                    break;
+                case UIDrawKind.Clip:
+                    var r = command.clip;
+                    Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+                    break;
+                case UIDrawKind.ClipEnd:
+                    Raylib.EndScissorMode();
+                    break;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -33,7 +47,9 @@ internal sealed class UIRenderer : IDisposable
     private void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Sprite? sprite)
     {
         uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : sprites.TextureOf(sprite);
-        // After Begin: rlgl resets the texture when the primitive kind changes.
+        // rlgl's batch mixes primitive kinds badly (a texture change after another kind keeps a stale mode, and Begin
+        // resets the texture), so each run gets a batch of its own, with the texture set after Begin.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture);
         foreach (ref readonly var v in vertices)
@@ -43,6 +59,7 @@ internal sealed class UIRenderer : IDisposable
             Rlgl.Vertex2f(v.position.X, v.position.Y);
         }
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

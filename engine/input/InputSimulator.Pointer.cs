@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Engine.Input;
 
@@ -21,6 +22,23 @@ public sealed partial class InputSimulator
 
     /// <summary>Moves the pointer to <paramref name="position"/> and releases the button there.</summary>
     public void PointerUp(Vector2 position, int button = MouseButton.Left) => SetPointerButton(position, button, false);
+
+    /// <summary>
+    /// Presses and releases the left button at the centre of <paramref name="control"/> as laid out for the current
+    /// screen: the press shows in the next frame and the release, which completes the click, in the frame after. Like
+    /// a real click it reaches whatever is topmost there, so a covered or hidden control is not clicked.
+    /// </summary>
+    public void Click(Selectable control)
+    {
+        if (control is null || control.isDestroyed)
+        {
+            Log.Warning("InputSimulator.Click: no control to click; ignored.");
+            return;
+        }
+        var centre = control.rectTransform.screenCenter;
+        PointerDown(centre);
+        PointerUp(centre);
+    }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> (y away from the user); it shows in the next frame only.</summary>
     public void Scroll(Vector2 notches) => pendingScroll += notches;

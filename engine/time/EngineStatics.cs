@@ -11,5 +11,6 @@ internal static class EngineStatics
         GameTime.Reset();
         MainThread.Reset();
         Rendering.RenderWorld.Reset();
+        UI.EventSystem.Reset();
     }
 }

@@ -10,6 +10,7 @@ namespace MetroDrive.Engine.Time;
 /// <item>The host's input snapshot becomes this frame's input.</item>
 /// <item>A scene load requested during the previous frame.</item>
 /// <item>Start on enabled components of active objects that have not started.</item>
+/// <item>Event-stage systems: the UI event system sends pointer and keyboard events to UI handlers.</item>
 /// <item>Physics: for each fixed step of 0.02 s of accumulated scaled time (at most 0.333 s of steps): PhysicsStep on
 /// components, physics-step routines, then the fixed-step systems (the world step, write-back, contact callbacks).</item>
 /// <item>Update on every started, enabled component of an active object.</item>
@@ -26,6 +27,7 @@ public sealed class GameLoop
 
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IEventStageSystem> eventStageSystems = new();
     private readonly RoutineScheduler scheduler = new();
     private double physicsAccumulator;
     private double physicsClock;
@@ -38,6 +40,7 @@ public sealed class GameLoop
         SceneDirector.current = this.director;
         RoutineScheduler.current = scheduler;
         current = this;
+        AddSystem(UI.EventSystem.current);
     }
 
     /// <summary>The loop that runs the game now.</summary>
@@ -55,6 +58,8 @@ public sealed class GameLoop
 
     public void AddSystem(IFrameSystem system) => frameSystems.Add(system);
 
+    public void AddSystem(IEventStageSystem system) => eventStageSystems.Add(system);
+
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time (capped at 0.333 s).</summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -63,6 +68,7 @@ public sealed class GameLoop
         beginInput?.Invoke(GameTime.unscaledDeltaTime);
         director.ApplyPendingLoad();
         RunStarts();
+        foreach (var system in eventStageSystems) system.Process();
         RunPhysics();
         RunHook(LifecycleHook.Update);
         scheduler.ResumeFrame();

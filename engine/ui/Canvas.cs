@@ -10,7 +10,9 @@ using Input = MetroDrive.Engine.Input.Input;
 /// 1920 × 1080 reference resolution scaled by the window's height, so 1080 units always span the screen from bottom to
 /// top and the width follows the window's shape. Disabling the component hides the canvas and stops it receiving the
 /// pointer. Canvases draw in ascending <see cref="sortOrder"/>, the highest on top; a canvas inside another draws with
-/// its parent and only its enabled state matters.
+/// its parent and only its enabled state matters. A root canvas's own transform never moves what it draws; keep it
+/// at the scene root untransformed and the elements' <c>transform.position</c> reads in canvas units from the screen
+/// centre, y up.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -55,6 +57,8 @@ public sealed class Canvas : Component
         Enabled.Clear();
         nextOrder = 0;
     }
+
+    protected override void Awake() => UIElement.RequireRect(this);
 
     protected override void OnEnable()
     {

@@ -6,8 +6,8 @@ namespace MetroDrive.Engine.UI;
 /// </summary>
 public sealed class FixedFontMetrics : IFontMetrics
 {
-    public const float AdvancePerSize = 0.5f;
-    public const float LineHeightPerSize = 1.2f;
+    public const float advancePerSize = 0.5f;
+    public const float lineHeightPerSize = 1.2f;
 
     public static FixedFontMetrics instance { get; } = new();
 
@@ -15,8 +15,8 @@ public sealed class FixedFontMetrics : IFontMetrics
     {
         var runes = 0;
         foreach (var _ in text.EnumerateRunes()) runes++;
-        return runes * AdvancePerSize * fontSize;
+        return runes * advancePerSize * fontSize;
     }
 
-    public float LineHeight(float fontSize) => LineHeightPerSize * fontSize;
+    public float LineHeight(float fontSize) => lineHeightPerSize * fontSize;
 }

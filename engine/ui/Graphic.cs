@@ -23,9 +23,15 @@ public abstract class Graphic : Component
 
     internal Rect lastRect { get; set; }
 
+    /// <summary>The masks' overlap the graphic was last laid out in, or null when unmasked.</summary>
+    internal ScreenRect? lastClip { get; set; }
+
+    protected override void Awake() => UIElement.RequireRect(this);
+
     /// <summary>True when <paramref name="screenPoint"/> (pixels, y down) lies inside the rectangle as last laid out.</summary>
     internal bool Hit(Vector2 screenPoint)
     {
+        if (lastClip is { } clip && !clip.Contains(screenPoint)) return false;
         if (!Matrix3x2.Invert(lastScreenMatrix, out var inverse)) return false;
         return lastRect.Contains(Vector2.Transform(screenPoint, inverse));
     }

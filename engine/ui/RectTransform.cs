@@ -104,8 +104,12 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's four corners on screen in pixels (top-left origin, y down): lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {
-        var matrix = ScreenMatrix();
-        var r = rect;
+        Corners(rect, ScreenMatrix(), corners);
+    }
+
+    /// <summary>Corners of <paramref name="r"/> through <paramref name="matrix"/>: lower-left, upper-left, upper-right, lower-right.</summary>
+    internal static void Corners(Rect r, in Matrix3x2 matrix, Span<Vector2> corners)
+    {
         corners[0] = Vector2.Transform(r.min, matrix);
         corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), matrix);
         corners[2] = Vector2.Transform(r.max, matrix);
@@ -114,6 +118,22 @@ public sealed class RectTransform : Component
 
     /// <summary>The rectangle's centre on screen in pixels (top-left origin, y down), for the current screen size.</summary>
     public Vector2 screenCenter => Vector2.Transform(rect.center, ScreenMatrix());
+
+    /// <summary>
+    /// Converts a pointer position (screen pixels, origin bottom-left, y up, as in <see cref="PointerEventData"/>) into
+    /// this element's units relative to its pivot, as laid out now; false when the element is squashed flat.
+    /// </summary>
+    public bool ScreenPointToLocal(Vector2 position, out Vector2 local)
+    {
+        var screenPoint = new Vector2(position.X, Canvas.screenSize.Y - position.Y);
+        if (!Matrix3x2.Invert(ScreenMatrix(), out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(screenPoint, inverse);
+        return true;
+    }
 
     /// <summary>Sets the size along one axis (0 = x, 1 = y) to <paramref name="size"/> units whatever the anchors span.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
@@ -157,8 +177,9 @@ public sealed class RectTransform : Component
     internal RectTransform? ParentRectTransform()
     {
         if (IsCanvasRoot()) return null;
-        var parent = transform.parent;
-        return parent?.sceneObject.GetComponent<RectTransform>();
+        var parent = transform.parent?.sceneObject;
+        if (parent is null) return null;
+        return parent.GetComponent<RectTransform>() ?? (parent.GetComponent<Canvas>() is { } canvas ? canvas.rectTransform : null);
     }
 
     /// <summary>Keeps the anchored position when the anchor reference point has moved since the last alignment.</summary>

@@ -116,7 +116,7 @@ public sealed class Text : Graphic
     private void Layout(Rect rect)
     {
         var box = rect.size;
-        if (ReferenceEquals(laidOutText, textValue) && laidOutSize == fontSize && laidOutBox == box
+        if (string.Equals(laidOutText, textValue, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutBox == box
             && laidOutWrap == horizontalOverflow && laidOutVertical == verticalOverflow && laidOutMetrics == metrics)
         {
             return;

@@ -8,4 +8,10 @@ public enum UIDrawKind : byte
 
     /// <summary>Laid-out text: <see cref="UIDrawCommand.count"/> lines from <see cref="UIDrawList.textLines"/>.</summary>
     Text,
+
+    /// <summary>Draw what follows only inside <see cref="UIDrawCommand.clip"/> (a scissor rectangle), until the next clip command.</summary>
+    Clip,
+
+    /// <summary>Draw what follows unclipped again.</summary>
+    ClipEnd,
 }

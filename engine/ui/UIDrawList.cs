@@ -9,7 +9,8 @@ namespace MetroDrive.Engine.UI;
 /// every enabled canvas in ascending <see cref="Canvas.sortOrder"/> (ties in creation order), and inside a canvas its
 /// elements depth first, a parent before its children and earlier siblings first, so later commands cover earlier
 /// ones. Positions are screen pixels, top-left origin, y down; all shapes (plain and rounded rectangles, sprites,
-/// fills) arrive as triangles computed here. The buffers are reused, so building allocates nothing once they have
+/// fills) arrive as triangles computed here, <see cref="RectMask"/>s as clip commands, each wound counter-clockwise as seen on screen (raylib's DrawTriangle
+/// order, also under mirroring scales). The buffers are reused, so building allocates nothing once they have
 /// grown; the spans are valid until the next <see cref="Build"/>.
 /// </summary>
 public sealed class UIDrawList
@@ -48,8 +49,12 @@ public sealed class UIDrawList
     {
         BeginTriangles(sprite, 3);
         vertexBuffer[vertexCount++] = a;
-        vertexBuffer[vertexCount++] = b;
-        vertexBuffer[vertexCount++] = c;
+        // With y down, a positive cross product is clockwise on screen.
+        var ab = b.position - a.position;
+        var ac = c.position - a.position;
+        var clockwise = ab.X * ac.Y - ab.Y * ac.X > 0f;
+        vertexBuffer[vertexCount++] = clockwise ? c : b;
+        vertexBuffer[vertexCount++] = clockwise ? b : c;
     }
 
     internal void AddQuad(Sprite? sprite, in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d)
@@ -72,6 +77,10 @@ public sealed class UIDrawList
         Grow(ref lineBuffer, lineCount + 1);
         lineBuffer[lineCount++] = new UITextLine(text, position, fontSize, rotation, color);
     }
+
+    /// <summary>Clips what follows to <paramref name="clip"/>, or ends clipping when null.</summary>
+    internal void SetClip(ScreenRect? clip) =>
+        AddCommand(clip is { } rect ? new UIDrawCommand(UIDrawKind.Clip, 0, 0, null, rect) : new UIDrawCommand(UIDrawKind.ClipEnd, 0, 0, null));
 
     private void BeginTriangles(Sprite? sprite, int vertices)
     {

@@ -21,26 +21,37 @@ internal static class UILayout
         foreach (var canvas in Sorted)
         {
             var rect = canvas.rectTransform;
-            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, list, targets);
+            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, null, list, targets);
         }
         Sorted.Clear();
     }
 
     private static void Visit(SceneObject element, RectTransform rectTransform, Matrix3x2 toScreen, float alpha,
-        bool raycasts, UIDrawList? list, List<Graphic>? targets)
+        bool raycasts, ScreenRect? clip, UIDrawList? list, List<Graphic>? targets)
     {
+        var outerClip = clip;
+        var rect = rectTransform.rect;
+        if (element.GetComponent<RectMask>() is { enabled: true })
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            RectTransform.Corners(rect, toScreen, corners);
+            var bounds = ScreenRect.Bounds(corners);
+            clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            list?.SetClip(clip);
+        }
+
         var group = element.GetComponent<CanvasGroup>();
         if (group is { enabled: true })
         {
             alpha *= System.Math.Clamp(group.alpha, 0f, 1f);
             raycasts &= group.blocksRaycasts;
         }
-        var rect = rectTransform.rect;
         var graphic = element.GetComponent<Graphic>();
         if (graphic is { isActiveAndEnabled: true })
         {
             graphic.lastScreenMatrix = toScreen;
             graphic.lastRect = rect;
+            graphic.lastClip = clip;
             if (list is not null) graphic.Populate(list, toScreen, rect, alpha);
             if (targets is not null && raycasts && graphic.raycastTarget) targets.Add(graphic);
         }
@@ -51,8 +62,9 @@ internal static class UILayout
             if (!child.activeSelf || child.GetComponent<Canvas>() is { enabled: false }) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue;
-            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, list, targets);
+            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, clip, list, targets);
         }
+        if (clip != outerClip) list?.SetClip(outerClip);
     }
 
     private static void SortCanvases()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 
@@ -17,7 +18,7 @@ public static partial class ShowcaseScene
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var root = canvas.transform;
 
-        var panel = Rect("Panel", root, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(560f, 520f));
+        var panel = Rect("Panel", root, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(560f, 760f));
         var background = panel.sceneObject.AddComponent<Image>();
         background.color = PanelColor;
         background.cornerRadius = 24f;
@@ -51,7 +52,8 @@ public static partial class ShowcaseScene
         barFill.fillAmount = 0.7f;
         Label(panel.transform, "Fuel label", "Fuel", new Vector2(264f, -190f), new Vector2(264f, 36f), 28f, Color.white);
         Label(panel.transform, "Coins", "Coins  1 250   Diamonds  12", new Vector2(264f, -300f), new Vector2(264f, 80f), 28f, Accent);
-        Label(panel.transform, "Keys", "Unicode: Größe, Ελλάδα, Москва", new Vector2(32f, -440f), new Vector2(500f, 40f), 26f, new Color(0.75f, 0.85f, 1f));
+        Label(panel.transform, "Unicode", "Unicode: Größe, Ελλάδα, Москва", new Vector2(32f, -430f), new Vector2(500f, 40f), 26f, new Color(0.75f, 0.85f, 1f));
+        BuildWidgets(panel.transform, fill, barFill);
 
         for (int i = 0; i < extraTiles; i++)
         {
@@ -62,6 +64,81 @@ public static partial class ShowcaseScene
             image.color = new Color(0.2f + 0.02f * (i % 30), 0.5f, 0.9f - 0.02f * (i % 30), 0.8f);
             image.cornerRadius = 8f;
         }
+    }
+
+    /// <summary>A button that refuels, a slider that sets the gauge's sweep speed, a toggle for the fog and a name field.</summary>
+    private static void BuildWidgets(Transform panel, Image gauge, Image fuel)
+    {
+        var buttonRect = Rect("Refuel", panel, new Vector2(0f, 1f), new Vector2(32f, -490f), new Vector2(240f, 64f));
+        var buttonImage = buttonRect.sceneObject.AddComponent<Image>();
+        buttonImage.color = Accent;
+        buttonImage.cornerRadius = 16f;
+        var button = buttonRect.sceneObject.AddComponent<Button>();
+        button.targetGraphic = buttonImage;
+        button.onClick.AddListener(() => fuel.fillAmount = 1f);
+        Label(buttonRect.transform, "Label", "Refuel", Vector2.Zero, new Vector2(240f, 64f), 30f, PanelColor.WithAlpha(1f), TextAnchor.MiddleCenter);
+
+        var toggleRect = Rect("Fog", panel, new Vector2(0f, 1f), new Vector2(300f, -500f), new Vector2(44f, 44f));
+        var box = toggleRect.sceneObject.AddComponent<Image>();
+        box.color = new Color(1f, 1f, 1f, 0.2f);
+        box.cornerRadius = 8f;
+        var check = Rect("Check", toggleRect.transform, new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(28f, 28f)).sceneObject.AddComponent<Image>();
+        check.color = Accent;
+        check.cornerRadius = 6f;
+        check.raycastTarget = false;
+        var toggle = toggleRect.sceneObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.graphic = check;
+        toggle.isOn = RenderSettings.fog;
+        toggle.onValueChanged.AddListener(on => RenderSettings.fog = on);
+        Label(panel, "Fog label", "Fog", new Vector2(356f, -502f), new Vector2(160f, 40f), 28f, Color.white);
+
+        var sliderRect = Rect("Sweep speed", panel, new Vector2(0f, 1f), new Vector2(32f, -586f), new Vector2(496f, 24f));
+        var track = sliderRect.sceneObject.AddComponent<Image>();
+        track.color = new Color(1f, 1f, 1f, 0.15f);
+        track.cornerRadius = 12f;
+        var sliderFill = Rect("Fill", sliderRect.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        sliderFill.anchorMax = new Vector2(0f, 1f);
+        var fillImage = sliderFill.sceneObject.AddComponent<Image>();
+        fillImage.color = new Color(0.35f, 0.6f, 1f);
+        fillImage.cornerRadius = 12f;
+        fillImage.raycastTarget = false;
+        var handle = Rect("Handle", sliderRect.transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        handle.pivot = new Vector2(0.5f, 0.5f);
+        handle.anchoredPosition = Vector2.Zero;
+        var knob = handle.sceneObject.AddComponent<Image>();
+        knob.sprite = Sprite.Circle(64, new Color32(255, 255, 255, 255));
+        knob.raycastTarget = false;
+        var slider = sliderRect.sceneObject.AddComponent<Slider>();
+        slider.targetGraphic = knob;
+        slider.fillRect = sliderFill;
+        slider.handleRect = handle;
+        slider.minValue = 0.1f;
+        slider.maxValue = 3f;
+        slider.value = 0.8f;
+        var sweep = gauge.sceneObject.GetComponent<Sweep>();
+        if (sweep is not null) slider.onValueChanged.AddListener(v => sweep.speed = v);
+
+        var fieldRect = Rect("Name", panel, new Vector2(0f, 1f), new Vector2(32f, -646f), new Vector2(496f, 64f));
+        var fieldBack = fieldRect.sceneObject.AddComponent<Image>();
+        fieldBack.color = new Color(1f, 1f, 1f, 0.92f);
+        fieldBack.cornerRadius = 12f;
+        var placeholder = Rect("Placeholder", fieldRect.transform, new Vector2(0f, 1f), new Vector2(16f, 0f), new Vector2(464f, 64f)).sceneObject.AddComponent<Text>();
+        placeholder.text = "Type your driver name...";
+        placeholder.fontSize = 28f;
+        placeholder.color = new Color(0.4f, 0.42f, 0.48f);
+        placeholder.alignment = TextAnchor.MiddleLeft;
+        placeholder.raycastTarget = false;
+        var typed = Rect("Text", fieldRect.transform, new Vector2(0f, 1f), new Vector2(16f, 0f), new Vector2(464f, 64f)).sceneObject.AddComponent<Text>();
+        typed.fontSize = 28f;
+        typed.color = PanelColor.WithAlpha(1f);
+        typed.alignment = TextAnchor.MiddleLeft;
+        typed.raycastTarget = false;
+        var field = fieldRect.sceneObject.AddComponent<InputField>();
+        field.targetGraphic = fieldBack;
+        field.textComponent = typed;
+        field.placeholder = placeholder;
+        field.characterLimit = 24;
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -91,9 +168,15 @@ public static partial class ShowcaseScene
     {
         public Image? image;
 
+        /// <summary>Sweeps per second, in radians of the underlying wave.</summary>
+        public float speed = 0.8f;
+
+        private float phase;
+
         protected override void Update()
         {
-            if (image is not null) image.fillAmount = 0.5f + 0.45f * MathF.Sin(GameTime.time * 0.8f);
+            phase += speed * GameTime.deltaTime;
+            if (image is not null) image.fillAmount = 0.5f + 0.45f * MathF.Sin(phase);
         }
     }
 }

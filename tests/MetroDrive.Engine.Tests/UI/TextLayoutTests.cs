@@ -1,0 +1,97 @@
+using System.Numerics;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Engine.Tests.UI;
+
+public sealed class TextLayoutTests : IDisposable
+{
+    private readonly UIFixture ui = new();
+    private readonly Text text;
+
+    // 200 x 100 units; with the fixed metrics a 20-unit font is 10 units a letter and 24 a line: 20 letters, 4 lines.
+    public TextLayoutTests()
+    {
+        text = UIFixture.Element(ui.Canvas(), "text", new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(200f, 100f))
+            .sceneObject.AddComponent<Text>();
+        text.fontSize = 20f;
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    [Theory]
+    [InlineData("short", "short")]
+    [InlineData("the quick brown fox jumps", "the quick brown fox|jumps")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnopqrst|uvwxyz")]
+    [InlineData("one\ntwo", "one|two")]
+    [InlineData("a\n\nb", "a||b")]
+    [InlineData("1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17 18 19 20 21 22 23 24 25 26 27 28 29 30 31 32 33 34 35",
+        "1 2 3 4 5 6 7 8 9 10|11 12 13 14 15 16 17|18 19 20 21 22 23 24|25 26 27 28 29 30 31")]
+    public void WrapsAtSpacesBreaksLongWordsAndTruncatesToTheHeight(string value, string lines)
+    {
+        text.text = value;
+
+        Assert.Equal(lines, string.Join("|", text.layoutLines));
+    }
+
+    [Fact]
+    public void WrappingNeverSplitsATextElement()
+    {
+        text.text = new string('a', 19) + "😀😀";
+
+        Assert.Equal(new[] { new string('a', 19) + "😀", "😀" }, text.layoutLines);
+    }
+
+    [Fact]
+    public void OverflowModesKeepLongLinesAndExtraLines()
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.verticalOverflow = VerticalWrapMode.Overflow;
+        text.text = "abcdefghijklmnopqrstuvwxyz\n2\n3\n4\n5";
+
+        Assert.Equal(5, text.layoutLines.Count);
+        Assert.Equal("abcdefghijklmnopqrstuvwxyz", text.layoutLines[0]);
+    }
+
+    // The rectangle spans x 573.3..706.7 and y 326.7..393.3 px; lines are 24 units (16 px) tall, "ab" is 20 units wide.
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 573.33f, 326.67f)]
+    [InlineData(TextAnchor.UpperCenter, 633.33f, 326.67f)]
+    [InlineData(TextAnchor.MiddleRight, 693.33f, 352f)]
+    [InlineData(TextAnchor.LowerCenter, 633.33f, 377.33f)]
+    public void AlignmentPlacesTheLineInsideTheRectangle(TextAnchor alignment, float x, float y)
+    {
+        text.alignment = alignment;
+        text.text = "ab";
+
+        var line = Assert.Single(UIDrawList.Build().textLines.ToArray());
+
+        LayoutTests.AssertNear(new Vector2(x, y), line.position, 0.05f);
+        Assert.Equal(20f * 2f / 3f, line.fontSize, 3);
+        Assert.Equal("ab", line.text);
+    }
+
+    [Fact]
+    public void RotatedTextReportsItsScreenAngle()
+    {
+        text.text = "ab";
+        text.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
+
+        var line = UIDrawList.Build().textLines[0];
+
+        // Counter-clockwise in the UI is anticlockwise on screen: negative degrees in the draw list's clockwise terms.
+        Assert.Equal(-30f, line.rotation, 3);
+    }
+
+    [Fact]
+    public void BuildingAgainWithoutChangesAllocatesNothing()
+    {
+        text.text = "steady text";
+        UIDrawList.Build();
+        UIDrawList.Build();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) UIDrawList.Build();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
