@@ -11,6 +11,7 @@ internal static class EngineStatics
         GameTime.Reset();
         MainThread.Reset();
         Audio.AudioMixer.Reset();
+        Rendering.RenderWorld.Reset();
         UI.EventSystem.Reset();
         Physics.PhysicsWorld.Reset();
         Tweening.TweenRunner.Reset();
