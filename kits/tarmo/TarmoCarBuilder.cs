@@ -1,0 +1,78 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Physics;
+
+namespace MetroDrive.Kits.Tarmo;
+
+/// <summary>
+/// Assembles a complete drivable car around a visual the game made: body, collider, four wheels (front steered, rear
+/// driven and handbraked), headlight holders and the engine sound. The car comes enabled and dynamic; a parked car
+/// is made by disabling its controller and making its body kinematic.
+/// </summary>
+public static class TarmoCarBuilder
+{
+    private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
+
+    /// <summary>
+    /// Builds the car named <paramref name="name"/> at a pose. <paramref name="visual"/> (origin on the ground under the
+    /// car, +z the front) becomes its child; <paramref name="wheelVisuals"/>, when given, are the front-left,
+    /// front-right, rear-left and rear-right wheel meshes, moved by the suspension and spun as the car rolls.
+    /// </summary>
+    public static TarmoVehicleController Build(string name, SceneObject? visual, TarmoCarShape? shape = null,
+        IReadOnlyList<Transform>? wheelVisuals = null, Vector3 position = default, float yawDegrees = 0f, Transform? parent = null)
+    {
+        shape ??= new TarmoCarShape();
+        // The body's origin is its centre of mass; at axle height the car corners flat and does not tip.
+        var centreHeight = shape.wheelRadius;
+        var root = new SceneObject(name, parent);
+        root.transform.SetPositionAndRotation(position + new Vector3(0, centreHeight, 0), MathX.Euler(0f, yawDegrees, 0f));
+
+        var collider = root.AddComponent<BoxCollider>();
+        var bodyHeight = MathF.Max(shape.height - shape.groundClearance, 0.2f);
+        collider.size = new Vector3(shape.width, bodyHeight, shape.length);
+        collider.center = new Vector3(0, shape.groundClearance + bodyHeight / 2 - centreHeight, 0);
+
+        var body = root.AddComponent<RigidBody>();
+        body.mass = shape.mass;
+        body.angularDrag = 0.5f;
+
+        if (visual is not null)
+        {
+            visual.transform.SetParent(root.transform, worldPositionStays: false);
+            visual.transform.SetLocalPositionAndRotation(new Vector3(0, -centreHeight, 0), Quaternion.Identity);
+        }
+        if (wheelVisuals is not null && wheelVisuals.Count != WheelNames.Length)
+        {
+            Log.Warning($"{name}: {wheelVisuals.Count} wheel visuals given, 4 expected (FL, FR, RL, RR); the wheels stay unseen.");
+            wheelVisuals = null;
+        }
+
+        // At rest the spring carries the car with about 40 % of its travel used.
+        var top = shape.wheelRadius + shape.suspensionDistance * 0.6f - centreHeight;
+        for (var i = 0; i < WheelNames.Length; i++)
+        {
+            var front = i < 2;
+            var side = i % 2 == 0 ? -1f : 1f;
+            var wheel = new SceneObject(WheelNames[i], root.transform).AddComponent<TarmoWheel>();
+            wheel.transform.localPosition = new Vector3(side * shape.track / 2, top, front ? shape.frontAxle : shape.rearAxle);
+            wheel.radius = shape.wheelRadius;
+            wheel.suspensionDistance = shape.suspensionDistance;
+            wheel.steer = front;
+            wheel.drive = !front;
+            wheel.handbrake = !front;
+            wheel.visual = wheelVisuals?[i];
+        }
+
+        var controller = root.AddComponent<TarmoVehicleController>();
+        controller.maxEngineTorque = shape.maxEngineTorque;
+        controller.springStiffness = 35000f * shape.mass / 1200f;
+        controller.damperStrength = 4200f * shape.mass / 1200f;
+        controller.antiRollStiffness = 12000f * shape.mass / 1200f;
+        controller.brakeForce = 11000f * shape.mass / 1200f;
+        controller.handbrakeForce = 7000f * shape.mass / 1200f;
+        TarmoHeadlights.Add(controller, shape, centreHeight);
+        return controller;
+    }
+}
