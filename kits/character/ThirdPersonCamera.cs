@@ -1,0 +1,77 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Kits.Character;
+
+/// <summary>
+/// An orbit camera for the character: it sits <see cref="distance"/> metres behind a pivot
+/// <see cref="pivotHeight"/> above <see cref="target"/>, looking at the pivot. Dragging with the right mouse button, or
+/// with the left one when the press did not land on the UI, turns it (<see cref="degreesPerPixel"/>); pitch stays
+/// within <see cref="minPitch"/>..<see cref="maxPitch"/>. Anything solid on <see cref="obstacleLayers"/> between pivot
+/// and camera pulls it in. Runs in LateUpdate, after the character has moved.
+/// </summary>
+public sealed class ThirdPersonCamera : Component
+{
+    public Transform? target;
+
+    /// <summary>Metres from the pivot.</summary>
+    public float distance = 4.5f;
+
+    /// <summary>Height of the pivot above the target's origin, metres.</summary>
+    public float pivotHeight = 1.5f;
+
+    /// <summary>Degrees; positive looks down.</summary>
+    public float pitch = 15f;
+
+    /// <summary>Degrees about the world's up; 0 looks along +z.</summary>
+    public float yaw;
+
+    public float minPitch = -10f;
+
+    public float maxPitch = 70f;
+
+    /// <summary>Degrees turned per pixel of pointer drag.</summary>
+    public float degreesPerPixel = 0.25f;
+
+    /// <summary>Layers that block the view and pull the camera in.</summary>
+    public int obstacleLayers = Physics.AllLayers;
+
+    /// <summary>Closest the camera is pulled in to the pivot, metres.</summary>
+    public float minDistance = 0.6f;
+
+    private bool leftDragOwned;
+
+    protected override void LateUpdate()
+    {
+        ReadDrag();
+        Place();
+    }
+
+    /// <summary>Puts the camera at its orbit pose now, without waiting for LateUpdate (after a teleport).</summary>
+    public void Place()
+    {
+        if (target is null) return;
+        pitch = Math.Clamp(pitch, minPitch, maxPitch);
+        var rotation = MathX.Euler(pitch, yaw, 0f);
+        var pivot = target.position + new Vector3(0f, pivotHeight, 0f);
+        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var reach = distance;
+        if (Physics.Raycast(pivot, back, distance, obstacleLayers, out var hit)) reach = MathF.Max(minDistance, hit.distance - 0.2f);
+        transform.SetPositionAndRotation(pivot + back * reach, rotation);
+    }
+
+    private void ReadDrag()
+    {
+        if (Input.GetMouseButtonDown(MouseButton.Left)) leftDragOwned = !EventSystem.current.isPointerOverUI;
+        if (Input.GetMouseButtonUp(MouseButton.Left)) leftDragOwned = false;
+        var dragging = Input.GetMouseButton(MouseButton.Right) || (leftDragOwned && Input.GetMouseButton(MouseButton.Left));
+        if (!dragging) return;
+        var delta = Input.mouseDelta;
+        yaw = MathX.Repeat(yaw + delta.X * degreesPerPixel, 360f);
+        pitch = Math.Clamp(pitch + delta.Y * degreesPerPixel, minPitch, maxPitch);
+    }
+}
