@@ -1,0 +1,23 @@
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Tests.World;
+
+public sealed class VehicleCatalogTests
+{
+    [Fact]
+    public void EveryVehicleKindIsOnSaleOnce()
+    {
+        string[] models = ["Sedan", "Sports", "SUV", "Pickup", "Taxi", "Police", "Ambulance", "Motorbike", "Bicycle", "Tank", "Helicopter"];
+        Assert.Equal(models, VehicleCatalog.All.Select(v => v.model.name));
+        Assert.Equal(VehicleCatalog.All.Count, VehicleCatalog.All.Select(v => v.name).Distinct().Count());
+    }
+
+    [Fact]
+    public void OnlyTheFirstVehicleIsFreeAndEveryCurrencyIsUsed()
+    {
+        Assert.Equal(0, VehicleCatalog.All[0].price);
+        Assert.All(VehicleCatalog.All.Skip(1), v => Assert.True(v.price > 0, v.name));
+        Assert.Equal(Enum.GetValues<CurrencyType>(), VehicleCatalog.All.Skip(1).Select(v => v.currency).Distinct().Order());
+    }
+}
