@@ -58,27 +58,26 @@ public static class GaragePage
 
     private static void BuildArrows(RectTransform page, VehicleSelectionN garage)
     {
-        var disc = Sprite.Circle(128, new Color32(255, 255, 255, 255));
         IconButton(Place("Left", page.transform, new Vector2(0f, 0.5f), new Vector2(130f, 30f), new Vector2(150f, 150f)),
-            disc, GarageSprites.Chevron(-1f), Plate, garage.Left);
+            Plate, icon => GarageIcons.Chevron(icon, -1f), garage.Left);
         IconButton(Place("Right", page.transform, new Vector2(1f, 0.5f), new Vector2(-130f, 30f), new Vector2(150f, 150f)),
-            disc, GarageSprites.Chevron(1f), Plate, garage.Right);
+            Plate, icon => GarageIcons.Chevron(icon, 1f), garage.Right);
     }
 
     private static void BuildPrice(RectTransform page, VehicleSelectionN garage)
     {
         var plate = Place("PricePlate", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 255f), new Vector2(440f, 100f));
         Panel(plate, Plate, 50f).raycastTarget = false;
-        garage.coinIcon = Icon(plate, "CoinIcon", GarageSprites.Coin());
-        garage.diamondIcon = Icon(plate, "DiamondIcon", GarageSprites.Diamond());
-        garage.cashIcon = Icon(plate, "CashIcon", GarageSprites.Cash());
+        garage.coinIcon = Icon(plate, "CoinIcon", GarageIcons.Coin);
+        garage.diamondIcon = Icon(plate, "DiamondIcon", GarageIcons.Diamond);
+        garage.cashIcon = Icon(plate, "CashIcon", GarageIcons.Cash);
         garage.PriceText = Label(Fill("PriceText", plate.transform), "", 52f, Ink);
     }
 
-    private static SceneObject Icon(RectTransform plate, string name, Sprite sprite)
+    private static SceneObject Icon(RectTransform plate, string name, Action<RectTransform> draw)
     {
         var icon = Place(name, plate.transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(68f, 68f));
-        Picture(icon, sprite, Color.white);
+        draw(icon);
         icon.sceneObject.SetActive(false);
         return icon.sceneObject;
     }

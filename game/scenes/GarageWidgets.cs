@@ -49,15 +49,6 @@ internal static class GarageWidgets
         return image;
     }
 
-    public static Image Picture(RectTransform rect, Sprite sprite, Color tint)
-    {
-        var image = rect.sceneObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = tint;
-        image.raycastTarget = false;
-        return image;
-    }
-
     public static Text Label(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = rect.sceneObject.AddComponent<Text>();
@@ -79,16 +70,13 @@ internal static class GarageWidgets
         return button;
     }
 
-    /// <summary>A round button showing <paramref name="icon"/>, calling <paramref name="onClick"/>.</summary>
-    public static Button IconButton(RectTransform rect, Sprite disc, Sprite icon, Color color, Action onClick)
+    /// <summary>A round button of one colour with an icon drawn by <paramref name="drawIcon"/> into its middle half, calling <paramref name="onClick"/>.</summary>
+    public static Button IconButton(RectTransform rect, Color color, Action<RectTransform> drawIcon, Action onClick)
     {
-        var image = rect.sceneObject.AddComponent<Image>();
-        image.sprite = disc;
-        image.color = color;
+        Panel(rect, color, rect.sizeDelta.X * 0.5f);
         var button = rect.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(onClick);
-        var glyph = Place("Icon", rect.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta * 0.56f);
-        Picture(glyph, icon, Ink);
+        drawIcon(Place("Icon", rect.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta * 0.5f));
         return button;
     }
 }
