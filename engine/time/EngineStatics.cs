@@ -12,5 +12,7 @@ internal static class EngineStatics
         MainThread.Reset();
         Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
+        Physics.PhysicsWorld.Reset();
+        Tweening.TweenRunner.Reset();
     }
 }

@@ -41,6 +41,8 @@ public sealed class GameLoop
         RoutineScheduler.current = scheduler;
         current = this;
         AddSystem(UI.EventSystem.current);
+        AddSystem(Physics.PhysicsWorld.current);
+        AddSystem(Tweening.TweenRunner.shared);
     }
 
     /// <summary>The loop that runs the game now.</summary>

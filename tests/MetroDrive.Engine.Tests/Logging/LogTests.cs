@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Diagnostics;
 
-namespace MetroDrive.Engine.Tests.Diagnostics;
+namespace MetroDrive.Engine.Tests.Logging;
 
 public sealed class LogTests : IDisposable
 {
