@@ -1,4 +1,5 @@
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.World;
@@ -11,6 +12,7 @@ public sealed class VehicleCatalogTests
         string[] models = ["Sedan", "Sports", "SUV", "Pickup", "Taxi", "Police", "Ambulance", "Motorbike", "Bicycle", "Tank", "Helicopter"];
         Assert.Equal(models, VehicleCatalog.All.Select(v => v.model.name));
         Assert.Equal(VehicleCatalog.All.Count, VehicleCatalog.All.Select(v => v.name).Distinct().Count());
+        Assert.Equal(Enum.GetValues<VehicleType>().Where(k => k != VehicleType.None), VehicleCatalog.All.Select(v => v.kind).Distinct().Order());
     }
 
     [Fact]
