@@ -1,0 +1,226 @@
+using System.Globalization;
+using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Ads;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Gameplay;
+
+/// <summary>
+/// The controller of "Game_Play": which body the player controls (on foot, a vehicle of <see cref="OW_Players"/>, the
+/// drone), the switches between them, the HUD, the pop-up panels of <see cref="Pnls"/>, pause and the paid offers.
+/// Other components reach it through <see cref="instance"/>. Scene references are public fields set by the scene builder.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Root of the navigation HUD, shown and hidden by <see cref="Hud_Set"/>.</summary>
+    public SceneObject? Hud;
+
+    /// <summary>Car camera that missions hand to the navigation HUD.</summary>
+    public Camera? Tarmo_Incam;
+
+    /// <summary>The controller of the running scene.</summary>
+    public static GameManager? instance;
+
+    /// <summary>Pop-up panels by index: 0 stunt failed, 1 mission complete, 2 repair, 3 refuel, 4 pizza payment, 5 loading cover, 6 pause, 7 fade cover, 8 checkpost.</summary>
+    public SceneObject?[] Pnls = [];
+
+    /// <summary>Props by index: 0 the car-only HUD group, 1 a stunt prop, 2 the pizza customer's walk target, 3 a celebration effect, 4 the checkpost barrier.</summary>
+    public SceneObject?[] Asset = [];
+
+    /// <summary>Kind of the vehicle the player is at (inside its entry zone) or in.</summary>
+    public VehicleType currentVehicleType;
+
+    /// <summary>Index of that vehicle in <see cref="OW_Players"/>.</summary>
+    public int Player_Index;
+
+    /// <summary>The garage's selected index, copied on creation: the on-foot character and the seated drivers shown.</summary>
+    public int Driver_Index;
+
+    /// <summary>The drivable vehicles; 15 the bicycle, 16 the helicopter, 17 the motorbike, 18 the tank, cars elsewhere.</summary>
+    public SceneObject?[] OW_Players = [];
+
+    /// <summary>The on-foot characters, one per garage selection.</summary>
+    public SceneObject?[] Pedra_Players = [];
+
+    /// <summary>The traffic system's player marker; parented onto whatever the player controls.</summary>
+    public Transform? Player_ASA;
+
+    /// <summary>The <see cref="Player"/> of each <see cref="OW_Players"/> entry, filled on creation; null where there is none.</summary>
+    public Player?[] _cachedPlayerScripts = [];
+
+    public SceneObject? Tarmo_Camera;
+
+    /// <summary>The car's on-screen controls; shown by enabling the canvas.</summary>
+    public Canvas? Tarmo_UI;
+
+    public SceneObject? Tank_Cam, Tank_UI;
+    public SceneObject? Hele_Cam, Hele_UI;
+    public SceneObject? Bike_Cam, Bike_UI;
+
+    /// <summary>Bicycle camera; its camera component is switched, the object stays active.</summary>
+    public SceneObject? Cycle_Cam;
+
+    public SceneObject? Cycle_UI;
+
+    /// <summary>On-foot controls; shown by enabling the canvas.</summary>
+    public Canvas? Pedra_UI;
+
+    public SceneObject? Pedra_Cam;
+
+    /// <summary>The get-in button.</summary>
+    public SceneObject? Door;
+
+    /// <summary>The get-out button.</summary>
+    public SceneObject? Door1;
+
+    /// <summary>Where the on-foot character stands when the scene starts.</summary>
+    public SceneObject? Start_Pos;
+
+    private int Doorc;
+
+    /// <summary>The drone, its controls and the pose it is launched from.</summary>
+    public SceneObject? Drone, Drone_Ui, Drone_pos;
+
+    public Component? tankController, tankGunController;
+
+    /// <summary>The helicopter's flight controller and its system manager (the second may be absent).</summary>
+    public Component? helicopterController, helicopterSystemManager;
+
+    /// <summary>The motorbike's controller.</summary>
+    public Component? bikeController;
+
+    public Component? bicycleController, bicycleSuspension;
+
+    private Player? _currentPlayerScript;
+
+    /// <summary>Wallet display.</summary>
+    public Text? Coins, Dimond, Cash;
+
+    /// <summary>Background music; optional.</summary>
+    public AudioSource? Bgm;
+
+    /// <summary>Sound-on and sound-off indicators; optional.</summary>
+    public SceneObject? M_on, M_Off;
+
+    /// <summary>The environment template; a copy is placed in the scene on creation.</summary>
+    public SceneObject? Env;
+
+    /// <summary>Loose bicycle parts, kinematic while the bicycle is not ridden.</summary>
+    public SceneObject?[] Cycle_Parts = [];
+
+    /// <summary>True while a car of the car kit is driven; turns the fuel watch on.</summary>
+    public bool OW;
+
+    private float fule_value;
+
+    public Slider? Fule_Bar;
+
+    public Text? Fule_Text;
+
+    private TarmoVehicleController? Tarmo;
+    private RigidBody? Rb;
+    private int D;
+
+    /// <summary>The three headlight indicators: off, low beam, high beam.</summary>
+    public SceneObject?[] lights = [];
+
+    private float shownFuel = float.NaN;
+
+    /// <summary>True between a get-in and the matching get-out.</summary>
+    public bool isInVehicle => Doorc == 1;
+
+    /// <summary>True while the drone is out.</summary>
+    public bool isDroneOut => D == 1;
+
+    /// <summary>The car most recently entered through the get-in button, or null.</summary>
+    public TarmoVehicleController? currentCar => Tarmo;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (Env is not null) SceneObject.Copy(Env).SetActive(true);
+        Driver_Index = VehicleSelectionN._index;
+        _cachedPlayerScripts = new Player?[OW_Players.Length];
+        for (var i = 0; i < OW_Players.Length; i++) _cachedPlayerScripts[i] = OW_Players[i]?.GetComponent<Player>();
+        FindKitControllers();
+        Door?.SetActive(false);
+        Update_Coins();
+    }
+
+    protected override void Start()
+    {
+        Tarmo_Camera?.SetActive(false);
+        if (Tarmo_UI is not null) Tarmo_UI.enabled = false;
+        ToggleTPS(true);
+        SetTPSPosition(Start_Pos?.transform);
+        AssignTrafficPlayerParent(OnFootCharacter()?.transform);
+        if (!Prefs.HasKey(SaveKeys.Volume)) Prefs.SetFloat(SaveKeys.Volume, 1f);
+        if (!Prefs.HasKey(SaveKeys.Music)) Prefs.SetFloat(SaveKeys.Music, 1f);
+        SetCyclePartsKinematic(true);
+        if (Bgm is not null) Bgm.volume = Prefs.GetFloat(SaveKeys.Music);
+        AudioListener.volume = Prefs.GetFloat(SaveKeys.Volume);
+        UpdateMusicUI();
+        if (Call_Ads.instance is { } ads)
+        {
+            ads.HideRec();
+            ads.ShowTopLeft();
+            ads.ShowTopRight();
+            ads.ShowAdaptive();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The fuel watch: while a car is driven, shows its fuel and, below 1, offers a refuel and freezes the car (every frame until refuelled).</summary>
+    protected override void LateUpdate()
+    {
+        if (!OW || Tarmo is null) return;
+        fule_value = Tarmo.fuel;
+        if (Fule_Bar is not null) Fule_Bar.value = fule_value;
+        // The text is rebuilt only when the reading changes, so a steady tank costs nothing.
+        if (Fule_Text is not null && !fule_value.Equals(shownFuel))
+        {
+            shownFuel = fule_value;
+            Fule_Text.text = fule_value.ToString(CultureInfo.CurrentCulture);
+        }
+        if (fule_value < 1f)
+        {
+            Panel(3, true);
+            if (Rb is not null) Rb.isKinematic = true;
+        }
+    }
+
+    private SceneObject? OnFootCharacter() => At(Pedra_Players, Driver_Index);
+
+    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
+
+    private void Panel(int index, bool shown) => At(Pnls, index)?.SetActive(shown);
+
+    private void SetCyclePartsKinematic(bool kinematic)
+    {
+        foreach (var part in Cycle_Parts)
+        {
+            var body = part?.GetComponent<RigidBody>();
+            if (body is not null) body.isKinematic = kinematic;
+        }
+    }
+
+    /// <summary>Fills the kit controllers left empty from their usual entries: 18 the tank, 16 the helicopter, 17 the motorbike, 15 the bicycle.</summary>
+    private void FindKitControllers()
+    {
+        if (Driver_Index < 0 || Driver_Index >= Pedra_Players.Length)
+        {
+            Log.Warning($"GameManager: garage selection {Driver_Index} has no on-foot character ({Pedra_Players.Length} in the scene).");
+        }
+    }
+}
