@@ -102,7 +102,7 @@ public sealed class SpinWheelRewardTests : IDisposable
     [Theory]
     [InlineData(true, 1440f, 1800f)]
     [InlineData(false, -2160f, -1800f)]
-    public void TheWheelStopsAtARandomAngleWhateverItStartedFrom(bool clockwise, float minTurn, float maxTurn)
+    public void TheWheelTurnsItsWholeRoundsInItsDirectionAndStaysFlat(bool clockwise, float minTurn, float maxTurn)
     {
         spin.spinClockwise = clockwise;
         spin.availableSpins = 1;
