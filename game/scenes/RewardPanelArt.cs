@@ -97,7 +97,8 @@ internal static class RewardPanelArt
         var card = Box("Card", edge.transform, Vector2.Zero, size, CardFill, 40f).transform;
         var top = size.Y * 0.5f;
         Box("Header", card, new Vector2(0f, top - 70f), new Vector2(size.X - 40f, 110f), HeaderFill, 30f);
-        Label("Title", card, title, new Vector2(0f, top - 70f), new Vector2(size.X * 0.6f, 90f), 64f, Gold);
+        Label("Title", card, title, new Vector2(-size.X * 0.5f + 150f + size.X * 0.2f, top - 70f), new Vector2(size.X * 0.4f, 90f), 60f,
+            Gold, TextAnchor.MiddleLeft);
 
         var backFace = Disc("Back", card, new Vector2(-size.X * 0.5f + 90f, top - 70f), 84f, Video);
         Arrowhead("Arrow", backFace.transform, new Vector2(-4f, 0f), new Vector2(34f, 40f), 90f, Ink);
@@ -161,8 +162,8 @@ internal static class RewardPanelArt
     {
         var pill = Box(name, parent, position, new Vector2(250f, 70f), new Color(0.05f, 0.07f, 0.16f), 35f);
         pill.raycastTarget = false;
-        icon(pill.transform, new Vector2(-88f, 0f), 50f);
-        return Label("Amount", pill.transform, "0", new Vector2(24f, 0f), new Vector2(160f, 60f), 36f, Ink, TextAnchor.MiddleLeft);
+        icon(pill.transform, new Vector2(-84f, 0f), 44f);
+        return Label("Amount", pill.transform, "0", new Vector2(34f, 0f), new Vector2(150f, 60f), 36f, Ink, TextAnchor.MiddleLeft);
     }
 
     /// <summary>A white triangle pointing up (apex at the top centre), soft-edged; colour it through the image.</summary>

@@ -59,9 +59,9 @@ public static class SpinWheelPanel
         spin.availableSpins = StartingSpins;
         spin.rewards.AddRange(Prizes);
 
-        spin.coinsText = WalletPill("Coins", card, new Vector2(170f, 390f), CoinIcon);
-        spin.fuelText = WalletPill("Fuel", card, new Vector2(440f, 390f), DiamondIcon);
-        spin.gemsText = WalletPill("Gems", card, new Vector2(710f, 390f), CashIcon);
+        spin.coinsText = WalletPill("Coins", card, new Vector2(120f, 390f), CoinIcon);
+        spin.fuelText = WalletPill("Fuel", card, new Vector2(385f, 390f), DiamondIcon);
+        spin.gemsText = WalletPill("Gems", card, new Vector2(650f, 390f), CashIcon);
 
         BuildWheel(spin, card, new Vector2(-330f, -50f));
         BuildSidebar(spin, card, new Vector2(420f, -50f));
@@ -129,9 +129,9 @@ public static class SpinWheelPanel
         var label = Node("Prize " + index, wheel, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
         label.localRotation = MathX.Euler(0f, 0f, -degrees);
         var amount = prize.amount.ToString(CultureInfo.InvariantCulture);
-        Label("Shade", label, amount, new Vector2(3f, 39f), new Vector2(150f, 50f), 44f, Shadow);
-        Label("Amount", label, amount, new Vector2(0f, 42f), new Vector2(150f, 50f), 44f, Ink);
-        var icon = new Vector2(0f, -20f);
+        Label("Shade", label, amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Shadow);
+        Label("Amount", label, amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, Ink);
+        var icon = new Vector2(0f, -26f);
         switch (prize.type)
         {
             case RewardType.Coins: CoinIcon(label, icon, 56f); break;
