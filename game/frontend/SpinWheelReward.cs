@@ -6,6 +6,7 @@ using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
+using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 
@@ -27,6 +28,7 @@ public sealed partial class SpinWheelReward : Component
     /// <summary>The rotating wheel, turned about its local z axis.</summary>
     public SceneObject? wheel;
 
+    /// <summary>Its transform's tweens are its attention animation, restarted whenever it unlocks.</summary>
     public Button? spinButton;
     public Button? claimX1Button;
 
@@ -227,7 +229,9 @@ public sealed partial class SpinWheelReward : Component
     {
         SetText(availableSpinsText, string.Format(CultureInfo.InvariantCulture, "Available {0:00}", availableSpins));
         if (spinButton is null) return;
-        spinButton.interactable = availableSpins > 0 && !isSpinning && !hasUnclaimedReward;
+        var pressable = availableSpins > 0 && !isSpinning && !hasUnclaimedReward;
+        if (pressable && !spinButton.interactable) Tween.Restart(spinButton.transform);
+        spinButton.interactable = pressable;
     }
 
     private void UpdatePlayerUI()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using static MetroDrive.Game.Scenes.RewardPanelArt;
@@ -11,7 +12,7 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds the spin-wheel panel of the main menu: an eight-segment wheel with prize labels and markers that turn with
-/// it, a fixed arrow at the top, the spin button on the hub, the status and spins lines, the x1 and x2 claim buttons
+/// it, a fixed arrow at the top, the spin button on the hub (breathing to draw the eye), the status and spins lines, the x1 and x2 claim buttons
 /// and the three wallet counters.
 /// </summary>
 public static class SpinWheelPanel
@@ -115,6 +116,7 @@ public static class SpinWheelPanel
         var hub = Disc("Spin", area, Vector2.Zero, 168f, new Color(0.86f, 0.18f, 0.22f));
         Label("Caption", hub.transform, "SPIN", Vector2.Zero, new Vector2(160f, 60f), 46f, Ink);
         spin.spinButton = hub.sceneObject.AddComponent<Button>();
+        hub.transform.TweenScale(1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var arrow = Node("Arrow", area, new Vector2(0f, WheelRadius + 10f), new Vector2(80f, 100f)).transform;
         Arrowhead("Outline", arrow, new Vector2(0f, -4f), new Vector2(74f, 92f), 180f, Ink);

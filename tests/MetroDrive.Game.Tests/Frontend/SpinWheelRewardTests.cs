@@ -165,6 +165,21 @@ public sealed class SpinWheelRewardTests : IDisposable
     }
 
     [Fact]
+    public void TheSpinButtonsAttentionAnimationRestartsWhenItUnlocks()
+    {
+        var button = spin.spinButton!.transform;
+        runner.Frame();
+        SpinToTheStop();
+        runner.Run(0.3);
+        Assert.NotEqual(Vector3.One, button.localScale);
+
+        spin.Onex_clame();
+        Assert.Equal(Vector3.One, button.localScale);
+        runner.Run(0.3);
+        Assert.True(button.localScale.X > 1.01f);
+    }
+
+    [Fact]
     public void FuelPaysIntoDiamonds()
     {
         EverySegmentPays(RewardType.Fuel, 10);
