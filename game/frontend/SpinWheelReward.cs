@@ -107,6 +107,9 @@ public sealed partial class SpinWheelReward : Component
         UpdateSpinUI();
     }
 
+    // The wallet may have changed elsewhere in the menu (the daily reward, the garage) while the panel was closed.
+    protected override void OnEnable() => UpdatePlayerUI();
+
     protected override void OnDisable()
     {
         // Closing the panel mid-spin stops the routine; land the wheel now so the spin still counts and its prize waits.

@@ -69,6 +69,16 @@ public sealed class SpinWheelRewardTests : IDisposable
     }
 
     [Fact]
+    public void ReopeningThePanelShowsTheWalletAsItIsNow()
+    {
+        runner.Frame();
+        spin.sceneObject.SetActive(false);
+        Prefs.SetInt("TotalCoins", 150);
+        spin.sceneObject.SetActive(true);
+        Assert.Equal("150", spin.coinsText!.text);
+    }
+
+    [Fact]
     public void ASpinTakesItsDurationThenHoldsThePrizeOfTheMarkerNearestTheArrow()
     {
         runner.Frame();
@@ -332,5 +342,21 @@ public sealed class SpinWheelRewardTests : IDisposable
         runner.Frame();
         Assert.False(broken.enabled);
         Assert.Contains(runner.Log, l => l.Message.StartsWith("SpinWheelReward on Broken:"));
+    }
+
+    [Fact]
+    public void TheBackButtonCallsTheMenusHandler()
+    {
+        var canvas = new SceneObject("Second Canvas").AddComponent<Canvas>();
+        canvas.sortOrder = 1;
+        var root = new SceneObject("Second Panel", canvas.transform).AddComponent<RectTransform>();
+        var backs = 0;
+        SpinWheelPanel.Build(root.transform, () => backs++);
+        runner.Frame();
+
+        runner.Input.Click(root.transform.Find("Card Edge/Card/Back")!.sceneObject.GetComponent<Button>()!);
+        runner.Frame();
+        runner.Frame();
+        Assert.Equal(1, backs);
     }
 }
