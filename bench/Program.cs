@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

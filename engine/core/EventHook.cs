@@ -5,7 +5,7 @@ namespace MetroDrive.Engine.Core;
 /// A listener that throws is logged and the rest still run. Listeners may add or remove listeners while it runs;
 /// the change takes effect from the next invocation.
 /// </summary>
-public sealed class EventHook
+public sealed class EventHook : ICopiedOnCopy
 {
     private readonly ListenerList<Action> listeners = new();
 
@@ -33,6 +33,8 @@ public sealed class EventHook
     }
 
     /// <summary>A hook with the same listeners, for template copies.</summary>
+    object ICopiedOnCopy.CopyForClone() => Clone();
+
     internal EventHook Clone()
     {
         var copy = new EventHook();

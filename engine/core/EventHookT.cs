@@ -1,7 +1,7 @@
 namespace MetroDrive.Engine.Core;
 
 /// <summary>A list of listeners taking one value (a slider's new value, a field's new text); see <see cref="EventHook"/>.</summary>
-public sealed class EventHook<T>
+public sealed class EventHook<T> : ICopiedOnCopy
 {
     private readonly ListenerList<Action<T>> listeners = new();
 
@@ -27,6 +27,8 @@ public sealed class EventHook<T>
             }
         }
     }
+
+    object ICopiedOnCopy.CopyForClone() => Clone();
 
     internal EventHook<T> Clone()
     {

@@ -90,8 +90,8 @@ public sealed partial class SceneObject
         {
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case EventHook hook:
-                return hook.Clone();
+            case ICopiedOnCopy copied:
+                return copied.CopyForClone();
             case string:
                 return value;
             case Array array:

@@ -35,8 +35,11 @@ public sealed class GameSession : IDisposable
 
     public SceneDirector Director => Loop.director;
 
+    /// <summary>Starts (or restarts) the game: clean statics, the store opened, build index 0 or the chosen scene requested.</summary>
     public void Boot()
     {
+        ReleaseStorage();
+        shutDown = false;
         Directory.CreateDirectory(dataDirectory);
         fileLog = new FileLogSink(dataDirectory);
         Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
@@ -68,9 +71,15 @@ public sealed class GameSession : IDisposable
         if (shutDown || Loop is null) return;
         shutDown = true;
         Loop.SendApplicationQuit();
-        Prefs.Dispose();
+        ReleaseStorage();
         Log.SetSinks(new ConsoleLogSink());
+    }
+
+    private void ReleaseStorage()
+    {
+        Prefs?.Dispose();
         fileLog?.Dispose();
+        fileLog = null;
     }
 
     public void Dispose() => Shutdown();

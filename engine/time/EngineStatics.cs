@@ -11,6 +11,9 @@ internal static class EngineStatics
         GameTime.Reset();
         MainThread.Reset();
         Rendering.RenderWorld.Reset();
+        Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
+        Physics.PhysicsWorld.Reset();
+        Tweening.TweenRunner.Reset();
     }
 }

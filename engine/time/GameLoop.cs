@@ -41,6 +41,8 @@ public sealed class GameLoop
         RoutineScheduler.current = scheduler;
         current = this;
         AddSystem(UI.EventSystem.current);
+        AddSystem(Physics.PhysicsWorld.current);
+        AddSystem(Tweening.TweenRunner.shared);
     }
 
     /// <summary>The loop that runs the game now.</summary>
@@ -77,6 +79,7 @@ public sealed class GameLoop
         scheduler.ResumeEndOfFrame();
         SceneGraph.FlushDestroys();
         afterFrame?.Invoke(GameTime.unscaledDeltaTime);
+        GameLoopHeartbeat.Beat();
     }
 
     /// <summary>Tells every live component that the application paused (true) or resumed (false).</summary>

@@ -15,6 +15,7 @@ internal sealed class RoutineScheduler
     private List<TimedRoutine> endQueue = new();
     private List<TimedRoutine> endWorking = new();
     private readonly List<ScheduledCall> calls = new();
+    private readonly List<GameDelay> delays = new();
 
     internal static RoutineScheduler current { get; set; } = new();
 
@@ -40,6 +41,8 @@ internal sealed class RoutineScheduler
 
     internal void Add(ScheduledCall call) => calls.Add(call);
 
+    internal void Add(GameDelay delay) => delays.Add(delay);
+
     /// <summary>Stage 7: frame, time and condition waits that are due, then scheduled calls that are due.</summary>
     internal void ResumeFrame()
     {
@@ -53,6 +56,25 @@ internal sealed class RoutineScheduler
         }
         frameWorking.Clear();
         RunDueCalls(frame);
+        ResumeDelays(frame);
+    }
+
+    private void ResumeDelays(int frame)
+    {
+        var count = delays.Count;
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                if (delays[i].TryResume(frame)) delays[i] = null!;
+            }
+            catch (Exception e)
+            {
+                delays[i] = null!;
+                Diagnostics.Log.Error($"async continuation failed: {e}");
+            }
+        }
+        delays.RemoveAll(d => d is null || d.IsCompleted);
     }
 
     /// <summary>Within each physics step, after components' PhysicsStep.</summary>

@@ -16,6 +16,7 @@ public sealed class CopyTests : IDisposable
         public Transform[] parts = [];
         public List<SceneObject> listed = new();
         public float speed = 1;
+        public EventHook<float> changed = new();
         public string? seenInAwake;
 
         protected override void Awake() => seenInAwake = inside?.name;
@@ -34,6 +35,8 @@ public sealed class CopyTests : IDisposable
         wiring.parts = [wheel.transform, outsider.transform];
         wiring.listed.Add(wheel);
         wiring.speed = 7;
+        var heard = 0;
+        wiring.changed.AddListener(_ => heard++);
         template.transform.localPosition = new System.Numerics.Vector3(1, 2, 3);
 
         var copy = SceneObject.Copy(template);
@@ -49,6 +52,9 @@ public sealed class CopyTests : IDisposable
         Assert.Same(copiedWheel, copied.listed[0]);
         Assert.NotSame(wiring.listed, copied.listed);
         Assert.Equal(7, copied.speed);
+        copied.changed.RemoveAllListeners();
+        wiring.changed.Invoke(1);
+        Assert.Equal(1, heard);
         Assert.Equal("wheel", copied.seenInAwake);
         Assert.Equal(template.transform.position, copy.transform.position);
     }

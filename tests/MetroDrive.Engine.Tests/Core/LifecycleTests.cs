@@ -73,7 +73,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(parent, SceneObject.roots);
         SceneObject.Destroy(parent);
         engine.Frame();
-        Assert.DoesNotContain(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class LifecycleTests : IDisposable
         bad.onUpdate = () => throw new InvalidOperationException("boom");
         engine.Frames(3);
         Assert.Equal(3, good.journal.Count(j => j == "Fine.Update"));
-        var errors = engine.Lines.Where(l => l.Level == Diagnostics.LogLevel.Error).ToList();
+        var errors = engine.Lines.Where(l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error).ToList();
         Assert.Equal(3, errors.Count);
         Assert.All(errors, e => Assert.Contains("Broken", e.Message));
     }

@@ -74,7 +74,7 @@ public sealed class TransformTests : IDisposable
         var b = new SceneObject("b", a).transform;
         a.SetParent(b);
         Assert.Null(a.parent);
-        Assert.Contains(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error);
+        Assert.Contains(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]

@@ -76,6 +76,6 @@ public sealed class SceneDirectorTests : IDisposable
         director.LoadScene(name);
         engine.Frame();
         Assert.Equal("First", director.activeScene);
-        Assert.Contains(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Message.Contains(name));
+        Assert.Contains(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error && l.Message.Contains(name));
     }
 }

@@ -134,7 +134,7 @@ public sealed class RoutineTests : IDisposable
         probe.StopRoutine(null);
         probe.sceneObject.SetActive(false);
         Assert.True(probe.StartRoutine(Steps(null)).isDone);
-        Assert.DoesNotContain(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class RoutineTests : IDisposable
         var routine = probe.StartRoutine(Bad());
         engine.Frames(2);
         Assert.True(routine.isDone);
-        Assert.Contains(engine.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Message.Contains("Faulty"));
+        Assert.Contains(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error && l.Message.Contains("Faulty"));
     }
 
     [Fact]

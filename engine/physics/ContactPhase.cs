@@ -1,0 +1,8 @@
+namespace MetroDrive.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using MetroDrive.Engine.Math;
+
+namespace MetroDrive.Game.World;
+
+/// <summary>Every vehicle model of the game, made of coloured primitives; the garage and the city use the same ones.</summary>
+public static class VehicleModels
+{
+    private static readonly CarProportions SedanShape = new(4.5f, 1.85f, 0.62f, 0.55f, 2.3f, -0.2f, 0.34f, 0.22f);
+    private static readonly CarProportions SportsShape = new(4.4f, 1.95f, 0.5f, 0.42f, 1.8f, -0.35f, 0.35f, 0.16f);
+    private static readonly CarProportions SuvShape = new(4.8f, 2f, 0.85f, 0.7f, 2.9f, -0.3f, 0.42f, 0.32f);
+    private static readonly CarProportions VanShape = new(5.4f, 2.1f, 1.0f, 1.05f, 3.9f, -0.6f, 0.4f, 0.28f);
+
+    public static VehicleModel Sedan(Livery livery) => new ModelBuilder().Car(SedanShape).Build("Sedan", livery);
+
+    public static VehicleModel Sports(Livery livery) =>
+        new ModelBuilder().Car(SportsShape)
+            .Box(new Vector3(0, 0.95f, -2.05f), new Vector3(1.7f, 0.08f, 0.35f), PartPaint.Trim)
+            .Box(new Vector3(-0.7f, 0.8f, -2.05f), new Vector3(0.08f, 0.22f, 0.2f), PartPaint.Trim)
+            .Box(new Vector3(0.7f, 0.8f, -2.05f), new Vector3(0.08f, 0.22f, 0.2f), PartPaint.Trim)
+            .Build("Sports", livery);
+
+    public static VehicleModel Suv(Livery livery) =>
+        new ModelBuilder().Car(SuvShape)
+            .Box(new Vector3(0, 2.25f, -0.3f), new Vector3(1.6f, 0.06f, 2.2f), PartPaint.Dark)
+            .Build("SUV", livery);
+
+    public static VehicleModel Taxi() =>
+        new ModelBuilder().Car(SedanShape)
+            .Box(new Vector3(0, 1.98f, -0.2f), new Vector3(0.7f, 0.22f, 0.3f), PartPaint.HeadLight)
+            .Box(new Vector3(0, 0.75f, 0), new Vector3(1.87f, 0.1f, 4.0f), PartPaint.Trim)
+            .Build("Taxi", new Livery(new Color(1f, 0.78f, 0.1f), new Color(0.1f, 0.1f, 0.1f)));
+
+    public static VehicleModel Police() =>
+        new ModelBuilder().Car(SedanShape)
+            .Box(new Vector3(-0.3f, 1.98f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.TailLight)
+            .Box(new Vector3(0.3f, 1.98f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.Trim)
+            .Build("Police", new Livery(new Color(0.95f, 0.96f, 0.98f), new Color(0.1f, 0.25f, 0.85f)));
+
+    public static VehicleModel Ambulance() =>
+        new ModelBuilder().Car(VanShape)
+            .Box(new Vector3(0, 1.4f, 0), new Vector3(2.12f, 0.25f, 3.0f), PartPaint.Trim)
+            .Box(new Vector3(0, 2.76f, 0.9f), new Vector3(1.2f, 0.16f, 0.3f), PartPaint.TailLight)
+            .Box(new Vector3(1.06f, 1.9f, -0.8f), new Vector3(0.02f, 0.7f, 0.22f), PartPaint.TailLight)
+            .Box(new Vector3(1.06f, 1.9f, -0.8f), new Vector3(0.02f, 0.22f, 0.7f), PartPaint.TailLight)
+            .Build("Ambulance", new Livery(new Color(0.97f, 0.97f, 0.95f), new Color(0.9f, 0.1f, 0.1f)));
+
+    public static VehicleModel Pickup(Livery livery) =>
+        new ModelBuilder().Car(SuvShape with { cabinLength = 1.7f, cabinOffset = 0.7f })
+            .Box(new Vector3(0, 1.25f, -1.3f), new Vector3(1.95f, 0.1f, 2.0f), PartPaint.Dark)
+            .Build("Pickup", livery);
+
+    public static VehicleModel Motorbike(Livery livery)
+    {
+        var b = new ModelBuilder()
+            .Wheel(new Vector3(0, 0.33f, 0.72f), 0.33f, 0.14f)
+            .Wheel(new Vector3(0, 0.33f, -0.72f), 0.33f, 0.18f)
+            .Box(new Vector3(0, 0.62f, 0), new Vector3(0.32f, 0.32f, 1.1f), PartPaint.Body)
+            .Box(new Vector3(0, 0.82f, -0.32f), new Vector3(0.3f, 0.1f, 0.6f), PartPaint.Dark)
+            .Box(new Vector3(0, 0.86f, 0.32f), new Vector3(0.36f, 0.22f, 0.42f), PartPaint.Body)
+            .Box(new Vector3(0, 0.62f, 0.7f), new Vector3(0.06f, 0.6f, 0.06f), PartPaint.Chrome, new Vector3(-20, 0, 0))
+            .Box(new Vector3(0, 1.02f, 0.6f), new Vector3(0.7f, 0.05f, 0.05f), PartPaint.Chrome)
+            .Box(new Vector3(0, 0.92f, 0.72f), new Vector3(0.16f, 0.12f, 0.06f), PartPaint.HeadLight)
+            .Box(new Vector3(0.14f, 0.38f, -0.35f), new Vector3(0.08f, 0.08f, 0.6f), PartPaint.Chrome);
+        return b.Build("Motorbike", livery);
+    }
+
+    public static VehicleModel Bicycle(Livery livery) =>
+        new ModelBuilder()
+            .Wheel(new Vector3(0, 0.34f, 0.52f), 0.34f, 0.05f)
+            .Wheel(new Vector3(0, 0.34f, -0.52f), 0.34f, 0.05f)
+            .Box(new Vector3(0, 0.62f, 0.05f), new Vector3(0.05f, 0.05f, 0.85f), PartPaint.Body, new Vector3(8, 0, 0))
+            .Box(new Vector3(0, 0.5f, -0.2f), new Vector3(0.05f, 0.5f, 0.05f), PartPaint.Body, new Vector3(-15, 0, 0))
+            .Box(new Vector3(0, 0.82f, -0.28f), new Vector3(0.12f, 0.05f, 0.24f), PartPaint.Dark)
+            .Box(new Vector3(0, 0.92f, 0.45f), new Vector3(0.55f, 0.04f, 0.04f), PartPaint.Chrome)
+            .Box(new Vector3(0, 0.62f, 0.5f), new Vector3(0.04f, 0.6f, 0.04f), PartPaint.Chrome, new Vector3(-18, 0, 0))
+            .Build("Bicycle", livery);
+
+    public static VehicleModel Tank()
+    {
+        var b = new ModelBuilder()
+            .Box(new Vector3(0, 0.9f, 0), new Vector3(3.1f, 0.8f, 6.2f), PartPaint.Body)
+            .Box(new Vector3(0, 1.65f, -0.3f), new Vector3(2.2f, 0.7f, 2.6f), PartPaint.Body)
+            .Part(PrimitiveShape.CylinderY, new Vector3(0, 2.05f, -0.3f), new Vector3(1.0f, 0.2f, 1.0f), PartPaint.Trim)
+            .Box(new Vector3(0, 1.7f, 2.2f), new Vector3(0.22f, 0.22f, 3.2f), PartPaint.Trim);
+        foreach (var side in ModelBuilder.Sides)
+        {
+            b.Box(new Vector3(side * 1.45f, 0.55f, 0), new Vector3(0.6f, 0.9f, 6.4f), PartPaint.Tyre);
+            for (var i = -2; i <= 2; i++) b.Wheel(new Vector3(side * 1.45f, 0.5f, i * 1.2f), 0.4f, 0.64f);
+        }
+        return b.Build("Tank", new Livery(new Color(0.33f, 0.4f, 0.24f), new Color(0.24f, 0.29f, 0.18f)));
+    }
+
+    public static VehicleModel Helicopter()
+    {
+        var b = new ModelBuilder()
+            .Part(PrimitiveShape.Sphere, new Vector3(0, 1.5f, 0.6f), new Vector3(2.2f, 2.0f, 3.4f), PartPaint.Body)
+            .Part(PrimitiveShape.Sphere, new Vector3(0, 1.7f, 1.5f), new Vector3(1.7f, 1.3f, 1.6f), PartPaint.Glass)
+            .Box(new Vector3(0, 1.8f, -2.6f), new Vector3(0.35f, 0.4f, 4.2f), PartPaint.Body)
+            .Box(new Vector3(0, 2.4f, -4.6f), new Vector3(0.1f, 1.2f, 0.6f), PartPaint.Trim)
+            .Part(PrimitiveShape.CylinderY, new Vector3(0, 2.75f, 0.4f), new Vector3(0.25f, 0.5f, 0.25f), PartPaint.Dark)
+            .Box(new Vector3(0, 3.02f, 0.4f), new Vector3(0.3f, 0.05f, 10.5f), PartPaint.Dark)
+            .Box(new Vector3(0, 3.02f, 0.4f), new Vector3(10.5f, 0.05f, 0.3f), PartPaint.Dark)
+            .Box(new Vector3(0.22f, 2.4f, -4.6f), new Vector3(0.04f, 1.8f, 0.15f), PartPaint.Dark);
+        foreach (var side in ModelBuilder.Sides)
+        {
+            b.Box(new Vector3(side * 0.9f, 0.12f, 0.5f), new Vector3(0.1f, 0.1f, 3.2f), PartPaint.Chrome);
+            b.Box(new Vector3(side * 0.8f, 0.45f, 0.5f), new Vector3(0.08f, 0.6f, 0.08f), PartPaint.Chrome);
+        }
+        return b.Build("Helicopter", new Livery(new Color(0.15f, 0.35f, 0.7f), new Color(0.95f, 0.95f, 0.95f)));
+    }
+}

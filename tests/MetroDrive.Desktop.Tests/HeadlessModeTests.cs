@@ -1,0 +1,37 @@
+namespace MetroDrive.Desktop.Tests;
+
+public sealed class HeadlessModeTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("headless-").FullName;
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    [Fact]
+    public void AFreshRunReachesConsentWithinSixSecondsAndSaysSo()
+    {
+        var output = new StringWriter();
+        var exit = Program.Main(["--headless", "--seconds", "6", "--data-dir", directory]);
+        Assert.Equal(0, exit);
+
+        HeadlessMode.Run(new CommandLine { Headless = true, Seconds = 6, DataDirectory = directory }, output);
+        Assert.Equal("scenes: Splash -> Pcc | active: Pcc | frames: 360 | simulated: 6.00 s", output.ToString().Trim());
+        Assert.True(File.Exists(Path.Combine(directory, "metrodrive.log")));
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("1920X1080", 1920, 1080)]
+    public void WindowSizesParse(string text, int width, int height) =>
+        Assert.Equal((width, height), CommandLine.ParseSize(text));
+
+    [Theory]
+    [InlineData("1280")]
+    [InlineData("0x0")]
+    [InlineData("-5x10")]
+    [InlineData("axb")]
+    public void BadWindowSizesAreRefused(string text)
+    {
+        Assert.Null(CommandLine.ParseSize(text));
+        Assert.NotEqual(0, Program.Main(["--headless", "--window", text, "--data-dir", directory]));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Tests.World;
+
+public sealed class CityGeneratorTests
+{
+    private static readonly CityLayout City = CityGenerator.Generate(seed: 1);
+
+    [Fact]
+    public void TheSameSeedGivesTheSameCityAndAnotherSeedAnother()
+    {
+        var again = CityGenerator.Generate(seed: 1);
+        Assert.Equal(City.buildings, again.buildings);
+        Assert.Equal(City.landmarks, again.landmarks);
+        Assert.NotEqual(City.buildings, CityGenerator.Generate(seed: 2).buildings);
+        Assert.Equal(City.landmarks, CityGenerator.Generate(seed: 2).landmarks);
+    }
+
+    [Fact]
+    public void EveryLandmarkExists()
+    {
+        foreach (var landmark in Enum.GetValues<Landmark>()) Assert.True(City.landmarks.ContainsKey(landmark), landmark.ToString());
+    }
+
+    [Fact]
+    public void BuildingsStayOffTheStreetsAndSidewalks()
+    {
+        const float clear = CityLayout.RoadWidth / 2 + CityLayout.SidewalkWidth;
+        foreach (var building in City.buildings)
+        {
+            foreach (var (centre, half) in new[] { (building.centre.X, building.footprint.X / 2), (building.centre.Z, building.footprint.Y / 2) })
+            {
+                var street = MathF.Round(centre / CityLayout.BlockPitch) * CityLayout.BlockPitch;
+                var nearestEdge = MathF.Abs(centre - street) - half;
+                Assert.True(nearestEdge >= clear - 0.01f, $"building at {building.centre} reaches into a street");
+            }
+        }
+    }
+
+    [Fact]
+    public void TrafficKeepsRight()
+    {
+        foreach (var lane in City.lanes)
+        {
+            var road = City.roads[lane.road];
+            var roadDirection = road.direction;
+            var right = new Vector3(lane.direction.Z, 0, -lane.direction.X);
+            var offset = (lane.start + lane.end) / 2 - (road.start + road.end) / 2;
+            Assert.True(Vector3.Dot(offset, right) > 0, $"lane {lane} is on the left of its road");
+            Assert.True(MathF.Abs(Vector3.Dot(lane.direction, roadDirection)) > 0.99f);
+        }
+    }
+
+    [Fact]
+    public void ParkedVehiclesWaitOnTheSidewalkClearOfEveryLane()
+    {
+        Assert.NotEmpty(City.parkingSpots);
+        foreach (var spot in City.parkingSpots)
+        {
+            var street = MathF.Round(spot.position.X / CityLayout.BlockPitch) * CityLayout.BlockPitch;
+            Assert.InRange(spot.position.X - street, CityLayout.RoadWidth / 2, CityLayout.RoadWidth / 2 + CityLayout.SidewalkWidth);
+        }
+    }
+}
