@@ -54,8 +54,12 @@ internal sealed class DesktopHost : IDisposable
         });
         session.Boot();
         Application.qualityLevel = quality;
-        session.Director.sceneLoaded += _ => RenderWorld.BuildStaticBatches();
         var renderer = new FrameRenderer();
+        session.Director.sceneLoaded += _ =>
+        {
+            RenderWorld.BuildStaticBatches();
+            renderer.world.OnSceneLoaded();
+        };
         renderer.UseFontForLayout();
         return new DesktopHost(window, session, renderer);
     }

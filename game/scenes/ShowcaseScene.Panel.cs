@@ -24,7 +24,7 @@ public static partial class ShowcaseScene
         background.cornerRadius = 24f;
 
         Label(panel.transform, "Title", "MetroDrive showcase", new Vector2(32f, -28f), new Vector2(500f, 56f), 44f, Accent);
-        Label(panel.transform, "Caption", "Static city merged per material, moving cars, sun, lamps and fog.",
+        Label(panel.transform, "Caption", "Static city merged per material, moving cars, sun, lamps, fog and steam.",
             new Vector2(32f, -92f), new Vector2(500f, 80f), 26f, Color.white);
 
         var gaugeBack = Rect("Gauge", panel.transform, new Vector2(0f, 1f), new Vector2(32f, -200f), new Vector2(200f, 200f));

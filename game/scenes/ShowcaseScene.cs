@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
@@ -8,7 +9,7 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds "showcase", a street that shows what the renderer draws: static buildings merged at load, moving cars with
-/// see-through cabins, a sun and street lamps, fog, a kerb line, a 3D sign and a UI panel. Reachable by name only; the render
+/// see-through cabins, a sun and street lamps, fog, a kerb line, steam particles, a 3D sign and a UI panel. Reachable by name only; the render
 /// benchmark scales it up.
 /// </summary>
 public static partial class ShowcaseScene
@@ -58,6 +59,7 @@ public static partial class ShowcaseScene
         BuildCars(kit, cars);
         BuildLamps(kit);
         BuildSign();
+        BuildSteam();
         BuildPanel(System.Math.Max(0, uiTiles));
     }
 
@@ -169,6 +171,25 @@ public static partial class ShowcaseScene
         sign.characterSize = 3.2f;
         sign.color = new Color(1f, 0.82f, 0.2f);
         sign.transform.position = new Vector3(0f, 11f, 64f);
+    }
+
+    /// <summary>Steam rising from a manhole in the road.</summary>
+    private static void BuildSteam()
+    {
+        var steam = new SceneObject("Steam").AddComponent<ParticleEmitter>();
+        steam.transform.position = new Vector3(-1.5f, 0.05f, 24f);
+        steam.transform.eulerAngles = new Vector3(-90f, 0f, 0f);
+        steam.simulationSpace = SimulationSpace.World;
+        steam.shape = EmitterShape.Cone;
+        steam.shapeAngle = 12f;
+        steam.shapeRadius = 0.4f;
+        steam.rateOverTime = 40f;
+        steam.startSpeed = 1.6f;
+        steam.startLifetime = 3f;
+        steam.startSize = 1.4f;
+        steam.endSizeMultiplier = 3f;
+        steam.startColor = new Color(0.9f, 0.92f, 0.95f, 0.28f);
+        steam.gravityModifier = -0.05f;
     }
 
     /// <summary>Drives its object along its forward axis and wraps it round at the street's ends.</summary>
