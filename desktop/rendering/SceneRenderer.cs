@@ -41,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (batches included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
     public int uploads => meshes.uploads;
 
     /// <summary>Clears to the camera's colour and draws the world; with no camera, clears to black.</summary>
