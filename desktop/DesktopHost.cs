@@ -1,4 +1,5 @@
 using MetroDrive.Desktop.Rendering;
+using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
@@ -54,6 +55,12 @@ internal sealed class DesktopHost : IDisposable
         });
         session.Boot();
         Application.qualityLevel = quality;
+        bool antiAliased = quality == Application.HighestQualityLevel;
+        Application.qualityLevelChanged += level =>
+        {
+            // The multisampled framebuffer is chosen when the window opens.
+            if (level == Application.HighestQualityLevel && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
+        };
         var renderer = new FrameRenderer();
         session.Director.sceneLoaded += _ =>
         {
