@@ -6,8 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Func<int>> Benchmarks = new()
     {
         ["frame"] = FrameBenchmark.Run,
-        ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -84,7 +84,9 @@ public static class RenderBenchmark
         }
         for (int i = 0; i < WarmupFrames; i++) Frame();
         var game = new FrameStats();
+        int uploadsBefore = host.world.uploads;
         game.Measure(Frame, MeasuredFrames);
+        FrameStats.Print($"render_q{quality}_mesh_uploads", host.world.uploads - uploadsBefore, $"uploads in {MeasuredFrames} frames");
         int drawCalls = host.world.drawCalls;
         return (game, withBareLoop ? MeasureBare() : null, drawCalls);
     }

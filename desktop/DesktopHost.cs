@@ -1,4 +1,6 @@
+using MetroDrive.Desktop.Audio;
 using MetroDrive.Desktop.Rendering;
+using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
@@ -17,12 +19,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameWindow window;
     private readonly GameSession session;
     private readonly FrameRenderer renderer;
+    private readonly AudioOutput audio;
 
-    private DesktopHost(GameWindow window, GameSession session, FrameRenderer renderer)
+    private DesktopHost(GameWindow window, GameSession session, FrameRenderer renderer, AudioOutput audio)
     {
         this.window = window;
         this.session = session;
         this.renderer = renderer;
+        this.audio = audio;
     }
 
     /// <summary>Whether the window is still open and the game has not asked to quit.</summary>
@@ -54,10 +58,20 @@ internal sealed class DesktopHost : IDisposable
         });
         session.Boot();
         Application.qualityLevel = quality;
-        session.Director.sceneLoaded += _ => RenderWorld.BuildStaticBatches();
+        bool antiAliased = quality == Application.HighestQualityLevel;
+        Application.qualityLevelChanged += level =>
+        {
+            // The multisampled framebuffer is chosen when the window opens.
+            if (level == Application.HighestQualityLevel && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
+        };
         var renderer = new FrameRenderer();
+        session.Director.sceneLoaded += _ =>
+        {
+            RenderWorld.BuildStaticBatches();
+            renderer.world.OnSceneLoaded();
+        };
         renderer.UseFontForLayout();
-        return new DesktopHost(window, session, renderer);
+        return new DesktopHost(window, session, renderer, AudioOutput.Start());
     }
 
     /// <summary>Polls the window, runs the game's frame of <paramref name="deltaSeconds"/> real seconds and draws it; the frame shows at <see cref="EndFrame"/>.</summary>
@@ -65,6 +79,7 @@ internal sealed class DesktopHost : IDisposable
     {
         window.Poll(session.Loop);
         session.Frame(deltaSeconds);
+        audio.Pump();
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
     }
@@ -77,6 +92,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         session.Shutdown();
+        audio.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

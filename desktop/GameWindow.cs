@@ -19,25 +19,20 @@ internal sealed class GameWindow : IDisposable
     private bool minimised;
     private bool focused = true;
 
-    public GameWindow(int width, int height, bool vsync, bool antiAliasing, bool fullscreen = false, bool hidden = false)
+    public GameWindow(int width, int height, bool vsync, bool antiAliasing, bool fullscreen)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        this.antiAliasing = antiAliasing;
         windowedWidth = width;
         windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
     }
-
-    /// <summary>Whether the window was created with a multisampled framebuffer.</summary>
-    public bool antiAliasing { get; }
 
     public bool isReady => Raylib.IsWindowReady();
 

@@ -29,9 +29,8 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly HashSet<EngineMesh> reported = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
+    /// <summary>Uploads and in-place rewrites since start; a steady scene adds none per frame.</summary>
     public int uploads { get; private set; }
-
-    public int count => entries.Count;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it first when new or changed; false for a mesh that cannot draw.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)

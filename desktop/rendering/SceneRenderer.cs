@@ -10,8 +10,8 @@ namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
-/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines
-/// and 3D texts. Everything is culled against the camera's view volume
+/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines,
+/// particles and 3D texts. Everything is culled against the camera's view volume
 /// and its per-layer distances.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -29,14 +29,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly TextDrawer text;
     private readonly DynamicBatcher dynamic = new();
+    private readonly ParticleDrawer particles = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
 
     public SceneRenderer(TextDrawer text) => this.text = text;
 
+    /// <summary>Call after a scene load, so its particle emitters are found at once.</summary>
+    public void OnSceneLoaded() => particles.Refresh();
+
     /// <summary>Meshes drawn in the last frame (batches included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
     public int uploads => meshes.uploads;
 
     /// <summary>Clears to the camera's colour and draws the world; with no camera, clears to black.</summary>
@@ -64,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawLines(view);
+        particles.DrawParticles(camera.transform.right, camera.transform.up);
         DrawTexts(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -76,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         dynamic.Dispose();
+        particles.Dispose();
         lit.Dispose();
     }
 

@@ -41,9 +41,6 @@ internal sealed class TextDrawer : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
-    /// <summary>Whether a system TTF font is in use rather than raylib's own.</summary>
-    public bool usesSystemFont => ownsFont;
-
     /// <summary>Gap between glyphs at size 1, as a fraction of the size.</summary>
     private float spacingRatio => ownsFont ? 0f : 0.1f;
 

@@ -52,10 +52,19 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture);
+        // Each native call costs; rlgl keeps the last colour and texture coordinate, so send them only when they change.
+        bool textured = sprite is not null;
+        var color = new Engine.Math.Color32(0, 0, 0, 0);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Rlgl.TexCoord2f(0f, 0f);
         foreach (ref readonly var v in vertices)
         {
-            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+            if (v.color != color)
+            {
+                color = v.color;
+                Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+            }
+            if (textured) Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
             Rlgl.Vertex2f(v.position.X, v.position.Y);
         }
         Rlgl.End();

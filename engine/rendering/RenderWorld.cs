@@ -25,24 +25,18 @@ public static class RenderWorld
     /// <summary>Merged static geometry; a batch leaves this list when one of its renderers is disabled or destroyed.</summary>
     public static IReadOnlyList<StaticBatch> staticBatches => batchList;
 
-    /// <summary>Bumped whenever <see cref="staticBatches"/> changes, so the host can release the meshes it uploaded for old batches.</summary>
-    public static int batchVersion { get; private set; }
-
     /// <summary>
     /// Merges the geometry of every enabled opaque renderer marked <see cref="MeshRenderer.isStatic"/> that is not yet in
     /// a batch. The host calls this once a scene has been built; renderers created later draw on their own.
     /// </summary>
     public static void BuildStaticBatches()
     {
-        var built = StaticBatcher.Build(rendererList);
-        if (built.Count == 0) return;
-        batchList.AddRange(built);
-        batchVersion++;
+        batchList.AddRange(StaticBatcher.Build(rendererList));
     }
 
     internal static void Remove(StaticBatch batch)
     {
-        if (batchList.Remove(batch)) batchVersion++;
+        batchList.Remove(batch);
     }
 
     internal static void Reset()
@@ -53,7 +47,6 @@ public static class RenderWorld
         textList.Clear();
         lineList.Clear();
         batchList.Clear();
-        batchVersion++;
         RenderSettings.Reset();
     }
 }

@@ -1,5 +1,8 @@
+using MetroDrive.Engine.Audio;
+using MetroDrive.Game.Content;
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
@@ -8,7 +11,7 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds "showcase", a street that shows what the renderer draws: static buildings merged at load, moving cars with
-/// see-through cabins, a sun and street lamps, fog, a kerb line, a 3D sign and a UI panel. Reachable by name only; the render
+/// see-through cabins, a sun and street lamps, fog, a kerb line, steam particles, a 3D sign and a UI panel. Reachable by name only; the render
 /// benchmark scales it up.
 /// </summary>
 public static partial class ShowcaseScene
@@ -58,6 +61,7 @@ public static partial class ShowcaseScene
         BuildCars(kit, cars);
         BuildLamps(kit);
         BuildSign();
+        BuildSteam();
         BuildPanel(System.Math.Max(0, uiTiles));
     }
 
@@ -143,7 +147,19 @@ public static partial class ShowcaseScene
             kit.Box("Cabin", new Vector3(0f, 1.45f, -0.25f), new Vector3(1.7f, 0.65f, 2.3f), kit.glass, isStatic: false, car.transform);
             var drive = car.AddComponent<Drive>();
             drive.speed = GameRandom.Range(7f, 16f);
+            if (i == 0) GiveEngineNote(car, drive);
         }
+    }
+
+    /// <summary>The first car speeds up and slows down in a cycle, and its engine loop's pitch follows its speed.</summary>
+    private static void GiveEngineNote(SceneObject car, Drive drive)
+    {
+        drive.speedSwing = 8f;
+        var engine = car.AddComponent<AudioSource>();
+        engine.clip = SoundBank.Get(SoundId.EngineLow);
+        engine.loop = true;
+        engine.volume = 0.5f;
+        car.AddComponent<EngineNote>().drive = drive;
     }
 
     private static void BuildLamps(Kit kit)
@@ -171,17 +187,57 @@ public static partial class ShowcaseScene
         sign.transform.position = new Vector3(0f, 11f, 64f);
     }
 
+    /// <summary>Steam rising from a manhole in the road.</summary>
+    private static void BuildSteam()
+    {
+        var steam = new SceneObject("Steam").AddComponent<ParticleEmitter>();
+        steam.transform.position = new Vector3(-1.5f, 0.05f, 24f);
+        steam.transform.eulerAngles = new Vector3(-90f, 0f, 0f);
+        steam.simulationSpace = SimulationSpace.World;
+        steam.shape = EmitterShape.Cone;
+        steam.shapeAngle = 12f;
+        steam.shapeRadius = 0.4f;
+        steam.rateOverTime = 40f;
+        steam.startSpeed = 1.6f;
+        steam.startLifetime = 3f;
+        steam.startSize = 1.4f;
+        steam.endSizeMultiplier = 3f;
+        steam.startColor = new Color(0.9f, 0.92f, 0.95f, 0.28f);
+        steam.gravityModifier = -0.05f;
+    }
+
     /// <summary>Drives its object along its forward axis and wraps it round at the street's ends.</summary>
     private sealed class Drive : Component
     {
         public float speed = 10f;
 
+        /// <summary>How far the speed swings above and below <see cref="speed"/>, in metres per second, over an 8 s cycle.</summary>
+        public float speedSwing;
+
+        public float currentSpeed { get; private set; }
+
         protected override void Update()
         {
-            var p = transform.position + transform.forward * (speed * GameTime.deltaTime);
+            currentSpeed = speed + speedSwing * MathF.Sin(GameTime.time * MathF.PI / 4f);
+            var p = transform.position + transform.forward * (currentSpeed * GameTime.deltaTime);
             if (p.Z > StreetLength + 40f) p.Z -= StreetLength + 80f;
             else if (p.Z < -40f) p.Z += StreetLength + 80f;
             transform.position = p;
+        }
+    }
+
+    /// <summary>Sets the engine loop's pitch from the car's speed: idle at 0.8, a fifth higher for every 5 m/s.</summary>
+    private sealed class EngineNote : Component
+    {
+        public Drive? drive;
+        private AudioSource? engine;
+
+        protected override void Start() => engine = GetComponent<AudioSource>();
+
+        protected override void Update()
+        {
+            if (engine is null || drive is null) return;
+            engine.pitch = 0.8f + drive.currentSpeed * 0.04f;
         }
     }
 

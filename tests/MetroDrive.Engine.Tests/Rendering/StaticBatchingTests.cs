@@ -94,14 +94,12 @@ public sealed class StaticBatchingTests : IDisposable
         var a = Place(Vector3.Zero, brick);
         var b = Place(Vector3.One, brick);
         RenderWorld.BuildStaticBatches();
-        int version = RenderWorld.batchVersion;
 
         a.sceneObject.SetActive(false);
 
         Assert.Empty(RenderWorld.staticBatches);
         Assert.Null(a.batch);
         Assert.Null(b.batch);
-        Assert.True(RenderWorld.batchVersion > version);
         Assert.Contains(b, RenderWorld.renderers);
     }
 
