@@ -100,6 +100,26 @@ internal sealed partial class PhysicsWorld
     private static Vector3 LinearVelocity(Collider collider) =>
         collider.owner?.body is { } body ? ToNumerics(body.Velocity) : Vector3.Zero;
 
+    /// <summary>
+    /// Ends, with exit callbacks, the pairs of <paramref name="rigidBody"/> whose arbiters Jitter removed without an end
+    /// event (it does so when a body turns kinematic against static ground).
+    /// </summary>
+    internal void PruneContacts(RigidBody rigidBody)
+    {
+        if (rigidBody.body is not { } body) return;
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            if (i >= touching.Count) continue;
+            var pair = touching[i];
+            if (pair.a.owner != rigidBody && pair.b.owner != rigidBody) continue;
+            for (var k = pair.arbiters.Count - 1; k >= 0; k--)
+            {
+                var arbiter = pair.arbiters[k];
+                if (!body.Contacts.Contains(arbiter)) OnEndContact(arbiter);
+            }
+        }
+    }
+
     /// <summary>Drops every pair that involves a collider leaving the world, without exit callbacks.</summary>
     private void ForgetPairs(Collider collider)
     {
