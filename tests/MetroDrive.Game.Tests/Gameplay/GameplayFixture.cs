@@ -171,7 +171,7 @@ public sealed class GameplayFixture : IDisposable
         player.Triger = zone;
         player.Drivers = [Hidden1("Driver 0", vehicle.transform), Hidden1("Driver 1", vehicle.transform)];
         var exit = new SceneObject("Exit", vehicle.transform);
-        exit.transform.localPosition = new Vector3(-3, 0, 0);
+        exit.transform.localPosition = new Vector3(3, 0, 0);
         player.Exit_Pos = exit;
         return vehicle;
     }
