@@ -3,6 +3,7 @@ using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
 
@@ -59,7 +60,7 @@ public sealed class VehiclePartsTests : IDisposable
     [InlineData(2, -1)]
     public void TheSeatedDriverMatchesTheGarageSelectionOrStaysHidden(int selection, int shown)
     {
-        Frontend.VehicleSelectionN._index = selection;
+        VehicleSelectionN._index = selection;
         try
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
@@ -70,7 +71,7 @@ public sealed class VehiclePartsTests : IDisposable
         }
         finally
         {
-            Frontend.VehicleSelectionN._index = 0;
+            VehicleSelectionN._index = 0;
         }
     }
 
