@@ -1,12 +1,206 @@
+using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.Character;
+using MetroDrive.Kits.Joystick;
 
 namespace MetroDrive.Game.Scenes;
 
-/// <summary>Builds "Game_Play", the open world.</summary>
-public static class GameplayScene
+/// <summary>
+/// Builds "Game_Play", the open world: the seeded city, the drivable vehicles of <see cref="GameManager.OW_Players"/>,
+/// the on-foot characters, every mode's camera and controls, the HUD, the nine pop-up panels, the drone, and the
+/// controller wired to all of them.
+/// </summary>
+public static partial class GameplayScene
 {
+    /// <summary>The city's seed: the same streets at every run.</summary>
+    public const int CitySeed = 7;
+
     public static void Build()
     {
-        new SceneObject("GameManager");
+        var layout = CityGenerator.Generate(CitySeed);
+        var materials = new WorldMaterials();
+        Atmosphere();
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+        gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
+        gm.Env = Environment(layout);
+        var city = CityBuilder.Build(layout, materials);
+        gm.Asset = Assets(city);
+
+        var start = layout[Landmark.PlayerStart];
+        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw);
+        gm.Player_ASA = new SceneObject("Player_ASA").transform;
+        OnFoot(gm);
+        Vehicles(gm, layout);
+        Cameras(gm);
+        Controls(gm);
+        Hud(gm);
+        Panels(gm);
+        Drone(gm, start);
+    }
+
+    private static void Atmosphere()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.72f, 0.8f, 0.9f);
+        RenderSettings.fogStartDistance = 160f;
+        RenderSettings.fogEndDistance = 650f;
+        RenderSettings.ambientLight = new Color(0.4f, 0.42f, 0.48f);
+    }
+
+    /// <summary>The environment template (sun and distant hills), kept hidden; the controller places a copy on creation.</summary>
+    private static SceneObject Environment(CityLayout layout)
+    {
+        var env = new SceneObject("Env");
+        env.SetActive(false);
+        var sun = new SceneObject("Sun", env.transform).AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.95f, 0.84f);
+        sun.intensity = 0.9f;
+        sun.transform.eulerAngles = new Vector3(50f, 30f, 0f);
+        var hills = new MeshSketch();
+        var centre = new Vector3(layout.gridSize.X / 2, 0, layout.gridSize.Y / 2);
+        for (var i = 0; i < 24; i++)
+        {
+            var angle = i * MathF.Tau / 24;
+            var at = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 1500f;
+            var height = 120f + 90f * MathF.Sin(i * 2.3f);
+            hills.Ball(at, new Vector3(520f, height * 2, 520f), new Color(0.42f, 0.55f, 0.42f));
+        }
+        CityBuilder.Place("Hills", env.transform, hills, new WorldMaterials().Painted).isStatic = false;
+        return env;
+    }
+
+    /// <summary>The props of <see cref="GameManager.Asset"/>: 0 the car-only HUD group (filled by the HUD), 1 stunt prop, 2 walk target, 3 celebration, 4 the checkpost barrier.</summary>
+    private static SceneObject?[] Assets(BuiltCity city)
+    {
+        var stunt = new SceneObject("Stunt prop");
+        stunt.SetActive(false);
+        var celebration = new SceneObject("Celebration");
+        celebration.SetActive(false);
+        return [null, stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier];
+    }
+
+    private static SceneObject Marker(string name, Vector3 position, float yaw)
+    {
+        var marker = new SceneObject(name);
+        marker.transform.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
+        return marker;
+    }
+
+    /// <summary>One on-foot character per garage selection, all hidden until the controller shows the chosen one.</summary>
+    private static void OnFoot(GameManager gm)
+    {
+        var looks = PlayerLooks.All;
+        gm.Pedra_Players = new SceneObject?[looks.Count];
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var character = CharacterBuilder.Create($"Walker {i}", looks[i]);
+            character.sceneObject.tag = VehicleTrigger.PlayerTag;
+            character.transform.position = gm.Start_Pos!.transform.position;
+            character.sceneObject.SetActive(false);
+            gm.Pedra_Players[i] = character.sceneObject;
+        }
+    }
+
+    /// <summary>The garage selection the scene is built for, clamped to the characters there are.</summary>
+    private static int Selection(GameManager gm) => System.Math.Clamp(VehicleSelectionN._index, 0, gm.Pedra_Players.Length - 1);
+
+    private static void Cameras(GameManager gm)
+    {
+        var walker = gm.Pedra_Players[Selection(gm)]!;
+        var pedra = CameraObject("Pedra_Cam", 0f);
+        var follow = pedra.AddComponent<ThirdPersonCamera>();
+        follow.target = walker.transform;
+        follow.yaw = gm.Start_Pos!.transform.eulerAngles.Y;
+        follow.obstacleLayers = ~(1 << VehiclePrefabs.ZoneLayer);
+        foreach (var character in gm.Pedra_Players) character!.GetComponent<ThirdPersonCharacter>()!.cameraTransform = pedra.transform;
+        gm.Pedra_Cam = pedra;
+
+        gm.Tarmo_Camera = CameraObject("Tarmo_Camera", 1f);
+        gm.Tarmo_Incam = gm.Tarmo_Camera.GetComponent<Camera>();
+        gm.Tank_Cam = Hidden(CameraObject("Tank_Cam", 1f));
+        gm.Hele_Cam = Hidden(CameraObject("Hele_Cam", 1f));
+        gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
+        gm.Cycle_Cam = CameraObject("Cycle_Cam", 1f);
+        gm.Cycle_Cam.GetComponent<Camera>()!.enabled = false;
+    }
+
+    private static SceneObject CameraObject(string name, float depth)
+    {
+        var camera = new SceneObject(name) { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.depth = depth;
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 1400f;
+        camera.backgroundColor = RenderSettings.fogColor;
+        return camera.sceneObject;
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The on-screen controls of each mode: on foot the "Movement" joystick with jump and run; the vehicles' kits bring their own.</summary>
+    private static void Controls(GameManager gm)
+    {
+        var pedra = GameplayUi.Canvas("Pedra_UI", 10);
+        JoystickBuilder.Create(pedra.transform, "Movement", new Vector2(0f, 0f), new Vector2(80f, 80f), 300f);
+        HoldButton(pedra.transform, "Jump", ThirdPersonCharacter.JumpButton, new Vector2(-80f, 80f));
+        HoldButton(pedra.transform, "Run", ThirdPersonCharacter.RunButton, new Vector2(-80f, 260f));
+        gm.Pedra_UI = pedra;
+
+        gm.Tarmo_UI = GameplayUi.Canvas("Tarmo_UI", 10);
+        gm.Tank_UI = Hidden(GameplayUi.Canvas("Tank_UI", 10).sceneObject);
+        gm.Hele_UI = Hidden(GameplayUi.Canvas("Hele_UI", 10).sceneObject);
+        gm.Bike_UI = Hidden(GameplayUi.Canvas("Bike_UI", 10).sceneObject);
+        gm.Cycle_UI = Hidden(GameplayUi.Canvas("Cycle_UI", 10).sceneObject);
+    }
+
+    /// <summary>A round on-screen button in the bottom-right corner that holds the virtual button <paramref name="button"/> while pressed.</summary>
+    private static void HoldButton(Transform canvas, string name, string button, Vector2 position)
+    {
+        var rect = GameplayUi.Box(name, canvas, new Vector2(1f, 0f), position, new Vector2(160f, 160f));
+        GameplayUi.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f);
+        rect.sceneObject.AddComponent<VirtualButtonArea>().button = button;
+        GameplayUi.Label(rect.transform, "Caption", name.ToUpperInvariant(), new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 60f), 32f, Color.white);
+    }
+
+    /// <summary>The drone (its flight controller comes later), its controls and the pose it is launched from, above the start.</summary>
+    private static void Drone(GameManager gm, Placement start)
+    {
+        var drone = new SceneObject("Drone");
+        var sketch = new MeshSketch()
+            .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
+            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
+            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
+            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), GameplayUi.Stop);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
+        {
+            sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));
+        }
+        var renderer = drone.AddComponent<MeshRenderer>();
+        renderer.mesh = sketch.Build("Drone");
+        renderer.material = new WorldMaterials().Painted;
+        drone.AddComponent<BoxCollider>().size = new Vector3(1f, 0.2f, 1f);
+        var body = drone.AddComponent<RigidBody>();
+        body.mass = 1.5f;
+        body.useGravity = false;
+        body.drag = 2f;
+        drone.SetActive(false);
+        gm.Drone = drone;
+        gm.Drone_pos = Marker("Drone_pos", start.position + new Vector3(0, 2.5f, 0) - start.forward * 2f, start.yaw);
+
+        var ui = GameplayUi.Canvas("Drone_Ui", 10);
+        GameplayUi.Label(ui.transform, "Drone", "DRONE", new Vector2(0.5f, 0f), new Vector2(0, 40f), new Vector2(400f, 60f), 40f, Color.white);
+        ui.sceneObject.SetActive(false);
+        gm.Drone_Ui = ui.sceneObject;
     }
 }

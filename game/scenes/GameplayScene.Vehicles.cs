@@ -1,0 +1,75 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>Entries of <see cref="GameManager.OW_Players"/> that are not cars.</summary>
+    public const int BicycleEntry = 15, HelicopterEntry = 16, MotorbikeEntry = 17, TankEntry = 18;
+
+    /// <summary>Number of drivable vehicles in the open world.</summary>
+    public const int VehicleCount = 19;
+
+    private static readonly Func<VehicleModel>[] CarModels =
+    [
+        () => VehicleModels.Sedan(new Livery(new Color(0.8f, 0.1f, 0.1f), new Color(0.15f, 0.15f, 0.15f))),
+        () => VehicleModels.Sports(new Livery(new Color(0.98f, 0.78f, 0.1f), new Color(0.1f, 0.1f, 0.1f))),
+        () => VehicleModels.Suv(new Livery(new Color(0.18f, 0.36f, 0.26f), new Color(0.15f, 0.15f, 0.15f))),
+        () => VehicleModels.Pickup(new Livery(new Color(0.95f, 0.5f, 0.1f), new Color(0.2f, 0.2f, 0.2f))),
+        VehicleModels.Taxi,
+        VehicleModels.Police,
+        VehicleModels.Ambulance,
+        () => VehicleModels.Sedan(new Livery(new Color(0.15f, 0.35f, 0.85f), new Color(0.9f, 0.9f, 0.9f))),
+        () => VehicleModels.Sports(new Livery(new Color(0.08f, 0.08f, 0.1f), new Color(0.85f, 0.1f, 0.1f))),
+        () => VehicleModels.Suv(new Livery(new Color(0.94f, 0.94f, 0.92f), new Color(0.3f, 0.3f, 0.3f))),
+        () => VehicleModels.Pickup(new Livery(new Color(0.5f, 0.52f, 0.55f), new Color(0.15f, 0.15f, 0.15f))),
+        () => VehicleModels.Sedan(new Livery(new Color(0.75f, 0.77f, 0.8f), new Color(0.2f, 0.2f, 0.2f))),
+        () => VehicleModels.Sports(new Livery(new Color(0.1f, 0.6f, 0.65f), new Color(0.95f, 0.95f, 0.95f))),
+        () => VehicleModels.Suv(new Livery(new Color(0.12f, 0.15f, 0.35f), new Color(0.7f, 0.7f, 0.7f))),
+        () => VehicleModels.Sedan(new Livery(new Color(0.45f, 0.12f, 0.2f), new Color(0.8f, 0.75f, 0.6f))),
+    ];
+
+    /// <summary>
+    /// The drivable vehicles: car 0 on the sidewalk beside the start, cars 1 to 14 at the parking spots nearest to it,
+    /// the bicycle and the motorbike beside the start, the tank on the start lot and the helicopter on the garage lot.
+    /// </summary>
+    private static void Vehicles(GameManager gm, CityLayout layout)
+    {
+        var parent = new SceneObject("OW_Players").transform;
+        var start = gm.Start_Pos!.transform.position;
+        var kerb = new Vector3(0, CityBuilder.KerbHeight, 0);
+        var spots = new List<Placement>(layout.parkingSpots);
+        spots.Sort((a, b) => Vector3.DistanceSquared(a.position, start).CompareTo(Vector3.DistanceSquared(b.position, start)));
+
+        gm.OW_Players = new SceneObject?[VehicleCount];
+        for (var i = 0; i < BicycleEntry; i++)
+        {
+            var at = i == 0 ? new Placement(start + new Vector3(8f, 0, 0), 90f) : spots[i - 1] with { position = spots[i - 1].position + kerb };
+            gm.OW_Players[i] = VehiclePrefabs.Car($"Car {i}", CarModels[i](), at, i, parent);
+        }
+        var startLot = BlockAt(layout, start);
+        var garageLot = layout.blocks.First(b => b.landmark == Landmark.Garage);
+        gm.OW_Players[BicycleEntry] = VehiclePrefabs.Parked("Bicycle", VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))),
+            new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), BicycleEntry, VehicleType.Cycle, new Vector3(0, 0.85f, -0.2f), parent);
+        gm.OW_Players[HelicopterEntry] = VehiclePrefabs.Parked("Helicopter", VehicleModels.Helicopter(),
+            new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, VehicleType.Helicopter, new Vector3(-0.4f, 1.3f, 1.2f), parent);
+        gm.OW_Players[MotorbikeEntry] = VehiclePrefabs.Parked("Motorbike", VehicleModels.Motorbike(new Livery(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f))),
+            new Placement(start + new Vector3(-8f, 0, 0.4f), 90f), MotorbikeEntry, VehicleType.Bike, new Vector3(0, 0.9f, -0.25f), parent);
+        gm.OW_Players[TankEntry] = VehiclePrefabs.Parked("Tank", VehicleModels.Tank(),
+            new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, VehicleType.Tank, new Vector3(0, 2.1f, -0.3f), parent);
+    }
+
+    private static Block BlockAt(CityLayout layout, Vector3 point)
+    {
+        foreach (var block in layout.blocks)
+        {
+            var half = block.size / 2 + CityLayout.SidewalkWidth;
+            if (MathF.Abs(point.X - block.centre.X) <= half && MathF.Abs(point.Z - block.centre.Z) <= half) return block;
+        }
+        return layout.blocks[0];
+    }
+}

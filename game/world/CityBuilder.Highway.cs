@@ -1,0 +1,160 @@
+using System.Numerics;
+using MetroDrive.Engine.Animation;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
+
+namespace MetroDrive.Game.World;
+
+public static partial class CityBuilder
+{
+    /// <summary>Degrees the checkpost arm swings up when its animator runs.</summary>
+    public const float BarrierOpenDegrees = 80f;
+
+    /// <summary>Seconds the arm takes to swing up.</summary>
+    public const float BarrierOpenSeconds = 2f;
+
+    /// <summary>A lamp post at the north-east corner of every junction: pole, arm and glowing head.</summary>
+    private static void StreetLights(CityLayout layout, WorldMaterials materials, Transform root)
+    {
+        var parent = new SceneObject("Street lights", root).transform;
+        var poles = new MeshSketch();
+        var heads = new MeshSketch();
+        var corner = CityLayout.RoadWidth / 2 + 0.8f;
+        foreach (var junction in layout.junctions)
+        {
+            var foot = junction + new Vector3(corner, KerbHeight, corner);
+            poles.Post(foot, 0.12f, 7f, CityColors.Metal);
+            poles.Box(foot + new Vector3(-1f, 6.9f, -1f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, 45f);
+            heads.Box(foot + new Vector3(-2f, 6.75f, -2f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, 45f);
+            Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
+            if (poles.count >= 240)
+            {
+                Flush(ref poles, parent, "Poles", materials.Painted);
+                Flush(ref heads, parent, "Lamps", materials.Glowing);
+            }
+        }
+        Flush(ref poles, parent, "Poles", materials.Painted);
+        Flush(ref heads, parent, "Lamps", materials.Glowing);
+    }
+
+    /// <summary>Crash rails along both sides of the highway, with posts.</summary>
+    private static void HighwayRails(CityLayout layout, WorldMaterials materials, Transform root)
+    {
+        var parent = new SceneObject("Highway rails", root).transform;
+        foreach (var road in layout.roads)
+        {
+            if (!road.highway) continue;
+            var centre = (road.start + road.end) / 2;
+            var sketch = new MeshSketch();
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var z = side * (road.width / 2 + 0.6f);
+                sketch.Box(centre + new Vector3(0, 0.7f, z), new Vector3(road.length, 0.3f, 0.08f), CityColors.Rail);
+                for (var x = road.start.X; x <= road.end.X; x += 8f) sketch.Post(new Vector3(x, 0, centre.Z + z), 0.06f, 0.75f, CityColors.Metal);
+                // The grid's link road crosses the north rail: leave it open there.
+                Solid(parent, "Rail", centre + new Vector3(0, 0.5f, z), new Vector3(road.length, 1f, 0.2f));
+            }
+            Place("Rails", parent, sketch, materials.Painted);
+        }
+        RemoveRailAtLink(layout, parent);
+    }
+
+    /// <summary>The north rail would block the road from the grid down to the highway; cut a gap in its collider there.</summary>
+    private static void RemoveRailAtLink(CityLayout layout, Transform rails)
+    {
+        var link = layout.columns / 2 * CityLayout.BlockPitch;
+        var northZ = CityLayout.HighwayZ + CityLayout.HighwayWidth / 2 + 0.6f;
+        foreach (var collider in rails.sceneObject.GetComponentsInChildren<BoxCollider>())
+        {
+            if (MathF.Abs(collider.transform.position.Z - northZ) > 0.5f) continue;
+            var west = -200f;
+            var east = layout.columns * CityLayout.BlockPitch + 200f;
+            var gapWest = link - CityLayout.RoadWidth / 2 - 1f;
+            var gapEast = link + CityLayout.RoadWidth / 2 + 1f;
+            collider.transform.position = new Vector3((west + gapWest) / 2, 0.5f, northZ);
+            collider.size = new Vector3(gapWest - west, 1f, 0.2f);
+            Solid(rails, "Rail", new Vector3((gapEast + east) / 2, 0.5f, northZ), new Vector3(east - gapEast, 1f, 0.2f));
+            return;
+        }
+    }
+
+    /// <summary>The stunt ramps: wedges with mesh colliders so cars drive up them.</summary>
+    private static void Ramps(CityLayout layout, WorldMaterials materials, Transform root)
+    {
+        var parent = new SceneObject("Ramps", root).transform;
+        foreach (var ramp in layout.ramps)
+        {
+            var (vertices, triangles) = Wedge(ramp);
+            var mesh = new Mesh("Ramp") { vertices = vertices, triangles = triangles };
+            mesh.colors = Array.ConvertAll(vertices, v => (Color32)(v.Y > 0.05f ? CityColors.Ramp : CityColors.Metal));
+            mesh.RecalculateNormals();
+            var renderer = new SceneObject("Ramp", parent).AddComponent<MeshRenderer>();
+            renderer.mesh = mesh;
+            renderer.material = materials.Painted;
+            renderer.isStatic = true;
+            renderer.sceneObject.AddComponent<MeshCollider>().SetMesh(vertices, triangles);
+        }
+    }
+
+    /// <summary>A wedge rising from the ramp's foot along its heading, as separate faces so each keeps its own normal.</summary>
+    private static (Vector3[] vertices, int[] triangles) Wedge(Ramp ramp)
+    {
+        var forward = ramp.foot.forward;
+        var right = new Vector3(forward.Z, 0, -forward.X) * (ramp.width / 2);
+        var a = ramp.foot.position - right;
+        var b = ramp.foot.position + right;
+        var c = a + forward * ramp.length;
+        var d = b + forward * ramp.length;
+        var up = new Vector3(0, ramp.height, 0);
+        Vector3[] v =
+        [
+            a, c + up, d + up, b,
+            c, c + up, d + up, d,
+            a, c, c + up,
+            b, d + up, d,
+        ];
+        int[] t = [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6, 8, 10, 9, 11, 13, 12];
+        return (v, t);
+    }
+
+    /// <summary>
+    /// The checkpost: a booth beside the highway and an arm across it that swings up when the returned object's
+    /// <see cref="Animator"/> is enabled (it starts disabled).
+    /// </summary>
+    private static SceneObject Checkpost(CityLayout layout, WorldMaterials materials, Transform root)
+    {
+        var post = layout[Landmark.Checkpost];
+        var north = CityLayout.HighwayZ + CityLayout.HighwayWidth / 2 + 1.5f;
+        var booth = new MeshSketch()
+            .Box(new Vector3(post.position.X + 4f, 1.4f, north + 1.5f), new Vector3(3f, 2.8f, 2.5f), CityColors.Booth)
+            .Box(new Vector3(post.position.X + 4f, 2.95f, north + 1.5f), new Vector3(3.6f, 0.3f, 3.1f), CityColors.Red)
+            .Box(new Vector3(post.position.X + 4f, 1.7f, north + 0.24f), new Vector3(2f, 1f, 0.05f), CityColors.Window)
+            .Post(new Vector3(post.position.X, 0, north), 0.3f, 1.2f, CityColors.Metal);
+        Place("Checkpost booth", root, booth, materials.Painted);
+        Solid(root, "Checkpost booth", new Vector3(post.position.X + 4f, 1.4f, north + 1.5f), new Vector3(3f, 2.8f, 2.5f));
+
+        var barrier = new SceneObject("Checkpost barrier", root);
+        barrier.transform.position = new Vector3(post.position.X, 1.1f, north);
+        var arm = new SceneObject("Arm", barrier.transform);
+        var stripes = new MeshSketch();
+        var length = CityLayout.HighwayWidth + 1.5f;
+        for (var i = 0; i < 8; i++)
+        {
+            stripes.Box(new Vector3(0, 0, -(i + 0.5f) * length / 8), new Vector3(0.25f, 0.25f, length / 8), i % 2 == 0 ? CityColors.Red : CityColors.Booth);
+        }
+        var renderer = arm.AddComponent<MeshRenderer>();
+        renderer.mesh = stripes.Build("Barrier arm");
+        renderer.material = materials.Painted;
+
+        var open = new AnimationClip("open").AddTrack("Arm", TransformProperty.LocalEulerAngles,
+            AnimationClip.Linear((0f, 0f), (BarrierOpenSeconds, BarrierOpenDegrees)), null, null);
+        var controller = new AnimatorController();
+        controller.defaultState = controller.AddState("Open", open);
+        var animator = barrier.AddComponent<Animator>();
+        animator.controller = controller;
+        animator.enabled = false;
+        return barrier;
+    }
+}

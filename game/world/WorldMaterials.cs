@@ -1,0 +1,20 @@
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
+
+namespace MetroDrive.Game.World;
+
+/// <summary>
+/// The few materials the open world is drawn with, shared so that static geometry merges into few batches: almost
+/// everything is vertex-coloured and drawn with <see cref="Painted"/>.
+/// </summary>
+public sealed class WorldMaterials
+{
+    /// <summary>White, so vertex colours show as they are.</summary>
+    public readonly Material Painted = new("City") { color = Color.white };
+
+    /// <summary>Lamp heads and lit windows: glows a warm white.</summary>
+    public readonly Material Glowing = new("Lamp") { color = new Color(1f, 0.95f, 0.8f), emission = new Color(1f, 0.86f, 0.55f) };
+
+    /// <summary>Car windows and the helicopter canopy: see-through.</summary>
+    public readonly Material Glass = new("Glass") { color = new Color(0.45f, 0.6f, 0.72f, 0.55f), transparent = true };
+}

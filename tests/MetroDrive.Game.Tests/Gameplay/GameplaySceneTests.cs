@@ -1,0 +1,135 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Scenes;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Tests.Gameplay;
+
+/// <summary>The built "Game_Play" scene, loaded once for the whole class.</summary>
+public sealed class GameplaySceneFixture : IDisposable
+{
+    public GameplaySceneFixture()
+    {
+        Runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
+        Runner.Boot();
+        Runner.Frame();
+        Manager = Runner.Find<GameManager>()!;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public GameManager Manager { get; }
+
+    public void Dispose() => Runner.Dispose();
+}
+
+public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
+{
+    private readonly GameplaySceneFixture scene;
+
+    public GameplaySceneTests(GameplaySceneFixture scene) => this.scene = scene;
+
+    private GameManager gm => scene.Manager;
+
+    [Fact]
+    public void TheSceneStartsOnFootAtTheStartWithTheEnvironmentPlaced()
+    {
+        Assert.Equal(SceneNames.Gameplay, scene.Runner.ActiveScene);
+        Assert.True(gm.Pedra_Players[gm.Driver_Index]!.activeSelf);
+        Assert.Equal(VehicleTrigger.PlayerTag, gm.Pedra_Players[gm.Driver_Index]!.tag);
+        Assert.False(gm.Door!.activeSelf);
+        Assert.False(gm.Door1!.activeSelf);
+        Assert.False(gm.Env!.activeSelf);
+        Assert.NotNull(Light.FindSun());
+        Assert.All(gm.Pnls, p => Assert.False(p!.activeSelf));
+        Assert.Equal(9, gm.Pnls.Length);
+        Assert.DoesNotContain(scene.Runner.Log, l => l.Level >= Engine.Diagnostics.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void TheVehiclesFollowTheOpenWorldLayout()
+    {
+        Assert.Equal(GameplayScene.VehicleCount, gm.OW_Players.Length);
+        var looks = new HashSet<string>();
+        for (var i = 0; i < GameplayScene.VehicleCount; i++)
+        {
+            var vehicle = gm.OW_Players[i]!;
+            var player = vehicle.GetComponent<Player>();
+            Assert.NotNull(player);
+            Assert.Same(player, gm._cachedPlayerScripts[i]);
+            var zone = player!.Triger!.GetComponent<VehicleTrigger>()!;
+            Assert.Equal(i, zone.Index);
+            Assert.True(player.Triger.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.Equal(gm.Pedra_Players.Length, player.Drivers.Length);
+            Assert.True(vehicle.GetComponent<RigidBody>()!.isKinematic);
+            var expected = i switch
+            {
+                GameplayScene.BicycleEntry => VehicleType.Cycle,
+                GameplayScene.HelicopterEntry => VehicleType.Helicopter,
+                GameplayScene.MotorbikeEntry => VehicleType.Bike,
+                GameplayScene.TankEntry => VehicleType.Tank,
+                _ => VehicleType.Tarmo,
+            };
+            Assert.Equal(expected, zone.vehicleToEnter);
+            var car = vehicle.GetComponent<TarmoVehicleController>();
+            Assert.Equal(expected == VehicleType.Tarmo, car is not null);
+            if (car is not null)
+            {
+                Assert.False(car.enabled);
+                var paint = vehicle.GetComponentInChildren<MeshRenderer>()!.mesh!;
+                looks.Add($"{paint.bounds.size} {paint.colors[0]}");
+            }
+        }
+        Assert.True(looks.Count >= 8, $"{looks.Count} distinct cars");
+        Assert.Null(gm.bikeController);
+    }
+
+    [Fact]
+    public void TheCityIsASquareKilometreWithThreeHundredBuildings()
+    {
+        var buildings = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in RenderWorld.renderers)
+        {
+            if (!renderer.isStatic) continue;
+            if (renderer.name == "Building") buildings++;
+            if (renderer.name is "Street" or "Junctions")
+            {
+                min = Vector3.Min(min, renderer.worldBounds.min);
+                max = Vector3.Max(max, renderer.worldBounds.max);
+            }
+        }
+        Assert.True(buildings >= 300, $"{buildings} buildings");
+        Assert.True((max.X - min.X) * (max.Z - min.Z) >= 1_000_000f);
+        RenderWorld.BuildStaticBatches();
+        Assert.InRange(RenderWorld.staticBatches.Count, 1, 400);
+    }
+
+    [Fact]
+    public void TheCheckpostBarrierWaitsForItsAnimator()
+    {
+        var barrier = gm.Asset[4]!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.False(barrier.enabled);
+    }
+
+    [Fact]
+    public void EveryModeHasItsCameraAndControls()
+    {
+        Assert.NotNull(gm.Pedra_Cam!.GetComponent<Camera>());
+        Assert.False(gm.Tarmo_Camera!.activeSelf);
+        Assert.False(gm.Tarmo_UI!.enabled);
+        Assert.True(gm.Pedra_UI!.enabled);
+        foreach (var hidden in new[] { gm.Tank_Cam, gm.Tank_UI, gm.Hele_Cam, gm.Hele_UI, gm.Bike_Cam, gm.Bike_UI, gm.Cycle_UI, gm.Drone, gm.Drone_Ui })
+        {
+            Assert.False(hidden!.activeSelf, hidden.name);
+        }
+        Assert.False(gm.Cycle_Cam!.GetComponent<Camera>()!.enabled);
+        Assert.Equal(3, gm.lights.Length);
+        Assert.False(gm.Asset[0]!.activeSelf);
+    }
+}
