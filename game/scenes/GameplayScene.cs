@@ -103,6 +103,7 @@ public static partial class GameplayScene
         {
             var character = CharacterBuilder.Create($"Walker {i}", looks[i]);
             character.sceneObject.tag = VehicleTrigger.PlayerTag;
+            character.sceneObject.layer = VehiclePrefabs.PlayerLayer;
             character.transform.position = gm.Start_Pos!.transform.position;
             character.sceneObject.SetActive(false);
             gm.Pedra_Players[i] = character.sceneObject;
@@ -119,7 +120,7 @@ public static partial class GameplayScene
         var follow = pedra.AddComponent<ThirdPersonCamera>();
         follow.target = walker.transform;
         follow.yaw = gm.Start_Pos!.transform.eulerAngles.Y;
-        follow.obstacleLayers = ~(1 << VehiclePrefabs.ZoneLayer);
+        follow.obstacleLayers = ~((1 << VehiclePrefabs.ZoneLayer) | (1 << VehiclePrefabs.PlayerLayer));
         foreach (var character in gm.Pedra_Players) character!.GetComponent<ThirdPersonCharacter>()!.cameraTransform = pedra.transform;
         gm.Pedra_Cam = pedra;
 
@@ -152,9 +153,9 @@ public static partial class GameplayScene
     private static void Controls(GameManager gm)
     {
         var pedra = GameplayUi.Canvas("Pedra_UI", 10);
-        JoystickBuilder.Create(pedra.transform, "Movement", new Vector2(0f, 0f), new Vector2(80f, 80f), 300f);
-        HoldButton(pedra.transform, "Jump", ThirdPersonCharacter.JumpButton, new Vector2(-80f, 80f));
-        HoldButton(pedra.transform, "Run", ThirdPersonCharacter.RunButton, new Vector2(-80f, 260f));
+        JoystickBuilder.Create(pedra.transform, "Movement", new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
+        HoldButton(pedra.transform, "Jump", ThirdPersonCharacter.JumpButton, new Vector2(-60f, 60f));
+        HoldButton(pedra.transform, "Run", ThirdPersonCharacter.RunButton, new Vector2(-240f, 60f));
         gm.Pedra_UI = pedra;
 
         gm.Tarmo_UI = GameplayUi.Canvas("Tarmo_UI", 10);

@@ -19,6 +19,9 @@ public static class VehiclePrefabs
     /// <summary>Layer of the entry zones, so rays and cameras can leave them out.</summary>
     public const int ZoneLayer = 2;
 
+    /// <summary>Layer of the on-foot characters, so their own camera is not pulled in by them.</summary>
+    public const int PlayerLayer = 3;
+
     /// <summary>A car of the car kit at <paramref name="at"/>, with the car kit's shape fitted to the model's size.</summary>
     public static SceneObject Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {

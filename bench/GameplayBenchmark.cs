@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime;
+using MetroDrive.Desktop;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Input;
+using MetroDrive.Game;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Scenes;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Bench;
+
+/// <summary>
+/// "Game_Play" with the player driving car 0 down the street by a scripted throttle and steering, for 60 simulated
+/// seconds headless on one core; then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
+/// Headline: the headless median frame cost.
+/// </summary>
+public static class GameplayBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 3600;
+    private const int RenderedFrames = 600;
+
+    /// <summary>The outer eastbound lane of the street south of the start, and where the drive begins on it.</summary>
+    private const float LaneZ = 2 * CityLayout.BlockPitch - CityLayout.LaneWidth * 1.5f, LaneStartX = 2.6f * CityLayout.BlockPitch;
+
+    public static int Run()
+    {
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        var data = Directory.CreateTempSubdirectory("metrodrive-gameplay-");
+        int gen0 = 0;
+        double pause = 0;
+        float speed = 0;
+        try
+        {
+            var headless = OnOneCore(() => MeasureHeadless(data.FullName, out gen0, out pause, out speed));
+            var rendered = MeasureRendered(data.FullName, out var drawCalls);
+            FrameStats.Print("gameplay_frames", MeasuredFrames, "frames");
+            FrameStats.Print("gameplay_car_speed_end", speed, "m/s");
+            FrameStats.Print("gameplay_p95", headless.Percentile(0.95), "ms");
+            FrameStats.Print("gameplay_allocated", headless.BytesPerFrame, "bytes/frame");
+            FrameStats.Print("gameplay_gen0_collections", gen0, "collections");
+            FrameStats.Print("gameplay_gc_pause", pause, "ms");
+            if (rendered is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figure needs xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            else
+            {
+                FrameStats.Print("gameplay_rendered_draw_calls", drawCalls, "meshes");
+                FrameStats.Print("gameplay_rendered_q1_median", rendered.Median, "ms");
+                FrameStats.Print("gameplay_rendered_q1_p95", rendered.Percentile(0.95), "ms");
+            }
+            FrameStats.Print("gameplay_median", headless.Median, "ms");
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static FrameStats MeasureHeadless(string data, out int gen0, out double pauseMs, out float speed)
+    {
+        using var runner = new HeadlessRunner(new RunnerOptions
+        {
+            Register = GameBoot.Register,
+            FirstScene = SceneNames.Gameplay,
+            DataDirectory = data,
+            FrameSeconds = FrameSeconds,
+        });
+        runner.Boot();
+        runner.Frame();
+        var car = GetIntoCar(runner.Find<GameManager>()!);
+        for (var i = 0; i < WarmupFrames; i++) Step(runner.Frame, car, i);
+        var stats = new FrameStats();
+        var frame = 0;
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        stats.Measure(() => Step(runner.Frame, car, WarmupFrames + frame++), MeasuredFrames);
+        gen0 = GC.CollectionCount(0) - collections;
+        pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        speed = car.speed;
+        return stats;
+    }
+
+    /// <summary>Runs <paramref name="measure"/> with the process held to its first core (the renderer's own threads may use every core later).</summary>
+    private static FrameStats OnOneCore(Func<FrameStats> measure)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return measure();
+        var process = Process.GetCurrentProcess();
+        var cores = process.ProcessorAffinity;
+        process.ProcessorAffinity = 1;
+        try
+        {
+            return measure();
+        }
+        finally
+        {
+            process.ProcessorAffinity = cores;
+        }
+    }
+
+    private static FrameStats? MeasureRendered(string data, out int drawCalls)
+    {
+        drawCalls = 0;
+        var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
+        using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
+        if (host is null) return null;
+        void Frame()
+        {
+            host.BeginFrame(FrameSeconds);
+            host.EndFrame();
+        }
+        Frame();
+        var manager = Engine.Core.SceneObject.FindObjectOfType<GameManager>();
+        if (manager is null) return null;
+        var car = GetIntoCar(manager);
+        for (var i = 0; i < WarmupFrames; i++) Step(Frame, car, i);
+        var stats = new FrameStats();
+        var frame = 0;
+        stats.Measure(() => Step(Frame, car, WarmupFrames + frame++), RenderedFrames);
+        drawCalls = host.world.drawCalls;
+        return stats;
+    }
+
+    /// <summary>Puts car 0 at the west end of the outer eastbound lane of the start's street, then presses get-in as from its entry zone.</summary>
+    private static TarmoVehicleController GetIntoCar(GameManager manager)
+    {
+        var car = manager.OW_Players[0]!.GetComponent<TarmoVehicleController>()!;
+        var body = car.GetComponent<Engine.Physics.RigidBody>()!;
+        body.MovePosition(new Vector3(LaneStartX, 0.4f, LaneZ));
+        body.MoveRotation(Engine.Math.MathX.Euler(0f, 90f, 0f));
+        manager.currentVehicleType = VehicleType.Tarmo;
+        manager.Player_Index = 0;
+        manager.Tarmo_DoorEnter();
+        return car;
+    }
+
+    /// <summary>One frame of the drive: throttle up to 12 m/s, steering that holds the lane.</summary>
+    private static void Step(Action frame, TarmoVehicleController car, int index)
+    {
+        var position = car.transform.position;
+        var heading = car.transform.forward;
+        VirtualInput.SetAxis(TarmoAxes.Throttle, car.speed < 12f ? 1f : 0f);
+        VirtualInput.SetAxis(TarmoAxes.Steer, System.Math.Clamp((position.Z - LaneZ) * 0.2f + heading.Z * 2f, -0.4f, 0.4f));
+        frame();
+    }
+}
