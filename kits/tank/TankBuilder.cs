@@ -1,0 +1,73 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Kits.VehicleCore;
+
+namespace MetroDrive.Kits.Tank;
+
+/// <summary>
+/// Makes a drivable tank of a visual root whose origin sits on the ground under the hull's centre, facing +z (the
+/// proportions of a 6.4 m hull with 3.4 m of tracks). Adds the body, hull and turret colliders, the driving controller
+/// and the gun, both disabled until the game switches them on; pivots the caller does not supply are made empty at
+/// their usual places.
+/// </summary>
+public static class TankBuilder
+{
+    /// <summary>Hull mass, kilograms.</summary>
+    public const float Mass = 8000f;
+
+    /// <param name="root">The tank's visual root; it becomes the body.</param>
+    /// <param name="turret">Yaw pivot of the turret, or null to make one at (0, 1.65, −0.3).</param>
+    /// <param name="barrel">Elevation pivot of the gun under the turret, or null to make one.</param>
+    /// <param name="muzzle">End of the barrel, or null to make one 3.2 m along the barrel.</param>
+    public static TankRig Build(SceneObject root, Transform? turret = null, Transform? barrel = null, Transform? muzzle = null)
+    {
+        turret ??= Pivot("Turret", root.transform, new Vector3(0f, 1.65f, -0.3f));
+        barrel ??= Pivot("Barrel", turret, new Vector3(0f, 0.05f, 1.0f));
+        muzzle ??= Pivot("Muzzle", barrel, new Vector3(0f, 0f, 3.2f));
+
+        Solid("Hull", root.transform, new Vector3(0f, 0.75f, 0f), new Vector3(3.4f, 1.1f, 6.4f));
+        Solid("Turret Armour", root.transform, new Vector3(0f, 1.65f, -0.3f), new Vector3(2.2f, 0.7f, 2.6f));
+        var body = root.GetComponent<RigidBody>() ?? root.AddComponent<RigidBody>();
+        body.mass = Mass;
+        body.drag = 0.05f;
+        body.angularDrag = 1.5f;
+
+        var controller = root.AddComponent<TankController>();
+        controller.turret = turret;
+        controller.gun = barrel;
+        controller.enabled = false;
+        var gun = root.AddComponent<TankGunController>();
+        gun.muzzle = muzzle;
+        gun.hull = body;
+        gun.enabled = false;
+        return new TankRig(root, body, controller, gun, turret, barrel, muzzle);
+    }
+
+    /// <summary>Makes <paramref name="cameraObject"/> follow the tank from behind the turret, so the view turns with the aim.</summary>
+    public static FollowCamera AddFollowCamera(SceneObject cameraObject, TankRig rig)
+    {
+        var follow = cameraObject.GetComponent<FollowCamera>() ?? cameraObject.AddComponent<FollowCamera>();
+        follow.target = rig.root.transform;
+        follow.yawSource = rig.turret;
+        follow.distance = 12f;
+        follow.height = 5f;
+        follow.lookHeight = 2.2f;
+        follow.Snap();
+        return follow;
+    }
+
+    private static Transform Pivot(string name, Transform parent, Vector3 localPosition)
+    {
+        var pivot = new SceneObject(name, parent).transform;
+        pivot.localPosition = localPosition;
+        return pivot;
+    }
+
+    private static void Solid(string name, Transform parent, Vector3 localCentre, Vector3 size)
+    {
+        var box = new SceneObject(name, parent).AddComponent<BoxCollider>();
+        box.transform.localPosition = localCentre;
+        box.size = size;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Kits.Tank;
+using MetroDrive.Kits.Tests.VehicleCore;
+
+namespace MetroDrive.Kits.Tests.Tank;
+
+public sealed class TankTests : IDisposable
+{
+    private readonly VehicleScene scene = new();
+    private readonly TankRig tank;
+
+    public TankTests()
+    {
+        scene.Ground();
+        tank = TankBuilder.Build(new SceneObject("tank"));
+        tank.controller.enabled = true;
+        tank.gun.enabled = true;
+        scene.Run(1.5f);
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void It_rests_on_its_springs_with_the_hull_clear_of_the_ground()
+    {
+        Assert.True(tank.controller.grounded);
+        Assert.InRange(tank.root.transform.position.Y, -0.1f, 0.15f);
+        Assert.True(tank.body.velocity.Length() < 0.1f);
+    }
+
+    [Fact]
+    public void W_drives_it_forward_in_a_straight_line()
+    {
+        scene.Hold(KeyCode.W, 3f);
+
+        var position = tank.root.transform.position;
+        Assert.True(tank.controller.speed > 6f, $"speed {tank.controller.speed}");
+        Assert.True(position.Z > 8f, $"z {position.Z}");
+        Assert.InRange(position.X, -0.5f, 0.5f);
+        Assert.InRange(VehicleScene.Heading(tank.root.transform), -3f, 3f);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.D, 1f)]
+    [InlineData(KeyCode.A, -1f)]
+    public void A_and_D_alone_turn_it_on_the_spot(KeyCode key, float direction)
+    {
+        scene.Hold(key, 2f);
+
+        var heading = VehicleScene.Heading(tank.root.transform);
+        Assert.True(heading * direction > 50f, $"heading {heading}");
+        var drift = tank.root.transform.position;
+        Assert.True(new Vector2(drift.X, drift.Z).Length() < 0.6f, $"drifted to {drift}");
+    }
+
+    [Fact]
+    public void A_disabled_tank_ignores_the_throttle_and_its_gun_holds_fire()
+    {
+        tank.controller.enabled = false;
+        tank.gun.enabled = false;
+        scene.Sim.Press(KeyCode.Space);
+        scene.Hold(KeyCode.W, 2f);
+
+        Assert.True(MathF.Abs(tank.root.transform.position.Z) < 0.2f);
+        Assert.Equal(0, tank.gun.shotsFired);
+        Assert.False(tank.gun.Fire());
+    }
+
+    [Fact]
+    public void Holding_fire_shoots_once_per_reload()
+    {
+        tank.gun.reloadTime = 1.5f;
+        scene.Hold(KeyCode.Space, 2.0f);
+        Assert.Equal(2, tank.gun.shotsFired);
+
+        Assert.False(tank.gun.Fire());
+        scene.Run(1.6f);
+        Assert.True(tank.gun.Fire());
+    }
+
+    [Fact]
+    public void A_shell_blasts_a_body_it_hits_away_and_returns_to_the_pool()
+    {
+        var target = new SceneObject("wall").AddComponent<BoxCollider>();
+        target.size = new Vector3(3f, 4f, 1f);
+        target.transform.position = new Vector3(0f, 2f, 20f);
+        var body = target.sceneObject.AddComponent<RigidBody>();
+        body.mass = 1500f;
+        var impacts = new List<Vector3>();
+        tank.gun.onImpact.AddListener(impacts.Add);
+        scene.Run(0.5f);
+
+        Assert.True(tank.gun.Fire());
+        scene.Run(1f);
+
+        Assert.Single(impacts);
+        Assert.InRange(impacts[0].Z, 18f, 20f);
+        Assert.True(body.velocity.Z > 1f || body.transform.position.Z > 20.3f, $"wall at {body.transform.position}, {body.velocity}");
+        Assert.All(tank.gun.shells, s => Assert.False(s.inFlight));
+        Assert.All(tank.gun.shells, s => Assert.False(s.sceneObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_turret_follows_the_aim_pad_and_the_gun_stops_at_its_limits()
+    {
+        VirtualInput.SetAxis(TankController.AimXAxis, 10f);
+        VirtualInput.SetAxis(TankController.AimYAxis, 10f);
+        scene.Run(0.5f);
+        VirtualInput.SetAxis(TankController.AimXAxis, 0f);
+        VirtualInput.SetAxis(TankController.AimYAxis, 0f);
+        scene.Run(3f);
+
+        var turretHeading = VehicleScene.Heading(tank.turret);
+        Assert.True(turretHeading > 60f, $"turret at {turretHeading}");
+        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(tank.controller.aimYaw, turretHeading), -1f, 1f);
+        Assert.Equal(tank.controller.maxElevation, tank.controller.elevation, 0.01f);
+        Assert.True(tank.muzzle.forward.Y > 0.25f, "the barrel points up");
+    }
+}
