@@ -22,12 +22,12 @@ public static class TankBuilder
     /// <param name="muzzle">End of the barrel, or null to make one 3.2 m along the barrel.</param>
     public static TankRig Build(SceneObject root, Transform? turret = null, Transform? barrel = null, Transform? muzzle = null)
     {
-        turret ??= Pivot("Turret", root.transform, new Vector3(0f, 1.65f, -0.3f));
-        barrel ??= Pivot("Barrel", turret, new Vector3(0f, 0.05f, 1.0f));
-        muzzle ??= Pivot("Muzzle", barrel, new Vector3(0f, 0f, 3.2f));
+        turret ??= RigParts.Pivot("Turret", root.transform, new Vector3(0f, 1.65f, -0.3f));
+        barrel ??= RigParts.Pivot("Barrel", turret, new Vector3(0f, 0.05f, 1.0f));
+        muzzle ??= RigParts.Pivot("Muzzle", barrel, new Vector3(0f, 0f, 3.2f));
 
-        Solid("Hull", root.transform, new Vector3(0f, 0.75f, 0f), new Vector3(3.4f, 1.1f, 6.4f));
-        Solid("Turret Armour", root.transform, new Vector3(0f, 1.65f, -0.3f), new Vector3(2.2f, 0.7f, 2.6f));
+        RigParts.Solid("Hull", root.transform, new Vector3(0f, 0.75f, 0f), new Vector3(3.4f, 1.1f, 6.4f));
+        RigParts.Solid("Turret Armour", root.transform, new Vector3(0f, 1.65f, -0.3f), new Vector3(2.2f, 0.7f, 2.6f));
         var body = root.GetComponent<RigidBody>() ?? root.AddComponent<RigidBody>();
         body.mass = Mass;
         body.drag = 0.05f;
@@ -45,29 +45,6 @@ public static class TankBuilder
     }
 
     /// <summary>Makes <paramref name="cameraObject"/> follow the tank from behind the turret, so the view turns with the aim.</summary>
-    public static FollowCamera AddFollowCamera(SceneObject cameraObject, TankRig rig)
-    {
-        var follow = cameraObject.GetComponent<FollowCamera>() ?? cameraObject.AddComponent<FollowCamera>();
-        follow.target = rig.root.transform;
-        follow.yawSource = rig.turret;
-        follow.distance = 12f;
-        follow.height = 5f;
-        follow.lookHeight = 2.2f;
-        follow.Snap();
-        return follow;
-    }
-
-    private static Transform Pivot(string name, Transform parent, Vector3 localPosition)
-    {
-        var pivot = new SceneObject(name, parent).transform;
-        pivot.localPosition = localPosition;
-        return pivot;
-    }
-
-    private static void Solid(string name, Transform parent, Vector3 localCentre, Vector3 size)
-    {
-        var box = new SceneObject(name, parent).AddComponent<BoxCollider>();
-        box.transform.localPosition = localCentre;
-        box.size = size;
-    }
+    public static FollowCamera AddFollowCamera(SceneObject cameraObject, TankRig rig) =>
+        FollowCamera.Attach(cameraObject, rig.root.transform, rig.turret, 12f, 5f, 2.2f);
 }

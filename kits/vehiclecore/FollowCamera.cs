@@ -29,6 +29,23 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera closes on its place, per second; higher is stiffer.</summary>
     public float followSharpness = 6f;
 
+    /// <summary>
+    /// Makes <paramref name="cameraObject"/> follow <paramref name="target"/> (adding the component if needed) with
+    /// the given offsets in metres, and puts it in place at once.
+    /// </summary>
+    public static FollowCamera Attach(SceneObject cameraObject, Transform target, Transform? yawSource, float distance,
+        float height, float lookHeight)
+    {
+        var follow = cameraObject.GetComponent<FollowCamera>() ?? cameraObject.AddComponent<FollowCamera>();
+        follow.target = target;
+        follow.yawSource = yawSource;
+        follow.distance = distance;
+        follow.height = height;
+        follow.lookHeight = lookHeight;
+        follow.Snap();
+        return follow;
+    }
+
     /// <summary>Puts the camera in place at once (after a teleport or when it is switched on).</summary>
     public void Snap()
     {

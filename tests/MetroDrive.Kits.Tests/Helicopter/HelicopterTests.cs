@@ -1,0 +1,134 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Input;
+using MetroDrive.Kits.Helicopter;
+using MetroDrive.Kits.Tests.VehicleCore;
+
+namespace MetroDrive.Kits.Tests.Helicopter;
+
+public sealed class HelicopterTests : IDisposable
+{
+    private readonly VehicleScene scene = new();
+    private readonly HelicopterRig heli;
+
+    public HelicopterTests()
+    {
+        scene.Ground();
+        var root = new SceneObject("helicopter");
+        root.transform.position = new Vector3(3f, 0f, 7f);
+        heli = HelicopterBuilder.Build(root);
+        heli.controller.enabled = true;
+        heli.systemManager!.enabled = true;
+        scene.Run(heli.systemManager.spinUpTime + 0.5f);
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private float Height => heli.root.transform.position.Y;
+
+    private float Tilt => MetroDrive.Engine.Math.MathX.Angle(heli.root.transform.up, Vector3.UnitY);
+
+    private void TakeOff(float seconds = 2.5f) => scene.Hold(KeyCode.Space, seconds);
+
+    [Fact]
+    public void With_the_rotor_up_to_speed_it_waits_on_the_ground()
+    {
+        Assert.Equal(1f, heli.controller.rotorSpeed, 0.01f);
+        Assert.True(heli.controller.landed);
+        Assert.InRange(Height, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void Collective_makes_it_climb_and_releasing_it_holds_the_height()
+    {
+        TakeOff();
+        var reached = Height;
+        Assert.True(reached > 8f, $"climbed to {reached}");
+
+        scene.Run(2f);
+        var settled = Height;
+        scene.Run(3f);
+
+        Assert.InRange(Height - settled, -0.5f, 0.5f);
+        Assert.True(Tilt < 2f, $"tilted {Tilt}");
+    }
+
+    [Fact]
+    public void It_levels_itself_when_the_stick_is_let_go()
+    {
+        TakeOff();
+        scene.Sim.Press(KeyCode.W);
+        scene.Sim.Press(KeyCode.D);
+        scene.Run(1.5f);
+        Assert.True(Tilt > 15f, $"tilted only {Tilt}");
+        scene.Sim.Release(KeyCode.W);
+        scene.Sim.Release(KeyCode.D);
+
+        scene.Run(3f);
+
+        Assert.True(Tilt < 3f, $"still tilted {Tilt}");
+    }
+
+    [Fact]
+    public void Pitching_forward_flies_it_forward()
+    {
+        TakeOff();
+        scene.Hold(KeyCode.W, 3f);
+
+        Assert.True(heli.body.velocity.Z > 4f, $"velocity {heli.body.velocity}");
+        Assert.True(Height > 5f, "it keeps its height while flying forward");
+    }
+
+    [Theory]
+    [InlineData(KeyCode.E, 1f)]
+    [InlineData(KeyCode.Q, -1f)]
+    [InlineData(KeyCode.D, 1f)]
+    [InlineData(KeyCode.A, -1f)]
+    public void Yaw_keys_and_banking_turn_it_the_right_way(KeyCode key, float direction)
+    {
+        TakeOff();
+        scene.Hold(key, 1.5f);
+
+        var heading = VehicleScene.Heading(heli.root.transform);
+        Assert.True(heading * direction > 25f, $"heading {heading}");
+    }
+
+    [Fact]
+    public void Without_the_engine_the_collective_lifts_nothing()
+    {
+        heli.systemManager!.StopEngine();
+        scene.Run(heli.systemManager.spinDownTime + 0.5f);
+        Assert.Equal(0f, heli.controller.rotorSpeed);
+
+        TakeOff(3f);
+
+        Assert.True(Height < 0.2f, $"rose to {Height}");
+    }
+
+    [Fact]
+    public void A_disabled_helicopter_ignores_the_collective_and_its_rotor_winds_down()
+    {
+        heli.controller.enabled = false;
+        heli.systemManager!.enabled = false;
+        var spinning = heli.controller.rotorSpeed;
+
+        TakeOff(3f);
+
+        Assert.True(Height < 0.2f, $"rose to {Height}");
+        Assert.InRange(heli.controller.rotorSpeed, 0.01f, spinning - 0.3f);
+        scene.Run(heli.systemManager.spinDownTime);
+        Assert.Equal(0f, heli.controller.rotorSpeed);
+    }
+
+    [Fact]
+    public void Enabling_the_engine_spins_the_rotor_up_over_the_spin_up_time()
+    {
+        heli.systemManager!.enabled = false;
+        scene.Run(heli.systemManager.spinDownTime + 0.5f);
+        heli.systemManager.enabled = true;
+
+        scene.Run(heli.systemManager.spinUpTime / 2f);
+        Assert.InRange(heli.systemManager.rotorSpeed, 0.4f, 0.6f);
+        Assert.True(heli.systemManager.engineRunning);
+    }
+}
