@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Bicycle;
@@ -64,9 +65,16 @@ public static class BicycleBuilder
         return new BicycleRig(root, body, controller, suspension, loose, lean, steering);
     }
 
-    /// <summary>Makes <paramref name="cameraObject"/> follow the bicycle from just behind the rider.</summary>
-    public static FollowCamera AddFollowCamera(SceneObject cameraObject, BicycleRig rig) =>
-        FollowCamera.Attach(cameraObject, rig.root.transform, null, 4.5f, 1.9f, 1.1f);
+    /// <summary>
+    /// The bicycle's camera, "Cycle_Cam" unless named: just behind the rider. Its object stays active and the camera
+    /// starts disabled; the game enables the camera component while the bicycle is ridden.
+    /// </summary>
+    public static Camera CreateCamera(BicycleRig rig, string name = "Cycle_Cam")
+    {
+        var camera = FollowCamera.Create(name, rig.root.transform, null, 4.5f, 1.9f, 1.1f).GetComponent<Camera>()!;
+        camera.enabled = false;
+        return camera;
+    }
 
     private static void Wheel(string name, Transform parent, Vector3 localCentre)
     {

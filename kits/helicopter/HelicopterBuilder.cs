@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Helicopter;
@@ -48,11 +49,15 @@ public static class HelicopterBuilder
         return new HelicopterRig(root, body, controller, manager, mainRotor, tailRotor);
     }
 
-    /// <summary>Makes <paramref name="cameraObject"/> follow the helicopter from behind and above, level whatever its tilt.</summary>
-    public static FollowCamera AddFollowCamera(SceneObject cameraObject, HelicopterRig rig)
+    /// <summary>
+    /// The helicopter's camera, "Hele_Cam" unless named: behind and above, level whatever the helicopter's tilt. Its
+    /// object starts hidden; the game shows it while the helicopter is flown.
+    /// </summary>
+    public static Camera CreateCamera(HelicopterRig rig, string name = "Hele_Cam")
     {
-        var follow = FollowCamera.Attach(cameraObject, rig.root.transform, null, 14f, 5.5f, 2f);
+        var follow = FollowCamera.Create(name, rig.root.transform, null, 14f, 5.5f, 2f);
         follow.followSharpness = 4f;
-        return follow;
+        follow.sceneObject.SetActive(false);
+        return follow.GetComponent<Camera>()!;
     }
 }

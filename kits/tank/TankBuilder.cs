@@ -1,6 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Tank;
@@ -40,11 +42,32 @@ public static class TankBuilder
         var gun = root.AddComponent<TankGunController>();
         gun.muzzle = muzzle;
         gun.hull = body;
+        gun.muzzleFlash = MuzzleFlash(muzzle);
         gun.enabled = false;
         return new TankRig(root, body, controller, gun, turret, barrel, muzzle);
     }
 
-    /// <summary>Makes <paramref name="cameraObject"/> follow the tank from behind the turret, so the view turns with the aim.</summary>
-    public static FollowCamera AddFollowCamera(SceneObject cameraObject, TankRig rig) =>
-        FollowCamera.Attach(cameraObject, rig.root.transform, rig.turret, 12f, 5f, 2.2f);
+    /// <summary>
+    /// The tank's camera, "Tank_Cam" unless named: it follows from behind the turret, so the view turns with the aim.
+    /// Its object starts hidden; the game shows it while the tank is driven.
+    /// </summary>
+    public static Camera CreateCamera(TankRig rig, string name = "Tank_Cam")
+    {
+        var follow = FollowCamera.Create(name, rig.root.transform, rig.turret, 12f, 5f, 2.2f);
+        follow.sceneObject.SetActive(false);
+        return follow.GetComponent<Camera>()!;
+    }
+
+    private static SceneObject MuzzleFlash(Transform muzzle)
+    {
+        var glow = new Material("Muzzle Flash") { color = new Color(1f, 0.75f, 0.3f), emission = new Color(1f, 0.6f, 0.15f) };
+        var flash = RigParts.Look("Muzzle Flash", muzzle, Mesh.CreateSphere(8), new Vector3(0.7f, 0.7f, 1.1f), glow);
+        var light = flash.sceneObject.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.7f, 0.3f);
+        light.intensity = 3f;
+        light.range = 12f;
+        flash.sceneObject.SetActive(false);
+        return flash.sceneObject;
+    }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using Input = MetroDrive.Engine.Input.Input;
@@ -72,6 +74,7 @@ public sealed class TankGunController : Component
     private readonly Collider[] overlaps = new Collider[32];
     private readonly List<RigidBody> pushed = new();
     private AudioSource? voice;
+    private (Mesh mesh, Material material)? plainShell;
     private float readyAt;
     private float flashUntil;
     private int nextShell;
@@ -139,8 +142,13 @@ public sealed class TankGunController : Component
         pool.Clear();
         pushed.Clear();
         voice = null;
+        plainShell = null;
         nextShell = 0;
     }
+
+    /// <summary>The look shells get without a template, made once per gun and shared by its shells.</summary>
+    internal (Mesh mesh, Material material) shellLook =>
+        plainShell ??= (Mesh.CreateSphere(8), new Material("Shell") { color = new Color(0.55f, 0.45f, 0.25f) });
 
     /// <summary>Pushes every body in the blast and returns the shell to the pool; shells call this on impact.</summary>
     internal void Detonate(TankShell shell, Vector3 center)

@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Time;
+using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Tank;
 
@@ -29,6 +30,7 @@ public sealed class TankShell : Component
         var shellObject = gun.shellTemplate is null ? new SceneObject() : SceneObject.Copy(gun.shellTemplate);
         shellObject.name = $"{gun.name} shell {index}";
         shellObject.SetActive(false);
+        if (gun.shellTemplate is null) RigParts.Look("Look", shellObject.transform, gun.shellLook.mesh, new Vector3(gun.shellRadius * 2f), gun.shellLook.material);
         var sphere = shellObject.GetComponent<SphereCollider>() ?? shellObject.AddComponent<SphereCollider>();
         sphere.radius = gun.shellRadius;
         var body = shellObject.GetComponent<RigidBody>() ?? shellObject.AddComponent<RigidBody>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Kits.VehicleCore;
@@ -8,7 +9,8 @@ namespace MetroDrive.Kits.VehicleCore;
 /// <summary>
 /// Keeps its object (a camera) behind and above a vehicle and looking at it, after every update of the frame. The
 /// heading comes from <see cref="yawSource"/> when set (a turret, so the view follows the aim), else from the target;
-/// pitch and roll of the vehicle are ignored so the horizon stays level. Works on any camera object.
+/// pitch and roll of the vehicle are ignored so the horizon stays level. Works on any object; <see cref="Create"/> makes one
+/// with its <see cref="Camera"/>.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -30,13 +32,16 @@ public sealed class FollowCamera : Component
     public float followSharpness = 6f;
 
     /// <summary>
-    /// Makes <paramref name="cameraObject"/> follow <paramref name="target"/> (adding the component if needed) with
-    /// the given offsets in metres, and puts it in place at once.
+    /// A new camera object named <paramref name="name"/> that follows <paramref name="target"/> with the given offsets in
+    /// metres, already in place. Its camera draws above the default depth of 0 while enabled.
     /// </summary>
-    public static FollowCamera Attach(SceneObject cameraObject, Transform target, Transform? yawSource, float distance,
-        float height, float lookHeight)
+    public static FollowCamera Create(string name, Transform target, Transform? yawSource, float distance, float height,
+        float lookHeight)
     {
-        var follow = cameraObject.GetComponent<FollowCamera>() ?? cameraObject.AddComponent<FollowCamera>();
+        var cameraObject = new SceneObject(name);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.depth = 1f;
+        var follow = cameraObject.AddComponent<FollowCamera>();
         follow.target = target;
         follow.yawSource = yawSource;
         follow.distance = distance;

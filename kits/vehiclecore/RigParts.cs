@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Kits.VehicleCore;
 
@@ -22,5 +23,15 @@ public static class RigParts
         box.transform.localPosition = localCentre;
         box.size = size;
         return box;
+    }
+
+    /// <summary>A child that draws <paramref name="mesh"/> scaled to <paramref name="size"/> metres in one material.</summary>
+    public static MeshRenderer Look(string name, Transform parent, Mesh mesh, Vector3 size, Material material)
+    {
+        var look = new SceneObject(name, parent).AddComponent<MeshRenderer>();
+        look.transform.localScale = size;
+        look.mesh = mesh;
+        look.material = material;
+        return look;
     }
 }

@@ -139,4 +139,27 @@ public sealed class BicycleTests : IDisposable
         bike.suspension.enabled = false;
         Assert.Equal(0f, bike.suspension.frontOffset);
     }
+
+    [Fact]
+    public void The_on_screen_pedal_and_brake_ride_it_by_mouse()
+    {
+        var canvas = BicycleControlsBuilder.Build(bike);
+        OnScreen.Hold(scene, OnScreen.Control(canvas, "Pedal"), 3f);
+        var riding = Controller.speed;
+        Assert.True(riding > 4f, $"speed {riding}");
+
+        OnScreen.Hold(scene, OnScreen.Control(canvas, "Brake"), 2f);
+        Assert.InRange(Controller.speed, -0.05f, 0.2f);
+    }
+
+    [Fact]
+    public void Its_camera_object_stays_active_with_the_camera_off_until_the_game_enables_it()
+    {
+        var camera = BicycleBuilder.CreateCamera(bike);
+
+        Assert.True(camera.sceneObject.activeSelf);
+        Assert.False(camera.enabled);
+        PedalUp(2f);
+        Assert.True(Vector3.Dot(camera.transform.position - bike.root.transform.position, bike.root.transform.forward) < -3f);
+    }
 }

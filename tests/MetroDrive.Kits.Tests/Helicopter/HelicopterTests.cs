@@ -131,4 +131,44 @@ public sealed class HelicopterTests : IDisposable
         Assert.InRange(heli.systemManager.rotorSpeed, 0.4f, 0.6f);
         Assert.True(heli.systemManager.engineRunning);
     }
+
+    [Fact]
+    public void The_on_screen_lift_and_yaw_buttons_fly_it_by_mouse()
+    {
+        var canvas = HelicopterControlsBuilder.Build(heli);
+        OnScreen.Hold(scene, OnScreen.Control(canvas, "Lift Up"), 2f);
+        Assert.True(Height > 6f, $"rose to {Height}");
+
+        OnScreen.Hold(scene, OnScreen.Control(canvas, "Yaw Right"), 1f);
+        Assert.True(VehicleScene.Heading(heli.root.transform) > 20f);
+    }
+
+    [Fact]
+    public void The_on_screen_engine_button_stops_and_starts_the_engine()
+    {
+        var canvas = HelicopterControlsBuilder.Build(heli);
+        canvas.sceneObject.SetActive(true);
+        var engine = canvas.transform.Find("Engine")!.sceneObject.GetComponent<MetroDrive.Engine.UI.Button>()!;
+
+        scene.Sim.Click(engine);
+        scene.Run(0.1f);
+        Assert.False(heli.systemManager!.engineRunning);
+        scene.Sim.Click(engine);
+        scene.Run(0.1f);
+        Assert.True(heli.systemManager.engineRunning);
+    }
+
+    [Fact]
+    public void Its_camera_stays_level_behind_it_while_it_banks()
+    {
+        var camera = HelicopterBuilder.CreateCamera(heli);
+        camera.sceneObject.SetActive(true);
+        TakeOff();
+        scene.Sim.Press(KeyCode.D);
+        scene.Run(1.5f);
+
+        Assert.True(Tilt > 10f);
+        Assert.InRange(camera.transform.right.Y, -0.01f, 0.01f);
+        Assert.True(Vector3.Dot(camera.transform.position - heli.root.transform.position, heli.root.transform.forward) < -8f);
+    }
 }

@@ -119,4 +119,32 @@ public sealed class TankTests : IDisposable
         Assert.Equal(tank.controller.maxElevation, tank.controller.elevation, 0.01f);
         Assert.True(tank.muzzle.forward.Y > 0.25f, "the barrel points up");
     }
+
+    [Fact]
+    public void The_on_screen_pedal_and_fire_button_drive_and_shoot_by_mouse()
+    {
+        var canvas = TankControlsBuilder.Build(tank);
+        OnScreen.Hold(scene, OnScreen.Control(canvas, "Forward"), 2f);
+        Assert.True(tank.root.transform.position.Z > 2f, $"z {tank.root.transform.position.Z}");
+
+        var fire = OnScreen.Control(canvas, "Fire");
+        OnScreen.Hold(scene, fire, 0.5f);
+        Assert.Equal(1, tank.gun.shotsFired);
+        Assert.False(fire.isHeld);
+    }
+
+    [Fact]
+    public void Its_camera_sits_behind_the_turret()
+    {
+        var camera = TankBuilder.CreateCamera(tank);
+        camera.sceneObject.SetActive(true);
+        VirtualInput.SetAxis(TankController.AimXAxis, 30f);
+        scene.Run(0.1f);
+        VirtualInput.SetAxis(TankController.AimXAxis, 0f);
+        scene.Run(3f);
+
+        var offset = camera.transform.position - tank.root.transform.position;
+        Assert.True(Vector3.Dot(offset, tank.turret.forward) < -8f, $"camera offset {offset}");
+        Assert.True(Vector3.Dot(camera.transform.forward, tank.turret.forward) > 0.8f);
+    }
 }
