@@ -20,7 +20,7 @@ public static class BicycleBuilder
 
     /// <param name="root">The bicycle's visual root; it becomes the body.</param>
     /// <param name="looseParts">Objects under the root to make loose parts (a box collider and a 2 kg body are added
-    /// when missing); null makes a basket and a rear bag.</param>
+    /// when missing); null makes a basket and a rear bag under the lean pivot, so they lean with the rider.</param>
     public static BicycleRig Build(SceneObject root, IReadOnlyList<SceneObject>? looseParts = null)
     {
         var frame = root.transform;
@@ -54,8 +54,8 @@ public static class BicycleBuilder
         var loose = root.AddComponent<BicycleLooseParts>();
         if (looseParts is null)
         {
-            loose.Add(LoosePart(RigParts.Solid("Basket", frame, new Vector3(0f, 0.95f, 0.8f), new Vector3(0.36f, 0.24f, 0.3f)).sceneObject));
-            loose.Add(LoosePart(RigParts.Solid("Bag", frame, new Vector3(0f, 0.85f, -0.72f), new Vector3(0.3f, 0.2f, 0.34f)).sceneObject));
+            loose.Add(LoosePart(RigParts.Solid("Basket", lean, new Vector3(0f, 0.95f, 0.8f), new Vector3(0.36f, 0.24f, 0.3f)).sceneObject));
+            loose.Add(LoosePart(RigParts.Solid("Bag", lean, new Vector3(0f, 0.85f, -0.72f), new Vector3(0.3f, 0.2f, 0.34f)).sceneObject));
         }
         else
         {

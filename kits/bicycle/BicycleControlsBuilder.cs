@@ -23,9 +23,8 @@ public static class BicycleControlsBuilder
         ControlsLayout.HoldButton(root, "Left", "LEFT", lowerLeft, new Vector2(140f, 160f), key, "Horizontal", -1f);
         ControlsLayout.HoldButton(root, "Right", "RIGHT", lowerLeft, new Vector2(340f, 160f), key, "Horizontal", 1f);
         ControlsLayout.HoldButton(root, "Pedal", "PEDAL", lowerRight, new Vector2(-150f, 220f), new Vector2(200f, 240f), "Vertical", 1f);
-        var brake = ControlsLayout.HoldButton(root, "Brake", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, "", 0f,
-            BicycleController.BrakeButton);
-        brake.normalColor = ControlsLayout.Danger;
+        ControlsLayout.HoldButton(root, "Brake", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, "", 0f,
+            BicycleController.BrakeButton, ControlsLayout.Danger);
 
         ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -80f), new Vector2(440f, 120f), ControlsLayout.Glass);
         var speed = ControlsLayout.Label(root, "Speed", "0 km/h", top, new Vector2(-95f, -62f), new Vector2(220f, 56f), 42f);

@@ -16,9 +16,10 @@ namespace MetroDrive.Kits.Tank;
 /// Drives a tank on two tracks. Each physics step it holds the hull up on a row of spring rays under each track and
 /// drives the tracks differentially: "Vertical" (W/S, arrows, stick; plus the "Throttle" and "Brake" triggers) sets
 /// the common track speed and "Horizontal" (A/D) the difference, so A/D alone turns on the spot. Each frame the turret
-/// turns toward <see cref="aimYaw"/>, which the mouse (when not over the UI) or the on-screen aim pad moves, and the
-/// gun elevates within <see cref="minElevation"/>..<see cref="maxElevation"/>. Needs a <see cref="RigidBody"/> on its
-/// object. Disabled, it reads no input and pushes nothing.
+/// turns toward <see cref="aimAngle"/> (relative to the hull, so it points ahead until aimed) and the gun elevates
+/// within <see cref="minElevation"/>..<see cref="maxElevation"/>; the mouse (when not over the UI), the on-screen aim
+/// pad, Q/E (traverse) and R/F (elevation) aim. Needs a <see cref="RigidBody"/> on its object. Disabled, it reads no
+/// input and pushes nothing.
 /// </summary>
 public sealed class TankController : Component
 {
@@ -89,8 +90,11 @@ public sealed class TankController : Component
     /// <summary>True when any spring ray touched ground at the last step.</summary>
     public bool grounded { get; private set; }
 
-    /// <summary>World heading the turret turns toward, degrees; a follow camera can use the turret's heading.</summary>
-    public float aimYaw { get; set; }
+    /// <summary>Where the turret is told to point, degrees from the hull's forward (positive to the right), 0..360.</summary>
+    public float aimAngle { get; set; }
+
+    /// <summary>World heading the turret turns toward, degrees.</summary>
+    public float aimYaw => MathX.Repeat(transform.eulerAngles.Y + aimAngle, 360f);
 
     /// <summary>Gun elevation now, degrees.</summary>
     public float elevation { get; private set; }
@@ -109,11 +113,7 @@ public sealed class TankController : Component
 
     protected override void Start() => rays = TrackRays();
 
-    protected override void OnEnable()
-    {
-        aimYaw = (turret ?? transform).eulerAngles.Y;
-        engine.Play(sceneObject, engineSound);
-    }
+    protected override void OnEnable() => engine.Play(sceneObject, engineSound);
 
     protected override void OnDisable()
     {
@@ -180,11 +180,13 @@ public sealed class TankController : Component
             aimX += Input.GetAxis("Mouse X");
             aimY += Input.GetAxis("Mouse Y");
         }
-        aimYaw = MathX.Repeat(aimYaw + aimX * aimSensitivity, 360f);
-        elevation = System.Math.Clamp(elevation + aimY * aimSensitivity, minElevation, maxElevation);
+        var traverse = (Input.GetKey(KeyCode.E) ? 1f : 0f) - (Input.GetKey(KeyCode.Q) ? 1f : 0f);
+        var raise = (Input.GetKey(KeyCode.R) ? 1f : 0f) - (Input.GetKey(KeyCode.F) ? 1f : 0f);
+        aimAngle = MathX.Repeat(aimAngle + aimX * aimSensitivity + traverse * turretTurnSpeed * deltaTime, 360f);
+        var lift = aimY * aimSensitivity + raise * turretTurnSpeed * 0.3f * deltaTime;
+        elevation = System.Math.Clamp(elevation + lift, minElevation, maxElevation);
 
-        var wanted = MathX.DeltaAngle(transform.eulerAngles.Y, aimYaw);
-        turretYaw = MathX.MoveTowardsAngle(turretYaw, wanted, turretTurnSpeed * deltaTime);
+        turretYaw = MathX.MoveTowardsAngle(turretYaw, aimAngle, turretTurnSpeed * deltaTime);
         if (turret is not null) turret.localRotation = MathX.Euler(0f, turretYaw, 0f);
         // A negative pitch raises the muzzle.
         if (gun is not null) gun.localRotation = MathX.Euler(-elevation, 0f, 0f);

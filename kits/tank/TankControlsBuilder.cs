@@ -24,9 +24,8 @@ public static class TankControlsBuilder
         ControlsLayout.HoldButton(root, "Right", "RIGHT", lowerLeft, new Vector2(340f, 160f), pedal, "Horizontal", 1f);
         ControlsLayout.HoldButton(root, "Forward", "DRIVE", lowerRight, new Vector2(-360f, 270f), pedal, "Vertical", 1f);
         ControlsLayout.HoldButton(root, "Reverse", "REV", lowerRight, new Vector2(-360f, 95f), new Vector2(170f, 120f), "Vertical", -1f);
-        var fire = ControlsLayout.HoldButton(root, "Fire", "FIRE", lowerRight, new Vector2(-140f, 210f), new Vector2(200f, 200f),
-            "", 0f, TankGunController.FireButton);
-        fire.normalColor = ControlsLayout.Danger;
+        ControlsLayout.HoldButton(root, "Fire", "FIRE", lowerRight, new Vector2(-140f, 210f), new Vector2(200f, 200f),
+            "", 0f, TankGunController.FireButton, ControlsLayout.Danger);
         var reload = ControlsLayout.Gauge(root, "Reload", lowerRight, new Vector2(-140f, 80f), new Vector2(200f, 22f), ControlsLayout.Accent);
         ControlsLayout.DragSurface(root, "Aim Pad", new Vector2(1f, 0.5f), new Vector2(-300f, 150f), new Vector2(520f, 380f),
             TankController.AimXAxis, TankController.AimYAxis);

@@ -16,7 +16,7 @@ public static class ControlsLayout
     public static readonly Color GlassEdge = new(1f, 1f, 1f, 0.12f);
     public static readonly Color Accent = new(1f, 0.64f, 0.12f);
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    public static readonly Color Danger = new(0.92f, 0.22f, 0.18f, 0.85f);
+    public static readonly Color Danger = new(0.72f, 0.14f, 0.1f, 0.78f);
 
     /// <summary>A screen canvas at the scene root, drawn above the world view (sort order 10 unless told).</summary>
     public static Canvas Canvas(string name, int sortOrder = 10)
@@ -63,15 +63,16 @@ public static class ControlsLayout
 
     /// <summary>
     /// A press-and-hold button with a caption: while held it sets <paramref name="axis"/> to <paramref name="value"/>
-    /// and/or holds <paramref name="button"/> (empty names for neither).
+    /// and/or holds <paramref name="button"/> (empty names for neither). Its face is glass unless <paramref name="face"/>
+    /// gives a colour.
     /// </summary>
     public static HoldControl HoldButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
-        Vector2 size, string axis, float value, string button = "")
+        Vector2 size, string axis, float value, string button = "", Color? face = null)
     {
-        var face = Panel(parent, name, anchor, position, size, Glass, catchesPointer: true);
-        Panel(face.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), GlassEdge);
-        Label(face.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, MathF.Min(size.Y * 0.42f, 44f));
-        var hold = face.sceneObject.AddComponent<HoldControl>();
+        var plate = Panel(parent, name, anchor, position, size, face ?? Glass, catchesPointer: true);
+        Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), GlassEdge);
+        Label(plate.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, MathF.Min(size.Y * 0.42f, 44f));
+        var hold = plate.sceneObject.AddComponent<HoldControl>();
         hold.axisName = axis;
         hold.axisValue = value;
         hold.buttonName = button;

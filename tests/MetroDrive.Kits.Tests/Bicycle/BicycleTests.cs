@@ -118,13 +118,13 @@ public sealed class BicycleTests : IDisposable
 
         Assert.False(basket.isKinematic);
         Assert.False(bike.looseParts.IsDetached(0));
-        var place = bike.root.transform.TransformPoint(mount);
+        var place = basket.transform.parent!.TransformPoint(mount);
         Assert.True(Vector3.Distance(place, basket.position) < 0.3f, $"{basket.position} away from {place}");
 
         Ride(false);
         Assert.Equal(mount, basket.transform.localPosition);
         scene.Run(2f);
-        Assert.True(Vector3.Distance(bike.root.transform.TransformPoint(mount), basket.transform.position) < 0.01f, "a parked part rides along");
+        Assert.True(Vector3.Distance(basket.transform.parent!.TransformPoint(mount), basket.transform.position) < 0.01f, "a parked part rides along");
     }
 
     [Fact]

@@ -147,4 +147,16 @@ public sealed class TankTests : IDisposable
         Assert.True(Vector3.Dot(offset, tank.turret.forward) < -8f, $"camera offset {offset}");
         Assert.True(Vector3.Dot(camera.transform.forward, tank.turret.forward) > 0.8f);
     }
+
+    [Fact]
+    public void Unaimed_the_turret_turns_with_the_hull_and_E_traverses_it_right()
+    {
+        scene.Hold(KeyCode.D, 1.5f);
+        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(VehicleScene.Heading(tank.root.transform), VehicleScene.Heading(tank.turret)), -0.5f, 0.5f);
+
+        scene.Hold(KeyCode.E, 1f);
+        scene.Run(0.5f);
+        Assert.Equal(tank.controller.turretTurnSpeed, tank.controller.aimAngle, 2f);
+        Assert.Equal(tank.controller.turretTurnSpeed, tank.turret.localEulerAngles.Y, 2f);
+    }
 }
