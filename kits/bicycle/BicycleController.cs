@@ -75,7 +75,7 @@ public sealed class BicycleController : Component
     /// <summary>Turns with the pedals about its right axis; optional.</summary>
     public Transform? crank;
 
-    private readonly GroundProbe probe = new();
+    private GroundProbe probe = new();
     private SuspensionRay[] rays = [];
     private Quaternion steeringRest = Quaternion.Identity, leanRest = Quaternion.Identity;
 
@@ -116,6 +116,12 @@ public sealed class BicycleController : Component
         ];
         if (steeringPivot is not null) steeringRest = steeringPivot.localRotation;
         if (leanPivot is not null) leanRest = leanPivot.localRotation;
+    }
+
+    protected override void ResetAfterCopy()
+    {
+        probe = new GroundProbe();
+        rays = [];
     }
 
     protected override void OnDisable()

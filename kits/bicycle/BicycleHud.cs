@@ -13,6 +13,8 @@ public sealed class BicycleHud : Component
 
     private NumberText? speedNumber, cadenceNumber;
 
+    protected override void ResetAfterCopy() => speedNumber = cadenceNumber = null;
+
     protected override void Update()
     {
         if (controller is null) return;

@@ -57,7 +57,7 @@ public sealed class BicycleLooseParts : Component
             var error = place - part.position;
             if (error.Length() > breakDistance)
             {
-                mount.detached = true;
+                mounts[i] = mount with { detached = true };
                 continue;
             }
             var carried = bicycle?.GetPointVelocity(place) ?? Vector3.Zero;
@@ -85,15 +85,10 @@ public sealed class BicycleLooseParts : Component
 
     private void Restore(int index)
     {
-        var mount = mounts[index];
-        mount.detached = false;
+        var mount = mounts[index] with { detached = false };
+        mounts[index] = mount;
         parts[index].transform.SetLocalPositionAndRotation(mount.position, mount.rotation);
     }
 
-    private sealed class Mount(Vector3 position, Quaternion rotation)
-    {
-        public Vector3 position { get; } = position;
-        public Quaternion rotation { get; } = rotation;
-        public bool detached;
-    }
+    private readonly record struct Mount(Vector3 position, Quaternion rotation, bool detached = false);
 }

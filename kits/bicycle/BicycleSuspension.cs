@@ -29,8 +29,8 @@ public sealed class BicycleSuspension : Component
     /// <summary>How quickly the parts follow, per second.</summary>
     public float sharpness = 18f;
 
-    private readonly GroundProbe probe = new();
-    private readonly Part front = new(), rear = new(), fork = new(), saddle = new();
+    private GroundProbe probe = new();
+    private Part front = new(), rear = new(), fork = new(), saddle = new();
     private RigidBody? body;
 
     /// <summary>Wheel offsets from rest now, metres, positive up.</summary>
@@ -50,6 +50,12 @@ public sealed class BicycleSuspension : Component
         rear.Capture(rearWheel);
         fork.Capture(frontFork);
         saddle.Capture(seat);
+    }
+
+    protected override void ResetAfterCopy()
+    {
+        probe = new GroundProbe();
+        (front, rear, fork, saddle) = (new Part(), new Part(), new Part(), new Part());
     }
 
     protected override void Update()

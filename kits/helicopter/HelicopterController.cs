@@ -67,8 +67,8 @@ public sealed class HelicopterController : Component
     /// <summary>The engine; found on the same object when null. Without one the rotor runs at full speed while enabled.</summary>
     public HelicopterSystemManager? systemManager;
 
-    private readonly GroundProbe probe = new();
-    private readonly EngineSound sound = new();
+    private GroundProbe probe = new();
+    private EngineSound sound = new();
 
     public RigidBody? rigidBody { get; private set; }
 
@@ -95,6 +95,12 @@ public sealed class HelicopterController : Component
     }
 
     protected override void OnEnable() => sound.Play(sceneObject, rotorSound);
+
+    protected override void ResetAfterCopy()
+    {
+        probe = new GroundProbe();
+        sound = new EngineSound();
+    }
 
     protected override void OnDisable()
     {
@@ -150,7 +156,7 @@ public sealed class HelicopterController : Component
         else
         {
             var wanted = collective >= 0 ? collective * maxClimbRate : collective * maxDescentRate;
-            thrust = (gravity + (wanted - climb) / verticalResponse) / MathF.Max(up.Y, 0.5f);
+            thrust = (gravity + (wanted - climb) / MathF.Max(verticalResponse, 0.05f)) / MathF.Max(up.Y, 0.5f);
             if (climb < 0f && height < groundEffectHeight) thrust *= 1f + groundEffect * (1f - height / groundEffectHeight);
             thrust = System.Math.Clamp(thrust, 0f, maxLiftAcceleration);
         }

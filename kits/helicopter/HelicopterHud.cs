@@ -14,6 +14,8 @@ public sealed class HelicopterHud : Component
 
     private NumberText? heightNumber, speedNumber;
 
+    protected override void ResetAfterCopy() => heightNumber = speedNumber = null;
+
     protected override void Update()
     {
         if (controller?.rigidBody is not { } body) return;

@@ -71,8 +71,8 @@ public sealed class TankController : Component
     /// <summary>Engine volume (0..1) and its pitch at rest and at top speed.</summary>
     public float engineVolume = 0.7f, idlePitch = 0.6f, topPitch = 1.4f;
 
-    private readonly GroundProbe probe = new();
-    private readonly EngineSound engine = new();
+    private GroundProbe probe = new();
+    private EngineSound engine = new();
     private SuspensionRay[] rays = [];
     private float turretYaw;
 
@@ -112,6 +112,14 @@ public sealed class TankController : Component
     }
 
     protected override void Start() => rays = TrackRays();
+
+    protected override void ResetAfterCopy()
+    {
+        // Springs, probe and sound belong to one tank; a copy makes its own.
+        probe = new GroundProbe();
+        engine = new EngineSound();
+        rays = [];
+    }
 
     protected override void OnEnable() => engine.Play(sceneObject, engineSound);
 

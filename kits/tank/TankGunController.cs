@@ -71,7 +71,7 @@ public sealed class TankGunController : Component
     public EventHook<Vector3> onImpact { get; private set; } = new();
 
     private readonly List<TankShell> pool = new();
-    private readonly Collider[] overlaps = new Collider[32];
+    private Collider[] overlaps = new Collider[32];
     private readonly List<RigidBody> pushed = new();
     private AudioSource? voice;
     private (Mesh mesh, Material material)? plainShell;
@@ -141,6 +141,7 @@ public sealed class TankGunController : Component
         // A copied tank makes its own shells; the template's stay with the template.
         pool.Clear();
         pushed.Clear();
+        overlaps = new Collider[32];
         voice = null;
         plainShell = null;
         nextShell = 0;
@@ -184,7 +185,7 @@ public sealed class TankGunController : Component
     private AudioSource Voice()
     {
         if (voice is not null) return voice;
-        voice = sceneObject.AddComponent<AudioSource>();
+        voice = (muzzle ?? transform).sceneObject.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         return voice;
     }

@@ -14,6 +14,8 @@ public sealed class TankHud : Component
 
     private NumberText? speedNumber;
 
+    protected override void ResetAfterCopy() => speedNumber = null;
+
     protected override void Update()
     {
         if (controller is not null && speedText is not null)

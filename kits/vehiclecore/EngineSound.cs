@@ -4,8 +4,8 @@ using MetroDrive.Engine.Core;
 namespace MetroDrive.Kits.VehicleCore;
 
 /// <summary>
-/// A vehicle's looping engine or rotor sound on its own source, created on first play. Without a clip it stays silent,
-/// so a scene that sets no sound still drives.
+/// A vehicle's looping engine or rotor sound on the first audio source of its object (added on first play if there is
+/// none). Without a clip it stays silent, so a scene that sets no sound still drives.
 /// </summary>
 public sealed class EngineSound
 {
@@ -20,7 +20,7 @@ public sealed class EngineSound
         if (clip is null) return;
         if (source is null)
         {
-            source = owner.AddComponent<AudioSource>();
+            source = owner.GetComponent<AudioSource>() ?? owner.AddComponent<AudioSource>();
             source.playOnAwake = false;
             source.loop = true;
         }

@@ -162,4 +162,22 @@ public sealed class BicycleTests : IDisposable
         PedalUp(2f);
         Assert.True(Vector3.Dot(camera.transform.position - bike.root.transform.position, bike.root.transform.forward) < -3f);
     }
+
+    [Fact]
+    public void A_copy_of_a_built_bicycle_rides_with_its_own_loose_parts()
+    {
+        Ride(false);
+        var copy = SceneObject.Copy(bike.root, new Vector3(-5f, 0f, 7f), Quaternion.Identity);
+        var controller = copy.GetComponent<BicycleController>()!;
+        var parts = copy.GetComponent<BicycleLooseParts>()!;
+        controller.enabled = true;
+        parts.SetKinematic(false);
+
+        PedalUp(3f);
+
+        Assert.True(controller.speed > 3f);
+        Assert.Equal(0f, Controller.speed);
+        Assert.True(parts.parts[0].transform.IsChildOf(copy.transform));
+        Assert.True(Vector3.Distance(parts.parts[0].transform.position, copy.transform.position) < 1.5f);
+    }
 }

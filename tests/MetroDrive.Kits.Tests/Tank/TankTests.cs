@@ -159,4 +159,25 @@ public sealed class TankTests : IDisposable
         Assert.Equal(tank.controller.turretTurnSpeed, tank.controller.aimAngle, 2f);
         Assert.Equal(tank.controller.turretTurnSpeed, tank.turret.localEulerAngles.Y, 2f);
     }
+
+    [Fact]
+    public void A_copy_of_a_built_tank_drives_and_fires_on_its_own()
+    {
+        var copy = SceneObject.Copy(tank.root, new Vector3(20f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var controller = copy.GetComponent<TankController>()!;
+        var gun = copy.GetComponent<TankGunController>()!;
+        tank.controller.enabled = false;
+        tank.gun.enabled = false;
+        scene.Run(1f);
+
+        scene.Sim.Press(KeyCode.Space);
+        scene.Hold(KeyCode.W, 2f);
+
+        Assert.True(copy.transform.position.Z > 3f, $"copy at {copy.transform.position}");
+        Assert.True(MathF.Abs(tank.root.transform.position.Z) < 0.2f, "the original stays");
+        Assert.NotSame(tank.controller.suspension[0], controller.suspension[0]);
+        Assert.Equal(2, gun.shotsFired);
+        Assert.Equal(0, tank.gun.shotsFired);
+        Assert.DoesNotContain(gun.shells[0], tank.gun.shells);
+    }
 }
