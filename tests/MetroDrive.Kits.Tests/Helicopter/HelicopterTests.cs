@@ -171,4 +171,26 @@ public sealed class HelicopterTests : IDisposable
         Assert.InRange(camera.transform.right.Y, -0.01f, 0.01f);
         Assert.True(Vector3.Dot(camera.transform.position - heli.root.transform.position, heli.root.transform.forward) < -8f);
     }
+
+    [Fact]
+    public void The_rotor_sound_fades_with_the_rotor_and_stops_when_it_is_still()
+    {
+        heli.controller.enabled = false;
+        heli.controller.rotorSound = VehicleScene.Hum();
+        heli.controller.enabled = true;
+        scene.Run(0.2f);
+        var source = heli.root.GetComponent<MetroDrive.Engine.Audio.AudioSource>()!;
+        Assert.Equal(heli.controller.rotorVolume, source.volume, 0.01f);
+        TakeOff(1f);
+        var climbing = source.pitch;
+
+        heli.controller.enabled = false;
+        heli.systemManager!.enabled = false;
+        scene.Run(heli.systemManager.spinDownTime / 2f);
+        Assert.True(source.isPlaying);
+        Assert.True(source.volume < heli.controller.rotorVolume * 0.6f);
+        Assert.True(source.pitch < climbing);
+        scene.Run(heli.systemManager.spinDownTime);
+        Assert.False(source.isPlaying);
+    }
 }

@@ -180,4 +180,22 @@ public sealed class TankTests : IDisposable
         Assert.Equal(0, tank.gun.shotsFired);
         Assert.DoesNotContain(gun.shells[0], tank.gun.shells);
     }
+
+    [Fact]
+    public void The_engine_sound_plays_while_enabled_and_rises_in_pitch_with_speed()
+    {
+        tank.controller.enabled = false;
+        tank.controller.engineSound = VehicleScene.Hum();
+        tank.controller.enabled = true;
+        scene.Run(0.5f);
+        var source = tank.root.GetComponent<MetroDrive.Engine.Audio.AudioSource>()!;
+        Assert.True(source.isPlaying);
+        Assert.Equal(tank.controller.idlePitch, source.pitch, 0.05f);
+
+        scene.Hold(KeyCode.W, 4f);
+        Assert.True(source.pitch > tank.controller.idlePitch + 0.5f, $"pitch {source.pitch}");
+
+        tank.controller.enabled = false;
+        Assert.False(source.isPlaying);
+    }
 }

@@ -62,6 +62,14 @@ public sealed class VehicleScene : IDisposable
         Sim.Release(key);
     }
 
+    /// <summary>A one-second 220 Hz tone at 8 kHz, for engine sounds.</summary>
+    public static MetroDrive.Engine.Audio.AudioClip Hum()
+    {
+        var samples = new float[8000];
+        for (var i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 220f / 8000f);
+        return MetroDrive.Engine.Audio.AudioClip.Create("hum", samples, 8000);
+    }
+
     /// <summary>Heading of a transform in degrees, −180..180.</summary>
     public static float Heading(Transform t) => MetroDrive.Engine.Math.MathX.DeltaAngle(0f, t.eulerAngles.Y);
 
