@@ -22,12 +22,7 @@ public sealed class AdvancedRamCullingTests : IDisposable
         culling = new SceneObject("Camera").AddComponent<LayerCulling>();
     }
 
-    public void Dispose()
-    {
-        LayerMask.SetLayerName(8, "");
-        LayerMask.SetLayerName(9, "");
-        runner.Dispose();
-    }
+    public void Dispose() => runner.Dispose();
 
     private void Place(int megabytes, params string[] layers)
     {
