@@ -13,5 +13,6 @@ internal static class EngineStatics
         Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
         Physics.PhysicsWorld.Reset();
+        Tweening.TweenRunner.Reset();
     }
 }

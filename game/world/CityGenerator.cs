@@ -6,8 +6,8 @@ namespace MetroDrive.Game.World;
 /// <summary>Lays out the city from a seed. Landmarks sit in fixed blocks so missions keep their routes; the seed varies the rest.</summary>
 public static class CityGenerator
 {
-    public const int DefaultColumns = 6;
-    public const int DefaultRows = 6;
+    public const int DefaultColumns = 13;
+    public const int DefaultRows = 13;
 
     private static readonly (Landmark landmark, int column, int row)[] LandmarkBlocks =
     [
