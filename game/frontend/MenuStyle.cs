@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Missions;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -88,7 +89,7 @@ public static partial class MenuStyle
         return text;
     }
 
-    /// <summary>A rounded button named after its handler, with a centred caption; the caption is dark on the accent colour.</summary>
+    /// <summary>A rounded button named after its handler that pulses when clicked, with a centred caption (dark on the accent colour).</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Action onClick,
         Vector2? anchor = null, float fontSize = ButtonSize)
     {
@@ -96,6 +97,7 @@ public static partial class MenuStyle
         Paint(rect, color, MathF.Min(ButtonRadius, size.Y * 0.5f), catchesPointer: true);
         var button = rect.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(onClick);
+        rect.sceneObject.AddComponent<BTN>();
         if (caption.Length > 0)
         {
             var ink = color == Accent ? TextOnAccent : TextMain;
