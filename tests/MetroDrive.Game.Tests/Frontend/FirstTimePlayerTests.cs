@@ -1,0 +1,69 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Game.Autoplay;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Game.Tests.Frontend;
+
+public sealed class FirstTimePlayerTests : IDisposable
+{
+    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register });
+
+    public void Dispose() => runner.Dispose();
+
+    /// <summary>Stands in for the reward and garage pages: just the buttons that leave them.</summary>
+    private static void AddPageExits()
+    {
+        var menu = Main_Manu.instance!;
+        Exit("SpinWheel", "Spin_Back", menu.Spin_Back);
+        Exit("DailyReward", "Dali_Reward_Back", menu.Dali_Reward_Back);
+        Exit("Garage", "Grage_Select", menu.Grage_Select);
+    }
+
+    private static void Exit(string page, string name, Action handler)
+    {
+        var panel = SceneObject.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).First(r => r.name == page);
+        MenuStyle.Button(panel.transform, name, "Back", new Vector2(0f, -300f), new Vector2(300f, 90f), MenuStyle.Accent, handler);
+    }
+
+    private bool RunWith(FirstTimePlayer player, Func<bool> until, double seconds) =>
+        runner.RunUntil(() =>
+        {
+            player.Tick();
+            return until();
+        }, seconds);
+
+    [Fact]
+    public void ANewcomerGoesFromSplashThroughTheTourToTheOpenWorld()
+    {
+        runner.Boot();
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
+        runner.Frame();
+        AddPageExits();
+
+        Assert.True(RunWith(player, () => player.finished, 20), $"stuck waiting for {player.waitingFor}");
+        Assert.Equal([SceneNames.Splash, SceneNames.Consent, SceneNames.MainMenu, SceneNames.Gameplay], runner.VisitedScenes);
+        Assert.Equal(1, Prefs.GetInt("first"));
+        Assert.Equal(FirstTimePlayer.PlayerName, Prefs.GetString("Name"));
+        Assert.Equal(2, Prefs.GetInt("PIc"));
+        Assert.Equal(3, Prefs.GetInt("Flag"));
+    }
+
+    [Fact]
+    public void AReturningPlayerSkipsTheTour()
+    {
+        runner.Boot();
+        Prefs.SetInt("first", 1);
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
+        runner.Frame();
+        AddPageExits();
+
+        Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
+        Assert.False(Prefs.HasKey("Name"));
+    }
+}
