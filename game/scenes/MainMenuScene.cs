@@ -18,6 +18,7 @@ public static partial class MainMenuScene
     {
         var menu = new SceneObject("Main_Manu").AddComponent<Main_Manu>();
         menu.BGM = Music();
+        menu.sceneObject.AddComponent<MenuBackKey>().menu = menu;
         new SceneObject("AdvancedRamCulling").AddComponent<AdvancedRamCulling>();
 
         var root = MenuStyle.Canvas("Canvas").transform;

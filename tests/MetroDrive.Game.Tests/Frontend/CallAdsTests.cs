@@ -20,19 +20,6 @@ public sealed class CallAdsTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    private sealed class RecordingAdManager : Call_Ads.IAdManager
-    {
-        public readonly List<string> calls = new();
-
-        public void ShowAdMobBannerTopLeft() => calls.Add("topleft");
-        public void ShowAdMobBannerTopRight() => calls.Add("topright");
-        public void ShowAdmobAdpativeBannerTop() => calls.Add("adaptive");
-        public void ShowAdMobRectangleBannerBottomLeft() => calls.Add("rectangle");
-        public void HideRectangleBanner() => calls.Add("hide rectangle");
-        public void ShowAdmobInterstitialAd() => calls.Add("interstitial");
-        public void ShowRewardedVideoAd(Action reward) => calls.Add("rewarded");
-    }
-
     [Fact]
     public void EveryPlacementIsOffUntilTheRemoteValuesArrive()
     {

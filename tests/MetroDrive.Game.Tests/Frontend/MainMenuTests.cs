@@ -227,4 +227,34 @@ public sealed class MainMenuTests : IDisposable
         menu.enabled = false;
         Assert.Equal(0, Profile.UpdateData.subscriberCount);
     }
+
+    [Theory]
+    [InlineData("Sectings")]
+    [InlineData("Profile_")]
+    [InlineData("Dali_Reward")]
+    [InlineData("Spin")]
+    [InlineData("Play")]
+    [InlineData("Exit")]
+    public void EscClosesThePanelAButtonOpened(string opener)
+    {
+        Prefs.SetInt("first", 1);
+        fixture.Start();
+        var before = fixture.OpenPanels();
+        fixture.Click(opener);
+        Assert.NotEqual(before, fixture.OpenPanels());
+
+        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Frame();
+        Assert.Equal(before, fixture.OpenPanels());
+    }
+
+    [Fact]
+    public void EscOnTheFrontPageAsksToExit()
+    {
+        Prefs.SetInt("first", 1);
+        fixture.Start();
+        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Frame();
+        Assert.Equal([Main_Manu.ExitPanel, Main_Manu.FrontPage], fixture.OpenPanels());
+    }
 }
