@@ -152,12 +152,15 @@ public static partial class MenuStyle
     {
         var sky = Stretch("Backdrop", parent);
         Paint(sky, Night);
-        var glow = new SceneObject("Glow", sky.transform).AddComponent<RectTransform>();
-        glow.anchorMin = Vector2.Zero;
-        glow.anchorMax = new Vector2(1f, 0.45f);
-        glow.sizeDelta = Vector2.Zero;
-        glow.anchoredPosition = Vector2.Zero;
-        Paint(glow, new Color(BackdropHigh.r, BackdropHigh.g, BackdropHigh.b, 0.55f));
+        for (var band = 1; band <= 4; band++)
+        {
+            var glow = new SceneObject("Glow " + band, sky.transform).AddComponent<RectTransform>();
+            glow.anchorMin = Vector2.Zero;
+            glow.anchorMax = new Vector2(1f, 0.15f * band);
+            glow.sizeDelta = Vector2.Zero;
+            glow.anchoredPosition = Vector2.Zero;
+            Paint(glow, BackdropHigh with { a = 0.16f });
+        }
         for (var i = 0; i < 24; i++)
         {
             var height = 90f + (i * 37 % 11) * 22f;

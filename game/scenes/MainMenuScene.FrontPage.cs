@@ -16,7 +16,7 @@ public static partial class MainMenuScene
     /// <summary>The strip over the front page and the garage: the profile chip, the wallet and the sound switch.</summary>
     private static void TopBar(Transform frame, Main_Manu menu)
     {
-        var bar = MenuStyle.Rect("Top bar", frame, new Vector2(0f, -70f), new Vector2(0f, 140f), new Vector2(0.5f, 1f));
+        var bar = new SceneObject("Top bar", frame).AddComponent<RectTransform>();
         bar.anchorMin = TopLeft;
         bar.anchorMax = TopRight;
         bar.sizeDelta = new Vector2(0f, 140f);
