@@ -9,8 +9,8 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds "Main": the menu controller with its music, the ten panels of <see cref="Main_Manu.Pnls"/> (the menu frame
-/// holding the front page and the garage page, then the dialogs drawn over it), the sound switch, the connectivity
-/// overlay and the device tiering.
+/// holding the front page, the garage page and, over both, the top bar with the profile, the wallet and the sound
+/// switch; then the panels drawn over the frame), the connectivity overlay and the device tiering.
 /// </summary>
 public static partial class MainMenuScene
 {
@@ -26,10 +26,10 @@ public static partial class MainMenuScene
         var panels = new SceneObject?[10];
 
         var frame = MenuStyle.Stretch("MenuFrame", root);
-        TopBar(frame.transform, menu);
         panels[Main_Manu.FrontPage] = FrontPage(frame.transform, menu).sceneObject;
         var garage = Container(frame.transform, "Garage");
         panels[Main_Manu.GaragePage] = garage.sceneObject;
+        TopBar(frame.transform, menu);
         panels[Main_Manu.MenuFrame] = frame.sceneObject;
 
         panels[Main_Manu.SettingsPanel] = Settings(root, menu).sceneObject;
