@@ -10,11 +10,13 @@ using MetroDrive.Game.Scenes;
 namespace MetroDrive.Game.Autoplay;
 
 /// <summary>
-/// A scripted first-time player: accepts the consent, walks the first-run tour (spin wheel, daily reward, profile with
-/// a name, an avatar and a flag), opens the garage, selects, chooses the mode and waits for "Game_Play". The host calls
-/// <see cref="Tick"/> once per frame and hands in how a button is pressed (a simulated click headless, a direct press in
-/// the window). Each step waits for its scene and for its control to be visible, and the player pauses
-/// <see cref="PauseSeconds"/> (unscaled) between actions like a person would. Tour steps are skipped once "first" is stored.
+/// A scripted first-time player: accepts the consent, walks the first-run tour (spins and claims on the spin wheel,
+/// claims the daily reward, gives the profile a name, an avatar and a flag), opens the garage, selects, chooses the
+/// mode and waits for "Game_Play". The host calls <see cref="Tick"/> once per frame and hands in how a button is
+/// pressed (a simulated click headless, a direct press in the window). Controls are found by object name; each step
+/// waits for its scene and its control to be visible and interactable, and the player pauses <see cref="PauseSeconds"/>
+/// (unscaled) between actions like a person would. The spin and claim buttons are passed over when they do not show up
+/// within a few seconds; the tour steps are skipped once "first" is stored.
 /// </summary>
 public sealed class FirstTimePlayer
 {
@@ -27,6 +29,7 @@ public sealed class FirstTimePlayer
     private readonly Step[] steps;
     private int next;
     private float readyAt;
+    private float stepStartedAt = -1f;
 
     public FirstTimePlayer(Action<Button> press)
     {
@@ -34,7 +37,10 @@ public sealed class FirstTimePlayer
         steps =
         [
             new(SceneNames.Consent, "Accept"),
+            new(SceneNames.MainMenu, "spinButton", tour: true, optionalSeconds: 3f),
+            new(SceneNames.MainMenu, "claimX1Button", tour: true, optionalSeconds: 15f),
             new(SceneNames.MainMenu, "Spin_Back", tour: true),
+            new(SceneNames.MainMenu, "claimButton", tour: true, optionalSeconds: 3f),
             new(SceneNames.MainMenu, "Dali_Reward_Back", tour: true),
             new(SceneNames.MainMenu, "Name field", tour: true, text: PlayerName),
             new(SceneNames.MainMenu, "Avatar 2", tour: true),
@@ -60,23 +66,34 @@ public sealed class FirstTimePlayer
         if (SceneDirector.current.activeScene != step.scene) return;
         if (step.tour && Prefs.HasKey(Main_Manu.FirstKey))
         {
-            next++;
+            Advance();
             return;
         }
+        if (stepStartedAt < 0f) stepStartedAt = GameTime.unscaledTime;
         readyAt = GameTime.unscaledTime + PauseSeconds;
-        if (step.text is not null)
+        if (step.text is not null && Visible<InputField>(step.control) is { } field)
         {
-            if (Visible<InputField>(step.control) is not { } field) return;
             field.text = step.text;
             Log.Info($"Autoplay: typed \"{step.text}\" into {step.control}");
+            Advance();
         }
-        else
+        else if (step.text is null && Visible<Button>(step.control) is { } button)
         {
-            if (Visible<Button>(step.control) is not { } button) return;
             press(button);
             Log.Info($"Autoplay: pressed {step.control}");
+            Advance();
         }
+        else if (step.optionalSeconds is { } patience && GameTime.unscaledTime - stepStartedAt > patience)
+        {
+            Log.Info($"Autoplay: no {step.control} to press; went on");
+            Advance();
+        }
+    }
+
+    private void Advance()
+    {
         next++;
+        stepStartedAt = -1f;
     }
 
     private static T? Visible<T>(string name) where T : Selectable
@@ -88,5 +105,6 @@ public sealed class FirstTimePlayer
         return null;
     }
 
-    private sealed record Step(string scene, string control, bool tour = false, string? text = null);
+    /// <summary>One action: press (or, with <paramref name="text"/>, type into) the control named <paramref name="control"/>; an optional step is given up after <paramref name="optionalSeconds"/>.</summary>
+    private sealed record Step(string scene, string control, bool tour = false, string? text = null, float? optionalSeconds = null);
 }

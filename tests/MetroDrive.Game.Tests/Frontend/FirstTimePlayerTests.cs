@@ -14,19 +14,23 @@ public sealed class FirstTimePlayerTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    /// <summary>Stands in for the reward and garage pages: just the buttons that leave them.</summary>
-    private static void AddPageExits()
+    /// <summary>Stands in for the reward and garage pages: the buttons that leave them and the claim buttons, but no spin button.</summary>
+    private List<string> AddPageButtons()
     {
         var menu = Main_Manu.instance!;
-        Exit("SpinWheel", "Spin_Back", menu.Spin_Back);
-        Exit("DailyReward", "Dali_Reward_Back", menu.Dali_Reward_Back);
-        Exit("Garage", "Grage_Select", menu.Grage_Select);
+        var claims = new List<string>();
+        AddButton("SpinWheel", "claimX1Button", 0f, () => claims.Add("spin wheel"));
+        AddButton("SpinWheel", "Spin_Back", -300f, menu.Spin_Back);
+        AddButton("DailyReward", "claimButton", 0f, () => claims.Add("daily reward"));
+        AddButton("DailyReward", "Dali_Reward_Back", -300f, menu.Dali_Reward_Back);
+        AddButton("Garage", "Grage_Select", -300f, menu.Grage_Select);
+        return claims;
     }
 
-    private static void Exit(string page, string name, Action handler)
+    private static void AddButton(string page, string name, float y, Action handler)
     {
         var panel = SceneObject.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).First(r => r.name == page);
-        MenuStyle.Button(panel.transform, name, "Back", new Vector2(0f, -300f), new Vector2(300f, 90f), MenuStyle.Accent, handler);
+        MenuStyle.Button(panel.transform, name, name, new Vector2(0f, y), new Vector2(300f, 90f), MenuStyle.Accent, handler);
     }
 
     private bool RunWith(FirstTimePlayer player, Func<bool> until, double seconds) =>
@@ -43,9 +47,11 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        AddPageExits();
+        var claims = AddPageButtons();
 
         Assert.True(RunWith(player, () => player.finished, 20), $"stuck waiting for {player.waitingFor}");
+        Assert.Equal(["spin wheel", "daily reward"], claims);
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: no spinButton to press; went on");
         Assert.Equal([SceneNames.Splash, SceneNames.Consent, SceneNames.MainMenu, SceneNames.Gameplay], runner.VisitedScenes);
         Assert.Equal(1, Prefs.GetInt("first"));
         Assert.Equal(FirstTimePlayer.PlayerName, Prefs.GetString("Name"));
@@ -61,7 +67,7 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        AddPageExits();
+        AddPageButtons();
 
         Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
         Assert.False(Prefs.HasKey("Name"));
