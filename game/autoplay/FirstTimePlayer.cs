@@ -13,7 +13,8 @@ namespace MetroDrive.Game.Autoplay;
 /// A scripted first-time player: accepts the consent, walks the first-run tour (spins and claims on the spin wheel,
 /// claims the daily reward, gives the profile a name, an avatar and a flag), opens the garage, selects, chooses the
 /// mode and waits for "Game_Play". The host calls <see cref="Tick"/> once per frame and hands in how a button is
-/// pressed (a simulated click headless, a direct press in the window). Controls are found by object name; each step
+/// pressed (a simulated click headless, a direct press in the window). Controls are found by their own and their
+/// panel's object names; each step
 /// waits for its scene and its control to be visible and interactable, and the player pauses <see cref="PauseSeconds"/>
 /// (unscaled) between actions like a person would. The spin and claim buttons are passed over when they do not show up
 /// within a few seconds; the tour steps are skipped once "first" is stored.
@@ -37,18 +38,18 @@ public sealed class FirstTimePlayer
         steps =
         [
             new(SceneNames.Consent, "Accept"),
-            new(SceneNames.MainMenu, "spinButton", tour: true, optionalSeconds: 3f),
-            new(SceneNames.MainMenu, "claimX1Button", tour: true, optionalSeconds: 15f),
-            new(SceneNames.MainMenu, "Spin_Back", tour: true),
-            new(SceneNames.MainMenu, "claimButton", tour: true, optionalSeconds: 3f),
-            new(SceneNames.MainMenu, "Dali_Reward_Back", tour: true),
-            new(SceneNames.MainMenu, "Name field", tour: true, text: PlayerName),
-            new(SceneNames.MainMenu, "Avatar 2", tour: true),
-            new(SceneNames.MainMenu, "Flag 3", tour: true),
-            new(SceneNames.MainMenu, "Profile_Back", tour: true),
-            new(SceneNames.MainMenu, "Play"),
-            new(SceneNames.MainMenu, "Grage_Select"),
-            new(SceneNames.MainMenu, "Mood"),
+            new(SceneNames.MainMenu, "Spin", "SpinWheel", tour: true, optionalSeconds: 3f),
+            new(SceneNames.MainMenu, "Claim x1", "SpinWheel", tour: true, optionalSeconds: 15f),
+            new(SceneNames.MainMenu, "Back", "SpinWheel", tour: true),
+            new(SceneNames.MainMenu, "Claim", "DailyReward", tour: true, optionalSeconds: 3f),
+            new(SceneNames.MainMenu, "Back", "DailyReward", tour: true),
+            new(SceneNames.MainMenu, "Name field", "Profile", tour: true, text: PlayerName),
+            new(SceneNames.MainMenu, "Avatar 2", "Profile", tour: true),
+            new(SceneNames.MainMenu, "Flag 3", "Profile", tour: true),
+            new(SceneNames.MainMenu, "Profile_Back", "Profile", tour: true),
+            new(SceneNames.MainMenu, "Play", "FrontPage"),
+            new(SceneNames.MainMenu, "SelectButton", "Garage"),
+            new(SceneNames.MainMenu, "Mood", "ModeSelection"),
         ];
     }
 
@@ -71,13 +72,13 @@ public sealed class FirstTimePlayer
         }
         if (stepStartedAt < 0f) stepStartedAt = GameTime.unscaledTime;
         readyAt = GameTime.unscaledTime + PauseSeconds;
-        if (step.text is not null && Visible<InputField>(step.control) is { } field)
+        if (step.text is not null && Visible<InputField>(step) is { } field)
         {
             field.text = step.text;
             Log.Info($"Autoplay: typed \"{step.text}\" into {step.control}");
             Advance();
         }
-        else if (step.text is null && Visible<Button>(step.control) is { } button)
+        else if (step.text is null && Visible<Button>(step) is { } button)
         {
             press(button);
             Log.Info($"Autoplay: pressed {step.control}");
@@ -96,15 +97,28 @@ public sealed class FirstTimePlayer
         stepStartedAt = -1f;
     }
 
-    private static T? Visible<T>(string name) where T : Selectable
+    private static T? Visible<T>(Step step) where T : Selectable
     {
         foreach (var control in SceneObject.FindObjectsOfType<T>())
         {
-            if (control.name == name && control.isActiveAndEnabled && control.interactable) return control;
+            if (control.name == step.control && control.isActiveAndEnabled && control.interactable && Inside(control.transform, step.panel)) return control;
         }
         return null;
     }
 
-    /// <summary>One action: press (or, with <paramref name="text"/>, type into) the control named <paramref name="control"/>; an optional step is given up after <paramref name="optionalSeconds"/>.</summary>
-    private sealed record Step(string scene, string control, bool tour = false, string? text = null, float? optionalSeconds = null);
+    private static bool Inside(Transform control, string? panel)
+    {
+        if (panel is null) return true;
+        for (var at = control.parent; at is not null; at = at.parent)
+        {
+            if (at.sceneObject.name == panel) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// One action: press (or, with <paramref name="text"/>, type into) the control named <paramref name="control"/>
+    /// inside the object named <paramref name="panel"/>; an optional step is given up after <paramref name="optionalSeconds"/>.
+    /// </summary>
+    private sealed record Step(string scene, string control, string? panel = null, bool tour = false, string? text = null, float? optionalSeconds = null);
 }

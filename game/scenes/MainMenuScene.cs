@@ -44,12 +44,12 @@ public static partial class MainMenuScene
 
         for (var i = 0; i < panels.Length; i++) panels[i]?.SetActive(i == Main_Manu.FrontPage);
         menu.Pnls.AddRange(panels);
-        AttachPanels(dailyReward.transform, spinWheel.transform, garage.transform);
+        AttachPanels(menu, dailyReward.transform, spinWheel.transform, garage.transform);
 
         NoInternetOverlay();
     }
 
-    private static void AttachPanels(Transform dailyReward, Transform spinWheel, Transform garage)
+    private static void AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage)
     {
     }
 

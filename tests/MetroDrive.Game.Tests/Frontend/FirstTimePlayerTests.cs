@@ -19,11 +19,11 @@ public sealed class FirstTimePlayerTests : IDisposable
     {
         var menu = Main_Manu.instance!;
         var claims = new List<string>();
-        AddButton("SpinWheel", "claimX1Button", 0f, () => claims.Add("spin wheel"));
-        AddButton("SpinWheel", "Spin_Back", -300f, menu.Spin_Back);
-        AddButton("DailyReward", "claimButton", 0f, () => claims.Add("daily reward"));
-        AddButton("DailyReward", "Dali_Reward_Back", -300f, menu.Dali_Reward_Back);
-        AddButton("Garage", "Grage_Select", -300f, menu.Grage_Select);
+        AddButton("SpinWheel", "Claim x1", 0f, () => claims.Add("spin wheel"));
+        AddButton("SpinWheel", "Back", -300f, menu.Spin_Back);
+        AddButton("DailyReward", "Claim", 0f, () => claims.Add("daily reward"));
+        AddButton("DailyReward", "Back", -300f, menu.Dali_Reward_Back);
+        AddButton("Garage", "SelectButton", -300f, menu.Grage_Select);
         return claims;
     }
 
@@ -51,7 +51,7 @@ public sealed class FirstTimePlayerTests : IDisposable
 
         Assert.True(RunWith(player, () => player.finished, 20), $"stuck waiting for {player.waitingFor}");
         Assert.Equal(["spin wheel", "daily reward"], claims);
-        Assert.Contains(runner.Log, l => l.Message == "Autoplay: no spinButton to press; went on");
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: no Spin to press; went on");
         Assert.Equal([SceneNames.Splash, SceneNames.Consent, SceneNames.MainMenu, SceneNames.Gameplay], runner.VisitedScenes);
         Assert.Equal(1, Prefs.GetInt("first"));
         Assert.Equal(FirstTimePlayer.PlayerName, Prefs.GetString("Name"));
