@@ -59,6 +59,11 @@ public sealed class Call_Ads : Component
         SceneObject.DontDestroyOnLoad(sceneObject);
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public bool IsAdManagerReady() => adManager is not null;
 
     public void ShowTopLeft()
