@@ -2,6 +2,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Platform;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Kits.Culling;
 
@@ -12,6 +13,7 @@ public sealed class AdvancedRamCullingTests : IDisposable
     private readonly HeadlessRunner runner = new(new RunnerOptions { Register = d => d.Register("Empty", 0, () => { }) });
     private readonly SceneObject[] assets = [new("Trees"), new("Crowd"), new("Reflections")];
     private readonly LayerCulling culling;
+    private readonly Camera camera;
 
     public AdvancedRamCullingTests()
     {
@@ -19,7 +21,9 @@ public sealed class AdvancedRamCullingTests : IDisposable
         runner.Frame();
         LayerMask.SetLayerName(8, "Buildings");
         LayerMask.SetLayerName(9, "Props");
-        culling = new SceneObject("Camera").AddComponent<LayerCulling>();
+        var view = new SceneObject("Camera");
+        camera = view.AddComponent<Camera>();
+        culling = view.AddComponent<LayerCulling>();
     }
 
     public void Dispose() => runner.Dispose();
@@ -57,7 +61,7 @@ public sealed class AdvancedRamCullingTests : IDisposable
         Assert.All(assets, a => Assert.Equal(assetsShown, a.activeSelf));
         Assert.False(culling.layers[8].useDefaultDistance);
         Assert.Equal(distance, culling.layers[8].distance);
-        Assert.Equal(distance, culling.appliedDistances[8]);
+        Assert.Equal(distance, camera.layerCullDistances[8]);
     }
 
     [Fact]
@@ -65,9 +69,9 @@ public sealed class AdvancedRamCullingTests : IDisposable
     {
         Place(4000, "Buildings", "Bildings", "Props");
         Assert.Contains(runner.Log, l => l.Message == "Layer 'Bildings' nahi mili. Spelling check karein.");
-        Assert.Equal(200f, culling.appliedDistances[8]);
-        Assert.Equal(200f, culling.appliedDistances[9]);
-        Assert.Equal(0f, culling.appliedDistances[10]);
+        Assert.Equal(200f, camera.layerCullDistances[8]);
+        Assert.Equal(200f, camera.layerCullDistances[9]);
+        Assert.Equal(0f, camera.layerCullDistances[10]);
         Assert.True(culling.layers[10].useDefaultDistance);
     }
 }
