@@ -35,7 +35,6 @@ public static partial class MenuStyle
     public const float SmallSize = 26f;
     public const float CardRadius = 36f;
     public const float ButtonRadius = 24f;
-    public const float Gap = 24f;
 
     private static readonly Vector2 Centre = new(0.5f);
 

@@ -8,8 +8,6 @@ namespace MetroDrive.Game.Missions;
 /// <summary>Each time its object becomes active, moves <see cref="Images"/> entry 0 to the <see cref="Show"/> entry 0 layout, making room for a banner.</summary>
 public sealed class Check_Banner : Component
 {
-    private bool CheckBanner;
-
     /// <summary>The screen elements; entry 0 is moved.</summary>
     public RectTransform?[] Images = [];
 
@@ -21,7 +19,6 @@ public sealed class Check_Banner : Component
 
     protected override void OnEnable()
     {
-        CheckBanner = true;
         if (Images.Length == 0 || Images[0] is not { } image || Show.Length == 0)
         {
             Log.Warning($"Check_Banner \"{name}\": no image or no layout to apply.");
