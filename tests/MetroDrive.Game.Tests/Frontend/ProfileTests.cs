@@ -90,4 +90,24 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(-1, Shown(profile.picCharacter));
         Assert.Equal(-1, Shown(fixture.menu.Pics));
     }
+
+    [Fact]
+    public void EscWhileTypingEndsTheEditAndKeepsTheProfileOpen()
+    {
+        var profile = OpenProfile();
+        fixture.runner.Input.Click(profile.Name!);
+        fixture.runner.Frame();
+        fixture.runner.Frame();
+        Assert.True(profile.Name!.isFocused);
+
+        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Frame();
+        Assert.False(profile.Name.isFocused);
+        Assert.True(fixture.Shown(Main_Manu.ProfilePanel));
+        fixture.runner.Frame();
+
+        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Frame();
+        Assert.False(fixture.Shown(Main_Manu.ProfilePanel));
+    }
 }
