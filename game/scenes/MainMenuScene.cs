@@ -51,6 +51,8 @@ public static partial class MainMenuScene
 
     private static void AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage)
     {
+        DailyRewardPanel.Build(dailyReward, menu.Dali_Reward_Back);
+        SpinWheelPanel.Build(spinWheel, menu.Spin_Back);
     }
 
     private static AudioSource Music()

@@ -14,18 +14,8 @@ public sealed class FirstTimePlayerTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    /// <summary>Stands in for the reward and garage pages: the buttons that leave them and the claim buttons, but no spin button.</summary>
-    private List<string> AddPageButtons()
-    {
-        var menu = Main_Manu.instance!;
-        var claims = new List<string>();
-        AddButton("SpinWheel", "Claim x1", 0f, () => claims.Add("spin wheel"));
-        AddButton("SpinWheel", "Back", -300f, menu.Spin_Back);
-        AddButton("DailyReward", "Claim", 0f, () => claims.Add("daily reward"));
-        AddButton("DailyReward", "Back", -300f, menu.Dali_Reward_Back);
-        AddButton("Garage", "SelectButton", -300f, menu.Grage_Select);
-        return claims;
-    }
+    /// <summary>Stands in for the garage page's select button.</summary>
+    private static void AddGarageSelect() => AddButton("Garage", "SelectButton", -300f, Main_Manu.instance!.Grage_Select);
 
     private static void AddButton(string page, string name, float y, Action handler)
     {
@@ -47,11 +37,14 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        var claims = AddPageButtons();
+        AddGarageSelect();
 
-        Assert.True(RunWith(player, () => player.finished, 20), $"stuck waiting for {player.waitingFor}");
-        Assert.Equal(["spin wheel", "daily reward"], claims);
-        Assert.Contains(runner.Log, l => l.Message == "Autoplay: no Spin to press; went on");
+        Assert.True(RunWith(player, () => player.finished, 40), $"stuck waiting for {player.waitingFor}");
+        foreach (var pressed in new[] { "Spin", "Claim x1", "Claim" })
+        {
+            Assert.Contains(runner.Log, l => l.Message == $"Autoplay: pressed {pressed}");
+        }
+        Assert.True(Prefs.GetInt("TotalCoins") + Prefs.GetInt("TotalDiamonds") + Prefs.GetInt("TotalCash") > 0);
         Assert.Equal([SceneNames.Splash, SceneNames.Consent, SceneNames.MainMenu, SceneNames.Gameplay], runner.VisitedScenes);
         Assert.Equal(1, Prefs.GetInt("first"));
         Assert.Equal(FirstTimePlayer.PlayerName, Prefs.GetString("Name"));
@@ -67,7 +60,7 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        AddPageButtons();
+        AddGarageSelect();
 
         Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
         Assert.False(Prefs.HasKey("Name"));
