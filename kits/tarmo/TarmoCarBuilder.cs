@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Math;
@@ -18,10 +19,12 @@ public static class TarmoCarBuilder
     /// <summary>
     /// Builds the car named <paramref name="name"/> at a pose. <paramref name="visual"/> (origin on the ground under the
     /// car, +z the front) becomes its child; <paramref name="wheelVisuals"/>, when given, are the front-left,
-    /// front-right, rear-left and rear-right wheel meshes, moved by the suspension and spun as the car rolls.
+    /// front-right, rear-left and rear-right wheel meshes, moved by the suspension and spun as the car rolls. The two
+    /// engine loops go to its <see cref="TarmoEngineAudio"/>.
     /// </summary>
     public static TarmoVehicleController Build(string name, SceneObject? visual, TarmoCarShape? shape = null,
-        IReadOnlyList<Transform>? wheelVisuals = null, Vector3 position = default, float yawDegrees = 0f, Transform? parent = null)
+        IReadOnlyList<Transform>? wheelVisuals = null, Vector3 position = default, float yawDegrees = 0f, Transform? parent = null,
+        AudioClip? engineLowClip = null, AudioClip? engineHighClip = null)
     {
         shape ??= new TarmoCarShape();
         // The body's origin is its centre of mass; at axle height the car corners flat and does not tip.
@@ -73,6 +76,9 @@ public static class TarmoCarBuilder
         controller.brakeForce = 11000f * shape.mass / 1200f;
         controller.handbrakeForce = 7000f * shape.mass / 1200f;
         TarmoHeadlights.Add(controller, shape, centreHeight);
+        var sound = root.AddComponent<TarmoEngineAudio>();
+        sound.engineLowClip = engineLowClip;
+        sound.engineHighClip = engineHighClip;
         return controller;
     }
 }

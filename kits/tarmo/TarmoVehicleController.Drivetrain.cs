@@ -27,13 +27,13 @@ public sealed partial class TarmoVehicleController
     public float shiftTime = 0.2f;
 
     /// <summary>Forward gear ratios, first gear first.</summary>
-    public float[] gearRatios = [3.3f, 2.15f, 1.55f, 1.2f, 0.97f, 0.8f];
+    public float[] gearRatios = [3.4f, 2.1f, 1.5f, 1.15f, 0.92f, 0.78f];
 
     /// <summary>Reverse gear ratio.</summary>
     public float reverseGearRatio = 3.2f;
 
     /// <summary>Final drive ratio between gearbox and wheels.</summary>
-    public float finalDriveRatio = 3.6f;
+    public float finalDriveRatio = 3.9f;
 
     /// <summary>Share of engine torque that reaches the wheels, 0..1.</summary>
     public float drivetrainEfficiency = 0.85f;
