@@ -124,14 +124,13 @@ public sealed class TarmoCamera : Component
             dragging = false;
             return;
         }
-        if (Input.GetMouseButtonDown(MouseButton.Left) || Input.GetMouseButtonDown(MouseButton.Right))
-        {
-            dragging = !EventSystem.current.isPointerOverUI;
-        }
         var held = Input.GetMouseButton(MouseButton.Left) || Input.GetMouseButton(MouseButton.Right);
+        var pressed = Input.GetMouseButtonDown(MouseButton.Left) || Input.GetMouseButtonDown(MouseButton.Right);
+        // A press on the on-screen controls is theirs; the press frame's jump to the pointer is not a drag.
+        if (pressed) dragging = !EventSystem.current.isPointerOverUI;
         if (!held) dragging = false;
         var delta = Input.mouseDelta;
-        if (dragging && delta != Vector2.Zero)
+        if (dragging && !pressed && delta != Vector2.Zero)
         {
             orbitYaw = MathX.DeltaAngle(0f, orbitYaw + delta.X * orbitSpeed);
             orbitPitch = System.Math.Clamp(orbitPitch + delta.Y * orbitSpeed, minOrbitPitch, maxOrbitPitch);
