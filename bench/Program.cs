@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["car"] = CarBenchmark.Run,
     };
 
     public static int Main(string[] args)
