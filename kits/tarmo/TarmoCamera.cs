@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 
@@ -68,15 +69,20 @@ public sealed class TarmoCamera : Component
     public bool isReverseView => reversed;
 
     /// <summary>
-    /// Makes a camera rig: an object with this component and a child "Camera" (its <see cref="cameraTransform"/>, where
-    /// the scene puts the camera component), following the current car.
+    /// Makes a camera rig following the current car: an object with this component and a child "Camera" (its
+    /// <see cref="cameraTransform"/>, tagged "MainCamera") carrying the <see cref="Camera"/>, which <see cref="camera"/> returns.
     /// </summary>
     public static TarmoCamera Create(string name = "Tarmo Camera", Transform? parent = null)
     {
         var rig = new SceneObject(name, parent).AddComponent<TarmoCamera>();
-        rig.cameraTransform = new SceneObject("Camera", rig.transform).transform;
+        var lens = new SceneObject("Camera", rig.transform) { tag = Camera.MainCameraTag };
+        lens.AddComponent<Camera>().fieldOfView = 60f;
+        rig.cameraTransform = lens.transform;
         return rig;
     }
+
+    /// <summary>The camera component on <see cref="cameraTransform"/>, or null.</summary>
+    public Camera? camera => cameraTransform?.GetComponent<Camera>();
 
     /// <summary>Puts the rig behind the car at once, without easing (after a teleport or when the camera is shown).</summary>
     public void Snap()

@@ -16,7 +16,7 @@ public sealed class CameraTests : IDisposable
     {
         var car = scene.Car();
         var rig = TarmoCamera.Create();
-        Assert.NotNull(rig.cameraTransform);
+        Assert.Same(rig.cameraTransform, rig.camera!.transform);
         scene.Sim.Press(KeyCode.W);
         scene.Sim.Press(KeyCode.D);
         scene.Run(4);

@@ -1,5 +1,7 @@
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Kits.Tests.Tarmo;
@@ -24,8 +26,9 @@ public sealed class LightsAndSoundTests : IDisposable
 
         Assert.Equal(lowBeam, car.lowBeamOn);
         Assert.Equal(highBeam, car.highBeamOn);
-        Assert.Equal(lowBeam, car.lowBeamLights!.activeSelf);
-        Assert.Equal(highBeam, car.highBeamLights!.activeSelf);
+        Assert.Equal(lowBeam, car.lowBeamLights!.GetComponent<Light>()!.isActiveAndEnabled);
+        Assert.Equal(highBeam, car.highBeamLights!.GetComponent<Light>()!.isActiveAndEnabled);
+        Assert.Equal((lowBeam ? 1 : 0) + (highBeam ? 1 : 0), SceneObject.FindObjectsOfType<Light>().Length);
     }
 
     [Fact]
