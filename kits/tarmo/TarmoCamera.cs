@@ -30,13 +30,13 @@ public sealed class TarmoCamera : Component
     public Transform? cameraTransform;
 
     /// <summary>Metres behind the car's look point.</summary>
-    public float distance = 6.5f;
+    public float distance = 7f;
 
     /// <summary>Height of the camera above the car's centre, metres.</summary>
-    public float height = 2.3f;
+    public float height = 2.7f;
 
     /// <summary>Height of the point looked at above the car's centre, metres.</summary>
-    public float lookHeight = 1f;
+    public float lookHeight = 1.2f;
 
     /// <summary>How quickly the view swings round behind the car, per second (higher is stiffer).</summary>
     public float rotationDamping = 4f;
