@@ -146,22 +146,21 @@ public sealed partial class TarmoVehicleController : Component
         rigidBody = null;
         wheelList.Clear();
         antiRollPairs.Clear();
+        overturnedSeconds = 0f;
         ResetDrivetrain();
     }
 
     protected override void PhysicsStep()
     {
         var body = rigidBody;
-        if (body is null || body.isKinematic || !body.isActiveAndEnabled)
-        {
-            ClearWheelContacts();
-            return;
-        }
+        // A frozen or parked car keeps its wheels where they last stood.
+        if (body is null || body.isKinematic || !body.isActiveAndEnabled) return;
         var controls = canControl ? TarmoDriverInput.Read() : TarmoDriverInput.None;
         speed = Vector3.Dot(body.velocity, transform.forward);
         ApplyControls(controls);
         StepDrivetrain(GameTime.fixedDeltaTime);
         StepWheels(body, GameTime.fixedDeltaTime);
+        RightIfOverturned(body, GameTime.fixedDeltaTime);
     }
 
     protected override void Update() => PlaceWheelVisuals(GameTime.deltaTime);

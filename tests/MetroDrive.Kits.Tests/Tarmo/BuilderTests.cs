@@ -54,6 +54,17 @@ public sealed class BuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_parked_car_shows_its_wheels_standing_on_the_ground()
+    {
+        var visuals = Enumerable.Range(0, 4).Select(i => new SceneObject($"wheel {i}").transform).ToArray();
+        var car = TarmoCarBuilder.Build("car", null, wheelVisuals: visuals);
+        car.rigidBody!.isKinematic = true;
+        scene.Run(1);
+
+        Assert.All(visuals, v => Assert.Equal(car.wheels[0].radius, v.position.Y, 0.03f));
+    }
+
+    [Fact]
     public void A_copied_car_drives_on_its_own_wheels()
     {
         var template = TarmoCarBuilder.Build("template", null);

@@ -147,6 +147,20 @@ public sealed class DrivingTests : IDisposable
         Assert.True(fastGain > slowGain * 1.25f, $"gained {fastGain} vs {slowGain}");
     }
 
+    [Fact]
+    public void An_overturned_car_is_set_back_on_its_wheels_keeping_its_heading()
+    {
+        var car = TarmoCarBuilder.Build("car", null, position: new Vector3(0, 2, 0));
+        car.rigidBody!.rotation = MathX.Euler(0f, 30f, 180f);
+        scene.Run(2);
+        Assert.True(car.transform.up.Y < -0.9f, "it lands on its roof");
+
+        scene.Run(4);
+        Assert.True(car.transform.up.Y > 0.99f);
+        Assert.Equal(30f, car.transform.eulerAngles.Y, 1f);
+        Assert.True(car.isGrounded);
+    }
+
     private static float DriftAngle(TarmoVehicleController car)
     {
         var velocity = car.rigidBody!.velocity with { Y = 0 };
