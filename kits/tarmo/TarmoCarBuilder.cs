@@ -70,11 +70,13 @@ public static class TarmoCarBuilder
 
         var controller = root.AddComponent<TarmoVehicleController>();
         controller.maxEngineTorque = shape.maxEngineTorque;
-        controller.springStiffness = 35000f * shape.mass / 1200f;
-        controller.damperStrength = 4200f * shape.mass / 1200f;
-        controller.antiRollStiffness = 12000f * shape.mass / 1200f;
-        controller.brakeForce = 11000f * shape.mass / 1200f;
-        controller.handbrakeForce = 7000f * shape.mass / 1200f;
+        // The controller's defaults suit the default 1200 kg; springs and brakes scale with the weight they carry.
+        var weight = shape.mass / new TarmoCarShape().mass;
+        controller.springStiffness *= weight;
+        controller.damperStrength *= weight;
+        controller.antiRollStiffness *= weight;
+        controller.brakeForce *= weight;
+        controller.handbrakeForce *= weight;
         TarmoHeadlights.Add(controller, shape, centreHeight);
         var sound = root.AddComponent<TarmoEngineAudio>();
         sound.engineLowClip = engineLowClip;

@@ -18,15 +18,27 @@ public sealed class TarmoMobileControls : Component
     private MobileControlScheme? shownScheme;
     private float buttonSteer;
 
+    /// <summary>Shown in the <see cref="MobileControlScheme.SteeringWheel"/> scheme.</summary>
     public SceneObject? steeringWheelGroup;
+
+    /// <summary>Shown in the <see cref="MobileControlScheme.Buttons"/> scheme.</summary>
     public SceneObject? buttonsGroup;
+
+    /// <summary>Shown in the <see cref="MobileControlScheme.Tilt"/> scheme.</summary>
     public SceneObject? tiltGroup;
 
     public TarmoSteeringWheel? steeringWheel;
+
     public TarmoPedal? leftButton;
+
     public TarmoPedal? rightButton;
+
+    /// <summary>The accelerator, shown in every scheme like the brake and the handbrake.</summary>
     public TarmoPedal? gasPedal;
+
+    /// <summary>The brake; held at a standstill it reverses.</summary>
     public TarmoPedal? brakePedal;
+
     public TarmoPedal? handbrakeButton;
 
     /// <summary>Steering per g of sideways tilt (the device's acceleration x) in the tilt scheme.</summary>

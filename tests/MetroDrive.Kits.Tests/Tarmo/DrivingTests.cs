@@ -12,15 +12,18 @@ public sealed class DrivingTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    [Fact]
-    public void A_car_settles_on_its_springs_level_and_at_rest()
+    [Theory]
+    [InlineData(1200f, 1.4f, 0.34f)]
+    [InlineData(900f, 1.2f, 0.33f)]
+    [InlineData(2600f, 2.2f, 0.4f)]
+    public void A_car_settles_on_its_springs_level_and_at_rest(float mass, float height, float wheelRadius)
     {
-        var car = scene.Car();
+        var car = scene.Car(new TarmoCarShape { mass = mass, height = height, wheelRadius = wheelRadius });
         scene.Run(2);
 
         Assert.True(car.isGrounded);
         Assert.All(car.wheels, w => Assert.InRange(w.compression, 0.2f, 0.7f));
-        Assert.InRange(car.transform.position.Y, 0.25f, 0.45f);
+        Assert.InRange(car.transform.position.Y, wheelRadius - 0.1f, wheelRadius + 0.1f);
         Assert.True(car.rigidBody!.velocity.Length() < 0.05f);
         Assert.True(Vector3.Dot(car.transform.up, Vector3.UnitY) > 0.999f);
     }
