@@ -12,12 +12,12 @@ namespace MetroDrive.Kits.Tarmo;
 /// </summary>
 internal static class TarmoHeadlights
 {
-    public static void Add(TarmoVehicleController car, TarmoCarShape shape, float centreHeight)
+    public static void Add(TarmoVehicleController car, TarmoCarSetup setup, float centreHeight)
     {
-        var lampHeight = shape.groundClearance + (shape.height - shape.groundClearance) * 0.35f - centreHeight;
-        car.lowBeamLights = Beam(car, "Low Beam", new Vector3(0, lampHeight, shape.length / 2 + 4f),
+        var lampHeight = setup.groundClearance + (setup.height - setup.groundClearance) * 0.35f - centreHeight;
+        car.lowBeamLights = Beam(car, "Low Beam", new Vector3(0, lampHeight, setup.length / 2 + 4f),
             new Color(1f, 0.93f, 0.78f), intensity: 1.6f, range: 14f);
-        car.highBeamLights = Beam(car, "High Beam", new Vector3(0, lampHeight + 0.6f, shape.length / 2 + 14f),
+        car.highBeamLights = Beam(car, "High Beam", new Vector3(0, lampHeight + 0.6f, setup.length / 2 + 14f),
             new Color(0.92f, 0.95f, 1f), intensity: 2.2f, range: 30f);
         car.SetHeadlights(false, false);
     }

@@ -18,7 +18,7 @@ public sealed class DrivingTests : IDisposable
     [InlineData(2600f, 2.2f, 0.4f)]
     public void A_car_settles_on_its_springs_level_and_at_rest(float mass, float height, float wheelRadius)
     {
-        var car = scene.Car(new TarmoCarShape { mass = mass, height = height, wheelRadius = wheelRadius });
+        var car = scene.Car(new TarmoCarSetup { mass = mass, height = height, wheelRadius = wheelRadius });
         scene.Run(2);
 
         Assert.True(car.isGrounded);
@@ -137,7 +137,7 @@ public sealed class DrivingTests : IDisposable
     [InlineData(150f, 300f)]
     public void More_engine_torque_accelerates_harder_once_the_tyres_can_take_it(float weaker, float stronger)
     {
-        var slow = scene.Car(new TarmoCarShape { maxEngineTorque = weaker }, "slow");
+        var slow = scene.Car(new TarmoCarSetup { maxEngineTorque = weaker }, "slow");
         var fast = TarmoCarBuilder.Build("fast", null, position: new Vector3(10, 0, 0));
         fast.maxEngineTorque = stronger;
         scene.Run(1);

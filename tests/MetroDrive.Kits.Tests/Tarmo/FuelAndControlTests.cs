@@ -1,3 +1,4 @@
+using System.Numerics;
 using MetroDrive.Engine.Input;
 using MetroDrive.Kits.Tarmo;
 
@@ -129,6 +130,43 @@ public sealed class FuelAndControlTests : IDisposable
 
         first.enabled = false;
         Assert.Null(TarmoVehicleController.current);
+    }
+
+    [Fact]
+    public void A_scripted_car_follows_its_script_not_the_player_and_is_never_the_current_car()
+    {
+        var player = scene.Car(name: "player");
+        var scripted = TarmoCarBuilder.Build("scripted", null, new TarmoCarSetup { scripted = true }, position: new Vector3(10, 0, 0));
+        scripted.enabled = false;
+        scripted.enabled = true;
+        Assert.Same(player, TarmoVehicleController.current);
+
+        scripted.SetScriptedInput(-0.5f, 2f, 0f, false);
+        scene.Sim.Press(KeyCode.S);
+        scene.Run(3);
+
+        Assert.Equal(1f, scripted.throttleInput);
+        Assert.Equal(-0.5f, scripted.steerInput);
+        Assert.True(scripted.speed > 5f);
+        Assert.True(player.speed < 0f, "the player's car reverses on the player's brake");
+    }
+
+    [Fact]
+    public void A_parked_car_stays_put_and_is_not_current_until_the_game_wakes_it()
+    {
+        var player = scene.Car(name: "player");
+        var parked = TarmoCarBuilder.Build("parked", null, new TarmoCarSetup { parked = true }, position: new Vector3(10, 0, 0));
+        Assert.Same(player, TarmoVehicleController.current);
+        scene.Hold(KeyCode.W, 1);
+        Assert.Equal(0f, parked.rigidBody!.velocity.Length());
+
+        player.enabled = false;
+        parked.rigidBody.isKinematic = false;
+        parked.enabled = true;
+        Assert.Same(parked, TarmoVehicleController.current);
+        scene.Hold(KeyCode.W, 2);
+        Assert.True(parked.speed > 5f);
+        Assert.Equal(4, parked.wheels.Count);
     }
 
     [Fact]
