@@ -18,6 +18,7 @@ namespace MetroDrive.Kits.Tarmo;
 public sealed class TarmoCamera : Component
 {
     private TarmoVehicleController? followed;
+    private Camera? lens;
     private float yaw;
     private bool reversed;
     private bool dragging;
@@ -59,6 +60,15 @@ public sealed class TarmoCamera : Component
     /// <summary>Backward speed in metres per second that turns the reverse view on.</summary>
     public float reverseViewSpeed = 2f;
 
+    /// <summary>Field of view at a standstill, degrees.</summary>
+    public float fieldOfView = 60f;
+
+    /// <summary>Field of view at <see cref="fastSpeed"/> and above, degrees: the view widens with speed.</summary>
+    public float fastFieldOfView = 70f;
+
+    /// <summary>Speed in metres per second at which the view is widest.</summary>
+    public float fastSpeed = 40f;
+
     /// <summary>Orbit yaw around the car from the normal view, degrees.</summary>
     public float orbitYaw { get; private set; }
 
@@ -76,7 +86,7 @@ public sealed class TarmoCamera : Component
     {
         var rig = new SceneObject(name, parent).AddComponent<TarmoCamera>();
         var lens = new SceneObject("Camera", rig.transform) { tag = Camera.MainCameraTag };
-        lens.AddComponent<Camera>().fieldOfView = 60f;
+        lens.AddComponent<Camera>();
         rig.cameraTransform = lens.transform;
         return rig;
     }
@@ -90,6 +100,7 @@ public sealed class TarmoCamera : Component
         var car = target ?? TarmoVehicleController.current;
         if (car is null) return;
         followed = car;
+        lens = camera;
         reversed = false;
         yaw = car.transform.eulerAngles.Y;
         Place(car);
@@ -101,7 +112,11 @@ public sealed class TarmoCamera : Component
         dragging = false;
     }
 
-    protected override void ResetAfterCopy() => followed = null;
+    protected override void ResetAfterCopy()
+    {
+        followed = null;
+        lens = null;
+    }
 
     protected override void LateUpdate()
     {
@@ -119,6 +134,7 @@ public sealed class TarmoCamera : Component
         var heading = car.transform.eulerAngles.Y + (reversed ? 180f : 0f);
         yaw = MathX.LerpAngle(yaw, heading, rotationDamping * dt);
         Place(car);
+        if (lens is not null) lens.fieldOfView = MathX.Lerp(fieldOfView, fastFieldOfView, MathF.Abs(car.speed) / MathF.Max(fastSpeed, 0.1f));
     }
 
     private void Orbit(float dt)

@@ -56,7 +56,8 @@ public sealed partial class TarmoVehicleController : Component
     public SceneObject? highBeamLights;
 
     /// <summary>
-    /// The car the player drives now: the controller most recently enabled on an active object, cleared when that one
+    /// The car the player drives now: the player-driven (not scripted) controller most recently enabled on an active
+    /// object, cleared when that one
     /// is disabled. Null when no car is driven.
     /// </summary>
     public static TarmoVehicleController? current => currentValue;

@@ -28,6 +28,7 @@ public sealed class CameraTests : IDisposable
         Assert.True(offset.Y > 1.5f);
         var toCar = Vector3.Normalize(car.transform.position - rig.transform.position);
         Assert.True(Vector3.Dot(rig.transform.forward, toCar) > 0.95f);
+        Assert.True(rig.camera.fieldOfView > rig.fieldOfView, "the view widens with speed");
     }
 
     [Theory]
