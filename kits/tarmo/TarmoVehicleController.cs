@@ -57,8 +57,7 @@ public sealed partial class TarmoVehicleController : Component
 
     /// <summary>
     /// The car the player drives now: the player-driven (not scripted) controller most recently enabled on an active
-    /// object, cleared when that one
-    /// is disabled. Null when no car is driven.
+    /// object, cleared when that one is disabled. Null when no car is driven.
     /// </summary>
     public static TarmoVehicleController? current => currentValue;
 
