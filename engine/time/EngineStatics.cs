@@ -10,8 +10,10 @@ internal static class EngineStatics
         SceneGraph.Reset();
         GameTime.Reset();
         MainThread.Reset();
+        Rendering.RenderWorld.Reset();
         Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
         Physics.PhysicsWorld.Reset();
+        Tweening.TweenRunner.Reset();
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameLoop
         current = this;
         AddSystem(UI.EventSystem.current);
         AddSystem(Physics.PhysicsWorld.current);
+        AddSystem(Tweening.TweenRunner.shared);
     }
 
     /// <summary>The loop that runs the game now.</summary>
