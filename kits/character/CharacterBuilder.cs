@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Kits.Character;
 
@@ -37,6 +38,22 @@ public static class CharacterBuilder
         return root.AddComponent<ThirdPersonCharacter>();
     }
 
+    /// <summary>
+    /// An orbit camera named <paramref name="name"/> following <paramref name="character"/>, which then walks relative to
+    /// it. The camera object carries the <see cref="Camera"/>; show and hide the object to switch it.
+    /// </summary>
+    public static ThirdPersonCamera CreateCamera(string name, ThirdPersonCharacter character)
+    {
+        var view = new SceneObject(name);
+        view.AddComponent<Camera>();
+        var orbit = view.AddComponent<ThirdPersonCamera>();
+        orbit.target = character.transform;
+        orbit.yaw = character.transform.eulerAngles.Y;
+        orbit.Place();
+        character.cameraTransform = view.transform;
+        return orbit;
+    }
+
     /// <summary>Only the figure (no body, no controls), as a child of <paramref name="parent"/>; pedestrians and seated drivers use it.</summary>
     public static CharacterFigure BuildFigure(Transform parent, CharacterLook look)
     {
@@ -50,8 +67,8 @@ public static class CharacterBuilder
         var component = figure.AddComponent<CharacterFigure>();
         component.leftArm = Limb(t, "LeftArm", new Vector3(-0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
         component.rightArm = Limb(t, "RightArm", new Vector3(0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
-        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, 0.9f, 0f), 0.84f, 0.16f, look.trousers, look.shoes);
-        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, 0.9f, 0f), 0.84f, 0.16f, look.trousers, look.shoes);
+        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, 0.9f, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
+        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, 0.9f, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
         return component;
     }
 

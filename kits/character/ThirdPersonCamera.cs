@@ -68,8 +68,10 @@ public sealed class ThirdPersonCamera : Component
     {
         if (Input.GetMouseButtonDown(MouseButton.Left)) leftDragOwned = !EventSystem.current.isPointerOverUI;
         if (Input.GetMouseButtonUp(MouseButton.Left)) leftDragOwned = false;
-        var dragging = Input.GetMouseButton(MouseButton.Right) || (leftDragOwned && Input.GetMouseButton(MouseButton.Left));
-        if (!dragging) return;
+        // Movement in the frame of the press brought the pointer there; the drag starts after it.
+        var right = Input.GetMouseButton(MouseButton.Right) && !Input.GetMouseButtonDown(MouseButton.Right);
+        var left = leftDragOwned && Input.GetMouseButton(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left);
+        if (!right && !left) return;
         var delta = Input.mouseDelta;
         yaw = MathX.Repeat(yaw + delta.X * degreesPerPixel, 360f);
         pitch = Math.Clamp(pitch + delta.Y * degreesPerPixel, minPitch, maxPitch);
