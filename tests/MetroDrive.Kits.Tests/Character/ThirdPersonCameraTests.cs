@@ -46,6 +46,18 @@ public sealed class ThirdPersonCameraTests : IDisposable
     }
 
     [Fact]
+    public void TheLookAxesTurnItAtTheirRate()
+    {
+        Kits.VirtualInput.CrossPlatformInput.SetAxis("Look Horizontal", 0.5f);
+        Kits.VirtualInput.CrossPlatformInput.SetAxis("Look Vertical", 1f);
+        var pitch = orbit.pitch;
+        play.Run(0.1f);
+
+        Assert.Equal(0.5f * orbit.stickDegreesPerSecond * 0.1f, orbit.yaw, 0);
+        Assert.Equal(pitch - orbit.stickDegreesPerSecond * 0.1f, orbit.pitch, 0);
+    }
+
+    [Fact]
     public void AWallBehindPullsItIn()
     {
         PlayFixture.Box("Wall", new Vector3(0f, 2f, -2.5f), new Vector3(8f, 4f, 0.4f));

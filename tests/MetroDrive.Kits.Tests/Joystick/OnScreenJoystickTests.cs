@@ -77,6 +77,18 @@ public sealed class OnScreenJoystickTests : IDisposable
     }
 
     [Fact]
+    public void HidingItsCanvasWhileHeldLetsGo()
+    {
+        play.Sim.PointerDown(centre + new Vector2(reachPixels, 0f));
+        play.Frame();
+        stick.GetComponentInParent<Canvas>()!.enabled = false;
+        play.Frame();
+
+        Assert.Equal(0f, Horizontal);
+        Assert.False(stick.isHeld);
+    }
+
+    [Fact]
     public void AnotherNameDrivesOtherAxesAndFreesTheOldOnes()
     {
         play.Sim.PointerDown(centre + new Vector2(reachPixels, 0f));

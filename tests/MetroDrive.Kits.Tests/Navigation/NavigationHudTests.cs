@@ -89,6 +89,19 @@ public sealed class NavigationHudTests : IDisposable
     }
 
     [Fact]
+    public void RoadsAreDrawnOnceAsBarsAtTheirMapPlace()
+    {
+        hud.DrawRoads([(new Vector3(0f, 0f, 0f), new Vector3(80f, 0f, 0f)), (new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 80f))], 14f, Color.gray);
+        var bars = hud.mapContent!.GetComponentsInChildren<Image>();
+
+        Assert.Equal(2, bars.Length);
+        Assert.True(Vector2.Distance(new Vector2(40f, 0f) * hud.mapScale, bars[0].rectTransform.anchoredPosition) < 1e-3f);
+        // As long as the road plus half its width at each end, so crossing roads meet without gaps.
+        Assert.True(Vector2.Distance(new Vector2(94f, 14f) * hud.mapScale, bars[0].rectTransform.sizeDelta) < 1e-3f);
+        Assert.Equal(90f, bars[1].transform.localEulerAngles.Z, 2);
+    }
+
+    [Fact]
     public void WithoutACameraTheBodysOwnHeadingCounts()
     {
         hud.SetCamera(null);
