@@ -15,6 +15,9 @@ public static class CharacterBuilder
     /// <summary>Standing height of a built character, metres.</summary>
     public const float Height = 1.8f;
 
+    /// <summary>Height of the hip hinge above a figure's origin, metres: a seated figure's origin goes this far below the seat.</summary>
+    public const float HipHeight = 0.9f;
+
     /// <summary>Radius of the walking capsule, metres.</summary>
     public const float Radius = 0.3f;
 
@@ -54,8 +57,11 @@ public static class CharacterBuilder
         return orbit;
     }
 
-    /// <summary>Only the figure (no body, no controls), as a child of <paramref name="parent"/>; pedestrians and seated drivers use it.</summary>
-    public static CharacterFigure BuildFigure(Transform parent, CharacterLook look)
+    /// <summary>
+    /// Only the figure (no body, no controls), as a child of <paramref name="parent"/>, facing its +z; pedestrians use
+    /// it, and drivers with <paramref name="seated"/> (place it <see cref="HipHeight"/> below the seat).
+    /// </summary>
+    public static CharacterFigure BuildFigure(Transform parent, CharacterLook look, bool seated = false)
     {
         var figure = new SceneObject("Figure", parent);
         var t = figure.transform;
@@ -65,10 +71,11 @@ public static class CharacterBuilder
         Part(t, "Hips", new Vector3(0f, 0.92f, 0f), new Vector3(0.38f, 0.14f, 0.22f), look.trousers, FigureShape.Box);
 
         var component = figure.AddComponent<CharacterFigure>();
+        component.seated = seated;
         component.leftArm = Limb(t, "LeftArm", new Vector3(-0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
         component.rightArm = Limb(t, "RightArm", new Vector3(0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
-        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, 0.9f, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
-        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, 0.9f, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
+        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
+        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
         return component;
     }
 

@@ -49,5 +49,22 @@ public sealed class CharacterFigureTests : IDisposable
         Assert.Equal(0f, Pitch(figure.leftLeg!), 1);
     }
 
+    [Fact]
+    public void ASeatedDriverHoldsItsPoseWhileItsVehicleMoves()
+    {
+        var car = new SceneObject("Car").transform;
+        var driver = CharacterBuilder.BuildFigure(car, Look, seated: true);
+        for (var i = 0; i < 30; i++)
+        {
+            car.position += new Vector3(0f, 0f, 0.3f);
+            play.Frame();
+            Assert.Equal(-CharacterFigure.SeatedLegDegrees, Pitch(driver.leftLeg!), 2);
+            Assert.Equal(-CharacterFigure.SeatedLegDegrees, Pitch(driver.rightLeg!), 2);
+        }
+        var foot = driver.leftLeg!.Find("End")!.position;
+        Assert.True(foot.Z > driver.leftLeg.position.Z + 0.7f, "the legs reach forward");
+        Assert.InRange(foot.Y, CharacterBuilder.HipHeight - 0.2f, CharacterBuilder.HipHeight + 0.1f);
+    }
+
     private static float Pitch(Transform limb) => MathX.DeltaAngle(0f, limb.localEulerAngles.X);
 }
