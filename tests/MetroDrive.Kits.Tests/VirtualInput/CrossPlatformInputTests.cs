@@ -42,6 +42,16 @@ public sealed class CrossPlatformInputTests : IDisposable
     }
 
     [Fact]
+    public void AnAxisWithoutANameWarnsOnceAndThenDrivesNothing()
+    {
+        var handle = CrossPlatformInput.RegisterVirtualAxis("");
+        for (var i = 0; i < 10; i++) handle.Update(1f);
+
+        Assert.Single(play.Memory.Snapshot(), e => e.Level == LogLevel.Warning);
+        Assert.Equal(0f, handle.value);
+    }
+
+    [Fact]
     public void OnScreenButtonsGoDownAndUpLikeKeys()
     {
         var button = CrossPlatformInput.RegisterVirtualButton("Horn");
