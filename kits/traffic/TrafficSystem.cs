@@ -10,8 +10,8 @@ namespace MetroDrive.Kits.Traffic;
 /// Keeps traffic and pedestrians around the player marker: on its first frame it makes <see cref="carCount"/> cars and
 /// <see cref="pedestrianCount"/> pedestrians from the templates (copies, made once and reused), places them on the
 /// network within <see cref="spawnRadius"/> of <see cref="playerMarker"/>, and drives them at every physics step.
-/// Each frame up to <see cref="respawnsPerFrame"/> of those that ended up beyond <see cref="despawnRadius"/> (or
-/// stood stuck for <see cref="stuckSeconds"/> out of sight range) are moved to a free place between
+/// Each frame up to <see cref="respawnsPerFrame"/> of those that ended up beyond <see cref="despawnRadius"/> (or,
+/// at least <see cref="minSpawnDistance"/> away, stood stuck for <see cref="stuckSeconds"/>) are moved to a free place between
 /// <see cref="minSpawnDistance"/> and <see cref="spawnRadius"/>. Nothing is allocated after the first frame.
 /// Set <see cref="network"/> and the templates before the first frame; the game moves the marker onto whatever the
 /// player controls.
@@ -30,7 +30,10 @@ public sealed class TrafficSystem : Component
     /// </summary>
     public SceneObject[] carTemplates = Array.Empty<SceneObject>();
 
-    /// <summary>Pedestrian templates, used in turn, like <see cref="carTemplates"/>; without any, pedestrians are bare markers.</summary>
+    /// <summary>
+    /// Pedestrian templates, used in turn, like <see cref="carTemplates"/>; without any, figures from
+    /// <see cref="TrafficTemplates.CreatePedestrian"/> are used.
+    /// </summary>
     public SceneObject[] pedestrianTemplates = Array.Empty<SceneObject>();
 
     public int carCount = 30;
