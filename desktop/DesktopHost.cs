@@ -1,3 +1,4 @@
+using MetroDrive.Desktop.Audio;
 using MetroDrive.Desktop.Rendering;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
@@ -18,12 +19,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameWindow window;
     private readonly GameSession session;
     private readonly FrameRenderer renderer;
+    private readonly AudioOutput audio;
 
-    private DesktopHost(GameWindow window, GameSession session, FrameRenderer renderer)
+    private DesktopHost(GameWindow window, GameSession session, FrameRenderer renderer, AudioOutput audio)
     {
         this.window = window;
         this.session = session;
         this.renderer = renderer;
+        this.audio = audio;
     }
 
     /// <summary>Whether the window is still open and the game has not asked to quit.</summary>
@@ -68,7 +71,7 @@ internal sealed class DesktopHost : IDisposable
             renderer.world.OnSceneLoaded();
         };
         renderer.UseFontForLayout();
-        return new DesktopHost(window, session, renderer);
+        return new DesktopHost(window, session, renderer, AudioOutput.Start());
     }
 
     /// <summary>Polls the window, runs the game's frame of <paramref name="deltaSeconds"/> real seconds and draws it; the frame shows at <see cref="EndFrame"/>.</summary>
@@ -76,6 +79,7 @@ internal sealed class DesktopHost : IDisposable
     {
         window.Poll(session.Loop);
         session.Frame(deltaSeconds);
+        audio.Pump();
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
     }
@@ -88,6 +92,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         session.Shutdown();
+        audio.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Tweening;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
@@ -52,6 +53,7 @@ public static partial class ShowcaseScene
         barFill.fillAmount = 0.7f;
         Label(panel.transform, "Fuel label", "Fuel", new Vector2(264f, -190f), new Vector2(264f, 36f), 28f, Color.white);
         Label(panel.transform, "Coins", "Coins  1 250   Diamonds  12", new Vector2(264f, -300f), new Vector2(264f, 80f), 28f, Accent);
+        BuildPulsingCoin(panel.transform);
         Label(panel.transform, "Unicode", "Unicode: Größe, Ελλάδα, Москва", new Vector2(32f, -430f), new Vector2(500f, 40f), 26f, new Color(0.75f, 0.85f, 1f));
         BuildWidgets(panel.transform, fill, barFill);
 
@@ -64,6 +66,16 @@ public static partial class ShowcaseScene
             image.color = new Color(0.2f + 0.02f * (i % 30), 0.5f, 0.9f - 0.02f * (i % 30), 0.8f);
             image.cornerRadius = 8f;
         }
+    }
+
+    /// <summary>A gold coin beside the wallet that breathes in and out, looping a scale tween forever.</summary>
+    private static void BuildPulsingCoin(Transform panel)
+    {
+        var coin = Rect("Coin", panel, new Vector2(0f, 1f), new Vector2(440f, -306f), new Vector2(40f, 40f));
+        var image = coin.sceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Circle(64, new Color32(255, 255, 255, 255));
+        image.color = Accent;
+        coin.transform.TweenScale(1.25f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>A button that refuels, a slider that sets the gauge's sweep speed, a toggle for the fog and a name field.</summary>

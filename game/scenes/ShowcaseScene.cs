@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Audio;
+using MetroDrive.Game.Content;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Effects;
@@ -145,7 +147,19 @@ public static partial class ShowcaseScene
             kit.Box("Cabin", new Vector3(0f, 1.45f, -0.25f), new Vector3(1.7f, 0.65f, 2.3f), kit.glass, isStatic: false, car.transform);
             var drive = car.AddComponent<Drive>();
             drive.speed = GameRandom.Range(7f, 16f);
+            if (i == 0) GiveEngineNote(car, drive);
         }
+    }
+
+    /// <summary>The first car speeds up and slows down in a cycle, and its engine loop's pitch follows its speed.</summary>
+    private static void GiveEngineNote(SceneObject car, Drive drive)
+    {
+        drive.speedSwing = 8f;
+        var engine = car.AddComponent<AudioSource>();
+        engine.clip = SoundBank.Get(SoundId.EngineLow);
+        engine.loop = true;
+        engine.volume = 0.5f;
+        car.AddComponent<EngineNote>().drive = drive;
     }
 
     private static void BuildLamps(Kit kit)
@@ -197,12 +211,33 @@ public static partial class ShowcaseScene
     {
         public float speed = 10f;
 
+        /// <summary>How far the speed swings above and below <see cref="speed"/>, in metres per second, over an 8 s cycle.</summary>
+        public float speedSwing;
+
+        public float currentSpeed { get; private set; }
+
         protected override void Update()
         {
-            var p = transform.position + transform.forward * (speed * GameTime.deltaTime);
+            currentSpeed = speed + speedSwing * MathF.Sin(GameTime.time * MathF.PI / 4f);
+            var p = transform.position + transform.forward * (currentSpeed * GameTime.deltaTime);
             if (p.Z > StreetLength + 40f) p.Z -= StreetLength + 80f;
             else if (p.Z < -40f) p.Z += StreetLength + 80f;
             transform.position = p;
+        }
+    }
+
+    /// <summary>Sets the engine loop's pitch from the car's speed: idle at 0.8, a fifth higher for every 5 m/s.</summary>
+    private sealed class EngineNote : Component
+    {
+        public Drive? drive;
+        private AudioSource? engine;
+
+        protected override void Start() => engine = GetComponent<AudioSource>();
+
+        protected override void Update()
+        {
+            if (engine is null || drive is null) return;
+            engine.pitch = 0.8f + drive.currentSpeed * 0.04f;
         }
     }
 
