@@ -6,9 +6,11 @@ using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.VehicleCore;
-using Input = MetroDrive.Engine.Input.Input;
 
 namespace MetroDrive.Kits.Bicycle;
+
+using Input = MetroDrive.Engine.Input.Input;
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Rides a bicycle on its <see cref="RigidBody"/>, each physics step: two spring rays (front and rear wheel) hold it

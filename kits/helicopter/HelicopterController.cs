@@ -7,9 +7,11 @@ using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.VehicleCore;
-using Input = MetroDrive.Engine.Input.Input;
 
 namespace MetroDrive.Kits.Helicopter;
+
+using Input = MetroDrive.Engine.Input.Input;
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Flies a helicopter on its <see cref="RigidBody"/>, each physics step. Collective (Space up, left Shift down, the

@@ -8,9 +8,11 @@ using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.VehicleCore;
-using Input = MetroDrive.Engine.Input.Input;
 
 namespace MetroDrive.Kits.Tank;
+
+using Input = MetroDrive.Engine.Input.Input;
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Drives a tank on two tracks. Each physics step it holds the hull up on a row of spring rays under each track and

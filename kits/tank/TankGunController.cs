@@ -7,9 +7,11 @@ using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
-using Input = MetroDrive.Engine.Input.Input;
 
 namespace MetroDrive.Kits.Tank;
+
+using Input = MetroDrive.Engine.Input.Input;
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// The tank's gun: fires a shell from <see cref="muzzle"/> when the fire control is held and the gun has reloaded.

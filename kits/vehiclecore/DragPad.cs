@@ -5,6 +5,8 @@ using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
 
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
+
 /// <summary>
 /// An on-screen surface dragged with a finger or the mouse to look or aim: each frame it sets two virtual axes to the
 /// drag of that frame in pixels × <see cref="sensitivity"/> (x right, y up), and to 0 once the frame has been read.

@@ -3,6 +3,8 @@ using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
 
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
+
 /// <summary>
 /// An on-screen pedal or button that works while the pointer holds it down: it sets a virtual axis to
 /// <see cref="axisValue"/> and/or holds a virtual button, so controllers read it through <c>Input.GetAxis</c> and

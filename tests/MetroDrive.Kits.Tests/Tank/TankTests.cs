@@ -7,6 +7,8 @@ using MetroDrive.Kits.Tests.VehicleCore;
 
 namespace MetroDrive.Kits.Tests.Tank;
 
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
+
 public sealed class TankTests : IDisposable
 {
     private readonly VehicleScene scene = new();
