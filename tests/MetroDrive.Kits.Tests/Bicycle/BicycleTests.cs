@@ -9,12 +9,11 @@ namespace MetroDrive.Kits.Tests.Bicycle;
 
 public sealed class BicycleTests : IDisposable
 {
-    private readonly VehicleScene scene = new();
+    private readonly PlayFixture scene = new();
     private readonly BicycleRig bike;
 
     public BicycleTests()
     {
-        scene.Ground();
         var root = new SceneObject("bicycle");
         root.transform.position = new Vector3(3f, 0f, 7f);
         bike = BicycleBuilder.Build(root);
@@ -35,7 +34,7 @@ public sealed class BicycleTests : IDisposable
         bike.looseParts.SetKinematic(!riding);
     }
 
-    private void PedalUp(float seconds = 6f) => scene.Hold(KeyCode.W, seconds);
+    private void PedalUp(float seconds = 6f) => Drive.Hold(scene, KeyCode.W, seconds);
 
     [Fact]
     public void It_stands_upright_on_its_wheel_springs()
@@ -75,7 +74,7 @@ public sealed class BicycleTests : IDisposable
     public void The_brake_stops_it_and_does_not_push_it_backward()
     {
         PedalUp();
-        scene.Hold(KeyCode.Space, 3f);
+        Drive.Hold(scene, KeyCode.Space, 3f);
 
         Assert.InRange(Controller.speed, -0.05f, 0.2f);
     }
@@ -90,7 +89,7 @@ public sealed class BicycleTests : IDisposable
         scene.Sim.Press(key);
         scene.Run(1.5f);
 
-        var heading = VehicleScene.Heading(bike.root.transform);
+        var heading = Drive.Heading(bike.root.transform);
         Assert.InRange(heading * direction, 20f, 120f);
         Assert.True(Controller.leanAngle * direction < -5f, $"lean {Controller.leanAngle}");
         Assert.True(Tilt < 5f, $"frame tilted {Tilt}");

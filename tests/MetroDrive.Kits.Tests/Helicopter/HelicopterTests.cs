@@ -8,12 +8,11 @@ namespace MetroDrive.Kits.Tests.Helicopter;
 
 public sealed class HelicopterTests : IDisposable
 {
-    private readonly VehicleScene scene = new();
+    private readonly PlayFixture scene = new();
     private readonly HelicopterRig heli;
 
     public HelicopterTests()
     {
-        scene.Ground();
         var root = new SceneObject("helicopter");
         root.transform.position = new Vector3(3f, 0f, 7f);
         heli = HelicopterBuilder.Build(root);
@@ -28,7 +27,7 @@ public sealed class HelicopterTests : IDisposable
 
     private float Tilt => MetroDrive.Engine.Math.MathX.Angle(heli.root.transform.up, Vector3.UnitY);
 
-    private void TakeOff(float seconds = 2.5f) => scene.Hold(KeyCode.Space, seconds);
+    private void TakeOff(float seconds = 2.5f) => Drive.Hold(scene, KeyCode.Space, seconds);
 
     [Fact]
     public void With_the_rotor_up_to_speed_it_waits_on_the_ground()
@@ -73,7 +72,7 @@ public sealed class HelicopterTests : IDisposable
     public void Pitching_forward_flies_it_forward()
     {
         TakeOff();
-        scene.Hold(KeyCode.W, 3f);
+        Drive.Hold(scene, KeyCode.W, 3f);
 
         Assert.True(heli.body.velocity.Z > 4f, $"velocity {heli.body.velocity}");
         Assert.True(Height > 5f, "it keeps its height while flying forward");
@@ -87,9 +86,9 @@ public sealed class HelicopterTests : IDisposable
     public void Yaw_keys_and_banking_turn_it_the_right_way(KeyCode key, float direction)
     {
         TakeOff();
-        scene.Hold(key, 1.5f);
+        Drive.Hold(scene, key, 1.5f);
 
-        var heading = VehicleScene.Heading(heli.root.transform);
+        var heading = Drive.Heading(heli.root.transform);
         Assert.True(heading * direction > 25f, $"heading {heading}");
     }
 
@@ -140,7 +139,7 @@ public sealed class HelicopterTests : IDisposable
         Assert.True(Height > 6f, $"rose to {Height}");
 
         OnScreen.Hold(scene, OnScreen.Control(canvas, "Yaw Right"), 1f);
-        Assert.True(VehicleScene.Heading(heli.root.transform) > 20f);
+        Assert.True(Drive.Heading(heli.root.transform) > 20f);
     }
 
     [Fact]
@@ -176,7 +175,7 @@ public sealed class HelicopterTests : IDisposable
     public void The_rotor_sound_fades_with_the_rotor_and_stops_when_it_is_still()
     {
         heli.controller.enabled = false;
-        heli.controller.rotorSound = VehicleScene.Hum();
+        heli.controller.rotorSound = Drive.Hum();
         heli.controller.enabled = true;
         scene.Run(0.2f);
         var source = heli.root.GetComponent<MetroDrive.Engine.Audio.AudioSource>()!;

@@ -11,12 +11,11 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 public sealed class TankTests : IDisposable
 {
-    private readonly VehicleScene scene = new();
+    private readonly PlayFixture scene = new();
     private readonly TankRig tank;
 
     public TankTests()
     {
-        scene.Ground();
         tank = TankBuilder.Build(new SceneObject("tank"));
         tank.controller.enabled = true;
         tank.gun.enabled = true;
@@ -36,13 +35,13 @@ public sealed class TankTests : IDisposable
     [Fact]
     public void W_drives_it_forward_in_a_straight_line()
     {
-        scene.Hold(KeyCode.W, 3f);
+        Drive.Hold(scene, KeyCode.W, 3f);
 
         var position = tank.root.transform.position;
         Assert.True(tank.controller.speed > 6f, $"speed {tank.controller.speed}");
         Assert.True(position.Z > 8f, $"z {position.Z}");
         Assert.InRange(position.X, -0.5f, 0.5f);
-        Assert.InRange(VehicleScene.Heading(tank.root.transform), -3f, 3f);
+        Assert.InRange(Drive.Heading(tank.root.transform), -3f, 3f);
     }
 
     [Theory]
@@ -50,9 +49,9 @@ public sealed class TankTests : IDisposable
     [InlineData(KeyCode.A, -1f)]
     public void A_and_D_alone_turn_it_on_the_spot(KeyCode key, float direction)
     {
-        scene.Hold(key, 2f);
+        Drive.Hold(scene, key, 2f);
 
-        var heading = VehicleScene.Heading(tank.root.transform);
+        var heading = Drive.Heading(tank.root.transform);
         Assert.True(heading * direction > 50f, $"heading {heading}");
         var drift = tank.root.transform.position;
         Assert.True(new Vector2(drift.X, drift.Z).Length() < 0.6f, $"drifted to {drift}");
@@ -64,7 +63,7 @@ public sealed class TankTests : IDisposable
         tank.controller.enabled = false;
         tank.gun.enabled = false;
         scene.Sim.Press(KeyCode.Space);
-        scene.Hold(KeyCode.W, 2f);
+        Drive.Hold(scene, KeyCode.W, 2f);
 
         Assert.True(MathF.Abs(tank.root.transform.position.Z) < 0.2f);
         Assert.Equal(0, tank.gun.shotsFired);
@@ -75,7 +74,7 @@ public sealed class TankTests : IDisposable
     public void Holding_fire_shoots_once_per_reload()
     {
         tank.gun.reloadTime = 1.5f;
-        scene.Hold(KeyCode.Space, 2.0f);
+        Drive.Hold(scene, KeyCode.Space, 2.0f);
         Assert.Equal(2, tank.gun.shotsFired);
 
         Assert.False(tank.gun.Fire());
@@ -115,7 +114,7 @@ public sealed class TankTests : IDisposable
         VirtualInput.SetAxis(TankController.AimYAxis, 0f);
         scene.Run(3f);
 
-        var turretHeading = VehicleScene.Heading(tank.turret);
+        var turretHeading = Drive.Heading(tank.turret);
         Assert.True(turretHeading > 60f, $"turret at {turretHeading}");
         Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(tank.controller.aimYaw, turretHeading), -1f, 1f);
         Assert.Equal(tank.controller.maxElevation, tank.controller.elevation, 0.01f);
@@ -153,10 +152,10 @@ public sealed class TankTests : IDisposable
     [Fact]
     public void Unaimed_the_turret_turns_with_the_hull_and_E_traverses_it_right()
     {
-        scene.Hold(KeyCode.D, 1.5f);
-        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(VehicleScene.Heading(tank.root.transform), VehicleScene.Heading(tank.turret)), -0.5f, 0.5f);
+        Drive.Hold(scene, KeyCode.D, 1.5f);
+        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(Drive.Heading(tank.root.transform), Drive.Heading(tank.turret)), -0.5f, 0.5f);
 
-        scene.Hold(KeyCode.E, 1f);
+        Drive.Hold(scene, KeyCode.E, 1f);
         scene.Run(0.5f);
         Assert.Equal(tank.controller.turretTurnSpeed, tank.controller.aimAngle, 2f);
         Assert.Equal(tank.controller.turretTurnSpeed, tank.turret.localEulerAngles.Y, 2f);
@@ -173,7 +172,7 @@ public sealed class TankTests : IDisposable
         scene.Run(1f);
 
         scene.Sim.Press(KeyCode.Space);
-        scene.Hold(KeyCode.W, 2f);
+        Drive.Hold(scene, KeyCode.W, 2f);
 
         Assert.True(copy.transform.position.Z > 3f, $"copy at {copy.transform.position}");
         Assert.True(MathF.Abs(tank.root.transform.position.Z) < 0.2f, "the original stays");
@@ -187,14 +186,14 @@ public sealed class TankTests : IDisposable
     public void The_engine_sound_plays_while_enabled_and_rises_in_pitch_with_speed()
     {
         tank.controller.enabled = false;
-        tank.controller.engineSound = VehicleScene.Hum();
+        tank.controller.engineSound = Drive.Hum();
         tank.controller.enabled = true;
         scene.Run(0.5f);
         var source = tank.root.GetComponent<MetroDrive.Engine.Audio.AudioSource>()!;
         Assert.True(source.isPlaying);
         Assert.Equal(tank.controller.idlePitch, source.pitch, 0.05f);
 
-        scene.Hold(KeyCode.W, 4f);
+        Drive.Hold(scene, KeyCode.W, 4f);
         Assert.True(source.pitch > tank.controller.idlePitch + 0.5f, $"pitch {source.pitch}");
 
         tank.controller.enabled = false;

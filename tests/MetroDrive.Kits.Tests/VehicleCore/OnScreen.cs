@@ -4,7 +4,7 @@ using MetroDrive.Kits.VehicleCore;
 namespace MetroDrive.Kits.Tests.VehicleCore;
 
 /// <summary>Presses a vehicle's on-screen controls with the simulated mouse, as a player would.</summary>
-public static class OnScreen
+internal static class OnScreen
 {
     /// <summary>Shows the canvas and returns its hold control named <paramref name="control"/>.</summary>
     public static HoldControl Control(Canvas canvas, string control)
@@ -16,7 +16,7 @@ public static class OnScreen
     }
 
     /// <summary>Holds the mouse down on <paramref name="control"/> for <paramref name="seconds"/>, then lets go.</summary>
-    public static void Hold(VehicleScene scene, HoldControl control, float seconds)
+    public static void Hold(PlayFixture scene, HoldControl control, float seconds)
     {
         scene.Sim.PointerDown(control.rectTransform.screenCenter);
         scene.Run(seconds);
