@@ -17,7 +17,7 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 /// Flies a helicopter on its <see cref="RigidBody"/>, each physics step. Collective (Space up, left Shift down, the
 /// gamepad's "Throttle" and "Brake" triggers, or the on-screen lift buttons) sets the climb rate, and with none the
 /// helicopter holds its height. "Vertical" (W/S) pitches the nose down to fly forward, "Horizontal" (A/D) banks, which
-/// also turns it, and Q/E (or the on-screen yaw buttons) yaw on the spot. With the sticks idle it levels itself. Lift
+/// also turns it, and the yaw keys (Q/E unless set) or the on-screen yaw buttons yaw on the spot. With the sticks idle it levels itself. Lift
 /// scales with the square of the rotor speed of a <see cref="HelicopterSystemManager"/> on the same object (full speed
 /// without one). Each frame it spins the rotor transforms and sets the rotor sound's pitch from rotor speed and lift.
 /// Disabled, it reads no input and pushes nothing.
@@ -44,6 +44,9 @@ public sealed class HelicopterController : Component
 
     /// <summary>Yaw rate at full Q/E and the extra turn rate at full bank, degrees per second (positive turns right).</summary>
     public float yawRate = 70f, bankTurnRate = 35f;
+
+    /// <summary>Keys for the collective (up, down) and for yaw (left, right).</summary>
+    public KeyCode liftKey = KeyCode.Space, lowerKey = KeyCode.LeftShift, yawLeftKey = KeyCode.Q, yawRightKey = KeyCode.E;
 
     /// <summary>Extra lift next to the ground while descending (0.2 is a fifth more at the ground), a cushion for landings.</summary>
     public float groundEffect = 0.2f;
@@ -116,11 +119,11 @@ public sealed class HelicopterController : Component
         if (rigidBody is null || rigidBody.isKinematic) return;
         MeasureHeight();
         var rotor = rotorSpeed * rotorSpeed;
-        var collective = System.Math.Clamp(Key(KeyCode.Space) - Key(KeyCode.LeftShift) + Input.GetAxis("Throttle")
+        var collective = System.Math.Clamp(Keys.Pair(lowerKey, liftKey) + Input.GetAxis("Throttle")
             - Input.GetAxis("Brake") + Input.GetAxis(CollectiveAxis), -1f, 1f);
         var pitch = System.Math.Clamp(Input.GetAxis("Vertical"), -1f, 1f);
         var roll = System.Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
-        var yaw = System.Math.Clamp(Key(KeyCode.E) - Key(KeyCode.Q) + Input.GetAxis(YawAxis), -1f, 1f);
+        var yaw = System.Math.Clamp(Keys.Pair(yawLeftKey, yawRightKey) + Input.GetAxis(YawAxis), -1f, 1f);
 
         Lift(collective, rotor);
         Attitude(pitch, roll, rotor);
@@ -190,6 +193,4 @@ public sealed class HelicopterController : Component
             ? hit.distance - 1f
             : float.PositiveInfinity;
     }
-
-    private static float Key(KeyCode key) => Input.GetKey(key) ? 1f : 0f;
 }

@@ -20,7 +20,7 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 /// the common track speed and "Horizontal" (A/D) the difference, so A/D alone turns on the spot. Each frame the turret
 /// turns toward <see cref="aimAngle"/> (relative to the hull, so it points ahead until aimed) and the gun elevates
 /// within <see cref="minElevation"/>..<see cref="maxElevation"/>; the mouse (when not over the UI), the on-screen aim
-/// pad, Q/E (traverse) and R/F (elevation) aim. Needs a <see cref="RigidBody"/> on its object. Disabled, it reads no
+/// pad and the traverse and elevation keys (Z/C and R/F unless set) aim. Needs a <see cref="RigidBody"/> on its object. Disabled, it reads no
 /// input and pushes nothing.
 /// </summary>
 public sealed class TankController : Component
@@ -63,6 +63,9 @@ public sealed class TankController : Component
 
     /// <summary>Aim degrees per unit of "Mouse X"/"Mouse Y" (0.1 unit per pixel) or of the aim pad.</summary>
     public float aimSensitivity = 3f;
+
+    /// <summary>Keys that turn the turret left and right, and raise and lower the gun.</summary>
+    public KeyCode traverseLeftKey = KeyCode.Z, traverseRightKey = KeyCode.C, raiseKey = KeyCode.R, lowerKey = KeyCode.F;
 
     /// <summary>Gun elevation limits, degrees above the hull's level (negative is depression).</summary>
     public float minElevation = -8f, maxElevation = 18f;
@@ -190,8 +193,8 @@ public sealed class TankController : Component
             aimX += Input.GetAxis("Mouse X");
             aimY += Input.GetAxis("Mouse Y");
         }
-        var traverse = (Input.GetKey(KeyCode.E) ? 1f : 0f) - (Input.GetKey(KeyCode.Q) ? 1f : 0f);
-        var raise = (Input.GetKey(KeyCode.R) ? 1f : 0f) - (Input.GetKey(KeyCode.F) ? 1f : 0f);
+        var traverse = Keys.Pair(traverseLeftKey, traverseRightKey);
+        var raise = Keys.Pair(lowerKey, raiseKey);
         aimAngle = MathX.Repeat(aimAngle + aimX * aimSensitivity + traverse * turretTurnSpeed * deltaTime, 360f);
         var lift = aimY * aimSensitivity + raise * turretTurnSpeed * 0.3f * deltaTime;
         elevation = System.Math.Clamp(elevation + lift, minElevation, maxElevation);

@@ -150,12 +150,12 @@ public sealed class TankTests : IDisposable
     }
 
     [Fact]
-    public void Unaimed_the_turret_turns_with_the_hull_and_E_traverses_it_right()
+    public void Unaimed_the_turret_turns_with_the_hull_and_C_traverses_it_right()
     {
         Drive.Hold(scene, KeyCode.D, 1.5f);
         Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(Drive.Heading(tank.root.transform), Drive.Heading(tank.turret)), -0.5f, 0.5f);
 
-        Drive.Hold(scene, KeyCode.E, 1f);
+        Drive.Hold(scene, KeyCode.C, 1f);
         scene.Run(0.5f);
         Assert.Equal(tank.controller.turretTurnSpeed, tank.controller.aimAngle, 2f);
         Assert.Equal(tank.controller.turretTurnSpeed, tank.turret.localEulerAngles.Y, 2f);
