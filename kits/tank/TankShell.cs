@@ -22,9 +22,6 @@ public sealed class TankShell : Component
     /// <summary>True from launch until impact or expiry.</summary>
     public bool inFlight { get; private set; }
 
-    /// <summary>Impacts so far (each one detonated).</summary>
-    public int impacts { get; private set; }
-
     internal static TankShell Create(TankGunController gun, int index)
     {
         var shellObject = gun.shellTemplate is null ? new SceneObject() : SceneObject.Copy(gun.shellTemplate);
@@ -69,7 +66,6 @@ public sealed class TankShell : Component
     {
         if (!inFlight || (gun.hull is not null && collision.rigidBody == gun.hull)) return;
         inFlight = false;
-        impacts++;
         var point = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
         gun.Detonate(this, point);
     }

@@ -25,19 +25,14 @@ public sealed class DragPad : Component, IDragHandler, IEndDragHandler
 
     private Vector2 pending;
 
-    /// <summary>True while a drag is under way.</summary>
-    public bool isDragging { get; private set; }
-
     public void OnDrag(PointerEventData eventData)
     {
-        isDragging = true;
         pending += eventData.delta;
         Write(pending * sensitivity);
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        isDragging = false;
         pending = Vector2.Zero;
         Write(Vector2.Zero);
     }
@@ -52,7 +47,6 @@ public sealed class DragPad : Component, IDragHandler, IEndDragHandler
 
     protected override void OnDisable()
     {
-        isDragging = false;
         pending = Vector2.Zero;
         Write(Vector2.Zero);
     }

@@ -11,9 +11,6 @@ public sealed class EngineSound
 {
     private AudioSource? source;
 
-    /// <summary>The source, once a clip has played.</summary>
-    public AudioSource? audioSource => source;
-
     /// <summary>Starts <paramref name="clip"/> looping on <paramref name="owner"/> unless it already plays.</summary>
     public void Play(SceneObject owner, AudioClip? clip)
     {

@@ -199,4 +199,27 @@ public sealed class TankTests : IDisposable
         tank.controller.enabled = false;
         Assert.False(source.isPlaying);
     }
+
+    [Fact]
+    public void Dragging_the_aim_pad_right_turns_the_turret_right_and_letting_go_stops_it()
+    {
+        var canvas = TankControlsBuilder.Build(tank);
+        canvas.sceneObject.SetActive(true);
+        var pad = canvas.transform.Find("Aim Pad")!.sceneObject.GetComponent<MetroDrive.Engine.UI.Image>()!;
+        var start = pad.rectTransform.screenCenter;
+        scene.Sim.PointerDown(start);
+        scene.Run(0.1f);
+        for (var i = 1; i <= 10; i++)
+        {
+            scene.Sim.PointerMove(start + new Vector2(i * 10f, 0f));
+            scene.Frame();
+        }
+        scene.Sim.PointerUp(start + new Vector2(100f, 0f));
+        scene.Run(0.2f);
+        var aimed = tank.controller.aimAngle;
+        scene.Run(0.5f);
+
+        Assert.InRange(aimed, 20f, 40f);
+        Assert.Equal(aimed, tank.controller.aimAngle);
+    }
 }
