@@ -45,6 +45,8 @@ public sealed class TarmoCamera : Component
     /// <summary>Lets the player orbit the car by dragging; when false the view stays behind the car.</summary>
     public bool orbitEnabled = true;
 
+    private const float StickPixelsPerSecond = 600f;
+
     /// <summary>Degrees of orbit per pixel of drag.</summary>
     public float orbitSpeed = 0.25f;
 
@@ -151,8 +153,10 @@ public sealed class TarmoCamera : Component
         // A press on the on-screen controls is theirs; the press frame's jump to the pointer is not a drag.
         if (pressed) dragging = !EventSystem.current.isPointerOverUI;
         if (!held) dragging = false;
-        var delta = Input.mouseDelta;
-        if (dragging && !pressed && delta != Vector2.Zero)
+        var delta = dragging && !pressed ? Input.mouseDelta : Vector2.Zero;
+        // The gamepad's right stick orbits too, at the speed of a brisk drag.
+        delta += new Vector2(Input.GetAxis("Look Horizontal"), -Input.GetAxis("Look Vertical")) * (StickPixelsPerSecond * dt);
+        if (delta != Vector2.Zero)
         {
             orbitYaw = MathX.DeltaAngle(0f, orbitYaw + delta.X * orbitSpeed);
             orbitPitch = System.Math.Clamp(orbitPitch + delta.Y * orbitSpeed, minOrbitPitch, maxOrbitPitch);

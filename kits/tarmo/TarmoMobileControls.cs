@@ -6,6 +6,8 @@ using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.Tarmo;
 
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
+
 /// <summary>
 /// The car's on-screen controls, on the controls canvas: each frame it shows the steering group of
 /// <see cref="TarmoSettings.mobileControlScheme"/> (the wheel, the left and right buttons, or the tilt hint) and
