@@ -20,7 +20,8 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 /// the common track speed and "Horizontal" (A/D) the difference, so A/D alone turns on the spot. Each frame the turret
 /// turns toward <see cref="aimAngle"/> (relative to the hull, so it points ahead until aimed) and the gun elevates
 /// within <see cref="minElevation"/>..<see cref="maxElevation"/>; the mouse (when not over the UI), the on-screen aim
-/// pad and the traverse and elevation keys (Z/C and R/F unless set) aim. Needs a <see cref="RigidBody"/> on its object. Disabled, it reads no
+/// pad, the gamepad's right stick ("Look Horizontal"/"Look Vertical") and the traverse and elevation keys (Z/C and R/F
+/// unless set) aim. Needs a <see cref="RigidBody"/> on its object. Disabled, it reads no
 /// input and pushes nothing.
 /// </summary>
 public sealed class TankController : Component
@@ -193,8 +194,8 @@ public sealed class TankController : Component
             aimX += Input.GetAxis("Mouse X");
             aimY += Input.GetAxis("Mouse Y");
         }
-        var traverse = Keys.Pair(traverseLeftKey, traverseRightKey);
-        var raise = Keys.Pair(lowerKey, raiseKey);
+        var traverse = System.Math.Clamp(Keys.Pair(traverseLeftKey, traverseRightKey) + Input.GetAxis("Look Horizontal"), -1f, 1f);
+        var raise = System.Math.Clamp(Keys.Pair(lowerKey, raiseKey) + Input.GetAxis("Look Vertical"), -1f, 1f);
         aimAngle = MathX.Repeat(aimAngle + aimX * aimSensitivity + traverse * turretTurnSpeed * deltaTime, 360f);
         var lift = aimY * aimSensitivity + raise * turretTurnSpeed * 0.3f * deltaTime;
         elevation = System.Math.Clamp(elevation + lift, minElevation, maxElevation);

@@ -179,4 +179,21 @@ public sealed class BicycleTests : IDisposable
         Assert.True(parts.parts[0].transform.IsChildOf(copy.transform));
         Assert.True(Vector3.Distance(parts.parts[0].transform.position, copy.transform.position) < 1.5f);
     }
+
+    [Fact]
+    public void The_gamepad_pedals_with_the_right_trigger_steers_with_the_stick_and_brakes_with_the_left_trigger()
+    {
+        scene.Sim.SetAxis("Throttle", 1f);
+        scene.Run(3f);
+        scene.Sim.SetAxis("Horizontal", 1f);
+        scene.Run(1f);
+        scene.Sim.SetAxis("Horizontal", 0f);
+        scene.Sim.SetAxis("Throttle", 0f);
+        Assert.True(Controller.speed > 4f, $"speed {Controller.speed}");
+        Assert.True(Drive.Heading(bike.root.transform) > 10f);
+
+        scene.Sim.SetAxis("Brake", 1f);
+        scene.Run(2.5f);
+        Assert.InRange(Controller.speed, -0.05f, 0.2f);
+    }
 }

@@ -192,4 +192,18 @@ public sealed class HelicopterTests : IDisposable
         scene.Run(heli.systemManager.spinDownTime);
         Assert.False(source.isPlaying);
     }
+
+    [Fact]
+    public void The_gamepad_flies_it_with_the_triggers_and_yaws_with_the_right_stick()
+    {
+        scene.Sim.SetAxis("Throttle", 1f);
+        scene.Run(2.5f);
+        scene.Sim.SetAxis("Throttle", 0f);
+        Assert.True(Height > 6f, $"rose to {Height}");
+
+        scene.Sim.SetAxis("Look Horizontal", 1f);
+        scene.Run(1.5f);
+        scene.Sim.SetAxis("Look Horizontal", 0f);
+        Assert.True(Drive.Heading(heli.root.transform) > 25f);
+    }
 }

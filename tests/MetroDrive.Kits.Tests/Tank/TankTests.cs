@@ -222,4 +222,17 @@ public sealed class TankTests : IDisposable
         Assert.InRange(aimed, 20f, 40f);
         Assert.Equal(aimed, tank.controller.aimAngle);
     }
+
+    [Fact]
+    public void The_gamepad_drives_with_the_triggers_and_aims_with_the_right_stick()
+    {
+        scene.Sim.SetAxis("Throttle", 1f);
+        scene.Sim.SetAxis("Look Horizontal", -1f);
+        scene.Sim.SetAxis("Look Vertical", 1f);
+        scene.Run(2f);
+
+        Assert.True(tank.controller.speed > 4f, $"speed {tank.controller.speed}");
+        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(0f, tank.controller.aimAngle), -150f, -60f);
+        Assert.True(tank.controller.elevation > 10f);
+    }
 }
