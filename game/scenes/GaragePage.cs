@@ -98,6 +98,7 @@ public static class GaragePage
         Panel(notice, Dim, 0f);
         var card = Place("Card", notice.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 480f));
         Panel(card, Card, 36f);
+        card.sceneObject.AddComponent<GarageNoticePop>();
         var center = new Vector2(0.5f, 0.5f);
         Label(Place("Title", card.transform, center, new Vector2(0f, 150f), new Vector2(780f, 80f)), title, 56f, titleColor);
         Label(Place("Body", card.transform, center, new Vector2(0f, 25f), new Vector2(720f, 130f)), body, 34f, MutedInk);
