@@ -10,7 +10,7 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds the garage page of "Main": the turntable of display models in the world, the page over it (arrows, name,
-/// price with its currency mark, buy and select, back, the two purchase panels) and the controller that runs them.
+/// wallet, price with its currency mark, buy and select, back, the two purchase panels) and the controller that runs them.
 /// The turntable shows exactly while the page does.
 /// </summary>
 public static class GaragePage
@@ -37,6 +37,7 @@ public static class GaragePage
         var page = Fill("GaragePage", panelRoot);
         page.sceneObject.AddComponent<GarageStageSwitch>().stage = stage.root;
         BuildHeader(page, vehicles);
+        BuildWallet(page);
         BuildArrows(page, garage);
         BuildPrice(page, garage);
         BuildButtons(page, garage, select, back);
@@ -48,7 +49,7 @@ public static class GaragePage
 
     private static void BuildHeader(RectTransform page, IReadOnlyList<VehicleCatalogEntry> vehicles)
     {
-        Label(Place("Title", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 90f)), "GARAGE", 72f, Gold);
+        Label(Place("Title", page.transform, new Vector2(0f, 1f), new Vector2(470f, -70f), new Vector2(400f, 90f)), "GARAGE", 72f, Gold);
         var label = page.sceneObject.AddComponent<GarageNameLabel>();
         label.names = vehicles.Select(v => v.name).ToArray();
         label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 64f)), "", 50f, Ink);
@@ -68,18 +69,27 @@ public static class GaragePage
     {
         var plate = Place("PricePlate", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 255f), new Vector2(440f, 100f));
         Panel(plate, Plate, 50f).raycastTarget = false;
-        garage.coinIcon = Icon(plate, "CoinIcon", GarageIcons.Coin);
-        garage.diamondIcon = Icon(plate, "DiamondIcon", GarageIcons.Diamond);
-        garage.cashIcon = Icon(plate, "CashIcon", GarageIcons.Cash);
+        garage.coinIcon = Icon(RewardPanelArt.CoinIcon(plate.transform, new Vector2(-150f, 0f), 64f), "CoinIcon");
+        garage.diamondIcon = Icon(RewardPanelArt.DiamondIcon(plate.transform, new Vector2(-150f, 0f), 66f), "DiamondIcon");
+        garage.cashIcon = Icon(RewardPanelArt.CashIcon(plate.transform, new Vector2(-145f, 0f), 46f), "CashIcon");
         garage.PriceText = Label(Fill("PriceText", plate.transform), "", 52f, Ink);
     }
 
-    private static SceneObject Icon(RectTransform plate, string name, Action<RectTransform> draw)
+    private static SceneObject Icon(RectTransform icon, string name)
     {
-        var icon = Place(name, plate.transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(68f, 68f));
-        draw(icon);
+        icon.name = name;
         icon.sceneObject.SetActive(false);
         return icon.sceneObject;
+    }
+
+    /// <summary>The three balances in the top-right corner, kept current by <see cref="GarageWallet"/>.</summary>
+    private static void BuildWallet(RectTransform page)
+    {
+        var strip = Place("Wallet", page.transform, new Vector2(1f, 1f), new Vector2(-440f, -70f), new Vector2(820f, 80f));
+        var wallet = strip.sceneObject.AddComponent<GarageWallet>();
+        wallet.coinsText = RewardPanelArt.WalletPill("Coins", strip.transform, new Vector2(-275f, 0f), RewardPanelArt.CoinIcon);
+        wallet.diamondsText = RewardPanelArt.WalletPill("Diamonds", strip.transform, Vector2.Zero, RewardPanelArt.DiamondIcon);
+        wallet.cashText = RewardPanelArt.WalletPill("Cash", strip.transform, new Vector2(275f, 0f), RewardPanelArt.CashIcon);
     }
 
     private static void BuildButtons(RectTransform page, VehicleSelectionN garage, Action select, Action back)
