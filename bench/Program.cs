@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<int>> Benchmarks = new()
     {
         ["frame"] = FrameBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

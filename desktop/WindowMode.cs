@@ -1,11 +1,44 @@
+using System.Diagnostics;
+using MetroDrive.Engine.Platform;
+using MetroDrive.Game;
+
 namespace MetroDrive.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>
+/// Runs the game in a window: each frame measures the real time since the last one, runs the game's frame, then
+/// draws. It ends when the window closes, the game quits, or <c>--seconds</c> have passed (after writing the
+/// <c>--screenshot</c>).
+/// </summary>
 public static class WindowMode
 {
+    /// <summary>Seconds rendered before a screenshot when <c>--seconds</c> is not given.</summary>
+    public const double DefaultScreenshotSeconds = 1;
+
     public static int Run(CommandLine options)
     {
-        Console.Error.WriteLine("The windowed host is not built yet; run with --headless.");
-        return 2;
+        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Register);
+        if (host is null)
+        {
+            Console.Error.WriteLine("The window could not be opened (no display?); run with --headless instead.");
+            return 1;
+        }
+
+        double? endSeconds = options.Seconds ?? (options.Screenshot is null ? null : DefaultScreenshotSeconds);
+        int exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (host.running)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = last == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            host.BeginFrame(delta);
+            bool done = endSeconds is { } end && now >= end;
+            if (done && options.Screenshot is { } path && !host.SaveScreenshot(path)) exitCode = 1;
+            host.EndFrame();
+            if (done) break;
+        }
+        return exitCode;
     }
 }

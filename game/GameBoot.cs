@@ -14,5 +14,6 @@ public static class GameBoot
         director.Register(SceneNames.Consent, 1, ConsentScene.Build);
         director.Register(SceneNames.MainMenu, 2, MainMenuScene.Build);
         director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
+        director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
     }
 }

@@ -10,6 +10,7 @@ internal static class EngineStatics
         SceneGraph.Reset();
         GameTime.Reset();
         MainThread.Reset();
+        Rendering.RenderWorld.Reset();
         Audio.AudioMixer.Reset();
         UI.EventSystem.Reset();
         Physics.PhysicsWorld.Reset();

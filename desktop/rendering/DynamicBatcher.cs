@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
+using Material = MetroDrive.Engine.Rendering.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace MetroDrive.Desktop.Rendering;
+
+/// <summary>
+/// Small opaque meshes that are not static (cars, props) drawn together: each frame the visible ones sharing a
+/// material are transformed on the CPU into a reused dynamic GPU buffer and drawn in one call per material, since a
+/// draw call costs far more than transforming a few hundred vertices.
+/// </summary>
+internal sealed class DynamicBatcher : IDisposable
+{
+    /// <summary>Meshes with more vertices than this draw on their own.</summary>
+    public const int MaxMeshVertices = 1024;
+
+    private const int BufferVertices = 65535;
+    private const int BufferIndices = BufferVertices * 3;
+
+    private sealed class Group
+    {
+        public required Material material;
+        public readonly List<MeshPart> parts = new();
+    }
+
+    private readonly Dictionary<Material, Group> groups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Group> used = new();
+    private readonly Dictionary<EngineMesh, int> checkedVersions = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RlMesh> buffers = new();
+
+    /// <summary>Takes a visible opaque mesh for this frame's merged draws; false when it is too big or malformed and must draw alone.</summary>
+    public bool TryAdd(EngineMesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (mesh.vertexCount > MaxMeshVertices || mesh.triangles.Length == 0 || !IsConsistent(mesh)) return false;
+        if (!groups.TryGetValue(material, out var group))
+        {
+            group = new Group { material = material };
+            groups[material] = group;
+        }
+        if (group.parts.Count == 0) used.Add(group);
+        group.parts.Add(new MeshPart(mesh, world));
+        return true;
+    }
+
+    /// <summary>Draws and clears this frame's groups; returns the number of draw calls.</summary>
+    public int Flush(LitShader lit)
+    {
+        int draws = 0, buffer = 0;
+        foreach (var group in used)
+        {
+            int vertices = 0, indices = 0;
+            foreach (var part in group.parts)
+            {
+                if (vertices + part.mesh.vertexCount > BufferVertices || indices + part.mesh.triangles.Length > BufferIndices)
+                {
+                    Draw(buffer++, vertices, indices, group.material, lit);
+                    draws++;
+                    vertices = indices = 0;
+                }
+                var gpu = Buffer(buffer);
+                part.WriteVertices(
+                    MemoryMarshal.Cast<float, Vector3>(gpu.VerticesAs<float>())[vertices..],
+                    MemoryMarshal.Cast<float, Vector3>(gpu.NormalsAs<float>())[vertices..],
+                    MemoryMarshal.Cast<byte, Color32>(gpu.ColorsAs<byte>())[vertices..],
+                    MemoryMarshal.Cast<float, Vector2>(gpu.TexCoordsAs<float>())[vertices..]);
+                part.WriteTriangles<ushort>(gpu.IndicesAs<ushort>()[indices..], vertices);
+                vertices += part.mesh.vertexCount;
+                indices += part.mesh.triangles.Length;
+            }
+            if (indices > 0)
+            {
+                Draw(buffer++, vertices, indices, group.material, lit);
+                draws++;
+            }
+            group.parts.Clear();
+        }
+        used.Clear();
+        return draws;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in buffers) Raylib.UnloadMesh(gpu);
+        buffers.Clear();
+    }
+
+    private void Draw(int index, int vertices, int indices, Material material, LitShader lit)
+    {
+        var gpu = buffers[index];
+        Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexVertices, gpu.VerticesAs<float>()[..(vertices * 3)], 0);
+        Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexNormals, gpu.NormalsAs<float>()[..(vertices * 3)], 0);
+        Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, gpu.ColorsAs<byte>()[..(vertices * 4)], 0);
+        Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexTexCoords, gpu.TexCoordsAs<float>()[..(vertices * 2)], 0);
+        Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexIndices, gpu.IndicesAs<ushort>()[..indices], 0);
+        lit.SetSurface(material);
+        gpu.TriangleCount = indices / 3;
+        Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Identity);
+    }
+
+    /// <summary>The reused GPU buffer at <paramref name="index"/>, made on first use.</summary>
+    private RlMesh Buffer(int index)
+    {
+        while (buffers.Count <= index)
+        {
+            var gpu = new RlMesh(BufferVertices, BufferIndices / 3);
+            gpu.AllocVertices();
+            gpu.AllocNormals();
+            gpu.AllocColors();
+            gpu.AllocTexCoords();
+            gpu.AllocIndices();
+            Raylib.UploadMesh(ref gpu, true);
+            buffers.Add(gpu);
+        }
+        return buffers[index];
+    }
+
+    private bool IsConsistent(EngineMesh mesh)
+    {
+        if (checkedVersions.TryGetValue(mesh, out int version) && version == mesh.version) return true;
+        if (!mesh.IsConsistent()) return false;
+        if (checkedVersions.Count > 4096) checkedVersions.Clear();
+        checkedVersions[mesh] = mesh.version;
+        return true;
+    }
+}

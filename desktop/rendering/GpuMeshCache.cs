@@ -1,0 +1,146 @@
+using MetroDrive.Engine.Diagnostics;
+using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace MetroDrive.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of engine meshes. A mesh is uploaded when first drawn and again only when its version changes;
+/// a dynamic mesh of unchanged size rewrites its buffers in place. Copies not drawn for a while are released.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
+    private const int IdleFrames = 300;
+
+    private const int MaxIndexedVertices = 65535;
+
+    private sealed class Entry
+    {
+        public RlMesh gpu;
+        public int version;
+        public int lastFrame;
+        public bool uploaded;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> idle = new();
+    private readonly HashSet<EngineMesh> reported = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    /// <summary>Uploads and in-place rewrites since start; a steady scene adds none per frame.</summary>
+    public int uploads { get; private set; }
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it first when new or changed; false for a mesh that cannot draw.</summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry();
+            entries[mesh] = entry;
+        }
+        entry.lastFrame = frame;
+        if (!entry.uploaded || entry.version != mesh.version) Upload(mesh, entry);
+        gpu = entry.gpu;
+        return entry.uploaded;
+    }
+
+    /// <summary>Call once per drawn frame; releases meshes that went undrawn for <see cref="IdleFrames"/>.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.lastFrame > IdleFrames) idle.Add(mesh);
+        }
+        foreach (var mesh in idle)
+        {
+            Release(entries[mesh]);
+            entries.Remove(mesh);
+        }
+        idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Release(entry);
+        entries.Clear();
+    }
+
+    private void Upload(EngineMesh mesh, Entry entry)
+    {
+        entry.version = mesh.version;
+        if (mesh.triangles.Length == 0 || !mesh.IsConsistent())
+        {
+            if (mesh.triangles.Length > 0 && reported.Add(mesh)) Log.Warning($"Mesh '{mesh.name}' has arrays of different lengths or indices out of range; it is not drawn.");
+            Release(entry);
+            return;
+        }
+        if (mesh.normals.Length == 0) mesh.RecalculateNormals();
+        entry.version = mesh.version;
+
+        bool indexed = mesh.vertexCount <= MaxIndexedVertices;
+        int vertexCount = indexed ? mesh.vertexCount : mesh.triangles.Length;
+        int triangleCount = mesh.triangles.Length / 3;
+        if (entry.uploaded && mesh.isDynamic && entry.gpu.VertexCount == vertexCount && entry.gpu.TriangleCount == triangleCount)
+        {
+            Fill(mesh, ref entry.gpu, indexed);
+            Raylib.UpdateMeshBuffer(entry.gpu, RlMesh.VboIdIndexVertices, entry.gpu.VerticesAs<float>(), 0);
+            Raylib.UpdateMeshBuffer(entry.gpu, RlMesh.VboIdIndexTexCoords, entry.gpu.TexCoordsAs<float>(), 0);
+            Raylib.UpdateMeshBuffer(entry.gpu, RlMesh.VboIdIndexNormals, entry.gpu.NormalsAs<float>(), 0);
+            Raylib.UpdateMeshBuffer(entry.gpu, RlMesh.VboIdIndexColors, entry.gpu.ColorsAs<byte>(), 0);
+            if (indexed) Raylib.UpdateMeshBuffer(entry.gpu, RlMesh.VboIdIndexIndices, entry.gpu.IndicesAs<ushort>(), 0);
+            uploads++;
+            return;
+        }
+
+        Release(entry);
+        var gpu = new RlMesh(vertexCount, triangleCount);
+        gpu.AllocVertices();
+        gpu.AllocTexCoords();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        if (indexed) gpu.AllocIndices();
+        Fill(mesh, ref gpu, indexed);
+        Raylib.UploadMesh(ref gpu, mesh.isDynamic);
+        entry.gpu = gpu;
+        entry.uploaded = true;
+        uploads++;
+    }
+
+    /// <summary>Copies the engine arrays into the raylib mesh's CPU buffers; above 65,535 vertices the triangles are unrolled.</summary>
+    private static void Fill(EngineMesh mesh, ref RlMesh gpu, bool indexed)
+    {
+        var positions = gpu.VerticesAs<float>();
+        var uvs = gpu.TexCoordsAs<float>();
+        var normals = gpu.NormalsAs<float>();
+        var colors = gpu.ColorsAs<byte>();
+        var source = mesh.triangles;
+        bool hasColors = mesh.colors.Length > 0, hasUv = mesh.uv.Length > 0;
+        for (int i = 0; i < gpu.VertexCount; i++)
+        {
+            int v = indexed ? i : source[i];
+            var p = mesh.vertices[v];
+            var n = mesh.normals[v];
+            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
+            normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
+            var uv = hasUv ? mesh.uv[v] : default;
+            uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
+            var c = hasColors ? mesh.colors[v] : new Engine.Math.Color32(255, 255, 255);
+            colors[i * 4] = c.r; colors[i * 4 + 1] = c.g; colors[i * 4 + 2] = c.b; colors[i * 4 + 3] = c.a;
+        }
+        if (!indexed) return;
+        var indices = gpu.IndicesAs<ushort>();
+        for (int i = 0; i < source.Length; i++) indices[i] = (ushort)source[i];
+    }
+
+    private static void Release(Entry entry)
+    {
+        if (!entry.uploaded) return;
+        Raylib.UnloadMesh(entry.gpu);
+        entry.gpu = default;
+        entry.uploaded = false;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Platform;
+using MetroDrive.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
+
+namespace MetroDrive.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
+/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines,
+/// particles and 3D texts. Everything is culled against the camera's view volume
+/// and its per-layer distances.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>
+    /// The engine's left-handed space becomes OpenGL's right-handed one by mirroring z in the view matrix, and only there.
+    /// The image stays the right way round, so front faces (clockwise in the engine) stay clockwise on screen.
+    /// </summary>
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly LitShader lit = new();
+    private readonly TextDrawer text;
+    private readonly DynamicBatcher dynamic = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+
+    public SceneRenderer(TextDrawer text) => this.text = text;
+
+    /// <summary>Call after a scene load, so its particle emitters are found at once.</summary>
+    public void OnSceneLoaded() => particles.Refresh();
+
+    /// <summary>Meshes drawn in the last frame (batches included).</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
+    public int uploads => meshes.uploads;
+
+    /// <summary>Clears to the camera's colour and draws the world; with no camera, clears to black.</summary>
+    public void Draw(int width, int height)
+    {
+        drawCalls = 0;
+        var camera = Camera.drawing;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            meshes.EndFrame();
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        float aspect = height > 0 ? (float)width / height : 1f;
+        var view = new CullingView(camera, aspect, RenderSettings.DrawDistance(Application.qualityLevel));
+
+        Begin3D(camera, aspect);
+        lit.SetFrame(view.position, RenderWorld.lights);
+        Collect(view);
+        DrawAll(opaque);
+        drawCalls += dynamic.Flush(lit);
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(view);
+        particles.DrawParticles(camera.transform.right, camera.transform.up);
+        DrawTexts(view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        dynamic.Dispose();
+        particles.Dispose();
+        lit.Dispose();
+    }
+
+    private static void Begin3D(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double near = camera.SafeNear, far = camera.SafeFar;
+        double top = near * System.Math.Tan(System.Math.Clamp(camera.fieldOfView, 1f, 179f) * System.Math.PI / 360.0);
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.worldToCameraMatrix * MirrorZ));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Sorts visible meshes into opaque (near to far, so hidden fragments fail the depth test early) and transparent ones.</summary>
+    private void Collect(in CullingView view)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var batch in RenderWorld.staticBatches)
+        {
+            var bounds = batch.bounds;
+            if (view.IsVisible(bounds, batch.layer)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), batch.mesh, batch.material, Matrix4x4.Identity));
+        }
+        foreach (var renderer in RenderWorld.renderers)
+        {
+            if (renderer.batch is not null || renderer.mesh is null) continue;
+            var bounds = renderer.worldBounds;
+            if (!view.IsVisible(bounds, renderer.sceneObject.layer)) continue;
+            var world = renderer.transform.localToWorldMatrix;
+            if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
+            else if (!dynamic.TryAdd(renderer.mesh, renderer.material, world)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
+        }
+        opaque.Sort(DrawItem.NearToFar);
+        transparent.Sort(DrawItem.FarToNear);
+    }
+
+    private void DrawAll(List<DrawItem> items)
+    {
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)) DrawMesh(item.mesh, item.material, item.world);
+    }
+
+    /// <summary>Far to near; each run of small meshes sharing a material merges into one draw, which keeps the order.</summary>
+    private void DrawTransparent()
+    {
+        Engine.Rendering.Material? run = null;
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent))
+        {
+            if (!ReferenceEquals(item.material, run))
+            {
+                drawCalls += dynamic.Flush(lit);
+                run = item.material;
+            }
+            if (dynamic.TryAdd(item.mesh, item.material, item.world)) continue;
+            drawCalls += dynamic.Flush(lit);
+            DrawMesh(item.mesh, item.material, item.world);
+        }
+        drawCalls += dynamic.Flush(lit);
+    }
+
+    private void DrawMesh(EngineMesh mesh, Engine.Rendering.Material material, in Matrix4x4 world)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        lit.SetSurface(material);
+        Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Transpose(world));
+        drawCalls++;
+    }
+
+    /// <summary>Each segment is a flat band turned toward the camera.</summary>
+    private static void DrawLines(in CullingView view)
+    {
+        foreach (var line in RenderWorld.lines)
+        {
+            int count = line.positionCount;
+            if (count < 2 || line.width <= 0f) continue;
+            Color32 c = line.color;
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+            var previous = line.GetWorldPosition(0);
+            for (int i = 1; i < count; i++)
+            {
+                var next = line.GetWorldPosition(i);
+                var toCamera = view.position - (previous + next) * 0.5f;
+                var side = MathX.Normalize(Vector3.Cross(next - previous, toCamera)) * (line.width * 0.5f);
+                Vertex(previous + side); Vertex(previous - side); Vertex(next - side);
+                Vertex(previous + side); Vertex(next - side); Vertex(next + side);
+                previous = next;
+            }
+            Rlgl.End();
+        }
+    }
+
+    /// <summary>Text is laid out in font pixels (y down) and placed on the object's x-y plane, one line <c>characterSize</c> metres tall.</summary>
+    private void DrawTexts(in CullingView view)
+    {
+        const float FontPixels = 64f;
+        foreach (var label in RenderWorld.texts)
+        {
+            if (label.text.Length == 0) continue;
+            var world = label.transform.localToWorldMatrix;
+            if (!view.frustum.Intersects(new Bounds(world.Translation, Vector3.One * label.characterSize * 4f))) continue;
+            var size = text.Measure(label.text, FontPixels);
+            float k = label.characterSize / FontPixels;
+            var layout = Matrix4x4.CreateTranslation(-size.X * 0.5f, -size.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, 1f) * world;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(layout));
+            text.Draw(label.text, Vector2.Zero, FontPixels, ToRaylib(label.color));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    public static Raylib_cs.Color ToRaylib(Engine.Math.Color color)
+    {
+        Color32 c = color;
+        return new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+    }
+
+    private readonly record struct DrawItem(float distance, EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)
+    {
+        public static readonly IComparer<DrawItem> NearToFar = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
+        public static readonly IComparer<DrawItem> FarToNear = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));
+    }
+}

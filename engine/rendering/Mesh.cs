@@ -1,0 +1,125 @@
+using System.Numerics;
+using MetroDrive.Engine.Math;
+
+namespace MetroDrive.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry in the object's own space: positions in metres, one normal, colour and uv per vertex, and three
+/// vertex indices per triangle, clockwise when seen from the front. Assigning any array bumps <see cref="version"/>,
+/// which tells the renderer to upload the mesh again; after changing an array in place call <see cref="MarkChanged"/>.
+/// </summary>
+public sealed partial class Mesh
+{
+    private Vector3[] vertexArray = [];
+    private Vector3[] normalArray = [];
+    private Color32[] colorArray = [];
+    private Vector2[] uvArray = [];
+    private int[] triangleArray = [];
+    private Bounds cachedBounds;
+    private int boundsVersion = -1;
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    public string name { get; set; }
+
+    /// <summary>Bumped on every change; starts at 1 so a renderer's cache of 0 always uploads.</summary>
+    public int version { get; private set; } = 1;
+
+    /// <summary>A hint that the mesh changes often (skid marks, trails): the renderer keeps its buffers writable.</summary>
+    public bool isDynamic { get; private set; }
+
+    public int vertexCount => vertexArray.Length;
+
+    public Vector3[] vertices
+    {
+        get => vertexArray;
+        set { vertexArray = value ?? []; MarkChanged(); }
+    }
+
+    /// <summary>Unit normals, one per vertex; empty means "work them out" (<see cref="RecalculateNormals"/> is called on upload).</summary>
+    public Vector3[] normals
+    {
+        get => normalArray;
+        set { normalArray = value ?? []; MarkChanged(); }
+    }
+
+    /// <summary>Vertex colours, multiplied with the material colour; empty means white.</summary>
+    public Color32[] colors
+    {
+        get => colorArray;
+        set { colorArray = value ?? []; MarkChanged(); }
+    }
+
+    public Vector2[] uv
+    {
+        get => uvArray;
+        set { uvArray = value ?? []; MarkChanged(); }
+    }
+
+    /// <summary>Vertex indices, three per triangle, clockwise seen from the front face.</summary>
+    public int[] triangles
+    {
+        get => triangleArray;
+        set { triangleArray = value ?? []; MarkChanged(); }
+    }
+
+    /// <summary>The box around every vertex, recomputed lazily after a change.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (boundsVersion != version)
+            {
+                cachedBounds = Bounds.Enclosing(vertexArray);
+                boundsVersion = version;
+            }
+            return cachedBounds;
+        }
+    }
+
+    public void MarkDynamic() => isDynamic = true;
+
+    /// <summary>Call after writing into one of the arrays in place.</summary>
+    public void MarkChanged() => version++;
+
+    /// <summary>
+    /// Whether the arrays agree: normals, colours and uvs are empty or one per vertex, and every index names a vertex.
+    /// The renderer skips (and logs once) a mesh that is not.
+    /// </summary>
+    public bool IsConsistent()
+    {
+        int n = vertexArray.Length;
+        if (normalArray.Length is not 0 && normalArray.Length != n) return false;
+        if (colorArray.Length is not 0 && colorArray.Length != n) return false;
+        if (uvArray.Length is not 0 && uvArray.Length != n) return false;
+        if (triangleArray.Length % 3 != 0) return false;
+        foreach (int index in triangleArray)
+        {
+            if ((uint)index >= (uint)n) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' front-facing normals.</summary>
+    public void RecalculateNormals()
+    {
+        var result = new Vector3[vertexArray.Length];
+        for (int t = 0; t + 2 < triangleArray.Length; t += 3)
+        {
+            int a = triangleArray[t], b = triangleArray[t + 1], c = triangleArray[t + 2];
+            if ((uint)a >= (uint)result.Length || (uint)b >= (uint)result.Length || (uint)c >= (uint)result.Length) continue;
+            var face = FaceNormal(vertexArray[a], vertexArray[b], vertexArray[c]);
+            result[a] += face;
+            result[b] += face;
+            result[c] += face;
+        }
+        for (int i = 0; i < result.Length; i++) result[i] = MathX.Normalize(result[i]);
+        normals = result;
+    }
+
+    /// <summary>
+    /// The front side of a clockwise triangle, scaled by twice its area. In this left-handed space the cross product of
+    /// the first two edges points toward a viewer who sees the corners clockwise.
+    /// </summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
+}

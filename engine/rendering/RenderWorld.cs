@@ -1,0 +1,52 @@
+namespace MetroDrive.Engine.Rendering;
+
+/// <summary>
+/// Everything the host draws this frame: enabled renderers, cameras, lights, 3D texts and lines, each listed while its
+/// component is enabled on an active object, plus the static batches built at the last scene load. Cleared with every
+/// new game loop.
+/// </summary>
+public static class RenderWorld
+{
+    internal static readonly List<MeshRenderer> rendererList = new();
+    internal static readonly List<Camera> cameraList = new();
+    internal static readonly List<Light> lightList = new();
+    internal static readonly List<TextMesh> textList = new();
+    internal static readonly List<LineRenderer> lineList = new();
+    internal static readonly List<StaticBatch> batchList = new();
+
+    public static IReadOnlyList<MeshRenderer> renderers => rendererList;
+
+    public static IReadOnlyList<Light> lights => lightList;
+
+    public static IReadOnlyList<TextMesh> texts => textList;
+
+    public static IReadOnlyList<LineRenderer> lines => lineList;
+
+    /// <summary>Merged static geometry; a batch leaves this list when one of its renderers is disabled or destroyed.</summary>
+    public static IReadOnlyList<StaticBatch> staticBatches => batchList;
+
+    /// <summary>
+    /// Merges the geometry of every enabled opaque renderer marked <see cref="MeshRenderer.isStatic"/> that is not yet in
+    /// a batch. The host calls this once a scene has been built; renderers created later draw on their own.
+    /// </summary>
+    public static void BuildStaticBatches()
+    {
+        batchList.AddRange(StaticBatcher.Build(rendererList));
+    }
+
+    internal static void Remove(StaticBatch batch)
+    {
+        batchList.Remove(batch);
+    }
+
+    internal static void Reset()
+    {
+        rendererList.Clear();
+        cameraList.Clear();
+        lightList.Clear();
+        textList.Clear();
+        lineList.Clear();
+        batchList.Clear();
+        RenderSettings.Reset();
+    }
+}

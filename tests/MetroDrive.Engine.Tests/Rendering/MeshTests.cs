@@ -1,0 +1,63 @@
+using System.Numerics;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Rendering;
+
+namespace MetroDrive.Engine.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    [Fact]
+    public void Assigning_arrays_or_marking_changed_bumps_the_version_and_refreshes_bounds()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        int before = mesh.version;
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), mesh.bounds.center);
+
+        mesh.vertices[1] = new Vector3(4f, 0f, 0f);
+        mesh.MarkChanged();
+
+        Assert.True(mesh.version > before);
+        Assert.Equal(new Vector3(2f, 0.5f, 0f), mesh.bounds.center);
+        mesh.colors = [Color32White(), Color32White(), Color32White()];
+        Assert.True(mesh.version > before + 1);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 3 })]
+    [InlineData(new[] { 0, 1 })]
+    [InlineData(new[] { -1, 1, 2 })]
+    public void Indices_out_of_range_or_incomplete_triangles_are_inconsistent(int[] triangles)
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = triangles };
+        Assert.False(mesh.IsConsistent());
+    }
+
+    [Fact]
+    public void Normals_of_another_length_than_the_vertices_are_inconsistent()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], normals = [Vector3.UnitZ], triangles = [0, 1, 2] };
+        Assert.False(mesh.IsConsistent());
+    }
+
+    [Fact]
+    public void Recalculated_normals_point_to_the_clockwise_front()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        mesh.RecalculateNormals();
+        foreach (var n in mesh.normals) Assert.Equal(-Vector3.UnitZ, n);
+    }
+
+    [Fact]
+    public void Transformed_bounds_cover_the_rotated_and_moved_box()
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(1f, 2f, 3f));
+        var m = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+
+        var world = box.Transformed(m);
+
+        Assert.True(Vector3.Distance(new Vector3(10f, 0f, 0f), world.center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(3f, 2f, 1f), world.extents) < 1e-4f);
+    }
+
+    private static Color32 Color32White() => new(255, 255, 255);
+}
