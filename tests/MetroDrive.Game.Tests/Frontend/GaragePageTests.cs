@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
@@ -95,6 +96,21 @@ public sealed class GaragePageTests : IDisposable
     }
 
     [Fact]
+    public void TheWalletFollowsThePurchase()
+    {
+        Prefs.SetInt("TotalCoins", 5000);
+        Prefs.SetInt("TotalDiamonds", 7);
+        Prefs.SetInt("TotalCash", 12);
+        runner.Frame();
+        string[] pills = ["Coins", "Diamonds", "Cash"];
+        Assert.Equal(["5000", "7", "12"], pills.Select(p => Named(p).GetComponentInChildren<Text>()!.text));
+
+        Click("Right");
+        Click("BuyButton");
+        Assert.Equal("2000", Named("Coins").GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
     public void TheLeftArrowFromTheFirstVehicleShowsTheLast()
     {
         Click("Left");
@@ -123,6 +139,40 @@ public sealed class GaragePageTests : IDisposable
         Assert.False(Stage.activeSelf);
         frame.SetActive(true);
         Assert.True(Stage.activeSelf);
+    }
+
+    [Fact]
+    public void TheTurntableCameraIsOnAboveTheMenusOnlyWhileThePageShows()
+    {
+        var backdrop = new SceneObject("MenuCamera").AddComponent<Camera>();
+        var turntable = Stage.GetComponentInChildren<Camera>()!;
+        Assert.True(turntable.isActiveAndEnabled);
+        Assert.Contains(turntable, Camera.allCameras);
+        Assert.True(turntable.depth > backdrop.depth);
+
+        panel.SetActive(false);
+        Assert.DoesNotContain(turntable, Camera.allCameras);
+        Assert.Contains(backdrop, Camera.allCameras);
+    }
+
+    [Fact]
+    public void EveryModelStandsCentredOnTheDeckFacingTheCamera()
+    {
+        for (var i = 0; i < garage.Vehicle.Count; i++)
+        {
+            VehicleSelectionN._index = i;
+            garage.SetVehicle();
+            var body = garage.Vehicle[i].GetComponentInChildren<MeshRenderer>()!;
+            Assert.Same(VehicleMeshFactory.MeshOf(VehicleCatalog.All[i].model), body.mesh);
+
+            var bounds = body.worldBounds;
+            var axis = garage.Vehicle[i].transform.position;
+            Assert.Equal(axis.X, bounds.center.X, 2);
+            Assert.Equal(axis.Z, bounds.center.Z, 2);
+            Assert.InRange(bounds.min.Y - Stage.transform.position.Y, 0f, 0.6f);
+            Assert.InRange(MathF.Max(bounds.size.X, bounds.size.Z), 2.4f, 5.3f);
+            Assert.Equal(180f, garage.Vehicle[i].transform.eulerAngles.Y, 2);
+        }
     }
 
     [Fact]
