@@ -142,17 +142,16 @@ public sealed class GaragePageTests : IDisposable
     }
 
     [Fact]
-    public void TheTurntableCameraIsOnAboveTheMenusOnlyWhileThePageShows()
+    public void TheTurntableCameraDrawsOverTheMenusOnlyWhileThePageShows()
     {
         var backdrop = new SceneObject("MenuCamera").AddComponent<Camera>();
         var turntable = Stage.GetComponentInChildren<Camera>()!;
-        Assert.True(turntable.isActiveAndEnabled);
-        Assert.Contains(turntable, Camera.allCameras);
-        Assert.True(turntable.depth > backdrop.depth);
+        Assert.Same(turntable, Camera.drawing);
 
         panel.SetActive(false);
-        Assert.DoesNotContain(turntable, Camera.allCameras);
-        Assert.Contains(backdrop, Camera.allCameras);
+        Assert.Same(backdrop, Camera.drawing);
+        panel.SetActive(true);
+        Assert.Same(turntable, Camera.drawing);
     }
 
     [Fact]
