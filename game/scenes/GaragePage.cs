@@ -10,7 +10,7 @@ namespace MetroDrive.Game.Scenes;
 
 /// <summary>
 /// Builds the garage page of "Main": the turntable of display models in the world, the page over it (arrows, name,
-/// wallet, price with its currency mark, buy and select, back, the two purchase panels) and the controller that runs them.
+/// price with its currency mark, buy and select, back, the two purchase panels) and the controller that runs them.
 /// The turntable shows exactly while the page does.
 /// </summary>
 public static class GaragePage
@@ -21,9 +21,11 @@ public static class GaragePage
     /// <summary>
     /// Builds the page under <paramref name="panelRoot"/> (a UI element, stretched over) for <paramref name="vehicles"/>
     /// (default: every vehicle of the game). The select button calls <paramref name="select"/> and the back button
-    /// <paramref name="back"/>. Call while the scene is being built.
+    /// <paramref name="back"/>; <paramref name="backdrop"/>, the menu's full-screen background if it has one, is hidden
+    /// while the page shows so the turntable can be seen. Call while the scene is being built.
     /// </summary>
-    public static VehicleSelectionN Build(Transform panelRoot, Action select, Action back, IReadOnlyList<VehicleCatalogEntry>? vehicles = null)
+    public static VehicleSelectionN Build(Transform panelRoot, Action select, Action back, SceneObject? backdrop = null,
+        IReadOnlyList<VehicleCatalogEntry>? vehicles = null)
     {
         vehicles ??= VehicleCatalog.All;
         var garage = new SceneObject("VehicleSelectionN").AddComponent<VehicleSelectionN>();
@@ -35,9 +37,10 @@ public static class GaragePage
         }
 
         var page = Fill("GaragePage", panelRoot);
-        page.sceneObject.AddComponent<GarageStageSwitch>().stage = stage.root;
+        var stageSwitch = page.sceneObject.AddComponent<GarageStageSwitch>();
+        stageSwitch.stage = stage.root;
+        stageSwitch.backdrop = backdrop;
         BuildHeader(page, vehicles);
-        BuildWallet(page);
         BuildArrows(page, garage);
         BuildPrice(page, garage);
         BuildButtons(page, garage, select, back);
@@ -49,11 +52,11 @@ public static class GaragePage
 
     private static void BuildHeader(RectTransform page, IReadOnlyList<VehicleCatalogEntry> vehicles)
     {
-        Label(Place("Title", page.transform, new Vector2(0f, 1f), new Vector2(470f, -70f), new Vector2(400f, 90f)), "GARAGE", 72f, Gold);
+        Label(Place("Title", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(600f, 80f)), "GARAGE", 64f, Gold);
         var label = page.sceneObject.AddComponent<GarageNameLabel>();
         label.names = vehicles.Select(v => v.name).ToArray();
-        label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 64f)), "", 50f, Ink);
-        label.counterText = Label(Place("VehicleCount", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(300f, 40f)), "", 30f, MutedInk);
+        label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(900f, 60f)), "", 46f, Ink);
+        label.counterText = Label(Place("VehicleCount", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(300f, 40f)), "", 28f, MutedInk);
         Label(Place("DragHint", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 335f), new Vector2(600f, 40f)), "Drag to rotate", 28f, MutedInk);
     }
 
@@ -82,22 +85,12 @@ public static class GaragePage
         return icon.sceneObject;
     }
 
-    /// <summary>The three balances in the top-right corner, kept current by <see cref="GarageWallet"/>.</summary>
-    private static void BuildWallet(RectTransform page)
-    {
-        var strip = Place("Wallet", page.transform, new Vector2(1f, 1f), new Vector2(-440f, -70f), new Vector2(820f, 80f));
-        var wallet = strip.sceneObject.AddComponent<GarageWallet>();
-        wallet.coinsText = RewardPanelArt.WalletPill("Coins", strip.transform, new Vector2(-275f, 0f), RewardPanelArt.CoinIcon);
-        wallet.diamondsText = RewardPanelArt.WalletPill("Diamonds", strip.transform, Vector2.Zero, RewardPanelArt.DiamondIcon);
-        wallet.cashText = RewardPanelArt.WalletPill("Cash", strip.transform, new Vector2(275f, 0f), RewardPanelArt.CashIcon);
-    }
-
     private static void BuildButtons(RectTransform page, VehicleSelectionN garage, Action select, Action back)
     {
         var bottom = new Vector2(0.5f, 0f);
         garage.buyButton = CaptionButton(Place("BuyButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "BUY", Go, garage.Buy).sceneObject;
         garage.selectButton = CaptionButton(Place("SelectButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "SELECT", Accent, select).sceneObject;
-        CaptionButton(Place("BackButton", page.transform, new Vector2(0f, 1f), new Vector2(140f, -70f), new Vector2(220f, 90f)), "BACK", Quiet, back, 40f);
+        CaptionButton(Place("BackButton", page.transform, new Vector2(0f, 1f), new Vector2(150f, -205f), new Vector2(220f, 86f)), "BACK", Quiet, back, 40f);
     }
 
     /// <summary>A dimmed full-page notice with a title, a line of text and an OK button that closes both notices.</summary>

@@ -84,7 +84,7 @@ internal sealed class GarageStage
     {
         var camera = new SceneObject("GarageCamera", parent).AddComponent<Camera>();
         camera.transform.localPosition = new Vector3(-5.2f, 2.7f, -7.6f);
-        camera.transform.LookAt(Origin + new Vector3(0f, 0.55f, 0f));
+        camera.transform.LookAt(Origin + new Vector3(0f, 0.8f, 0f));
         camera.fieldOfView = 40f;
         camera.farClipPlane = 120f;
         camera.depth = CameraDepth;

@@ -15,6 +15,7 @@ public sealed class GaragePageTests : IDisposable
     private readonly HeadlessRunner runner;
     private SceneObject frame = null!;
     private SceneObject panel = null!;
+    private SceneObject backdrop = null!;
     private VehicleSelectionN garage = null!;
     private int selects;
     private int backs;
@@ -32,9 +33,10 @@ public sealed class GaragePageTests : IDisposable
     private void BuildMenu()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        backdrop = FullSize("Backdrop", canvas.transform);
         frame = FullSize("MenuFrame", canvas.transform);
         panel = FullSize("Garage", frame.transform);
-        garage = GaragePage.Build(panel.transform, () => selects++, () => backs++);
+        garage = GaragePage.Build(panel.transform, () => selects++, () => backs++, backdrop);
     }
 
     private static SceneObject FullSize(string name, Transform parent)
@@ -96,21 +98,6 @@ public sealed class GaragePageTests : IDisposable
     }
 
     [Fact]
-    public void TheWalletFollowsThePurchase()
-    {
-        Prefs.SetInt("TotalCoins", 5000);
-        Prefs.SetInt("TotalDiamonds", 7);
-        Prefs.SetInt("TotalCash", 12);
-        runner.Frame();
-        string[] pills = ["Coins", "Diamonds", "Cash"];
-        Assert.Equal(["5000", "7", "12"], pills.Select(p => Named(p).GetComponentInChildren<Text>()!.text));
-
-        Click("Right");
-        Click("BuyButton");
-        Assert.Equal("2000", Named("Coins").GetComponentInChildren<Text>()!.text);
-    }
-
-    [Fact]
     public void TheLeftArrowFromTheFirstVehicleShowsTheLast()
     {
         Click("Left");
@@ -129,16 +116,21 @@ public sealed class GaragePageTests : IDisposable
     }
 
     [Fact]
-    public void TheTurntableShowsOnlyWhileThePageDoes()
+    public void TheTurntableShowsOnlyWhileThePageDoesAndTheBackdropOtherwise()
     {
+        Assert.True(Stage.activeSelf);
+        Assert.False(backdrop.activeSelf);
         panel.SetActive(false);
         Assert.False(Stage.activeSelf);
+        Assert.True(backdrop.activeSelf);
         panel.SetActive(true);
         Assert.True(Stage.activeSelf);
         frame.SetActive(false);
         Assert.False(Stage.activeSelf);
+        Assert.True(backdrop.activeSelf);
         frame.SetActive(true);
         Assert.True(Stage.activeSelf);
+        Assert.False(backdrop.activeSelf);
     }
 
     [Fact]
