@@ -1,5 +1,6 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game;
@@ -11,6 +12,10 @@ public static class StaticState
     {
         Call_Ads.ResetStatics();
         Main_Manu.instance = null;
+        VehicleSelectionN._index = 0;
+        VehicleSelectionN.instance = null;
+        FuelSystem.ins = null;
+        DriftManager.instance = null;
         Profile.UpdateData.Clear();
         TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
     }

@@ -22,7 +22,7 @@ public static partial class MainMenuScene
         new SceneObject("AdvancedRamCulling").AddComponent<AdvancedRamCulling>();
 
         var root = MenuStyle.Canvas("Canvas").transform;
-        MenuStyle.Backdrop(root);
+        var sky = MenuStyle.Backdrop(root);
         var panels = new SceneObject?[10];
 
         var frame = MenuStyle.Stretch("MenuFrame", root);
@@ -44,15 +44,16 @@ public static partial class MainMenuScene
 
         for (var i = 0; i < panels.Length; i++) panels[i]?.SetActive(i == Main_Manu.FrontPage);
         menu.Pnls.AddRange(panels);
-        AttachPanels(menu, dailyReward.transform, spinWheel.transform, garage.transform);
+        AttachPanels(menu, dailyReward.transform, spinWheel.transform, garage.transform, sky.sceneObject);
 
         NoInternetOverlay();
     }
 
-    private static void AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage)
+    private static void AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage, SceneObject sky)
     {
         DailyRewardPanel.Build(dailyReward, menu.Dali_Reward_Back);
         SpinWheelPanel.Build(spinWheel, menu.Spin_Back);
+        GaragePage.Build(garage, menu.Grage_Select, menu.Grage_Back, sky);
     }
 
     private static AudioSource Music()

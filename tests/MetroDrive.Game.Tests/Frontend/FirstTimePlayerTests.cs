@@ -1,4 +1,3 @@
-using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Storage;
@@ -14,15 +13,6 @@ public sealed class FirstTimePlayerTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    /// <summary>Stands in for the garage page's select button.</summary>
-    private static void AddGarageSelect() => AddButton("Garage", "SelectButton", -300f, Main_Manu.instance!.Grage_Select);
-
-    private static void AddButton(string page, string name, float y, Action handler)
-    {
-        var panel = SceneObject.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).First(r => r.name == page);
-        MenuStyle.Button(panel.transform, name, name, new Vector2(0f, y), new Vector2(300f, 90f), MenuStyle.Accent, handler);
-    }
-
     private bool RunWith(FirstTimePlayer player, Func<bool> until, double seconds) =>
         runner.RunUntil(() =>
         {
@@ -37,7 +27,6 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        AddGarageSelect();
 
         Assert.True(RunWith(player, () => player.finished, 40), $"stuck waiting for {player.waitingFor}");
         foreach (var pressed in new[] { "Spin", "Claim x1", "Claim" })
@@ -60,7 +49,6 @@ public sealed class FirstTimePlayerTests : IDisposable
         var player = new FirstTimePlayer(runner.Input.Click);
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
-        AddGarageSelect();
 
         Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
         Assert.False(Prefs.HasKey("Name"));
