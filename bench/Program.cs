@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["car"] = CarBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
     };
 

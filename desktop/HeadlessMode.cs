@@ -1,6 +1,7 @@
 using System.Globalization;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game;
+using MetroDrive.Game.Autoplay;
 
 namespace MetroDrive.Desktop;
 
@@ -19,7 +20,9 @@ public static class HeadlessMode
             FirstScene = options.Scene,
         });
         runner.Boot();
-        runner.Run(options.Seconds ?? DefaultSeconds);
+        var seconds = options.Seconds ?? DefaultSeconds;
+        if (options.Autoplay) RunAutoplay(runner, seconds, output);
+        else runner.Run(seconds);
         output.WriteLine(Summary(runner));
         return 0;
     }
@@ -27,4 +30,17 @@ public static class HeadlessMode
     /// <summary>"scenes: Splash -> Pcc | active: Pcc | frames: 360 | simulated: 6.00 s".</summary>
     public static string Summary(HeadlessRunner runner) => string.Create(CultureInfo.InvariantCulture,
         $"scenes: {string.Join(" -> ", runner.VisitedScenes)} | active: {runner.ActiveScene} | frames: {runner.FramesRun} | simulated: {runner.SimulatedSeconds:0.00} s");
+
+    /// <summary>Lets the scripted player press through the game, printing "scene: NAME" as each scene is reached.</summary>
+    private static void RunAutoplay(HeadlessRunner runner, double seconds, TextWriter output)
+    {
+        var player = new FirstTimePlayer(runner.Input.Click);
+        var printed = 0;
+        runner.RunUntil(() =>
+        {
+            player.Tick();
+            for (; printed < runner.VisitedScenes.Count; printed++) output.WriteLine("scene: " + runner.VisitedScenes[printed]);
+            return false;
+        }, seconds);
+    }
 }

@@ -1,3 +1,4 @@
+using MetroDrive.Game.Autoplay;
 using System.Diagnostics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Game;
@@ -23,6 +24,7 @@ public static class WindowMode
             return 1;
         }
 
+        var player = options.Autoplay ? new FirstTimePlayer(button => button.onClick.Invoke()) : null;
         double? endSeconds = options.Seconds ?? (options.Screenshot is null ? null : DefaultScreenshotSeconds);
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
@@ -34,6 +36,7 @@ public static class WindowMode
             last = now;
 
             host.BeginFrame(delta);
+            player?.Tick();
             bool done = endSeconds is { } end && now >= end;
             if (done && options.Screenshot is { } path && !host.SaveScreenshot(path)) exitCode = 1;
             host.EndFrame();

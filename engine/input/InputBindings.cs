@@ -16,6 +16,8 @@ internal static class InputBindings
         new("Brake", [], [], GamepadAxis.LeftTrigger),
         new("Mouse X", [], [], null, new Vector2(PointerAxisScale, 0f)),
         new("Mouse Y", [], [], null, new Vector2(0f, -PointerAxisScale)),
+        new("Look Horizontal", [], [], GamepadAxis.RightStickX),
+        new("Look Vertical", [], [], GamepadAxis.RightStickY),
     ];
 
     public static DeviceButton[] CreateButtons() =>
@@ -24,5 +26,6 @@ internal static class InputBindings
         new("Jump", [KeyCode.Space], [], [GamepadButton.A]),
         new("Submit", [KeyCode.Enter, KeyCode.KeypadEnter], [], [GamepadButton.A]),
         new("Cancel", [KeyCode.Escape], [], [GamepadButton.B]),
+        new("Run", [KeyCode.LeftShift, KeyCode.RightShift], [], [GamepadButton.LeftStick]),
     ];
 }

@@ -58,6 +58,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Stage 4: contact points and velocities of every touching pair, and a stay for those not new this step.</summary>
     private void RefreshContacts()
     {
+        DropReleasedArbiters();
         for (var i = 0; i < touching.Count; i++)
         {
             var pair = touching[i];
@@ -67,6 +68,22 @@ internal sealed partial class PhysicsWorld
             pair.seenByA.relativeVelocity = relative;
             pair.seenByB.relativeVelocity = -relative;
             collisionEvents.Add((pair, ContactPhase.Stay));
+        }
+    }
+
+    /// <summary>
+    /// Ends the arbiters Jitter2 released without an end event (a body turned kinematic on a static one), so no pair
+    /// reads a freed contact; their pairs end as a normal parting does.
+    /// </summary>
+    private void DropReleasedArbiters()
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var arbiters = touching[i].arbiters;
+            for (var k = arbiters.Count - 1; k >= 0; k--)
+            {
+                if (arbiters[k].Handle.IsZero) OnEndContact(arbiters[k]);
+            }
         }
     }
 
@@ -99,26 +116,6 @@ internal sealed partial class PhysicsWorld
 
     private static Vector3 LinearVelocity(Collider collider) =>
         collider.owner?.body is { } body ? ToNumerics(body.Velocity) : Vector3.Zero;
-
-    /// <summary>
-    /// Ends, with exit callbacks, the pairs of <paramref name="rigidBody"/> whose arbiters Jitter removed without an end
-    /// event (it does so when a body turns kinematic against static ground).
-    /// </summary>
-    internal void PruneContacts(RigidBody rigidBody)
-    {
-        if (rigidBody.body is not { } body) return;
-        for (var i = touching.Count - 1; i >= 0; i--)
-        {
-            if (i >= touching.Count) continue;
-            var pair = touching[i];
-            if (pair.a.owner != rigidBody && pair.b.owner != rigidBody) continue;
-            for (var k = pair.arbiters.Count - 1; k >= 0; k--)
-            {
-                var arbiter = pair.arbiters[k];
-                if (!body.Contacts.Contains(arbiter)) OnEndContact(arbiter);
-            }
-        }
-    }
 
     /// <summary>Drops every pair that involves a collider leaving the world, without exit callbacks.</summary>
     private void ForgetPairs(Collider collider)

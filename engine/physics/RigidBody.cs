@@ -85,7 +85,6 @@ public sealed partial class RigidBody : Component
             isKinematicValue = value;
             if (body is null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            world?.PruneContacts(this);
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             ClearPending();

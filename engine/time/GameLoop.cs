@@ -70,7 +70,11 @@ public sealed class GameLoop
         beginInput?.Invoke(GameTime.unscaledDeltaTime);
         director.ApplyPendingLoad();
         RunStarts();
-        foreach (var system in eventStageSystems) system.Process();
+        foreach (var system in eventStageSystems)
+        {
+            try { system.Process(); }
+            catch (Exception e) { ReportSystemFault(system, e); }
+        }
         RunPhysics();
         RunHook(LifecycleHook.Update);
         scheduler.ResumeFrame();
@@ -115,7 +119,11 @@ public sealed class GameLoop
             GameTime.EnterFixedStep(physicsClock);
             RunHook(LifecycleHook.PhysicsStep);
             scheduler.ResumePhysics();
-            foreach (var system in fixedStepSystems) system.Step(GameTime.fixedDeltaTime);
+            foreach (var system in fixedStepSystems)
+            {
+                try { system.Step(GameTime.fixedDeltaTime); }
+                catch (Exception e) { ReportSystemFault(system, e); }
+            }
             GameTime.ExitFixedStep();
         }
         // Steps beyond the cap are dropped rather than carried, so a slow frame never snowballs.
@@ -134,6 +142,13 @@ public sealed class GameLoop
 
     private void AdvanceFrameSystems()
     {
-        foreach (var system in frameSystems) system.Advance(GameTime.deltaTime, GameTime.unscaledDeltaTime);
+        foreach (var system in frameSystems)
+        {
+            try { system.Advance(GameTime.deltaTime, GameTime.unscaledDeltaTime); }
+            catch (Exception e) { ReportSystemFault(system, e); }
+        }
     }
+
+    /// <summary>A failing engine system is logged and the frame goes on, as a failing component is.</summary>
+    private static void ReportSystemFault(object system, Exception e) => Diagnostics.Log.Error($"{system.GetType().Name}: {e}");
 }

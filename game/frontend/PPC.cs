@@ -1,10 +1,12 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Ads;
 using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Frontend;
 
-/// <summary>The consent scene's controller: accepting shows the loading note and opens the main menu two seconds later.</summary>
+/// <summary>The consent scene's controller: accepting shows the loading note and opens the main menu two seconds later (scaled time).</summary>
 public sealed class PPC : Component
 {
     public const float Delay = 2f;
@@ -12,11 +14,36 @@ public sealed class PPC : Component
     /// <summary>The note that says the game is loading; hidden until the player accepts.</summary>
     public SceneObject? Loading;
 
-    public void Accept()
+    public StoreLinks links = new();
+
+    private bool accepted;
+
+    protected override void Start()
     {
-        Loading?.SetActive(true);
-        Schedule(Delay, Help);
+        if (Call_Ads.instance is not { } ads) return;
+        ads.ShowTopLeft();
+        ads.ShowTopRight();
+        ads.ShowAdaptive();
     }
 
-    public void Help() => SceneDirector.current.LoadScene(SceneNames.MainMenu);
+    /// <summary>The consent button; a second press while the menu is loading does nothing.</summary>
+    public void Accept()
+    {
+        if (accepted) return;
+        accepted = true;
+        Loading?.SetActive(true);
+        Schedule(Delay, Help);
+        if (Call_Ads.instance is not { } ads) return;
+        ads.ShowRec();
+        ads.Int_one();
+    }
+
+    public void Help()
+    {
+        Call_Ads.instance?.HideRec();
+        SceneDirector.current.LoadScene(SceneNames.MainMenu);
+    }
+
+    /// <summary>Opens the privacy-policy page.</summary>
+    public void PPC_() => Application.OpenURL(links.privacyPolicyPage);
 }

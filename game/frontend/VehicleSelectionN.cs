@@ -48,6 +48,7 @@ public sealed class VehicleSelectionN : Component
     /// <summary>The price as a plain integer, or "Owned".</summary>
     public Text? PriceText;
 
+    /// <summary>Currency marks beside the price; at most one shows, none for an owned vehicle.</summary>
     public SceneObject? coinIcon;
     public SceneObject? diamondIcon;
     public SceneObject? cashIcon;
@@ -124,6 +125,7 @@ public sealed class VehicleSelectionN : Component
         Main_Manu.instance?.Update_Coins();
     }
 
+    /// <summary>Shows the previous vehicle, wrapping from the first to the last.</summary>
     public void Left()
     {
         if (!HasVehicles()) return;
@@ -131,6 +133,7 @@ public sealed class VehicleSelectionN : Component
         SetVehicle();
     }
 
+    /// <summary>Shows the next vehicle, wrapping from the last to the first.</summary>
     public void Right()
     {
         if (!HasVehicles()) return;
@@ -189,8 +192,10 @@ public sealed class VehicleSelectionN : Component
         if ((uint)_index < (uint)Vehicle.Count) SetRotatable(Vehicle[_index], true);
     }
 
+    /// <summary>Asks for the scene "LevelSelection" (not part of this game's flow; the director logs and ignores it).</summary>
     public void SelectVehicle() => SceneDirector.current.LoadScene("LevelSelection");
 
+    /// <summary>Asks for the scene "MainMenu" (not part of this game's flow; the director logs and ignores it).</summary>
     public void Back() => SceneDirector.current.LoadScene("MainMenu");
 
     private static void SetRotatable(SceneObject? model, bool on)

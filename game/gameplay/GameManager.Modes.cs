@@ -123,6 +123,11 @@ public sealed partial class GameManager
     /// <summary>Points the navigation HUD at a body and camera and shows or hides it.</summary>
     public void Hud_Set(Transform? t, Camera? C, bool s)
     {
+        if (Hudd is not null)
+        {
+            Hudd.player = t;
+            Hudd.SetCamera(C);
+        }
         Hud?.SetActive(s);
     }
 

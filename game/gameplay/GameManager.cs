@@ -8,6 +8,10 @@ using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Kits.Bicycle;
+using MetroDrive.Kits.Helicopter;
+using MetroDrive.Kits.Navigation;
+using MetroDrive.Kits.Tank;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Gameplay;
@@ -24,6 +28,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>Car camera that missions hand to the navigation HUD.</summary>
     public Camera? Tarmo_Incam;
+
+    /// <summary>The navigation HUD; <see cref="Hud_Set"/> gives it the player body and camera.</summary>
+    public NavigationHud? Hudd;
 
     /// <summary>The controller of the running scene.</summary>
     public static GameManager? instance;
@@ -88,15 +95,20 @@ public sealed partial class GameManager : Component
     /// <summary>The drone, its controls and the pose it is launched from.</summary>
     public SceneObject? Drone, Drone_Ui, Drone_pos;
 
-    public Component? tankController, tankGunController;
+    public TankController? tankController;
+    public TankGunController? tankGunController;
 
-    /// <summary>The helicopter's flight controller and its system manager (the second may be absent).</summary>
-    public Component? helicopterController, helicopterSystemManager;
+    /// <summary>The helicopter's flight controller.</summary>
+    public HelicopterController? helicopterController;
 
-    /// <summary>The motorbike's controller.</summary>
+    /// <summary>The helicopter's system manager; may be absent.</summary>
+    public HelicopterSystemManager? helicopterSystemManager;
+
+    /// <summary>The motorbike's controller; none until the motorbike has one.</summary>
     public Component? bikeController;
 
-    public Component? bicycleController, bicycleSuspension;
+    public BicycleController? bicycleController;
+    public BicycleSuspension? bicycleSuspension;
 
     private Player? _currentPlayerScript;
 
@@ -130,6 +142,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The three headlight indicators: off, low beam, high beam.</summary>
     public SceneObject?[] lights = [];
+
+    /// <summary>The usual entries of the vehicles that are not cars.</summary>
+    public const int BicycleEntry = 15, HelicopterEntry = 16, MotorbikeEntry = 17, TankEntry = 18;
 
     private float shownFuel = float.NaN;
 
@@ -215,9 +230,26 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>Fills the kit controllers left empty from their usual entries: 18 the tank, 16 the helicopter, 17 the motorbike, 15 the bicycle.</summary>
+    /// <summary>
+    /// Fills the kit controllers left empty from their usual entries: 18 the tank, 16 the helicopter, 15 the bicycle.
+    /// The motorbike at 17 has no controller type to look up yet, so <see cref="bikeController"/> stays as the scene set it.
+    /// </summary>
     private void FindKitControllers()
     {
+        if (OW_Players.Length > TankEntry && OW_Players[TankEntry] is { } tank)
+        {
+            tankController ??= tank.GetComponent<TankController>();
+            tankGunController ??= tank.GetComponent<TankGunController>();
+        }
+        if (OW_Players.Length > HelicopterEntry && OW_Players[HelicopterEntry] is { } helicopter)
+        {
+            helicopterController ??= helicopter.GetComponent<HelicopterController>();
+        }
+        if (OW_Players.Length > BicycleEntry && OW_Players[BicycleEntry] is { } bicycle)
+        {
+            bicycleController ??= bicycle.GetComponent<BicycleController>();
+            bicycleSuspension ??= bicycle.GetComponent<BicycleSuspension>();
+        }
         if (Driver_Index < 0 || Driver_Index >= Pedra_Players.Length)
         {
             Log.Warning($"GameManager: garage selection {Driver_Index} has no on-foot character ({Pedra_Players.Length} in the scene).");

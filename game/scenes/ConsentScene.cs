@@ -1,16 +1,38 @@
+using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Game.Scenes;
 
-/// <summary>Builds "Pcc": the consent controller with its loading note, hidden until the player accepts.</summary>
+/// <summary>Builds "Pcc": the consent text, the privacy-policy link, the accept button and the loading note shown after accepting.</summary>
 public static class ConsentScene
 {
+    public const string ConsentText =
+        "MetroDrive saves your progress, settings and wallet on this device. To keep the game free we show ads, and our ad " +
+        "and analytics partners may use a device identifier to choose them and to count how the game is used. By tapping " +
+        "Accept you agree to this and to our privacy policy.";
+
     public static void Build()
     {
         var consent = new SceneObject("PPC").AddComponent<PPC>();
-        var loading = new SceneObject("Loading");
-        loading.SetActive(false);
-        consent.Loading = loading;
+
+        var root = MenuStyle.Canvas("Canvas").transform;
+        MenuStyle.Backdrop(root);
+        var card = MenuStyle.Rect("Card", root, Vector2.Zero, new Vector2(1180f, 640f));
+        MenuStyle.Paint(card, MenuStyle.Card, MenuStyle.CardRadius);
+        MenuStyle.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 230f), new Vector2(1000f, 90f), MenuStyle.HeadingSize, MenuStyle.TextMain);
+        var body = MenuStyle.Label(card.transform, "Consent", ConsentText, new Vector2(0f, 40f), new Vector2(1000f, 240f),
+            MenuStyle.BodySize, MenuStyle.TextMuted, TextAnchor.UpperCenter);
+        body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        MenuStyle.Button(card.transform, "PPC_", "Read the privacy policy", new Vector2(0f, -120f), new Vector2(520f, 70f),
+            MenuStyle.CardRaised, consent.PPC_, fontSize: MenuStyle.SmallSize);
+        MenuStyle.Button(card.transform, "Accept", "Accept", new Vector2(0f, -225f), new Vector2(460f, 110f), MenuStyle.Accent, consent.Accept);
+
+        var loading = MenuStyle.Stretch("Loading", root);
+        MenuStyle.Paint(loading, MenuStyle.Dim, catchesPointer: true);
+        MenuStyle.Label(loading.transform, "Note", "Loading...", Vector2.Zero, new Vector2(800f, 100f), MenuStyle.HeadingSize, MenuStyle.TextMain);
+        loading.sceneObject.SetActive(false);
+        consent.Loading = loading.sceneObject;
     }
 }

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Kits.Navigation;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Scenes;
@@ -34,9 +35,10 @@ public static partial class GameplayScene
         gm.Door1.SetActive(false);
 
         gm.Asset[0] = CarHud(gm, hud);
-        var navigation = new SceneObject("Hud", hud);
-        navigation.SetActive(false);
-        gm.Hud = navigation;
+        var navigation = NavigationHudBuilder.Create(hud);
+        navigation.sceneObject.SetActive(false);
+        gm.Hudd = navigation;
+        gm.Hud = navigation.sceneObject;
     }
 
     private static Text WalletRow(Transform wallet, string name, Color colour, int row)

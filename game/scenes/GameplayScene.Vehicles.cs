@@ -3,6 +3,9 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;
+using MetroDrive.Kits.Bicycle;
+using MetroDrive.Kits.Helicopter;
+using MetroDrive.Kits.Tank;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -34,10 +37,10 @@ public static partial class GameplayScene
     ];
 
     /// <summary>
-    /// The drivable vehicles: car 0 on the sidewalk beside the start, cars 1 to 14 at the parking spots nearest to it,
-    /// the bicycle and the motorbike beside the start, the tank on the start lot and the helicopter on the garage lot.
+    /// The drivable vehicles: car 0 at the kerb below the start, cars 1 to 14 at the parking spots nearest to it, the
+    /// bicycle and the motorbike beside the start, the tank on the start lot and the helicopter on the garage lot.
     /// </summary>
-    private static void Vehicles(GameManager gm, CityLayout layout)
+    private static VehicleRigs Vehicles(GameManager gm, CityLayout layout)
     {
         var parent = new SceneObject("OW_Players").transform;
         var start = gm.Start_Pos!.transform.position;
@@ -46,22 +49,32 @@ public static partial class GameplayScene
         spots.Sort((a, b) => Vector3.DistanceSquared(a.position, start).CompareTo(Vector3.DistanceSquared(b.position, start)));
 
         gm.OW_Players = new SceneObject?[VehicleCount];
+        // Car 0 waits in the outer westbound lane right below the start, where a newcomer sees it first.
+        var street = MathF.Floor(start.Z / CityLayout.BlockPitch) * CityLayout.BlockPitch;
+        var first = new Placement(new Vector3(start.X + 6f, 0, street + CityLayout.LaneWidth * 1.5f), 270f);
         for (var i = 0; i < BicycleEntry; i++)
         {
-            var at = i == 0 ? new Placement(start + new Vector3(8f, 0, 0), 90f) : spots[i - 1] with { position = spots[i - 1].position + kerb };
-            gm.OW_Players[i] = VehiclePrefabs.Car($"Car {i}", CarModels[i](), at, i, parent);
+            var at = i == 0 ? first : spots[i - 1] with { position = spots[i - 1].position + kerb };
+            gm.OW_Players[i] = VehiclePrefabs.Car($"Car {i}", CarModels[i](), at, i, parent).sceneObject;
         }
         var startLot = BlockAt(layout, start);
         var garageLot = layout.blocks.First(b => b.landmark == Landmark.Garage);
-        gm.OW_Players[BicycleEntry] = VehiclePrefabs.Parked("Bicycle", VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))),
-            new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), BicycleEntry, VehicleType.Cycle, new Vector3(0, 0.85f, -0.2f), parent);
-        gm.OW_Players[HelicopterEntry] = VehiclePrefabs.Parked("Helicopter", VehicleModels.Helicopter(),
-            new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, VehicleType.Helicopter, new Vector3(-0.4f, 1.3f, 1.2f), parent);
+        var bicycle = VehiclePrefabs.Bicycle(VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))),
+            new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), BicycleEntry, parent);
+        var helicopter = VehiclePrefabs.Helicopter(VehicleModels.Helicopter(), new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, parent);
+        var tank = VehiclePrefabs.Tank(VehicleModels.Tank(), new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
+        gm.OW_Players[BicycleEntry] = bicycle.root;
+        gm.OW_Players[HelicopterEntry] = helicopter.root;
         gm.OW_Players[MotorbikeEntry] = VehiclePrefabs.Parked("Motorbike", VehicleModels.Motorbike(new Livery(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f))),
             new Placement(start + new Vector3(-8f, 0, 0.4f), 90f), MotorbikeEntry, VehicleType.Bike, new Vector3(0, 0.9f, -0.25f), parent);
-        gm.OW_Players[TankEntry] = VehiclePrefabs.Parked("Tank", VehicleModels.Tank(),
-            new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, VehicleType.Tank, new Vector3(0, 2.1f, -0.3f), parent);
+        gm.OW_Players[TankEntry] = tank.root;
+        gm.Cycle_Parts = bicycle.loosePartObjects;
+        gm.helicopterSystemManager = helicopter.systemManager;
+        return new VehicleRigs(tank, helicopter, bicycle);
     }
+
+    /// <summary>The kit rigs of the vehicles that are not cars, for their cameras and controls.</summary>
+    private readonly record struct VehicleRigs(TankRig tank, HelicopterRig helicopter, BicycleRig bicycle);
 
     private static Block BlockAt(CityLayout layout, Vector3 point)
     {

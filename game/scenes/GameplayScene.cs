@@ -8,7 +8,11 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
+using MetroDrive.Kits.Bicycle;
+using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Joystick;
+using MetroDrive.Kits.Tank;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -37,10 +41,11 @@ public static partial class GameplayScene
         gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw);
         gm.Player_ASA = new SceneObject("Player_ASA").transform;
         OnFoot(gm);
-        Vehicles(gm, layout);
-        Cameras(gm);
-        Controls(gm);
+        var rigs = Vehicles(gm, layout);
+        Cameras(gm, rigs);
+        Controls(gm, rigs);
         Hud(gm);
+        Traffic(gm, layout);
         Panels(gm);
         Drone(gm, start);
     }
@@ -113,7 +118,7 @@ public static partial class GameplayScene
     /// <summary>The garage selection the scene is built for, clamped to the characters there are.</summary>
     private static int Selection(GameManager gm) => System.Math.Clamp(VehicleSelectionN._index, 0, gm.Pedra_Players.Length - 1);
 
-    private static void Cameras(GameManager gm)
+    private static void Cameras(GameManager gm, VehicleRigs rigs)
     {
         var walker = gm.Pedra_Players[Selection(gm)]!;
         var pedra = CameraObject("Pedra_Cam", 0f);
@@ -124,13 +129,23 @@ public static partial class GameplayScene
         foreach (var character in gm.Pedra_Players) character!.GetComponent<ThirdPersonCharacter>()!.cameraTransform = pedra.transform;
         gm.Pedra_Cam = pedra;
 
-        gm.Tarmo_Camera = CameraObject("Tarmo_Camera", 1f);
-        gm.Tarmo_Incam = gm.Tarmo_Camera.GetComponent<Camera>();
-        gm.Tank_Cam = Hidden(CameraObject("Tank_Cam", 1f));
-        gm.Hele_Cam = Hidden(CameraObject("Hele_Cam", 1f));
+        var car = TarmoCamera.Create("Tarmo_Camera");
+        gm.Tarmo_Camera = car.sceneObject;
+        gm.Tarmo_Incam = car.camera;
+        if (car.camera is not null) VehicleCamera(car.camera);
+        gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
+        gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
         gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
-        gm.Cycle_Cam = CameraObject("Cycle_Cam", 1f);
-        gm.Cycle_Cam.GetComponent<Camera>()!.enabled = false;
+        gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
+    }
+
+    /// <summary>A kit's vehicle camera drawn over the on-foot one, in the scene's sky colour.</summary>
+    private static SceneObject VehicleCamera(Camera camera)
+    {
+        camera.depth = 1f;
+        camera.backgroundColor = RenderSettings.fogColor;
+        camera.farClipPlane = 1400f;
+        return camera.sceneObject;
     }
 
     private static SceneObject CameraObject(string name, float depth)
@@ -150,7 +165,7 @@ public static partial class GameplayScene
     }
 
     /// <summary>The on-screen controls of each mode: on foot the "Movement" joystick with jump and run; the vehicles' kits bring their own.</summary>
-    private static void Controls(GameManager gm)
+    private static void Controls(GameManager gm, VehicleRigs rigs)
     {
         var pedra = GameplayUi.Canvas("Pedra_UI", 10);
         JoystickBuilder.Create(pedra.transform, "Movement", new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
@@ -158,11 +173,11 @@ public static partial class GameplayScene
         HoldButton(pedra.transform, "Run", ThirdPersonCharacter.RunButton, new Vector2(-240f, 60f));
         gm.Pedra_UI = pedra;
 
-        gm.Tarmo_UI = GameplayUi.Canvas("Tarmo_UI", 10);
-        gm.Tank_UI = Hidden(GameplayUi.Canvas("Tank_UI", 10).sceneObject);
-        gm.Hele_UI = Hidden(GameplayUi.Canvas("Hele_UI", 10).sceneObject);
+        gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
+        gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
+        gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
         gm.Bike_UI = Hidden(GameplayUi.Canvas("Bike_UI", 10).sceneObject);
-        gm.Cycle_UI = Hidden(GameplayUi.Canvas("Cycle_UI", 10).sceneObject);
+        gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
     /// <summary>A round on-screen button in the bottom-right corner that holds the virtual button <paramref name="button"/> while pressed.</summary>

@@ -21,9 +21,11 @@ public static class GaragePage
     /// <summary>
     /// Builds the page under <paramref name="panelRoot"/> (a UI element, stretched over) for <paramref name="vehicles"/>
     /// (default: every vehicle of the game). The select button calls <paramref name="select"/> and the back button
-    /// <paramref name="back"/>. Call while the scene is being built.
+    /// <paramref name="back"/>; <paramref name="backdrop"/>, the menu's full-screen background if it has one, is hidden
+    /// while the page shows so the turntable can be seen. Call while the scene is being built.
     /// </summary>
-    public static VehicleSelectionN Build(Transform panelRoot, Action select, Action back, IReadOnlyList<VehicleCatalogEntry>? vehicles = null)
+    public static VehicleSelectionN Build(Transform panelRoot, Action select, Action back, SceneObject? backdrop = null,
+        IReadOnlyList<VehicleCatalogEntry>? vehicles = null)
     {
         vehicles ??= VehicleCatalog.All;
         var garage = new SceneObject("VehicleSelectionN").AddComponent<VehicleSelectionN>();
@@ -35,7 +37,9 @@ public static class GaragePage
         }
 
         var page = Fill("GaragePage", panelRoot);
-        page.sceneObject.AddComponent<GarageStageSwitch>().stage = stage.root;
+        var stageSwitch = page.sceneObject.AddComponent<GarageStageSwitch>();
+        stageSwitch.stage = stage.root;
+        stageSwitch.backdrop = backdrop;
         BuildHeader(page, vehicles);
         BuildArrows(page, garage);
         BuildPrice(page, garage);
@@ -48,11 +52,11 @@ public static class GaragePage
 
     private static void BuildHeader(RectTransform page, IReadOnlyList<VehicleCatalogEntry> vehicles)
     {
-        Label(Place("Title", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 90f)), "GARAGE", 72f, Gold);
+        Label(Place("Title", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(600f, 80f)), "GARAGE", 64f, Gold);
         var label = page.sceneObject.AddComponent<GarageNameLabel>();
         label.names = vehicles.Select(v => v.name).ToArray();
-        label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 64f)), "", 50f, Ink);
-        label.counterText = Label(Place("VehicleCount", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(300f, 40f)), "", 30f, MutedInk);
+        label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(900f, 60f)), "", 46f, Ink);
+        label.counterText = Label(Place("VehicleCount", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(300f, 40f)), "", 28f, MutedInk);
         Label(Place("DragHint", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 335f), new Vector2(600f, 40f)), "Drag to rotate", 28f, MutedInk);
     }
 
@@ -68,16 +72,15 @@ public static class GaragePage
     {
         var plate = Place("PricePlate", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 255f), new Vector2(440f, 100f));
         Panel(plate, Plate, 50f).raycastTarget = false;
-        garage.coinIcon = Icon(plate, "CoinIcon", GarageIcons.Coin);
-        garage.diamondIcon = Icon(plate, "DiamondIcon", GarageIcons.Diamond);
-        garage.cashIcon = Icon(plate, "CashIcon", GarageIcons.Cash);
+        garage.coinIcon = Icon(RewardPanelArt.CoinIcon(plate.transform, new Vector2(-150f, 0f), 64f), "CoinIcon");
+        garage.diamondIcon = Icon(RewardPanelArt.DiamondIcon(plate.transform, new Vector2(-150f, 0f), 66f), "DiamondIcon");
+        garage.cashIcon = Icon(RewardPanelArt.CashIcon(plate.transform, new Vector2(-145f, 0f), 46f), "CashIcon");
         garage.PriceText = Label(Fill("PriceText", plate.transform), "", 52f, Ink);
     }
 
-    private static SceneObject Icon(RectTransform plate, string name, Action<RectTransform> draw)
+    private static SceneObject Icon(RectTransform icon, string name)
     {
-        var icon = Place(name, plate.transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(68f, 68f));
-        draw(icon);
+        icon.name = name;
         icon.sceneObject.SetActive(false);
         return icon.sceneObject;
     }
@@ -87,7 +90,7 @@ public static class GaragePage
         var bottom = new Vector2(0.5f, 0f);
         garage.buyButton = CaptionButton(Place("BuyButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "BUY", Go, garage.Buy).sceneObject;
         garage.selectButton = CaptionButton(Place("SelectButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "SELECT", Accent, select).sceneObject;
-        CaptionButton(Place("BackButton", page.transform, new Vector2(0f, 1f), new Vector2(140f, -70f), new Vector2(220f, 90f)), "BACK", Quiet, back, 40f);
+        CaptionButton(Place("BackButton", page.transform, new Vector2(0f, 1f), new Vector2(150f, -205f), new Vector2(220f, 86f)), "BACK", Quiet, back, 40f);
     }
 
     /// <summary>A dimmed full-page notice with a title, a line of text and an OK button that closes both notices.</summary>
@@ -98,6 +101,7 @@ public static class GaragePage
         Panel(notice, Dim, 0f);
         var card = Place("Card", notice.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 480f));
         Panel(card, Card, 36f);
+        card.sceneObject.AddComponent<GarageNoticePop>();
         var center = new Vector2(0.5f, 0.5f);
         Label(Place("Title", card.transform, center, new Vector2(0f, 150f), new Vector2(780f, 80f)), title, 56f, titleColor);
         Label(Place("Body", card.transform, center, new Vector2(0f, 25f), new Vector2(720f, 130f)), body, 34f, MutedInk);

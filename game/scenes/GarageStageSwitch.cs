@@ -2,12 +2,22 @@ using MetroDrive.Engine.Core;
 
 namespace MetroDrive.Game.Scenes;
 
-/// <summary>Shows the garage's 3D turntable exactly while the garage page it sits on is shown.</summary>
+/// <summary>
+/// Shows the garage's 3D turntable exactly while the garage page it sits on is shown, and hides the menu's full-screen
+/// backdrop meanwhile, which would otherwise cover the turntable.
+/// </summary>
 internal sealed class GarageStageSwitch : Component
 {
     public SceneObject? stage;
+    public SceneObject? backdrop;
 
-    protected override void OnEnable() => stage?.SetActive(true);
+    protected override void OnEnable() => Show(true);
 
-    protected override void OnDisable() => stage?.SetActive(false);
+    protected override void OnDisable() => Show(false);
+
+    private void Show(bool garage)
+    {
+        stage?.SetActive(garage);
+        backdrop?.SetActive(!garage);
+    }
 }

@@ -71,7 +71,7 @@ public static partial class ShowcaseScene
     /// <summary>A gold coin beside the wallet that breathes in and out, looping a scale tween forever.</summary>
     private static void BuildPulsingCoin(Transform panel)
     {
-        var coin = Rect("Coin", panel, new Vector2(0f, 1f), new Vector2(476f, -262f), new Vector2(44f, 44f));
+        var coin = Rect("Coin", panel, new Vector2(0f, 1f), new Vector2(440f, -306f), new Vector2(40f, 40f));
         var image = coin.sceneObject.AddComponent<Image>();
         image.sprite = Sprite.Circle(64, new Color32(255, 255, 255, 255));
         image.color = Accent;

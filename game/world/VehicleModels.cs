@@ -11,6 +11,12 @@ public static class VehicleModels
     private static readonly CarProportions SuvShape = new(4.8f, 2f, 0.85f, 0.7f, 2.9f, -0.3f, 0.42f, 0.32f);
     private static readonly CarProportions VanShape = new(5.4f, 2.1f, 1.0f, 1.05f, 3.9f, -0.6f, 0.4f, 0.28f);
 
+    /// <summary>Height of a car's cabin roof, where signs, bars and racks sit.</summary>
+    private static float Roof(CarProportions p) => p.groundClearance + p.bodyHeight + p.cabinHeight;
+
+    /// <summary>Distance from the centre line to just outside a car's cabin side (the cabin is 86 % of the body's width).</summary>
+    private static float CabinSide(CarProportions p) => p.width * 0.43f + 0.01f;
+
     public static VehicleModel Sedan(Livery livery) => new ModelBuilder().Car(SedanShape).Build("Sedan", livery);
 
     public static VehicleModel Sports(Livery livery) =>
@@ -22,27 +28,27 @@ public static class VehicleModels
 
     public static VehicleModel Suv(Livery livery) =>
         new ModelBuilder().Car(SuvShape)
-            .Box(new Vector3(0, 2.25f, -0.3f), new Vector3(1.6f, 0.06f, 2.2f), PartPaint.Dark)
+            .Box(new Vector3(0, Roof(SuvShape) + 0.03f, -0.3f), new Vector3(1.6f, 0.06f, 2.2f), PartPaint.Dark)
             .Build("SUV", livery);
 
     public static VehicleModel Taxi() =>
         new ModelBuilder().Car(SedanShape)
-            .Box(new Vector3(0, 1.98f, -0.2f), new Vector3(0.7f, 0.22f, 0.3f), PartPaint.HeadLight)
+            .Box(new Vector3(0, Roof(SedanShape) + 0.11f, -0.2f), new Vector3(0.7f, 0.22f, 0.3f), PartPaint.HeadLight)
             .Box(new Vector3(0, 0.75f, 0), new Vector3(1.87f, 0.1f, 4.0f), PartPaint.Trim)
             .Build("Taxi", new Livery(new Color(1f, 0.78f, 0.1f), new Color(0.1f, 0.1f, 0.1f)));
 
     public static VehicleModel Police() =>
         new ModelBuilder().Car(SedanShape)
-            .Box(new Vector3(-0.3f, 1.98f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.TailLight)
-            .Box(new Vector3(0.3f, 1.98f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.Trim)
+            .Box(new Vector3(-0.3f, Roof(SedanShape) + 0.08f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.TailLight)
+            .Box(new Vector3(0.3f, Roof(SedanShape) + 0.08f, -0.2f), new Vector3(0.5f, 0.16f, 0.28f), PartPaint.Trim)
             .Build("Police", new Livery(new Color(0.95f, 0.96f, 0.98f), new Color(0.1f, 0.25f, 0.85f)));
 
     public static VehicleModel Ambulance() =>
         new ModelBuilder().Car(VanShape)
             .Box(new Vector3(0, 1.4f, 0), new Vector3(2.12f, 0.25f, 3.0f), PartPaint.Trim)
-            .Box(new Vector3(0, 2.76f, 0.9f), new Vector3(1.2f, 0.16f, 0.3f), PartPaint.TailLight)
-            .Box(new Vector3(1.06f, 1.9f, -0.8f), new Vector3(0.02f, 0.7f, 0.22f), PartPaint.TailLight)
-            .Box(new Vector3(1.06f, 1.9f, -0.8f), new Vector3(0.02f, 0.22f, 0.7f), PartPaint.TailLight)
+            .Box(new Vector3(0, Roof(VanShape) + 0.08f, 0.9f), new Vector3(1.2f, 0.16f, 0.3f), PartPaint.TailLight)
+            .Box(new Vector3(CabinSide(VanShape), 1.9f, -0.8f), new Vector3(0.02f, 0.7f, 0.22f), PartPaint.TailLight)
+            .Box(new Vector3(CabinSide(VanShape), 1.9f, -0.8f), new Vector3(0.02f, 0.22f, 0.7f), PartPaint.TailLight)
             .Build("Ambulance", new Livery(new Color(0.97f, 0.97f, 0.95f), new Color(0.9f, 0.1f, 0.1f)));
 
     public static VehicleModel Pickup(Livery livery) =>

@@ -2,16 +2,19 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
-using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Character;
+using MetroDrive.Kits.Helicopter;
+using MetroDrive.Kits.Tank;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.World;
 
 /// <summary>
 /// Puts the kits' vehicle builders together with the vehicles' looks: each drivable vehicle of the open world, parked
-/// (body kinematic, controller off) with its <see cref="Player"/>, its entry zone on the left side, the exit point
+/// (body kinematic, controllers off) with its <see cref="Player"/>, its entry zone along the left side, the exit point
 /// beside that door and one seated driver per garage selection.
 /// </summary>
 public static class VehiclePrefabs
@@ -22,47 +25,78 @@ public static class VehiclePrefabs
     /// <summary>Layer of the on-foot characters, so their own camera is not pulled in by them.</summary>
     public const int PlayerLayer = 3;
 
-    /// <summary>A car of the car kit at <paramref name="at"/>, with the car kit's shape fitted to the model's size.</summary>
-    public static SceneObject Car(string name, VehicleModel model, Placement at, int index, Transform parent)
+    /// <summary>A car of the car kit, its measurements taken from the model.</summary>
+    public static TarmoVehicleController Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {
-        var visual = Visual(model);
-        var bounds = visual.mesh!.bounds;
-        var shape = new TarmoCarShape
+        var visual = VehicleMeshFactory.Create(model);
+        var size = visual.mesh!.bounds.size;
+        var setup = new TarmoCarSetup
         {
-            length = bounds.size.Z,
-            width = bounds.size.X,
-            height = bounds.size.Y,
-            frontAxle = bounds.size.Z * 0.33f,
-            rearAxle = -bounds.size.Z * 0.33f,
-            track = bounds.size.X - 0.3f,
+            length = size.Z,
+            width = size.X,
+            height = size.Y,
+            frontAxle = size.Z * 0.33f,
+            rearAxle = -size.Z * 0.33f,
+            track = size.X - 0.3f,
+            engineLowClip = SoundBank.Get(SoundId.EngineLow),
+            engineHighClip = SoundBank.Get(SoundId.EngineHigh),
+            parked = true,
         };
-        var car = TarmoCarBuilder.Build(name, visual.sceneObject, shape, position: at.position, yawDegrees: at.yaw, parent: parent);
-        car.enabled = false;
-        car.GetComponent<RigidBody>()!.isKinematic = true;
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, bounds.size, new Vector3(-0.35f * bounds.size.X, 0.55f, 0.1f));
-        return car.sceneObject;
+        var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.35f * size.X, 0.55f, 0.1f));
+        return car;
     }
 
-    /// <summary>A vehicle whose kit is not in the scene yet: a parked body of the model's size with its entry zone and drivers.</summary>
+    public static TankRig Tank(VehicleModel model, Placement at, int index, Transform parent)
+    {
+        var root = Root("Tank", model, at, parent, out var size);
+        var rig = TankBuilder.Build(root);
+        rig.body.isKinematic = true;
+        Drivable(root, index, VehicleType.Tank, size, new Vector3(0f, 2.1f, -0.3f));
+        return rig;
+    }
+
+    public static HelicopterRig Helicopter(VehicleModel model, Placement at, int index, Transform parent)
+    {
+        var root = Root("Helicopter", model, at, parent, out var size);
+        var rig = HelicopterBuilder.Build(root);
+        rig.body.isKinematic = true;
+        Drivable(root, index, VehicleType.Helicopter, size, new Vector3(-0.4f, 1.3f, 1.2f));
+        return rig;
+    }
+
+    public static BicycleRig Bicycle(VehicleModel model, Placement at, int index, Transform parent)
+    {
+        var root = Root("Bicycle", model, at, parent, out var size);
+        var rig = BicycleBuilder.Build(root);
+        rig.body.isKinematic = true;
+        Drivable(root, index, VehicleType.Cycle, size, new Vector3(0f, 0.85f, -0.2f));
+        return rig;
+    }
+
+    /// <summary>A vehicle without a controller yet: a parked body of the model's size with its entry zone and drivers.</summary>
     public static SceneObject Parked(string name, VehicleModel model, Placement at, int index, VehicleType kind, Vector3 seat, Transform parent)
     {
-        var root = new SceneObject(name, parent);
-        root.transform.SetPositionAndRotation(at.position, MathX.Euler(0f, at.yaw, 0f));
-        var visual = Visual(model);
-        visual.transform.SetParent(root.transform, worldPositionStays: false);
-        var bounds = visual.mesh!.bounds;
+        var root = Root(name, model, at, parent, out var size);
         var collider = root.AddComponent<BoxCollider>();
-        collider.size = bounds.size;
-        collider.center = bounds.center;
+        collider.size = size;
+        collider.center = new Vector3(0, size.Y / 2, 0);
         var body = root.AddComponent<RigidBody>();
         body.mass = 200f;
         body.isKinematic = true;
-        Drivable(root, index, kind, bounds.size, seat);
+        Drivable(root, index, kind, size, seat);
         return root;
     }
 
-    /// <summary>The vehicle's look as one renderer (origin on the ground, +z the front).</summary>
-    public static MeshRenderer Visual(VehicleModel model) => VehicleLook.Create(model);
+    /// <summary>The vehicle's root at its pose with the model's look as a child; <paramref name="size"/> is the look's extent.</summary>
+    private static SceneObject Root(string name, VehicleModel model, Placement at, Transform parent, out Vector3 size)
+    {
+        var root = new SceneObject(name, parent);
+        root.transform.SetPositionAndRotation(at.position, MathX.Euler(0f, at.yaw, 0f));
+        var visual = VehicleMeshFactory.Create(model, root.transform);
+        size = visual.mesh!.bounds.size;
+        return root;
+    }
 
     private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat)
     {

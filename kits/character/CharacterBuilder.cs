@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Kits.Character;
 
@@ -13,6 +14,9 @@ public static class CharacterBuilder
 {
     /// <summary>Standing height of a built character, metres.</summary>
     public const float Height = 1.8f;
+
+    /// <summary>Height of the hip hinge above a figure's origin, metres: a seated figure's origin goes this far below the seat.</summary>
+    public const float HipHeight = 0.9f;
 
     /// <summary>Radius of the walking capsule, metres.</summary>
     public const float Radius = 0.3f;
@@ -37,8 +41,27 @@ public static class CharacterBuilder
         return root.AddComponent<ThirdPersonCharacter>();
     }
 
-    /// <summary>Only the figure (no body, no controls), as a child of <paramref name="parent"/>; pedestrians and seated drivers use it.</summary>
-    public static CharacterFigure BuildFigure(Transform parent, CharacterLook look)
+    /// <summary>
+    /// An orbit camera named <paramref name="name"/> following <paramref name="character"/>, which then walks relative to
+    /// it. The camera object carries the <see cref="Camera"/>; show and hide the object to switch it.
+    /// </summary>
+    public static ThirdPersonCamera CreateCamera(string name, ThirdPersonCharacter character)
+    {
+        var view = new SceneObject(name);
+        view.AddComponent<Camera>();
+        var orbit = view.AddComponent<ThirdPersonCamera>();
+        orbit.target = character.transform;
+        orbit.yaw = character.transform.eulerAngles.Y;
+        orbit.Place();
+        character.cameraTransform = view.transform;
+        return orbit;
+    }
+
+    /// <summary>
+    /// Only the figure (no body, no controls), as a child of <paramref name="parent"/>, facing its +z; pedestrians use
+    /// it, and drivers with <paramref name="seated"/> (place it <see cref="HipHeight"/> below the seat).
+    /// </summary>
+    public static CharacterFigure BuildFigure(Transform parent, CharacterLook look, bool seated = false)
     {
         var figure = new SceneObject("Figure", parent);
         var t = figure.transform;
@@ -48,10 +71,11 @@ public static class CharacterBuilder
         Part(t, "Hips", new Vector3(0f, 0.92f, 0f), new Vector3(0.38f, 0.14f, 0.22f), look.trousers, FigureShape.Box);
 
         var component = figure.AddComponent<CharacterFigure>();
+        component.seated = seated;
         component.leftArm = Limb(t, "LeftArm", new Vector3(-0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
         component.rightArm = Limb(t, "RightArm", new Vector3(0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
-        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, 0.9f, 0f), 0.84f, 0.16f, look.trousers, look.shoes);
-        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, 0.9f, 0f), 0.84f, 0.16f, look.trousers, look.shoes);
+        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
+        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
         return component;
     }
 

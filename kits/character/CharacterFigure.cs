@@ -9,7 +9,8 @@ namespace MetroDrive.Kits.Character;
 /// Swings a figure's arms and legs while it moves: the swing follows how far the figure's own transform travels over
 /// the ground each frame, one full step cycle per <see cref="strideLength"/> metres, reaching <see cref="swingDegrees"/>
 /// at <see cref="fullSwingSpeed"/> and easing back to rest when the figure stops. Works the same for a character moved
-/// by physics and a pedestrian moved by hand. Built by <see cref="CharacterBuilder"/>.
+/// by physics and a pedestrian moved by hand. A <see cref="seated"/> figure holds a driving pose instead: thighs
+/// forward and arms reaching ahead. Built by <see cref="CharacterBuilder"/>.
 /// </summary>
 public sealed class CharacterFigure : Component
 {
@@ -21,6 +22,15 @@ public sealed class CharacterFigure : Component
 
     /// <summary>Speed at which the swing reaches <see cref="swingDegrees"/>, metres per second.</summary>
     public float fullSwingSpeed = 4f;
+
+    /// <summary>Holds the seated pose and never swings (a driver carried by a vehicle); takes effect at the next frame.</summary>
+    public bool seated;
+
+    /// <summary>Thigh angle of the seated pose, degrees forward of hanging straight.</summary>
+    public const float SeatedLegDegrees = 85f;
+
+    /// <summary>Arm angle of the seated pose, degrees forward of hanging straight.</summary>
+    public const float SeatedArmDegrees = 55f;
 
     public Transform? leftArm;
     public Transform? rightArm;
@@ -42,6 +52,15 @@ public sealed class CharacterFigure : Component
 
     protected override void Update()
     {
+        if (seated)
+        {
+            // A forward swing is a negative turn about x.
+            Swing(leftLeg, -SeatedLegDegrees);
+            Swing(rightLeg, -SeatedLegDegrees);
+            Swing(leftArm, -SeatedArmDegrees);
+            Swing(rightArm, -SeatedArmDegrees);
+            return;
+        }
         var dt = GameTime.deltaTime;
         var position = transform.position;
         if (!hasLastPosition || dt <= 0f)

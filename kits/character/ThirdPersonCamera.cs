@@ -3,14 +3,19 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
+using MetroDrive.Kits.Joystick;
+using MetroDrive.Kits.VirtualInput;
 
 namespace MetroDrive.Kits.Character;
 
 /// <summary>
 /// An orbit camera for the character: it sits <see cref="distance"/> metres behind a pivot
 /// <see cref="pivotHeight"/> above <see cref="target"/>, looking at the pivot. Dragging with the right mouse button, or
-/// with the left one when the press did not land on the UI, turns it (<see cref="degreesPerPixel"/>); pitch stays
+/// with the left one when the press did not land on the UI, turns it (<see cref="degreesPerPixel"/>), and so do the
+/// axes named <see cref="lookHorizontalAxis"/> and <see cref="lookVerticalAxis"/> (an on-screen joystick named "Look",
+/// or a gamepad stick bound to those names) at <see cref="stickDegreesPerSecond"/>; pitch stays
 /// within <see cref="minPitch"/>..<see cref="maxPitch"/>. Anything solid on <see cref="obstacleLayers"/> between pivot
 /// and camera pulls it in. Runs in LateUpdate, after the character has moved.
 /// </summary>
@@ -37,6 +42,15 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Degrees turned per pixel of pointer drag.</summary>
     public float degreesPerPixel = 0.25f;
 
+    /// <summary>Axis that turns the camera about the up axis, −1..1, right positive.</summary>
+    public string lookHorizontalAxis = "Look" + OnScreenJoystick.HorizontalSuffix;
+
+    /// <summary>Axis that tilts the camera, −1..1, up positive (looks up).</summary>
+    public string lookVerticalAxis = "Look" + OnScreenJoystick.VerticalSuffix;
+
+    /// <summary>Degrees per second at full deflection of the look axes.</summary>
+    public float stickDegreesPerSecond = 150f;
+
     /// <summary>Layers that block the view and pull the camera in.</summary>
     public int obstacleLayers = Physics.AllLayers;
 
@@ -47,7 +61,7 @@ public sealed class ThirdPersonCamera : Component
 
     protected override void LateUpdate()
     {
-        ReadDrag();
+        ReadLook();
         Place();
     }
 
@@ -64,12 +78,17 @@ public sealed class ThirdPersonCamera : Component
         transform.SetPositionAndRotation(pivot + back * reach, rotation);
     }
 
-    private void ReadDrag()
+    private void ReadLook()
     {
+        var turn = stickDegreesPerSecond * GameTime.unscaledDeltaTime;
+        yaw = MathX.Repeat(yaw + CrossPlatformInput.GetAxis(lookHorizontalAxis) * turn, 360f);
+        pitch = Math.Clamp(pitch - CrossPlatformInput.GetAxis(lookVerticalAxis) * turn, minPitch, maxPitch);
         if (Input.GetMouseButtonDown(MouseButton.Left)) leftDragOwned = !EventSystem.current.isPointerOverUI;
         if (Input.GetMouseButtonUp(MouseButton.Left)) leftDragOwned = false;
-        var dragging = Input.GetMouseButton(MouseButton.Right) || (leftDragOwned && Input.GetMouseButton(MouseButton.Left));
-        if (!dragging) return;
+        // Movement in the frame of the press brought the pointer there; the drag starts after it.
+        var right = Input.GetMouseButton(MouseButton.Right) && !Input.GetMouseButtonDown(MouseButton.Right);
+        var left = leftDragOwned && Input.GetMouseButton(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left);
+        if (!right && !left) return;
         var delta = Input.mouseDelta;
         yaw = MathX.Repeat(yaw + delta.X * degreesPerPixel, 360f);
         pitch = Math.Clamp(pitch + delta.Y * degreesPerPixel, minPitch, maxPitch);

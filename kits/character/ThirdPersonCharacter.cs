@@ -1,8 +1,10 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Joystick;
 using MetroDrive.Kits.VirtualInput;
 
@@ -86,7 +88,7 @@ public sealed class ThirdPersonCharacter : Component
     {
         body = GetComponent<RigidBody>();
         capsule = GetComponent<CapsuleCollider>();
-        if (body is null) MetroDrive.Engine.Diagnostics.Log.Warning($"{name}: ThirdPersonCharacter needs a RigidBody on its object; it will not move.");
+        if (body is null) Log.Warning($"{name}: ThirdPersonCharacter needs a RigidBody on its object; it will not move.");
     }
 
     protected override void OnDisable()
@@ -110,7 +112,7 @@ public sealed class ThirdPersonCharacter : Component
         }
         ReadInput();
         isGrounded = ProbeGround();
-        var dt = Engine.Time.GameTime.fixedDeltaTime;
+        var dt = GameTime.fixedDeltaTime;
         var velocity = body.velocity;
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         var target = moveInput * (runHeld ? runSpeed : walkSpeed);

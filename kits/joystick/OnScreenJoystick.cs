@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Input;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.VirtualInput;
 
@@ -9,7 +10,7 @@ namespace MetroDrive.Kits.Joystick;
 /// An on-screen joystick: press inside its image and drag, and the offset from the centre, as a fraction of
 /// <see cref="radius"/> and never longer than 1, becomes two axes of the cross-platform input layer named
 /// "<see cref="joystickName"/> Horizontal" and "<see cref="joystickName"/> Vertical" (right and up positive, −1..1).
-/// Releasing, disabling or hiding it returns both to 0. Needs a RectTransform and a raycast-target graphic on its
+/// Releasing, disabling or hiding it, or disabling its canvas while held, returns both to 0. Needs a RectTransform and a raycast-target graphic on its
 /// object; the optional <see cref="handle"/> follows the pointer.
 /// </summary>
 public sealed class OnScreenJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -32,6 +33,7 @@ public sealed class OnScreenJoystick : Component, IPointerDownHandler, IDragHand
     private VirtualAxisHandle? horizontalAxis;
     private VirtualAxisHandle? verticalAxis;
     private string? registeredName;
+    private Canvas? canvas;
 
     /// <summary>The horizontal value this joystick has now, −1..1, right positive.</summary>
     public float horizontal { get; private set; }
@@ -48,7 +50,17 @@ public sealed class OnScreenJoystick : Component, IPointerDownHandler, IDragHand
     /// <summary>The name of the vertical axis of the joystick called <paramref name="name"/>; builds a string, so cache it.</summary>
     public static string VerticalAxisName(string name) => name + VerticalSuffix;
 
-    protected override void OnEnable() => Release();
+    protected override void OnEnable()
+    {
+        canvas = GetComponentInParent<Canvas>();
+        Release();
+    }
+
+    protected override void Update()
+    {
+        // A hidden canvas or a release the UI never saw must not leave the stick pushed.
+        if (isHeld && (canvas is { enabled: false } || !Input.GetMouseButton(MouseButton.Left))) Release();
+    }
 
     protected override void OnDisable() => Release();
 

@@ -2,7 +2,7 @@ namespace MetroDrive.Kits.Tarmo;
 
 /// <summary>
 /// Names of the virtual axes through which the on-screen controls drive a car (registered in the engine's virtual
-/// input). Kit-specific names, so a car's pedals never move anything else that reads "Horizontal" or "Vertical".
+/// input). The kit keeps its own names, so a car's pedals never move anything else that reads "Horizontal" or "Vertical".
 /// </summary>
 public static class TarmoAxes
 {

@@ -8,8 +8,8 @@ namespace MetroDrive.Kits.Tarmo;
 
 /// <summary>
 /// Assembles a complete drivable car around a visual the game made: body, collider, four wheels (front steered, rear
-/// driven and handbraked), headlight holders and the engine sound. The car comes enabled and dynamic; a parked car
-/// is made by disabling its controller and making its body kinematic.
+/// driven and handbraked), low and high beams (off) and the engine sound. Unless its setup says parked, the car comes
+/// enabled, dynamic and the current player vehicle (or driven by code, when scripted).
 /// </summary>
 public static class TarmoCarBuilder
 {
@@ -20,22 +20,24 @@ public static class TarmoCarBuilder
     /// car, +z the front) becomes its child; <paramref name="wheelVisuals"/>, when given, are the front-left,
     /// front-right, rear-left and rear-right wheel meshes, moved by the suspension and spun as the car rolls.
     /// </summary>
-    public static TarmoVehicleController Build(string name, SceneObject? visual, TarmoCarShape? shape = null,
+    public static TarmoVehicleController Build(string name, SceneObject? visual, TarmoCarSetup? setup = null,
         IReadOnlyList<Transform>? wheelVisuals = null, Vector3 position = default, float yawDegrees = 0f, Transform? parent = null)
     {
-        shape ??= new TarmoCarShape();
+        setup ??= new TarmoCarSetup();
         // The body's origin is its centre of mass; at axle height the car corners flat and does not tip.
-        var centreHeight = shape.wheelRadius;
+        var centreHeight = setup.wheelRadius;
         var root = new SceneObject(name, parent);
+        // Built inactive, so every part wakes up once, fully set up, when the car is shown at the end.
+        root.SetActive(false);
         root.transform.SetPositionAndRotation(position + new Vector3(0, centreHeight, 0), MathX.Euler(0f, yawDegrees, 0f));
 
         var collider = root.AddComponent<BoxCollider>();
-        var bodyHeight = MathF.Max(shape.height - shape.groundClearance, 0.2f);
-        collider.size = new Vector3(shape.width, bodyHeight, shape.length);
-        collider.center = new Vector3(0, shape.groundClearance + bodyHeight / 2 - centreHeight, 0);
+        var bodyHeight = MathF.Max(setup.height - setup.groundClearance, 0.2f);
+        collider.size = new Vector3(setup.width, bodyHeight, setup.length);
+        collider.center = new Vector3(0, setup.groundClearance + bodyHeight / 2 - centreHeight, 0);
 
         var body = root.AddComponent<RigidBody>();
-        body.mass = shape.mass;
+        body.mass = setup.mass;
         body.angularDrag = 0.5f;
 
         if (visual is not null)
@@ -50,15 +52,15 @@ public static class TarmoCarBuilder
         }
 
         // At rest the spring carries the car with about 40 % of its travel used.
-        var top = shape.wheelRadius + shape.suspensionDistance * 0.6f - centreHeight;
+        var top = setup.wheelRadius + setup.suspensionDistance * 0.6f - centreHeight;
         for (var i = 0; i < WheelNames.Length; i++)
         {
             var front = i < 2;
             var side = i % 2 == 0 ? -1f : 1f;
             var wheel = new SceneObject(WheelNames[i], root.transform).AddComponent<TarmoWheel>();
-            wheel.transform.localPosition = new Vector3(side * shape.track / 2, top, front ? shape.frontAxle : shape.rearAxle);
-            wheel.radius = shape.wheelRadius;
-            wheel.suspensionDistance = shape.suspensionDistance;
+            wheel.transform.localPosition = new Vector3(side * setup.track / 2, top, front ? setup.frontAxle : setup.rearAxle);
+            wheel.radius = setup.wheelRadius;
+            wheel.suspensionDistance = setup.suspensionDistance;
             wheel.steer = front;
             wheel.drive = !front;
             wheel.handbrake = !front;
@@ -66,13 +68,22 @@ public static class TarmoCarBuilder
         }
 
         var controller = root.AddComponent<TarmoVehicleController>();
-        controller.maxEngineTorque = shape.maxEngineTorque;
-        controller.springStiffness = 35000f * shape.mass / 1200f;
-        controller.damperStrength = 4200f * shape.mass / 1200f;
-        controller.antiRollStiffness = 12000f * shape.mass / 1200f;
-        controller.brakeForce = 11000f * shape.mass / 1200f;
-        controller.handbrakeForce = 7000f * shape.mass / 1200f;
-        TarmoHeadlights.Add(controller, shape, centreHeight);
+        controller.maxEngineTorque = setup.maxEngineTorque;
+        // The controller's defaults suit the default 1200 kg; springs and brakes scale with the weight they carry.
+        var weight = setup.mass / new TarmoCarSetup().mass;
+        controller.springStiffness *= weight;
+        controller.damperStrength *= weight;
+        controller.antiRollStiffness *= weight;
+        controller.brakeForce *= weight;
+        controller.handbrakeForce *= weight;
+        TarmoHeadlights.Add(controller, setup, centreHeight);
+        var sound = root.AddComponent<TarmoEngineAudio>();
+        sound.engineLowClip = setup.engineLowClip;
+        sound.engineHighClip = setup.engineHighClip;
+        controller.scriptedControl = setup.scripted;
+        controller.enabled = !setup.parked;
+        body.isKinematic = setup.parked;
+        root.SetActive(true);
         return controller;
     }
 }

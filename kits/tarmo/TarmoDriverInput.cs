@@ -2,6 +2,8 @@ using MetroDrive.Engine.Input;
 
 namespace MetroDrive.Kits.Tarmo;
 
+using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
+
 /// <summary>
 /// The driver's controls this frame: keyboard and gamepad ("Horizontal", "Vertical", "Throttle", "Brake", "Jump" for
 /// the handbrake) merged with the on-screen controls' <see cref="TarmoAxes"/>; on each axis the input furthest from

@@ -27,13 +27,13 @@ public sealed partial class TarmoVehicleController
     public float shiftTime = 0.2f;
 
     /// <summary>Forward gear ratios, first gear first.</summary>
-    public float[] gearRatios = [3.3f, 2.15f, 1.55f, 1.2f, 0.97f, 0.8f];
+    public float[] gearRatios = [3.4f, 2.1f, 1.5f, 1.15f, 0.92f, 0.78f];
 
     /// <summary>Reverse gear ratio.</summary>
     public float reverseGearRatio = 3.2f;
 
     /// <summary>Final drive ratio between gearbox and wheels.</summary>
-    public float finalDriveRatio = 3.6f;
+    public float finalDriveRatio = 3.9f;
 
     /// <summary>Share of engine torque that reaches the wheels, 0..1.</summary>
     public float drivetrainEfficiency = 0.85f;
@@ -97,7 +97,7 @@ public sealed partial class TarmoVehicleController
     {
         if (engineRunning && driveInput > 0f)
         {
-            fuelValue -= driveInput * fuelPerSecond * dt;
+            fuelValue -= driveInput * MathF.Max(fuelPerSecond, 0f) * dt;
             if (fuelValue <= 0f)
             {
                 fuelValue = 0f;
@@ -125,7 +125,7 @@ public sealed partial class TarmoVehicleController
             shiftTimer -= dt;
             return;
         }
-        if (currentGear >= 1 && currentGear < gearRatios.Length && geared > shiftUpRpm && driveInput > 0f) Shift(currentGear + 1);
+        if (currentGear >= 1 && currentGear < ForwardGears && geared > shiftUpRpm && driveInput > 0f) Shift(currentGear + 1);
         else if (currentGear > 1 && geared < shiftDownRpm) Shift(currentGear - 1);
     }
 
@@ -135,11 +135,14 @@ public sealed partial class TarmoVehicleController
         shiftTimer = shiftTime;
     }
 
+    /// <summary>Forward gears available; a scene that set no ratios drives in one direct gear.</summary>
+    private int ForwardGears => gearRatios is { Length: > 0 } ? gearRatios.Length : 1;
+
     private float GearRatio() => currentGear switch
     {
         < 0 => reverseGearRatio,
         0 => 0f,
-        _ => gearRatios.Length == 0 ? 1f : gearRatios[System.Math.Min(currentGear, gearRatios.Length) - 1],
+        _ => gearRatios is { Length: > 0 } ? gearRatios[System.Math.Min(currentGear, gearRatios.Length) - 1] : 1f,
     };
 
     /// <summary>Total drive force at the tyres, newtons, positive forward.</summary>

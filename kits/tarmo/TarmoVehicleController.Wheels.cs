@@ -79,12 +79,6 @@ public sealed partial class TarmoVehicleController
         }
     }
 
-    private void ClearWheelContacts()
-    {
-        foreach (var wheel in wheelList) wheel.ClearContact();
-        isGrounded = false;
-    }
-
     private void StepWheels(RigidBody body, float dt)
     {
         var up = transform.up;

@@ -21,6 +21,7 @@ public sealed partial class TarmoVehicleController : Component
     private static TarmoVehicleController? currentValue;
 
     private float fuelValue = FuelCapacity;
+    private TarmoDriverInput scriptedInput;
     private bool lowBeam;
     private bool highBeam;
 
@@ -29,6 +30,12 @@ public sealed partial class TarmoVehicleController : Component
 
     /// <summary>When false the controls have no effect: the car coasts with its engine idling.</summary>
     public bool canControl = true;
+
+    /// <summary>
+    /// When true the car is driven by code through <see cref="SetScriptedInput"/> (a fleeing car, an AI driver) and
+    /// ignores the player's controls; it never becomes the <see cref="current"/> player vehicle.
+    /// </summary>
+    public bool scriptedControl;
 
     /// <summary>Engine-sound volume at idle, 0..1 (0 with <see cref="maxEngineVolume"/> 0 silences the car).</summary>
     public float minEngineVolume = 0.05f;
@@ -49,8 +56,8 @@ public sealed partial class TarmoVehicleController : Component
     public SceneObject? highBeamLights;
 
     /// <summary>
-    /// The car the player drives now: the controller most recently enabled on an active object, cleared when that one
-    /// is disabled. Null when no car is driven.
+    /// The car the player drives now: the player-driven (not scripted) controller most recently enabled on an active
+    /// object, cleared when that one is disabled. Null when no car is driven.
     /// </summary>
     public static TarmoVehicleController? current => currentValue;
 
@@ -89,6 +96,13 @@ public sealed partial class TarmoVehicleController : Component
         set { highBeam = value; highBeamLights?.SetActive(value); }
     }
 
+    /// <summary>
+    /// The controls a <see cref="scriptedControl"/> car uses from the next physics step until changed: steering −1..1,
+    /// throttle and brake 0..1 (values outside are clamped), handbrake pulled or not.
+    /// </summary>
+    public void SetScriptedInput(float steer, float throttle, float brake, bool handbrake) =>
+        scriptedInput = new TarmoDriverInput(Clamp(steer, -1f), Clamp(throttle, 0f), Clamp(brake, 0f), handbrake);
+
     /// <summary>Sets both beams at once; (false, false) is lights off.</summary>
     public void SetHeadlights(bool lowBeamValue, bool highBeamValue)
     {
@@ -126,7 +140,7 @@ public sealed partial class TarmoVehicleController : Component
 
     protected override void OnEnable()
     {
-        currentValue = this;
+        if (!scriptedControl) currentValue = this;
         if (fuelValue > 0f) StartEngine();
     }
 
@@ -146,25 +160,26 @@ public sealed partial class TarmoVehicleController : Component
         rigidBody = null;
         wheelList.Clear();
         antiRollPairs.Clear();
+        overturnedSeconds = 0f;
         ResetDrivetrain();
     }
 
     protected override void PhysicsStep()
     {
         var body = rigidBody;
-        if (body is null || body.isKinematic || !body.isActiveAndEnabled)
-        {
-            ClearWheelContacts();
-            return;
-        }
-        var controls = canControl ? TarmoDriverInput.Read() : TarmoDriverInput.None;
+        // A frozen or parked car keeps its wheels where they last stood.
+        if (body is null || body.isKinematic || !body.isActiveAndEnabled) return;
+        var controls = !canControl ? TarmoDriverInput.None : scriptedControl ? scriptedInput : TarmoDriverInput.Read();
         speed = Vector3.Dot(body.velocity, transform.forward);
         ApplyControls(controls);
         StepDrivetrain(GameTime.fixedDeltaTime);
         StepWheels(body, GameTime.fixedDeltaTime);
+        RightIfOverturned(body, GameTime.fixedDeltaTime);
     }
 
     protected override void Update() => PlaceWheelVisuals(GameTime.deltaTime);
+
+    private static float Clamp(float value, float low) => float.IsFinite(value) ? System.Math.Clamp(value, low, 1f) : 0f;
 
     private void ClearControls()
     {

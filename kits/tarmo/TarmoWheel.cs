@@ -31,8 +31,11 @@ public sealed class TarmoWheel : Component
     /// <summary>True when the tyre touched the ground at the last physics step.</summary>
     public bool isGrounded { get; internal set; }
 
-    /// <summary>Suspension compression at the last step, 0 (fully extended) to 1 (fully compressed).</summary>
-    public float compression { get; internal set; }
+    /// <summary>Compression of a car standing at rest on the builder's springs, before its first step.</summary>
+    internal const float RestCompression = 0.4f;
+
+    /// <summary>Suspension compression at the last step, 0 (fully extended) to 1 (fully compressed); a car that never stepped stands at rest.</summary>
+    public float compression { get; internal set; } = RestCompression;
 
     /// <summary>Where the tyre touches the ground (world space, metres), valid while <see cref="isGrounded"/>.</summary>
     public Vector3 contactPoint { get; internal set; }
@@ -66,6 +69,7 @@ public sealed class TarmoWheel : Component
     protected override void ResetAfterCopy()
     {
         ClearContact();
+        compression = RestCompression;
         spinAngle = 0f;
     }
 }

@@ -68,21 +68,9 @@ public static class CrossPlatformInput
 
     private static float Read(string name, bool raw)
     {
-        if (!DeviceAxes.Contains(name) && !EngineVirtualInput.HasAxis(name)) return 0f;
+        if (!EngineInput.HasAxis(name) && !EngineVirtualInput.HasAxis(name)) return 0f;
         return raw ? EngineInput.GetAxisRaw(name) : EngineInput.GetAxis(name);
     }
 
-    private static bool IsKnownButton(string name) => DeviceButtons.Contains(name) || EngineVirtualInput.HasButton(name);
-
-    /// <summary>The axis names the engine's device bindings feed (keyboard, mouse, gamepad).</summary>
-    public static IReadOnlySet<string> DeviceAxes { get; } = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "Horizontal", "Vertical", "Throttle", "Brake", "Mouse X", "Mouse Y",
-    };
-
-    /// <summary>The button names the engine's device bindings feed.</summary>
-    public static IReadOnlySet<string> DeviceButtons { get; } = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "Fire1", "Jump", "Submit", "Cancel",
-    };
+    private static bool IsKnownButton(string name) => EngineInput.HasButton(name) || EngineVirtualInput.HasButton(name);
 }

@@ -15,6 +15,9 @@ public sealed class VirtualAxisHandle
     /// <summary>The on-screen value alone (devices not included); 0 when the axis is not registered.</summary>
     public float value => EngineVirtualInput.HasAxis(name) ? EngineVirtualInput.RegisterAxis(name)!.value : 0f;
 
-    /// <summary>Sets the axis to <paramref name="value"/> (usually −1..1; not a finite number counts as 0).</summary>
-    public void Update(float value) => EngineVirtualInput.SetAxis(name, value);
+    /// <summary>Sets the axis to <paramref name="value"/> (usually −1..1; not a finite number counts as 0). A handle without a name does nothing.</summary>
+    public void Update(float value)
+    {
+        if (!string.IsNullOrEmpty(name)) EngineVirtualInput.SetAxis(name, value);
+    }
 }

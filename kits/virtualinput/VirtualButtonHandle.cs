@@ -9,7 +9,15 @@ public sealed class VirtualButtonHandle
 
     public string name { get; }
 
-    public void Pressed() => EngineVirtualInput.SetButtonDown(name);
+    /// <summary>Presses the button; a handle without a name does nothing.</summary>
+    public void Pressed()
+    {
+        if (!string.IsNullOrEmpty(name)) EngineVirtualInput.SetButtonDown(name);
+    }
 
-    public void Released() => EngineVirtualInput.SetButtonUp(name);
+    /// <summary>Releases the button; a handle without a name does nothing.</summary>
+    public void Released()
+    {
+        if (!string.IsNullOrEmpty(name)) EngineVirtualInput.SetButtonUp(name);
+    }
 }

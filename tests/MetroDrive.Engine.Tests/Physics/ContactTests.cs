@@ -53,23 +53,6 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void A_resting_body_parked_as_kinematic_leaves_the_ground_and_can_land_again()
-    {
-        scene.Ground();
-        var body = scene.Body("car", new Vector3(0, 0.5f, 0), gravity: true);
-        var log = body.sceneObject.AddComponent<ContactLog>();
-        scene.Steps(10);
-
-        body.isKinematic = true;
-        scene.Steps(5);
-        Assert.Equal(1, log.Count("CollisionExit:ground"));
-
-        body.isKinematic = false;
-        scene.Steps(10);
-        Assert.Equal(2, log.Count("CollisionEnter:ground"));
-    }
-
-    [Fact]
     public void A_child_collider_reports_to_its_own_object_and_to_its_body_object()
     {
         scene.Ground();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
@@ -14,6 +15,7 @@ public sealed class GaragePageTests : IDisposable
     private readonly HeadlessRunner runner;
     private SceneObject frame = null!;
     private SceneObject panel = null!;
+    private SceneObject backdrop = null!;
     private VehicleSelectionN garage = null!;
     private int selects;
     private int backs;
@@ -31,9 +33,10 @@ public sealed class GaragePageTests : IDisposable
     private void BuildMenu()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        backdrop = FullSize("Backdrop", canvas.transform);
         frame = FullSize("MenuFrame", canvas.transform);
         panel = FullSize("Garage", frame.transform);
-        garage = GaragePage.Build(panel.transform, () => selects++, () => backs++);
+        garage = GaragePage.Build(panel.transform, () => selects++, () => backs++, backdrop);
     }
 
     private static SceneObject FullSize(string name, Transform parent)
@@ -113,16 +116,54 @@ public sealed class GaragePageTests : IDisposable
     }
 
     [Fact]
-    public void TheTurntableShowsOnlyWhileThePageDoes()
+    public void TheTurntableShowsOnlyWhileThePageDoesAndTheBackdropOtherwise()
     {
+        Assert.True(Stage.activeSelf);
+        Assert.False(backdrop.activeSelf);
         panel.SetActive(false);
         Assert.False(Stage.activeSelf);
+        Assert.True(backdrop.activeSelf);
         panel.SetActive(true);
         Assert.True(Stage.activeSelf);
         frame.SetActive(false);
         Assert.False(Stage.activeSelf);
+        Assert.True(backdrop.activeSelf);
         frame.SetActive(true);
         Assert.True(Stage.activeSelf);
+        Assert.False(backdrop.activeSelf);
+    }
+
+    [Fact]
+    public void TheTurntableCameraDrawsOverTheMenusOnlyWhileThePageShows()
+    {
+        var backdrop = new SceneObject("MenuCamera").AddComponent<Camera>();
+        var turntable = Stage.GetComponentInChildren<Camera>()!;
+        Assert.Same(turntable, Camera.drawing);
+
+        panel.SetActive(false);
+        Assert.Same(backdrop, Camera.drawing);
+        panel.SetActive(true);
+        Assert.Same(turntable, Camera.drawing);
+    }
+
+    [Fact]
+    public void EveryModelStandsCentredOnTheDeckFacingTheCamera()
+    {
+        for (var i = 0; i < garage.Vehicle.Count; i++)
+        {
+            VehicleSelectionN._index = i;
+            garage.SetVehicle();
+            var body = garage.Vehicle[i].GetComponentInChildren<MeshRenderer>()!;
+            Assert.Same(VehicleMeshFactory.MeshOf(VehicleCatalog.All[i].model), body.mesh);
+
+            var bounds = body.worldBounds;
+            var axis = garage.Vehicle[i].transform.position;
+            Assert.Equal(axis.X, bounds.center.X, 2);
+            Assert.Equal(axis.Z, bounds.center.Z, 2);
+            Assert.InRange(bounds.min.Y - Stage.transform.position.Y, 0f, 0.6f);
+            Assert.InRange(MathF.Max(bounds.size.X, bounds.size.Z), 2.4f, 5.3f);
+            Assert.Equal(180f, garage.Vehicle[i].transform.eulerAngles.Y, 2);
+        }
     }
 
     [Fact]

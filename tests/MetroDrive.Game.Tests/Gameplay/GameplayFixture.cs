@@ -6,6 +6,9 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Kits.Bicycle;
+using MetroDrive.Kits.Helicopter;
+using MetroDrive.Kits.Tank;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Gameplay;
@@ -38,7 +41,7 @@ public sealed class GameplayFixture : IDisposable
     public GameManager Manager { get; private set; } = null!;
 
     /// <summary>The stand-in kit controllers by vehicle entry.</summary>
-    public Dictionary<int, StandIn[]> Controllers { get; } = new();
+    public Dictionary<int, Component[]> Controllers { get; } = new();
 
     public SceneObject Character => Manager.Pedra_Players[Manager.Driver_Index]!;
 
@@ -114,17 +117,19 @@ public sealed class GameplayFixture : IDisposable
         car.enabled = false;
         car.GetComponent<RigidBody>()!.isKinematic = true;
         gm.OW_Players[Car] = Drivable(car.sceneObject, Car, VehicleType.Tarmo);
-        gm.OW_Players[Tank] = StandInVehicle("Tank", Tank, VehicleType.Tank, 2);
-        gm.OW_Players[Helicopter] = StandInVehicle("Helicopter", Helicopter, VehicleType.Helicopter, 2);
+        var tank = TankBuilder.Build(KitRoot("Tank", Tank));
+        gm.OW_Players[Tank] = Drivable(tank.root, Tank, VehicleType.Tank);
+        Controllers[Tank] = [tank.controller, tank.gun];
+        var helicopter = HelicopterBuilder.Build(KitRoot("Helicopter", Helicopter));
+        gm.OW_Players[Helicopter] = Drivable(helicopter.root, Helicopter, VehicleType.Helicopter);
+        Controllers[Helicopter] = [helicopter.controller, helicopter.systemManager!];
+        gm.helicopterSystemManager = helicopter.systemManager;
+        var bicycle = BicycleBuilder.Build(KitRoot("Bicycle", Bicycle));
+        gm.OW_Players[Bicycle] = Drivable(bicycle.root, Bicycle, VehicleType.Cycle);
+        Controllers[Bicycle] = [bicycle.controller, bicycle.suspension];
+        gm.Cycle_Parts = bicycle.loosePartObjects;
         gm.OW_Players[Motorbike] = StandInVehicle("Motorbike", Motorbike, VehicleType.Bike, 1);
-        gm.OW_Players[Bicycle] = StandInVehicle("Bicycle", Bicycle, VehicleType.Cycle, 2);
-        (gm.tankController, gm.tankGunController) = (Controllers[Tank][0], Controllers[Tank][1]);
-        (gm.helicopterController, gm.helicopterSystemManager) = (Controllers[Helicopter][0], Controllers[Helicopter][1]);
         gm.bikeController = Controllers[Motorbike][0];
-        (gm.bicycleController, gm.bicycleSuspension) = (Controllers[Bicycle][0], Controllers[Bicycle][1]);
-        var part = new SceneObject("Cycle part", gm.OW_Players[Bicycle]!.transform);
-        part.AddComponent<RigidBody>();
-        gm.Cycle_Parts = [part];
         var keys = managerObject.AddComponent<GameplayKeys>();
         keys.manager = gm;
     }
@@ -141,17 +146,27 @@ public sealed class GameplayFixture : IDisposable
         return walker;
     }
 
+    /// <summary>A parked kit vehicle's root: kinematic, on the ground, spaced out along x by its entry.</summary>
+    private static SceneObject KitRoot(string name, int index)
+    {
+        var root = new SceneObject(name);
+        root.transform.position = new Vector3(index * 12f - 180f, 0f, 40f);
+        root.AddComponent<RigidBody>().isKinematic = true;
+        return root;
+    }
+
     private SceneObject StandInVehicle(string name, int index, VehicleType kind, int controllers)
     {
         var vehicle = new SceneObject(name);
-        vehicle.transform.position = new Vector3(index * 8f - 100f, 0.5f, 40f);
+        vehicle.transform.position = new Vector3(index * 12f - 180f, 0.5f, 40f);
         vehicle.AddComponent<BoxCollider>().size = new Vector3(2, 1, 3);
         vehicle.AddComponent<RigidBody>().isKinematic = true;
-        var list = new StandIn[controllers];
+        var list = new Component[controllers];
         for (var i = 0; i < controllers; i++)
         {
-            list[i] = vehicle.AddComponent<StandIn>();
-            list[i].enabled = false;
+            var standIn = vehicle.AddComponent<StandIn>();
+            standIn.enabled = false;
+            list[i] = standIn;
         }
         Controllers[index] = list;
         return Drivable(vehicle, index, kind);

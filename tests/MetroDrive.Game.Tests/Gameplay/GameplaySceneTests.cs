@@ -86,6 +86,13 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
         }
         Assert.True(looks.Count >= 8, $"{looks.Count} distinct cars");
         Assert.Null(gm.bikeController);
+        Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankController>(), gm.tankController);
+        Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankGunController>(), gm.tankGunController);
+        Assert.Same(gm.OW_Players[GameplayScene.HelicopterEntry]!.GetComponent<Kits.Helicopter.HelicopterController>(), gm.helicopterController);
+        Assert.NotNull(gm.helicopterSystemManager);
+        Assert.Same(gm.OW_Players[GameplayScene.BicycleEntry]!.GetComponent<Kits.Bicycle.BicycleController>(), gm.bicycleController);
+        Assert.NotNull(gm.bicycleSuspension);
+        Assert.NotEmpty(gm.Cycle_Parts);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class CarFixture : IDisposable
     public MemoryLogSink Memory { get; } = new();
 
     /// <summary>A default car at the origin facing +z, settled on its springs.</summary>
-    public TarmoVehicleController Car(TarmoCarShape? shape = null, string name = "car")
+    public TarmoVehicleController Car(TarmoCarSetup? shape = null, string name = "car")
     {
         var car = TarmoCarBuilder.Build(name, new SceneObject(name + " visual"), shape);
         Run(1.0);

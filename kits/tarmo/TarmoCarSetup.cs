@@ -1,10 +1,13 @@
+using MetroDrive.Engine.Audio;
+
 namespace MetroDrive.Kits.Tarmo;
 
 /// <summary>
-/// The measurements <see cref="TarmoCarBuilder"/> makes a car from, in metres and kilograms, in the car's own axes
-/// (x right, y up from the ground under the wheels, z forward). The defaults are a family saloon.
+/// What <see cref="TarmoCarBuilder"/> makes a car from: its measurements in metres and kilograms in the car's own axes
+/// (x right, y up from the ground under the wheels, z forward; the defaults are a family saloon), its engine, and
+/// whether it starts parked or driven by code.
 /// </summary>
-public sealed class TarmoCarShape
+public sealed class TarmoCarSetup
 {
     public float length = 4.5f;
 
@@ -33,4 +36,13 @@ public sealed class TarmoCarShape
 
     /// <summary>Engine torque in newton-metres given to the car's controller.</summary>
     public float maxEngineTorque = 300f;
+
+    /// <summary>Engine loops for its <see cref="TarmoEngineAudio"/>; without both the car is silent.</summary>
+    public AudioClip? engineLowClip, engineHighClip;
+
+    /// <summary>Starts parked: controller disabled, body kinematic, never the current car until the game enables it.</summary>
+    public bool parked;
+
+    /// <summary>Driven by code (<see cref="TarmoVehicleController.scriptedControl"/>) rather than by the player.</summary>
+    public bool scripted;
 }

@@ -1,0 +1,36 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Game.Frontend;
+
+using Input = MetroDrive.Engine.Input.Input;
+
+/// <summary>
+/// Esc works the back button of the topmost open menu panel (on the front page it opens the exit confirmation). An Esc
+/// that ends typing in a text field only ends the typing.
+/// </summary>
+public sealed class MenuBackKey : Component
+{
+    public Main_Manu? menu;
+
+    private bool typing;
+
+    protected override void Update()
+    {
+        if (menu is null || !Input.GetKeyDown(KeyCode.Escape) || typing) return;
+        if (Open(Main_Manu.LoadingPanel)) return;
+        if (Open(Main_Manu.ExitPanel)) menu.No();
+        else if (Open(Main_Manu.ModePanel)) menu.Mood_Back();
+        else if (Open(Main_Manu.SettingsPanel)) menu.Secting_Back();
+        else if (Open(Main_Manu.ProfilePanel)) menu.Profile_Back();
+        else if (Open(Main_Manu.DailyRewardPanel)) menu.Dali_Reward_Back();
+        else if (Open(Main_Manu.SpinWheelPanel)) menu.Spin_Back();
+        else if (Open(Main_Manu.GaragePage)) menu.Grage_Back();
+        else if (Open(Main_Manu.FrontPage)) menu.Exit();
+    }
+
+    protected override void LateUpdate() => typing = EventSystem.current.focusedField is not null;
+
+    private bool Open(int panel) => panel < menu!.Pnls.Count && menu.Pnls[panel] is { activeInHierarchy: true };
+}

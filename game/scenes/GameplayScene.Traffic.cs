@@ -1,0 +1,69 @@
+using System.Numerics;
+using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Game.Content;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Vehicles;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.Traffic;
+
+namespace MetroDrive.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>Traffic cars and pedestrians kept around the player marker.</summary>
+    public const int TrafficCars = 30, Pedestrians = 40;
+
+    private static readonly Color[] TrafficPaints =
+    [
+        new(0.8f, 0.15f, 0.12f), new(0.15f, 0.3f, 0.75f), new(0.92f, 0.92f, 0.9f), new(0.12f, 0.12f, 0.14f),
+        new(0.95f, 0.75f, 0.15f), new(0.3f, 0.55f, 0.3f),
+    ];
+
+    /// <summary>The traffic system on the city's lanes and sidewalks; each car template carries the crash and horn zones.</summary>
+    private static void Traffic(GameManager gm, CityLayout layout)
+    {
+        var traffic = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        traffic.playerMarker = gm.Player_ASA;
+        traffic.network = Network(layout);
+        traffic.carCount = TrafficCars;
+        traffic.pedestrianCount = Pedestrians;
+        var templates = new SceneObject[TrafficPaints.Length];
+        for (var i = 0; i < templates.Length; i++) templates[i] = TrafficCar(i);
+        traffic.carTemplates = templates;
+    }
+
+    private static TrafficNetwork Network(CityLayout layout)
+    {
+        var lanes = new TrafficLane[layout.lanes.Count];
+        for (var i = 0; i < lanes.Length; i++) lanes[i] = new TrafficLane(layout.lanes[i].start, layout.lanes[i].end);
+        var sidewalks = new List<Vector3[]>();
+        foreach (var block in layout.blocks)
+        {
+            var h = block.size / 2 + CityLayout.SidewalkWidth / 2;
+            var c = block.centre + new Vector3(0, CityBuilder.KerbHeight, 0);
+            sidewalks.Add([c + new Vector3(-h, 0, -h), c + new Vector3(h, 0, -h), c + new Vector3(h, 0, h), c + new Vector3(-h, 0, h), c + new Vector3(-h, 0, -h)]);
+        }
+        return new TrafficNetwork(lanes, layout.junctions, sidewalks);
+    }
+
+    private static SceneObject TrafficCar(int paint)
+    {
+        var car = TrafficTemplates.CreateCar($"Traffic car {paint}", TrafficPaints[paint]);
+        var zone = car.transform.Find(TrafficTemplates.ZoneName)!.sceneObject;
+        zone.layer = VehiclePrefabs.ZoneLayer;
+        zone.AddComponent<TraficCollion>().collion = ZoneSound(zone, SoundId.Crash);
+        zone.AddComponent<TraficSound>().Horn = ZoneSound(zone, SoundId.Horn);
+        return car;
+    }
+
+    private static AudioSource ZoneSound(SceneObject zone, SoundId id)
+    {
+        var source = zone.AddComponent<AudioSource>();
+        source.clip = SoundBank.Get(id);
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        return source;
+    }
+}

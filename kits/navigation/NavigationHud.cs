@@ -1,0 +1,159 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Kits.Navigation;
+
+/// <summary>
+/// Points the player at the active destination: an on-screen <see cref="arrow"/> turned toward it as seen from the
+/// camera's heading, a minimap (<see cref="mapContent"/> turned so the view's forward is up, with the destination's
+/// <see cref="markerDot"/> held inside <see cref="mapRadius"/>) and the straight-line <see cref="distanceText"/> in
+/// metres. The active destination is <see cref="target"/> when it is set and shown, else the first shown entry of
+/// <see cref="destinations"/>. The game hands it the player's body and camera; it runs in LateUpdate, after everything
+/// has moved, and hides the arrow, dot and text while there is no player or destination.
+/// </summary>
+public sealed class NavigationHud : Component
+{
+    /// <summary>The body the player controls now; set by the game whenever that changes.</summary>
+    public Transform? player;
+
+    /// <summary>An explicit destination; wins over <see cref="destinations"/> while it is shown.</summary>
+    public Transform? target;
+
+    /// <summary>Destination markers, of which the game shows one at a time.</summary>
+    public SceneObject[] destinations = Array.Empty<SceneObject>();
+
+    /// <summary>Turned about its pivot so that up on screen means straight ahead.</summary>
+    public RectTransform? arrow;
+
+    /// <summary>Holds the minimap's roads at world x, z × <see cref="mapScale"/>; moved and turned every frame.</summary>
+    public RectTransform? mapContent;
+
+    /// <summary>The destination's dot, a sibling of the content inside the minimap frame.</summary>
+    public RectTransform? markerDot;
+
+    public Text? distanceText;
+
+    /// <summary>Minimap UI units per world metre.</summary>
+    public float mapScale = 0.8f;
+
+    /// <summary>Farthest from the minimap's centre the marker dot goes, UI units.</summary>
+    public float mapRadius = 130f;
+
+    private Transform? viewTransform;
+    private int shownMetres = -1;
+
+    /// <summary>Degrees from straight ahead to the destination, clockwise (right) positive, −180..180.</summary>
+    public float arrowAngle { get; private set; }
+
+    /// <summary>Ground distance from the player to the destination, metres; 0 without one.</summary>
+    public float distance { get; private set; }
+
+    /// <summary>The destination pointed at now, or null.</summary>
+    public Transform? activeDestination { get; private set; }
+
+    /// <summary>Uses <paramref name="view"/>'s heading (a camera, or any component on the view's object) for "ahead"; null uses the player's own heading.</summary>
+    public void SetCamera(Component? view) => viewTransform = view?.transform;
+
+    protected override void LateUpdate()
+    {
+        activeDestination = FindDestination();
+        var pointing = player is not null && activeDestination is not null;
+        Show(arrow, pointing);
+        Show(markerDot, pointing);
+        if (distanceText is not null) Show(distanceText.rectTransform, pointing);
+        var heading = Heading();
+        if (player is not null) PlaceMap(player.position, heading);
+        if (!pointing)
+        {
+            distance = 0f;
+            return;
+        }
+        var offset = activeDestination!.position - player!.position;
+        offset.Y = 0f;
+        distance = offset.Length();
+        arrowAngle = MathX.DeltaAngle(heading, MathF.Atan2(offset.X, offset.Z) * MathX.Rad2Deg);
+        if (arrow is not null) arrow.transform.localRotation = MathX.Euler(0f, 0f, -arrowAngle);
+        if (markerDot is not null) markerDot.anchoredPosition = ClampToMap(ToMap(new Vector2(offset.X, offset.Z), heading));
+        ShowDistance();
+    }
+
+    /// <summary>
+    /// Draws roads into <see cref="mapContent"/> once: one bar per segment (world metres), <paramref name="width"/>
+    /// metres wide. Call after the content exists; the bars never move relative to it.
+    /// </summary>
+    public void DrawRoads(IReadOnlyList<(Vector3 start, Vector3 end)> segments, float width, Color colour)
+    {
+        if (mapContent is null || segments is null) return;
+        foreach (var (start, end) in segments)
+        {
+            var a = new Vector2(start.X, start.Z) * mapScale;
+            var b = new Vector2(end.X, end.Z) * mapScale;
+            var road = new SceneObject("Road", mapContent.transform);
+            var rect = road.AddComponent<RectTransform>();
+            rect.sizeDelta = new Vector2(Vector2.Distance(a, b) + width * mapScale, width * mapScale);
+            rect.anchoredPosition = (a + b) * 0.5f;
+            road.transform.localRotation = MathX.Euler(0f, 0f, MathF.Atan2(b.Y - a.Y, b.X - a.X) * MathX.Rad2Deg);
+            var image = road.AddComponent<Image>();
+            image.color = colour;
+            image.raycastTarget = false;
+        }
+    }
+
+    private Transform? FindDestination()
+    {
+        if (target is not null && target.sceneObject.activeInHierarchy) return target;
+        foreach (var marker in destinations)
+        {
+            if (marker is not null && !marker.isDestroyed && marker.activeInHierarchy) return marker.transform;
+        }
+        return null;
+    }
+
+    /// <summary>Degrees about up of the view's forward (0 = +z, 90 = +x).</summary>
+    private float Heading()
+    {
+        var view = viewTransform is not null && !viewTransform.isDestroyed ? viewTransform : player;
+        if (view is null) return 0f;
+        var forward = view.forward;
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-8f) forward = view.up;
+        return MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg;
+    }
+
+    /// <summary>A ground offset (x, z metres) as minimap units with the view's heading up.</summary>
+    private Vector2 ToMap(Vector2 ground, float heading)
+    {
+        var turn = heading * MathX.Deg2Rad;
+        var (sin, cos) = MathF.SinCos(turn);
+        return new Vector2(ground.X * cos - ground.Y * sin, ground.X * sin + ground.Y * cos) * mapScale;
+    }
+
+    private void PlaceMap(Vector3 centre, float heading)
+    {
+        if (mapContent is null) return;
+        mapContent.transform.localRotation = MathX.Euler(0f, 0f, heading);
+        var shifted = ToMap(new Vector2(-centre.X, -centre.Z), heading);
+        mapContent.anchoredPosition = shifted;
+    }
+
+    private Vector2 ClampToMap(Vector2 point)
+    {
+        var length = point.Length();
+        return length > mapRadius ? point * (mapRadius / length) : point;
+    }
+
+    private void ShowDistance()
+    {
+        if (distanceText is null) return;
+        var metres = (int)MathF.Round(distance);
+        if (metres == shownMetres) return;
+        shownMetres = metres;
+        distanceText.text = metres + " m";
+    }
+
+    private static void Show(RectTransform? element, bool visible)
+    {
+        if (element is not null && element.sceneObject.activeSelf != visible) element.sceneObject.SetActive(visible);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Math;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Kits.Navigation;
+
+/// <summary>
+/// Lays out a navigation HUD under a canvas: the arrow at the top centre with the distance below it, and a round-cornered
+/// minimap in the top-right corner with a player dot at its centre. Everything ignores the pointer.
+/// </summary>
+public static class NavigationHudBuilder
+{
+    /// <summary>Minimap side, UI units.</summary>
+    public const float MapSize = 300f;
+
+    /// <summary>The HUD root (a full-screen element named "Hud") with its <see cref="NavigationHud"/>; show and hide the root.</summary>
+    public static NavigationHud Create(Transform canvas)
+    {
+        var root = Element("Hud", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var hud = root.sceneObject.AddComponent<NavigationHud>();
+
+        var arrow = Element("Arrow", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(90f));
+        Paint(arrow, ArrowSprite(), new Color(1f, 0.8f, 0.1f));
+        var distance = Element("Distance", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f));
+        var text = distance.sceneObject.AddComponent<Text>();
+        text.fontSize = 32f;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+
+        var frame = Element("Minimap", root.transform, Vector2.One, Vector2.One, new Vector2(-MapSize * 0.5f - 30f, -MapSize * 0.5f - 30f), new Vector2(MapSize));
+        Paint(frame, null, new Color(0.12f, 0.14f, 0.16f, 0.8f)).cornerRadius = 24f;
+        frame.sceneObject.AddComponent<RectMask>();
+        var content = Element("Roads", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var you = Element("Player", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(22f));
+        Paint(you, ArrowSprite(), new Color(0.3f, 0.8f, 1f));
+        var dot = Element("Marker", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
+        Paint(dot, null, new Color(1f, 0.25f, 0.2f)).cornerRadius = 12f;
+
+        hud.arrow = arrow;
+        hud.distanceText = text;
+        hud.mapContent = content;
+        hud.markerDot = dot;
+        hud.mapRadius = MapSize * 0.5f - 14f;
+        return hud;
+    }
+
+    private static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return rect;
+    }
+
+    private static Image Paint(RectTransform element, Sprite? sprite, Color colour)
+    {
+        var image = element.sceneObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = colour;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A white chevron pointing up (row 0 is the top); tinted by the image's colour.</summary>
+    private static Sprite ArrowSprite()
+    {
+        const int size = 64;
+        var sprite = new Sprite(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size - 0.5f;
+                var v = (y + 0.5f) / size;
+                // Inside the triangle from the top tip to the bottom corners, minus a notch cut up from the bottom.
+                var inTriangle = MathF.Abs(u) <= v * 0.5f;
+                var inNotch = v > 0.7f && MathF.Abs(u) <= (v - 0.7f) * 0.9f;
+                sprite.pixels[y * size + x] = inTriangle && !inNotch ? new Color32(255, 255, 255) : new Color32(0, 0, 0, 0);
+            }
+        }
+        sprite.Apply();
+        return sprite;
+    }
+}

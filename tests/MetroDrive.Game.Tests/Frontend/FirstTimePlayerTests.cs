@@ -1,0 +1,56 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Game.Autoplay;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Game.Tests.Frontend;
+
+public sealed class FirstTimePlayerTests : IDisposable
+{
+    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register });
+
+    public void Dispose() => runner.Dispose();
+
+    private bool RunWith(FirstTimePlayer player, Func<bool> until, double seconds) =>
+        runner.RunUntil(() =>
+        {
+            player.Tick();
+            return until();
+        }, seconds);
+
+    [Fact]
+    public void ANewcomerGoesFromSplashThroughTheTourToTheOpenWorld()
+    {
+        runner.Boot();
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
+        runner.Frame();
+
+        Assert.True(RunWith(player, () => player.finished, 40), $"stuck waiting for {player.waitingFor}");
+        foreach (var pressed in new[] { "Spin", "Claim x1", "Claim" })
+        {
+            Assert.Contains(runner.Log, l => l.Message == $"Autoplay: pressed {pressed}");
+        }
+        Assert.True(Prefs.GetInt("TotalCoins") + Prefs.GetInt("TotalDiamonds") + Prefs.GetInt("TotalCash") > 0);
+        Assert.Equal([SceneNames.Splash, SceneNames.Consent, SceneNames.MainMenu, SceneNames.Gameplay], runner.VisitedScenes);
+        Assert.Equal(1, Prefs.GetInt("first"));
+        Assert.Equal(FirstTimePlayer.PlayerName, Prefs.GetString("Name"));
+        Assert.Equal(2, Prefs.GetInt("PIc"));
+        Assert.Equal(3, Prefs.GetInt("Flag"));
+    }
+
+    [Fact]
+    public void AReturningPlayerSkipsTheTour()
+    {
+        runner.Boot();
+        Prefs.SetInt("first", 1);
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
+        runner.Frame();
+
+        Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
+        Assert.False(Prefs.HasKey("Name"));
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using MetroDrive.Kits.Traffic;
+
+namespace MetroDrive.Kits.Tests.Traffic;
+
+/// <summary>Small road networks laid out like the city's: one lane each way, keeping right, stopping 9 m short of junctions.</summary>
+internal static class TestRoads
+{
+    public const float Setback = 9f;
+    public const float LaneOffset = 1.75f;
+
+    /// <summary>A grid of <paramref name="size"/> × <paramref name="size"/> junctions <paramref name="pitch"/> metres apart, south-west corner at the origin, with a sidewalk loop round every block.</summary>
+    public static TrafficNetwork Grid(int size, float pitch)
+    {
+        var lanes = new List<TrafficLane>();
+        var junctions = new List<Vector3>();
+        var sidewalks = new List<Vector3[]>();
+        for (var j = 0; j < size; j++)
+        {
+            for (var i = 0; i < size; i++)
+            {
+                var here = new Vector3(i * pitch, 0, j * pitch);
+                junctions.Add(here);
+                if (i + 1 < size) Road(here, here + new Vector3(pitch, 0, 0), lanes);
+                if (j + 1 < size) Road(here, here + new Vector3(0, 0, pitch), lanes);
+                if (i + 1 < size && j + 1 < size) sidewalks.Add(Block(here + new Vector3(pitch / 2, 0, pitch / 2), pitch - 16f));
+            }
+        }
+        return new TrafficNetwork(lanes, junctions, sidewalks);
+    }
+
+    /// <summary>Both lanes of a road from junction <paramref name="a"/> to junction <paramref name="b"/>.</summary>
+    public static void Road(Vector3 a, Vector3 b, List<TrafficLane> lanes)
+    {
+        var along = Vector3.Normalize(b - a);
+        var right = new Vector3(along.Z, 0, -along.X);
+        var setback = along * Setback;
+        lanes.Add(new TrafficLane(a + right * LaneOffset + setback, b + right * LaneOffset - setback));
+        lanes.Add(new TrafficLane(b - right * LaneOffset - setback, a - right * LaneOffset + setback));
+    }
+
+    private static Vector3[] Block(Vector3 centre, float side)
+    {
+        var h = side / 2;
+        return [centre + new Vector3(-h, 0, -h), centre + new Vector3(h, 0, -h), centre + new Vector3(h, 0, h), centre + new Vector3(-h, 0, h)];
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Physics;
+using MetroDrive.Kits.Traffic;
+
+namespace MetroDrive.Kits.Tests.Traffic;
+
+public sealed class TrafficCarTests : IDisposable
+{
+    private readonly PlayFixture play = new();
+    private readonly TrafficNetwork roads = TestRoads.Grid(3, 80f);
+    private readonly Transform marker = new SceneObject("Marker").transform;
+    private readonly TrafficCar car;
+    private readonly TrafficCar second;
+    private readonly int eastbound;
+
+    public TrafficCarTests()
+    {
+        marker.position = new Vector3(40f, 0f, 40f);
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.network = roads;
+        system.playerMarker = marker;
+        system.carCount = 2;
+        system.pedestrianCount = 0;
+        system.respawnsPerFrame = 0;
+        play.Frame();
+        car = system.Cars[0];
+        second = system.Cars[1];
+        second.Park();
+        second.sceneObject.SetActive(false);
+        eastbound = FindLane(new Vector3(TestRoads.Setback, 0f, -TestRoads.LaneOffset));
+        car.Place(roads, eastbound, 0f);
+    }
+
+    public void Dispose() => play.Dispose();
+
+    private int FindLane(Vector3 start)
+    {
+        for (var i = 0; i < roads.laneCount; i++)
+        {
+            if (Vector3.Distance(roads.Lane(i).start, start) < 0.01f) return i;
+        }
+        throw new InvalidOperationException($"no lane starts at {start}");
+    }
+
+    [Fact]
+    public void KeepsToItsLaneAndStopsAtItsEndBeforeTheJunction()
+    {
+        var lane = roads.Lane(eastbound);
+        var highest = 0f;
+        for (var i = 0; i < 60 * 12 && car.state == TrafficCarState.Driving; i++)
+        {
+            play.Frame();
+            Assert.Equal(lane.start.Z, car.transform.position.Z, 3);
+            highest = MathF.Max(highest, car.speed);
+        }
+
+        Assert.Equal(TrafficCarState.Waiting, car.state);
+        Assert.Equal(lane.end.X, car.transform.position.X, 1);
+        Assert.Equal(0f, car.speed);
+        Assert.Equal(car.cruiseSpeed, highest, 1);
+        Assert.True(Vector3.Dot(car.transform.forward, Vector3.UnitX) > 0.999f);
+    }
+
+    [Fact]
+    public void WaitsAMomentAtTheJunctionThenTurnsOntoAConnectedLane()
+    {
+        while (car.state == TrafficCarState.Driving) play.Frame();
+        var stoppedAt = Engine.Time.GameTime.time;
+        while (car.state == TrafficCarState.Waiting) play.Frame();
+        var waited = Engine.Time.GameTime.time - stoppedAt;
+
+        Assert.InRange(waited, car.junctionWait - 0.02f, car.junctionWait + 0.1f);
+        Assert.Equal(TrafficCarState.Turning, car.state);
+        Assert.Contains(car.lane, roads.Successors(eastbound).ToArray());
+        while (car.state == TrafficCarState.Turning) play.Frame();
+        play.Run(1f);
+        var next = roads.Lane(car.lane);
+        var offLine = OffLine(car.transform.position, next.start, roads.LaneDirection(car.lane));
+        Assert.True(offLine < 0.01f, $"back on a lane line, {offLine} m off");
+        Assert.True(Vector3.Dot(car.transform.forward, roads.LaneDirection(car.lane)) > 0.999f);
+    }
+
+    public enum Blocker { StaticBox, DynamicBody, PlayerMarker }
+
+    [Theory]
+    [InlineData(Blocker.StaticBox)]
+    [InlineData(Blocker.DynamicBody)]
+    [InlineData(Blocker.PlayerMarker)]
+    public void StopsShortOfWhateverBlocksTheLaneAndGoesOnOnceItIsGone(Blocker kind)
+    {
+        var spot = new Vector3(40f, 0f, -TestRoads.LaneOffset);
+        var blocker = new SceneObject("Blocker");
+        switch (kind)
+        {
+            case Blocker.PlayerMarker:
+                marker.position = spot;
+                break;
+            default:
+                blocker.transform.position = spot + new Vector3(1f, 1f, 0f);
+                blocker.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
+                if (kind == Blocker.DynamicBody) blocker.AddComponent<RigidBody>().mass = 1000f;
+                break;
+        }
+        play.Run(10f);
+
+        Assert.Equal(0f, car.speed);
+        var front = car.transform.position.X + car.halfLength;
+        Assert.InRange(spot.X - front, car.safeGap - 0.5f, car.safeGap + 0.3f);
+        Assert.Equal(TrafficCarState.Driving, car.state);
+
+        blocker.SetActive(false);
+        marker.position = new Vector3(40f, 0f, 40f);
+        play.Run(2f);
+        Assert.True(car.speed > 3f);
+    }
+
+    [Fact]
+    public void OnlyOneCarCrossesAJunctionAtATime()
+    {
+        second.sceneObject.SetActive(true);
+        // Both lanes run into the middle junction (80, 0, 80): one from the west, one from the south.
+        var fromWest = FindLane(new Vector3(80f + TestRoads.Setback, 0f, 80f - TestRoads.LaneOffset) - new Vector3(80f, 0f, 0f));
+        var fromSouth = FindLane(new Vector3(80f + TestRoads.LaneOffset, 0f, TestRoads.Setback));
+        car.Place(roads, fromWest, roads.LaneLength(fromWest) - 0.5f);
+        second.Place(roads, fromSouth, roads.LaneLength(fromSouth) - 0.5f);
+        var driving = new TrafficCar[] { car, second };
+
+        var turned = new bool[2];
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            play.Frame();
+            var turning = 0;
+            for (var k = 0; k < 2; k++)
+            {
+                if (driving[k].state != TrafficCarState.Turning) continue;
+                turning++;
+                turned[k] = true;
+            }
+            Assert.True(turning <= 1, "two cars in the junction at once");
+        }
+        Assert.True(turned[0] && turned[1], "both cars get their turn");
+    }
+
+    private static float OffLine(Vector3 point, Vector3 origin, Vector3 direction)
+    {
+        var offset = point - origin;
+        return MathF.Abs(offset.X * direction.Z - offset.Z * direction.X);
+    }
+}
