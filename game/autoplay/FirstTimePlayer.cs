@@ -12,7 +12,7 @@ namespace MetroDrive.Game.Autoplay;
 /// <summary>
 /// A scripted first-time player: accepts the consent, walks the first-run tour (spins and claims on the spin wheel,
 /// claims the daily reward, gives the profile a name, an avatar and a flag), opens the garage, selects, chooses the
-/// mode and waits for "Game_Play". The host calls <see cref="Tick"/> once per frame and hands in how a button is
+/// mode, and in "Game_Play" walks to a car, gets in, drives off and gets out again (<see cref="OpenWorldStretch"/>). The host calls <see cref="Tick"/> once per frame and hands in how a button is
 /// pressed (a simulated click headless, a direct press in the window). Controls are found by their own and their
 /// panel's object names; each step
 /// waits for its scene and its control to be visible and interactable, and the player pauses <see cref="PauseSeconds"/>
@@ -28,6 +28,7 @@ public sealed class FirstTimePlayer
 
     private readonly Action<Button> press;
     private readonly Step[] steps;
+    private readonly OpenWorldStretch openWorld;
     private int next;
     private float readyAt;
     private float stepStartedAt = -1f;
@@ -35,6 +36,7 @@ public sealed class FirstTimePlayer
     public FirstTimePlayer(Action<Button> press)
     {
         this.press = press;
+        openWorld = new OpenWorldStretch(press);
         steps =
         [
             new(SceneNames.Consent, "Accept"),
@@ -53,15 +55,16 @@ public sealed class FirstTimePlayer
         ];
     }
 
-    /// <summary>True once every step is done and "Game_Play" is the active scene.</summary>
-    public bool finished => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay;
+    /// <summary>True once every step is done and, in "Game_Play", the open-world stretch too.</summary>
+    public bool finished => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay && openWorld.finished;
 
     /// <summary>The control the script waits for, or null when every step is done.</summary>
-    public string? waitingFor => next < steps.Length ? steps[next].control : null;
+    public string? waitingFor => next < steps.Length ? steps[next].control : openWorld.finished ? null : "the open world";
 
     /// <summary>Takes the next action when its scene is active, its control visible and the pause since the last one is over.</summary>
     public void Tick()
     {
+        if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay) openWorld.Tick();
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;
         var step = steps[next];
         if (SceneDirector.current.activeScene != step.scene) return;

@@ -22,6 +22,9 @@ public static class VehiclePrefabs
     /// <summary>Layer of the entry zones, so rays and cameras can leave them out.</summary>
     public const int ZoneLayer = 2;
 
+    /// <summary>How far the entry zone reaches beyond the vehicle's outline, metres.</summary>
+    public const float ZoneMargin = 1.5f;
+
     /// <summary>Layer of the on-foot characters, so their own camera is not pulled in by them.</summary>
     public const int PlayerLayer = 3;
 
@@ -100,12 +103,13 @@ public static class VehiclePrefabs
 
     private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat)
     {
-        var side = -(size.X / 2 + 1.4f);
+        // The zone reaches ZoneMargin beyond the vehicle on every side, so walking up to it from anywhere counts.
+        var side = -(size.X / 2 + 1f);
         var zone = new SceneObject("Entry zone", vehicle.transform) { layer = ZoneLayer };
-        zone.transform.localPosition = new Vector3(side, 1f, 0f);
+        zone.transform.localPosition = new Vector3(0f, 1.25f, 0f);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2.6f, 2f, System.Math.Max(size.Z, 2.5f));
+        box.size = new Vector3(size.X + 2 * ZoneMargin, 2.5f, size.Z + 2 * ZoneMargin);
         var trigger = zone.AddComponent<VehicleTrigger>();
         trigger.Index = index;
         trigger.vehicleToEnter = kind;

@@ -28,8 +28,8 @@ public sealed class FirstTimePlayerTests : IDisposable
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
 
-        Assert.True(RunWith(player, () => player.finished, 40), $"stuck waiting for {player.waitingFor}");
-        foreach (var pressed in new[] { "Spin", "Claim x1", "Claim" })
+        Assert.True(RunWith(player, () => player.finished, 80), $"stuck waiting for {player.waitingFor}");
+        foreach (var pressed in new[] { "Spin", "Claim x1", "Claim", "Door", "Door1" })
         {
             Assert.Contains(runner.Log, l => l.Message == $"Autoplay: pressed {pressed}");
         }
@@ -50,7 +50,13 @@ public sealed class FirstTimePlayerTests : IDisposable
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
 
-        Assert.True(RunWith(player, () => player.finished, 12), $"stuck waiting for {player.waitingFor}");
+        Assert.True(RunWith(player, () => player.finished, 60), $"stuck waiting for {player.waitingFor}");
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: drove car 0");
+        var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
+        Assert.False(gm.isInVehicle);
+        Assert.True(gm.Pedra_Players[gm.Driver_Index]!.activeSelf);
+        // Car 0 waits facing west beside the start; the drive takes it well past the start.
+        Assert.True(gm.OW_Players[0]!.transform.position.X < gm.Start_Pos!.transform.position.X - 5f, $"car 0 at {gm.OW_Players[0]!.transform.position}");
         Assert.False(Prefs.HasKey("Name"));
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Time;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Kits.Joystick;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Autoplay;
+
+/// <summary>
+/// The open-world stretch of the scripted first-time player: walks the character with the "Movement" stick to car 0
+/// until the get-in button shows, presses it, drives off for <see cref="DriveSeconds"/> and brakes for
+/// <see cref="BrakeSeconds"/>, then presses the get-out button. Times are unscaled; a walk that takes longer than
+/// <see cref="WalkPatienceSeconds"/> is given up so the script never hangs.
+/// </summary>
+public sealed class OpenWorldStretch
+{
+    public const float DriveSeconds = 4f, BrakeSeconds = 2.5f, WalkPatienceSeconds = 40f;
+
+    private static readonly string StickX = OnScreenJoystick.HorizontalAxisName("Movement");
+    private static readonly string StickY = OnScreenJoystick.VerticalAxisName("Movement");
+
+    private readonly Action<Button> press;
+    private Phase phase;
+    private float phaseStartedAt = -1f;
+
+    public OpenWorldStretch(Action<Button> press) => this.press = press;
+
+    private enum Phase { Walk, Drive, Brake, GetOut, Leaving, Done }
+
+    public bool finished => phase == Phase.Done;
+
+    /// <summary>One frame of the stretch; does nothing until the gameplay controller is there.</summary>
+    public void Tick()
+    {
+        if (phase == Phase.Done || GameManager.instance is not { } gm) return;
+        if (phaseStartedAt < 0f) phaseStartedAt = GameTime.unscaledTime;
+        var elapsed = GameTime.unscaledTime - phaseStartedAt;
+        switch (phase)
+        {
+            case Phase.Walk:
+                if (gm.Door?.GetComponent<Button>() is { isActiveAndEnabled: true } getIn)
+                {
+                    Stick(Vector2.Zero);
+                    Press(getIn, Phase.Drive);
+                }
+                else if (elapsed > WalkPatienceSeconds)
+                {
+                    Stick(Vector2.Zero);
+                    Log.Info("Autoplay: never reached car 0; went on");
+                    Next(Phase.Done);
+                }
+                else
+                {
+                    WalkToward(gm);
+                }
+                break;
+            case Phase.Drive:
+                VirtualInput.SetAxis(TarmoAxes.Throttle, 1f);
+                if (elapsed > DriveSeconds) Next(Phase.Brake);
+                break;
+            case Phase.Brake:
+                VirtualInput.SetAxis(TarmoAxes.Throttle, 0f);
+                VirtualInput.SetAxis(TarmoAxes.Brake, 1f);
+                if (elapsed > BrakeSeconds)
+                {
+                    VirtualInput.SetAxis(TarmoAxes.Brake, 0f);
+                    Log.Info("Autoplay: drove car 0");
+                    Next(Phase.GetOut);
+                }
+                break;
+            case Phase.GetOut:
+                if (gm.Door1?.GetComponent<Button>() is { isActiveAndEnabled: true } getOut) Press(getOut, Phase.Leaving);
+                break;
+            case Phase.Leaving:
+                // A simulated click lands on a later frame: done once the player is on foot again.
+                if (!gm.isInVehicle || elapsed > 2f) Next(Phase.Done);
+                break;
+        }
+    }
+
+    /// <summary>Pushes the stick toward car 0, taken in the view of the on-foot camera as the character reads it.</summary>
+    private static void WalkToward(GameManager gm)
+    {
+        var walker = gm.Pedra_Players.Length > gm.Driver_Index && gm.Driver_Index >= 0 ? gm.Pedra_Players[gm.Driver_Index] : null;
+        var car = gm.OW_Players.Length > 0 ? gm.OW_Players[0] : null;
+        var view = gm.Pedra_Cam?.transform;
+        if (walker is null || car is null || view is null) return;
+        var to = car.transform.position - walker.transform.position;
+        to.Y = 0;
+        var forward = view.forward with { Y = 0 };
+        if (to.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var direction = Vector3.Normalize(to);
+        Stick(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)));
+    }
+
+    private static void Stick(Vector2 value)
+    {
+        VirtualInput.SetAxis(StickX, value.X);
+        VirtualInput.SetAxis(StickY, value.Y);
+    }
+
+    private void Press(Button button, Phase then)
+    {
+        press(button);
+        Log.Info($"Autoplay: pressed {button.name}");
+        Next(then);
+    }
+
+    private void Next(Phase then)
+    {
+        phase = then;
+        phaseStartedAt = -1f;
+    }
+}
