@@ -52,7 +52,7 @@ public static partial class GameplayScene
     /// <summary>The part of the HUD shown only while a car is driven: fuel gauge and text, and the three headlight buttons with their indicators.</summary>
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
-        var group = GameplayUi.Box("Car HUD", hud, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(760f, 230f));
+        var group = GameplayUi.Box("Car HUD", hud, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
         GameplayUi.Paint(group, GameplayUi.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(120f, 50f), 34f, Color.white, TextAnchor.MiddleLeft);
         gm.Fule_Bar = FuelGauge(group.transform);
@@ -62,8 +62,8 @@ public static partial class GameplayScene
         (string caption, Action press)[] beams = [("LIGHTS OFF", gm.LightOff), ("LOW BEAM", gm.LightLow), ("HIGH BEAM", gm.LightHi)];
         for (var i = 0; i < beams.Length; i++)
         {
-            var x = -250f + i * 250f;
-            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(230f, 80f), GameplayUi.Card, beams[i].press);
+            var x = -225f + i * 225f;
+            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), GameplayUi.Card, beams[i].press);
             var mark = GameplayUi.Box("Indicator", button.transform, new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(160f, 10f));
             GameplayUi.Paint(mark, GameplayUi.Accent, 5f);
             mark.sceneObject.SetActive(i == 0);
@@ -75,7 +75,7 @@ public static partial class GameplayScene
 
     private static Slider FuelGauge(Transform group)
     {
-        var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(700f, 30f));
+        var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(650f, 30f));
         GameplayUi.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
         var fill = GameplayUi.Fill("Fill", track.transform);
         fill.anchorMax = new Vector2(1f, 1f);

@@ -46,7 +46,7 @@ public static class VehiclePrefabs
             parked = true,
         };
         var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.35f * size.X, 0.55f, 0.1f));
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
         return car;
     }
 
