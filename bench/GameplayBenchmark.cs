@@ -9,12 +9,13 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Tarmo;
+using MetroDrive.Kits.Traffic;
 
 namespace MetroDrive.Bench;
 
 /// <summary>
-/// "Game_Play" with the player driving car 0 down the street by a scripted throttle and steering, for 60 simulated
-/// seconds headless on one core; then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
+/// "Game_Play" with the player driving car 0 down the street by a scripted throttle and steering through the traffic
+/// (30 cars, 40 pedestrians), for 60 simulated seconds headless on one core; then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
 /// Headline: the headless median frame cost.
 /// </summary>
 public static class GameplayBenchmark
@@ -31,14 +32,16 @@ public static class GameplayBenchmark
     {
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var data = Directory.CreateTempSubdirectory("metrodrive-gameplay-");
-        int gen0 = 0;
+        int gen0 = 0, trafficCars = 0, pedestrians = 0;
         double pause = 0;
         float speed = 0;
         try
         {
-            var headless = OnOneCore(() => MeasureHeadless(data.FullName, out gen0, out pause, out speed));
+            var headless = OnOneCore(() => MeasureHeadless(data.FullName, out gen0, out pause, out speed, out trafficCars, out pedestrians));
             var rendered = MeasureRendered(data.FullName, out var drawCalls);
             FrameStats.Print("gameplay_frames", MeasuredFrames, "frames");
+            FrameStats.Print("gameplay_traffic_cars", trafficCars, "cars");
+            FrameStats.Print("gameplay_pedestrians", pedestrians, "pedestrians");
             FrameStats.Print("gameplay_car_speed_end", speed, "m/s");
             FrameStats.Print("gameplay_p95", headless.Percentile(0.95), "ms");
             FrameStats.Print("gameplay_allocated", headless.BytesPerFrame, "bytes/frame");
@@ -60,7 +63,7 @@ public static class GameplayBenchmark
         }
     }
 
-    private static FrameStats MeasureHeadless(string data, out int gen0, out double pauseMs, out float speed)
+    private static FrameStats MeasureHeadless(string data, out int gen0, out double pauseMs, out float speed, out int cars, out int walkers)
     {
         using var runner = new HeadlessRunner(new RunnerOptions
         {
@@ -81,6 +84,9 @@ public static class GameplayBenchmark
         gen0 = GC.CollectionCount(0) - collections;
         pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         speed = car.speed;
+        var traffic = runner.Find<TrafficSystem>();
+        cars = traffic?.Cars.Count ?? 0;
+        walkers = traffic?.Pedestrians.Count ?? 0;
         return stats;
     }
 
