@@ -3,7 +3,9 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Physics;
 using MetroDrive.Game.Content;
+using MetroDrive.Engine.Effects;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Character;
 using MetroDrive.Kits.Helicopter;
@@ -46,8 +48,31 @@ public static class VehiclePrefabs
             parked = true,
         };
         var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
+        TyreSmoke(car, setup);
         Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
         return car;
+    }
+
+    /// <summary>Drift smoke behind the rear wheels, driven by a <see cref="DriftManager"/> on the car.</summary>
+    private static void TyreSmoke(TarmoVehicleController car, TarmoCarSetup setup)
+    {
+        var drift = car.sceneObject.AddComponent<DriftManager>();
+        drift.playerRB = car.GetComponent<RigidBody>();
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var smoke = new SceneObject("Tyre smoke", car.transform).AddComponent<ParticleEmitter>();
+            smoke.transform.localPosition = new Vector3(side * setup.track / 2, 0f, setup.rearAxle);
+            smoke.simulationSpace = SimulationSpace.World;
+            smoke.emissionEnabled = false;
+            smoke.rateOverTime = 0f;
+            smoke.startSpeed = 0.6f;
+            smoke.startSize = 0.8f;
+            smoke.endSizeMultiplier = 3f;
+            smoke.startLifetime = 1.4f;
+            smoke.shapeAngle = 35f;
+            smoke.maxParticles = 400;
+            drift.smokeParticles.Add(smoke);
+        }
     }
 
     public static TankRig Tank(VehicleModel model, Placement at, int index, Transform parent)
