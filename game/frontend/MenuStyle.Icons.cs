@@ -7,6 +7,13 @@ namespace MetroDrive.Game.Frontend;
 
 public static partial class MenuStyle
 {
+    private static readonly Color CoinFace = new(1f, 0.82f, 0.26f);
+    private static readonly Color CoinShine = new(1f, 0.93f, 0.62f);
+    private static readonly Color DiamondBody = new(0.2f, 0.78f, 0.96f);
+    private static readonly Color DiamondTop = new(0.72f, 0.96f, 1f);
+    private static readonly Color CashBody = new(0.16f, 0.58f, 0.28f);
+    private static readonly Color CashFace = new(0.36f, 0.8f, 0.44f);
+
     /// <summary>The wallet's three currencies, as their icons are drawn.</summary>
     public enum Currency
     {
@@ -15,43 +22,128 @@ public static partial class MenuStyle
         Cash,
     }
 
-    /// <summary>A coin is a gold disc with a rim, a diamond a cyan rhombus, cash a green note; <paramref name="size"/> in units.</summary>
+    /// <summary>
+    /// A currency's icon, drawn in code and never catching the pointer: a gold coin <paramref name="size"/> units across, a
+    /// cyan diamond <paramref name="size"/> tall with a lighter top facet, or a green banknote <paramref name="size"/> tall
+    /// and 1.45 times as wide.
+    /// </summary>
     public static RectTransform CurrencyIcon(Transform parent, Currency currency, Vector2 position, float size, Vector2? anchor = null)
     {
-        var icon = Rect(currency + " icon", parent, position, new Vector2(size), anchor);
         switch (currency)
         {
             case Currency.Coins:
-                Paint(icon, new Color(0.8f, 0.55f, 0.08f), size * 0.5f);
-                Paint(Rect("Face", icon.transform, Vector2.Zero, new Vector2(size * 0.76f)), Coin, size * 0.38f);
-                Paint(Rect("Mark", icon.transform, Vector2.Zero, new Vector2(size * 0.16f, size * 0.42f)), new Color(0.85f, 0.6f, 0.1f), size * 0.08f);
-                break;
+            {
+                var icon = Rect(currency + " icon", parent, position, new Vector2(size), anchor);
+                Disc("Rim", icon.transform, Vector2.Zero, size, DeepGold);
+                Disc("Face", icon.transform, Vector2.Zero, size * 0.78f, CoinFace);
+                Disc("Mark", icon.transform, Vector2.Zero, size * 0.36f, DeepGold);
+                Disc("Shine", icon.transform, new Vector2(-size * 0.2f, size * 0.2f), size * 0.16f, CoinShine);
+                return icon;
+            }
             case Currency.Diamonds:
-                var gem = Rect("Gem", icon.transform, Vector2.Zero, new Vector2(size * 0.68f));
-                gem.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-                Paint(gem, Diamond, size * 0.08f);
-                Paint(Rect("Shine", gem.transform, new Vector2(-size * 0.12f, size * 0.12f), new Vector2(size * 0.2f)), new Color(0.85f, 1f, 1f), size * 0.04f);
-                break;
+            {
+                var icon = Rect(currency + " icon", parent, position, new Vector2(size * 0.82f, size), anchor);
+                var rhombus = RhombusSprite();
+                Paint(Stretch("Body", icon.transform), DiamondBody).sprite = rhombus;
+                var top = Paint(Stretch("Top", icon.transform), DiamondTop);
+                top.sprite = rhombus;
+                top.type = ImageType.Filled;
+                top.fillMethod = FillMethod.Vertical;
+                top.fillOrigin = 1;
+                top.fillAmount = 0.42f;
+                return icon;
+            }
             default:
-                var note = Rect("Note", icon.transform, Vector2.Zero, new Vector2(size, size * 0.6f));
-                Paint(note, CashGreen, size * 0.1f);
-                Paint(Rect("Seal", note.transform, Vector2.Zero, new Vector2(size * 0.3f)), new Color(0.18f, 0.55f, 0.26f), size * 0.15f);
-                break;
+            {
+                var note = new Vector2(size * 1.45f, size * 0.82f);
+                var icon = Rect(currency + " icon", parent, position, note, anchor);
+                Paint(Stretch("Note", icon.transform), CashBody, size * 0.14f);
+                Paint(Stretch("Face", icon.transform, size * 0.09f), CashFace, size * 0.08f);
+                Disc("Seal", icon.transform, Vector2.Zero, size * 0.42f, CashBody);
+                return icon;
+            }
         }
-        return icon;
     }
 
-    /// <summary>A round tick in the accent colour: the chosen control's mark.</summary>
-    public static RectTransform Tick(Transform parent, Vector2 position, Vector2? anchor = null)
+    /// <summary>A tick on a disc <paramref name="size"/> units across: the mark of a chosen control or a claimed reward.</summary>
+    public static RectTransform Tick(Transform parent, string name, Vector2 position, float size, Color disc, Color ink, Vector2? anchor = null)
     {
-        var mark = Rect("Mark", parent, position, new Vector2(56f), anchor);
-        Paint(mark, Accent, 28f);
-        var shortArm = Rect("Short arm", mark.transform, new Vector2(-8f, -4f), new Vector2(8f, 20f));
-        shortArm.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        Paint(shortArm, TextOnAccent, 3f);
-        var longArm = Rect("Long arm", mark.transform, new Vector2(6f, 2f), new Vector2(8f, 32f));
-        longArm.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 5f);
-        Paint(longArm, TextOnAccent, 3f);
+        var mark = Rect(name, parent, position, new Vector2(size), anchor);
+        Paint(mark, disc, size * 0.5f);
+        var unit = size / 56f;
+        Turned(mark.transform, "Short arm", new Vector2(-8f, -4f) * unit, new Vector2(8f, 20f) * unit, 45f, ink);
+        Turned(mark.transform, "Long arm", new Vector2(6f, 2f) * unit, new Vector2(8f, 32f) * unit, -38f, ink);
         return mark;
     }
+
+    /// <summary>A chevron pointing right (<paramref name="direction"/> 1) or left (−1), filling <paramref name="icon"/>'s box.</summary>
+    public static void Chevron(RectTransform icon, float direction, Color ink)
+    {
+        var size = icon.sizeDelta.X;
+        var thickness = size * 0.16f;
+        var tip = new Vector2(0.2f * size * direction, 0f);
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var end = new Vector2(-0.16f * size * direction, 0.36f * size * side);
+            var along = tip - end;
+            var angle = MathF.Atan2(along.Y, along.X) * MathX.Rad2Deg;
+            Turned(icon.transform, "Stroke", (tip + end) * 0.5f, new Vector2(along.Length() + thickness, thickness), angle, ink);
+        }
+    }
+
+    /// <summary>A triangle pointing at <paramref name="degrees"/> (0 up, 90 left, 180 down; counter-clockwise).</summary>
+    public static Image Arrowhead(string name, Transform parent, Vector2 position, Vector2 size, float degrees, Color color)
+    {
+        var image = Paint(Rect(name, parent, position, size), color);
+        image.sprite = TriangleSprite();
+        image.transform.localRotation = MathX.Euler(0f, 0f, degrees);
+        return image;
+    }
+
+    /// <summary>A bar with fully rounded ends, turned <paramref name="degrees"/> counter-clockwise.</summary>
+    private static void Turned(Transform parent, string name, Vector2 position, Vector2 size, float degrees, Color color)
+    {
+        var bar = Paint(Rect(name, parent, position, size), color, MathF.Min(size.X, size.Y) * 0.5f);
+        bar.transform.localRotation = MathX.Euler(0f, 0f, degrees);
+    }
+
+    /// <summary>A white triangle pointing up (apex at the top centre), soft-edged; colour it through the image.</summary>
+    private static Sprite TriangleSprite()
+    {
+        const int size = 64;
+        var sprite = new Sprite(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var t = (y + 0.5f) / size;
+                var inside = t * size * 0.5f - MathF.Abs(x + 0.5f - size * 0.5f);
+                sprite.pixels[y * size + x] = White(Coverage(inside * 0.9f));
+            }
+        }
+        sprite.Apply();
+        return sprite;
+    }
+
+    /// <summary>A white rhombus touching the middle of each edge, soft-edged.</summary>
+    private static Sprite RhombusSprite()
+    {
+        const int size = 64;
+        const float half = size * 0.5f;
+        var sprite = new Sprite(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var reach = (MathF.Abs(x + 0.5f - half) + MathF.Abs(y + 0.5f - half)) / half;
+                sprite.pixels[y * size + x] = White(Coverage((1f - reach) * half * 0.7f));
+            }
+        }
+        sprite.Apply();
+        return sprite;
+    }
+
+    private static float Coverage(float pixelsInside) => System.Math.Clamp(0.5f + pixelsInside, 0f, 1f);
+
+    private static Color32 White(float coverage) => new(255, 255, 255, (byte)MathF.Round(255f * coverage));
 }

@@ -12,22 +12,6 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public static partial class MenuStyle
 {
-    public static readonly Color Night = new(0.05f, 0.07f, 0.13f);
-    public static readonly Color BackdropHigh = new(0.12f, 0.2f, 0.36f);
-    public static readonly Color Card = new(0.1f, 0.13f, 0.21f, 0.97f);
-    public static readonly Color CardRaised = new(0.16f, 0.2f, 0.31f);
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
-    public static readonly Color Accent = new(1f, 0.74f, 0.16f);
-    public static readonly Color Primary = new(0.16f, 0.52f, 0.98f);
-    public static readonly Color Success = new(0.2f, 0.74f, 0.42f);
-    public static readonly Color Danger = new(0.9f, 0.28f, 0.3f);
-    public static readonly Color TextMain = new(0.97f, 0.98f, 1f);
-    public static readonly Color TextMuted = new(0.66f, 0.72f, 0.84f);
-    public static readonly Color TextOnAccent = new(0.12f, 0.09f, 0.02f);
-    public static readonly Color Coin = new(1f, 0.8f, 0.2f);
-    public static readonly Color Diamond = new(0.3f, 0.9f, 1f);
-    public static readonly Color CashGreen = new(0.3f, 0.8f, 0.4f);
-
     public const float TitleSize = 96f;
     public const float HeadingSize = 58f;
     public const float ButtonSize = 40f;
@@ -36,71 +20,25 @@ public static partial class MenuStyle
     public const float CardRadius = 36f;
     public const float ButtonRadius = 24f;
 
-    private static readonly Vector2 Centre = new(0.5f);
-
-    /// <summary>A screen overlay canvas at the scene root.</summary>
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    /// <summary>
+    /// A rounded button named after its handler that pulses when clicked, with a centred one-line caption (dark on the
+    /// accent colour) and, with <paramref name="shadow"/>, a drop shadow beneath it. <paramref name="onClick"/> may be
+    /// left out where the controller the button is handed to wires it.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Action? onClick,
+        Vector2? anchor = null, float fontSize = ButtonSize, bool shadow = false)
     {
-        var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.sortOrder = sortOrder;
-        return canvas;
-    }
-
-    /// <summary>An element of <paramref name="size"/> whose centre sits <paramref name="position"/> from <paramref name="anchor"/> of its parent.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = anchor ?? Centre;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
-    }
-
-    /// <summary>An element that fills its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = new Vector2(-2f * inset);
-        rect.anchoredPosition = Vector2.Zero;
-        return rect;
-    }
-
-    public static Image Paint(RectTransform rect, Color color, float radius = 0f, bool catchesPointer = false)
-    {
-        var image = rect.sceneObject.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = catchesPointer;
-        return image;
-    }
-
-    public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
-    {
-        var text = Rect(name, parent, position, size, anchor).sceneObject.AddComponent<Text>();
-        text.text = value;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    /// <summary>A rounded button named after its handler that pulses when clicked, with a centred caption (dark on the accent colour).</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Action onClick,
-        Vector2? anchor = null, float fontSize = ButtonSize)
-    {
+        var radius = MathF.Min(ButtonRadius, size.Y * 0.5f);
+        if (shadow) Paint(Rect(name + " Shadow", parent, position + new Vector2(0f, -8f), size, anchor), Shadow, radius);
         var rect = Rect(name, parent, position, size, anchor);
-        Paint(rect, color, MathF.Min(ButtonRadius, size.Y * 0.5f), catchesPointer: true);
+        Paint(rect, color, radius, catchesPointer: true);
         var button = rect.sceneObject.AddComponent<Button>();
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         rect.sceneObject.AddComponent<BTN>();
         if (caption.Length > 0)
         {
             var ink = color == Accent ? TextOnAccent : TextMain;
-            Label(rect.transform, "Caption", caption, Vector2.Zero, size, fontSize, ink);
+            Label(rect.transform, "Caption", caption, Vector2.Zero, size, fontSize, ink, oneLine: true);
         }
         return button;
     }
@@ -137,13 +75,38 @@ public static partial class MenuStyle
         return slider;
     }
 
+    /// <summary>
+    /// A reward panel's frame over all of <paramref name="panelRoot"/>: a deep dim that swallows the pointer, an edged card
+    /// with a header, the title on its left and a round back button that calls <paramref name="onBack"/> when given.
+    /// Returns the card; its contents are placed from its centre.
+    /// </summary>
+    public static Transform BackCard(Transform panelRoot, Vector2 size, string title, Action? onBack, out Button back)
+    {
+        Paint(Stretch("Backdrop", panelRoot), DimDeep, catchesPointer: true);
+        var edge = Rect("Card Edge", panelRoot, Vector2.Zero, size + new Vector2(8f));
+        Paint(edge, CardEdge, 44f, catchesPointer: true);
+        var card = Rect("Card", edge.transform, Vector2.Zero, size);
+        Paint(card, Card, 40f, catchesPointer: true);
+        var top = size.Y * 0.5f;
+        Paint(Rect("Header", card.transform, new Vector2(0f, top - 70f), new Vector2(size.X - 40f, 110f)), CardRaised, 30f);
+        Label(card.transform, "Title", title, new Vector2(-size.X * 0.5f + 150f + size.X * 0.2f, top - 70f), new Vector2(size.X * 0.4f, 90f), 60f,
+            Accent, TextAnchor.MiddleLeft, oneLine: true);
+
+        var backFace = Disc("Back", card.transform, new Vector2(-size.X * 0.5f + 90f, top - 70f), 84f, Orange, catchesPointer: true);
+        Arrowhead("Arrow", backFace.transform, new Vector2(-4f, 0f), new Vector2(34f, 40f), 90f, TextMain);
+        back = backFace.sceneObject.AddComponent<Button>();
+        if (onBack is not null) back.onClick.AddListener(onBack);
+        return card.transform;
+    }
+
     /// <summary>A wallet chip: the currency's icon and its balance text, which is returned.</summary>
     public static Text WalletChip(Transform parent, string name, Currency currency, Vector2 position, Vector2? anchor = null)
     {
         var chip = Rect(name, parent, position, new Vector2(250f, 72f), anchor);
         Paint(chip, new Color(0f, 0f, 0f, 0.4f), 36f);
-        CurrencyIcon(chip.transform, currency, new Vector2(-86f, 0f), 52f);
-        return Label(chip.transform, "Balance", "0", new Vector2(28f, 0f), new Vector2(170f, 60f), BodySize, TextMain, TextAnchor.MiddleLeft);
+        CurrencyIcon(chip.transform, currency, new Vector2(-84f, 0f), 44f);
+        return Label(chip.transform, "Balance", "0", new Vector2(34f, 0f), new Vector2(150f, 60f), BodySize, TextMain, TextAnchor.MiddleLeft,
+            oneLine: true);
     }
 
     /// <summary>The full-screen night-sky backdrop behind every menu screen, with a low city skyline.</summary>

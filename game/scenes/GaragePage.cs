@@ -4,7 +4,7 @@ using MetroDrive.Engine.Math;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.World;
-using static MetroDrive.Game.Scenes.GarageWidgets;
+using static MetroDrive.Game.Frontend.MenuStyle;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -36,7 +36,7 @@ public static class GaragePage
             garage.vehicleData.Add(new VehicleInfo { vehicleName = entry.name, price = entry.price, currencyType = entry.currency });
         }
 
-        var page = Fill("GaragePage", panelRoot);
+        var page = Stretch("GaragePage", panelRoot);
         var stageSwitch = page.sceneObject.AddComponent<GarageStageSwitch>();
         stageSwitch.stage = stage.root;
         stageSwitch.backdrop = backdrop;
@@ -44,38 +44,45 @@ public static class GaragePage
         BuildArrows(page, garage);
         BuildPrice(page, garage);
         BuildButtons(page, garage, select, back);
-        garage.pnls.Add(BuildNotice(page, "PurchaseSuccess", SuccessTitle, Gold, "The vehicle is yours. Press SELECT to drive it.", Go, garage));
-        garage.pnls.Add(BuildNotice(page, "PurchaseRefused", RefusedTitle, Refused,
-            "Earn more from missions, the daily reward and the spin wheel, then come back.", Accent, garage));
+        garage.pnls.Add(BuildNotice(page, "PurchaseSuccess", SuccessTitle, Accent, "The vehicle is yours. Press SELECT to drive it.", Success, garage));
+        garage.pnls.Add(BuildNotice(page, "PurchaseRefused", RefusedTitle, Danger,
+            "Earn more from missions, the daily reward and the spin wheel, then come back.", Orange, garage));
         return garage;
     }
 
     private static void BuildHeader(RectTransform page, IReadOnlyList<VehicleCatalogEntry> vehicles)
     {
-        Label(Place("Title", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(600f, 80f)), "GARAGE", 64f, Gold);
+        var top = new Vector2(0.5f, 1f);
+        Label(page.transform, "Title", "GARAGE", new Vector2(0f, -200f), new Vector2(600f, 80f), 64f, Accent, anchor: top);
         var label = page.sceneObject.AddComponent<GarageNameLabel>();
         label.names = vehicles.Select(v => v.name).ToArray();
-        label.nameText = Label(Place("VehicleName", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(900f, 60f)), "", 46f, Ink);
-        label.counterText = Label(Place("VehicleCount", page.transform, new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(300f, 40f)), "", 28f, MutedInk);
-        Label(Place("DragHint", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 335f), new Vector2(600f, 40f)), "Drag to rotate", 28f, MutedInk);
+        label.nameText = Label(page.transform, "VehicleName", "", new Vector2(0f, -265f), new Vector2(900f, 60f), 46f, TextMain, anchor: top);
+        label.counterText = Label(page.transform, "VehicleCount", "", new Vector2(0f, -312f), new Vector2(300f, 40f), 28f, TextMuted, anchor: top);
+        Label(page.transform, "DragHint", "Drag to rotate", new Vector2(0f, 335f), new Vector2(600f, 40f), 28f, TextMuted, anchor: new Vector2(0.5f, 0f));
     }
 
     private static void BuildArrows(RectTransform page, VehicleSelectionN garage)
     {
-        IconButton(Place("Left", page.transform, new Vector2(0f, 0.5f), new Vector2(130f, 30f), new Vector2(150f, 150f)),
-            Plate, icon => GarageIcons.Chevron(icon, -1f), garage.Left);
-        IconButton(Place("Right", page.transform, new Vector2(1f, 0.5f), new Vector2(-130f, 30f), new Vector2(150f, 150f)),
-            Plate, icon => GarageIcons.Chevron(icon, 1f), garage.Right);
+        Arrow(page, "Left", new Vector2(0f, 0.5f), new Vector2(130f, 30f), -1f, garage.Left);
+        Arrow(page, "Right", new Vector2(1f, 0.5f), new Vector2(-130f, 30f), 1f, garage.Right);
+    }
+
+    /// <summary>A square button on the page's side with a chevron pointing <paramref name="direction"/> (1 right, −1 left).</summary>
+    private static void Arrow(RectTransform page, string name, Vector2 anchor, Vector2 position, float direction, Action onClick)
+    {
+        var size = new Vector2(150f);
+        var button = Button(page.transform, name, string.Empty, position, size, Plate, onClick, anchor);
+        Chevron(Rect("Icon", button.transform, Vector2.Zero, size * 0.5f), direction, TextMain);
     }
 
     private static void BuildPrice(RectTransform page, VehicleSelectionN garage)
     {
-        var plate = Place("PricePlate", page.transform, new Vector2(0.5f, 0f), new Vector2(0f, 255f), new Vector2(440f, 100f));
-        Panel(plate, Plate, 50f).raycastTarget = false;
-        garage.coinIcon = Icon(RewardPanelArt.CoinIcon(plate.transform, new Vector2(-150f, 0f), 64f), "CoinIcon");
-        garage.diamondIcon = Icon(RewardPanelArt.DiamondIcon(plate.transform, new Vector2(-150f, 0f), 66f), "DiamondIcon");
-        garage.cashIcon = Icon(RewardPanelArt.CashIcon(plate.transform, new Vector2(-145f, 0f), 46f), "CashIcon");
-        garage.PriceText = Label(Fill("PriceText", plate.transform), "", 52f, Ink);
+        var plate = Rect("PricePlate", page.transform, new Vector2(0f, 255f), new Vector2(440f, 100f), new Vector2(0.5f, 0f));
+        Paint(plate, Plate, 50f);
+        garage.coinIcon = Icon(CurrencyIcon(plate.transform, Currency.Coins, new Vector2(-150f, 0f), 64f), "CoinIcon");
+        garage.diamondIcon = Icon(CurrencyIcon(plate.transform, Currency.Diamonds, new Vector2(-150f, 0f), 66f), "DiamondIcon");
+        garage.cashIcon = Icon(CurrencyIcon(plate.transform, Currency.Cash, new Vector2(-145f, 0f), 46f), "CashIcon");
+        garage.PriceText = Label(plate.transform, "PriceText", "", Vector2.Zero, plate.sizeDelta, 52f, TextMain);
     }
 
     private static SceneObject Icon(RectTransform icon, string name)
@@ -88,24 +95,24 @@ public static class GaragePage
     private static void BuildButtons(RectTransform page, VehicleSelectionN garage, Action select, Action back)
     {
         var bottom = new Vector2(0.5f, 0f);
-        garage.buyButton = CaptionButton(Place("BuyButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "BUY", Go, garage.Buy).sceneObject;
-        garage.selectButton = CaptionButton(Place("SelectButton", page.transform, bottom, new Vector2(0f, 125f), new Vector2(440f, 120f)), "SELECT", Accent, select).sceneObject;
-        CaptionButton(Place("BackButton", page.transform, new Vector2(0f, 1f), new Vector2(150f, -205f), new Vector2(220f, 86f)), "BACK", Quiet, back, 40f);
+        var size = new Vector2(440f, 120f);
+        garage.buyButton = Button(page.transform, "BuyButton", "BUY", new Vector2(0f, 125f), size, Success, garage.Buy, bottom, 46f).sceneObject;
+        garage.selectButton = Button(page.transform, "SelectButton", "SELECT", new Vector2(0f, 125f), size, Orange, select, bottom, 46f).sceneObject;
+        Button(page.transform, "BackButton", "BACK", new Vector2(150f, -205f), new Vector2(220f, 86f), CardRaised, back, new Vector2(0f, 1f));
     }
 
     /// <summary>A dimmed full-page notice with a title, a line of text and an OK button that closes both notices.</summary>
     private static SceneObject BuildNotice(RectTransform page, string name, string title, Color titleColor, string body, Color okColor,
         VehicleSelectionN garage)
     {
-        var notice = Fill(name, page.transform);
-        Panel(notice, Dim, 0f);
-        var card = Place("Card", notice.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 480f));
-        Panel(card, Card, 36f);
+        var notice = Stretch(name, page.transform);
+        Paint(notice, Dim, catchesPointer: true);
+        var card = Rect("Card", notice.transform, Vector2.Zero, new Vector2(860f, 480f));
+        Paint(card, Card, CardRadius, catchesPointer: true);
         card.sceneObject.AddComponent<GarageNoticePop>();
-        var center = new Vector2(0.5f, 0.5f);
-        Label(Place("Title", card.transform, center, new Vector2(0f, 150f), new Vector2(780f, 80f)), title, 56f, titleColor);
-        Label(Place("Body", card.transform, center, new Vector2(0f, 25f), new Vector2(720f, 130f)), body, 34f, MutedInk);
-        CaptionButton(Place("OkButton", card.transform, center, new Vector2(0f, -150f), new Vector2(320f, 110f)), "OK", okColor, garage.Ok);
+        Label(card.transform, "Title", title, new Vector2(0f, 150f), new Vector2(780f, 80f), 56f, titleColor);
+        Label(card.transform, "Body", body, new Vector2(0f, 25f), new Vector2(720f, 130f), 34f, TextMuted);
+        Button(card.transform, "OkButton", "OK", new Vector2(0f, -150f), new Vector2(320f, 110f), okColor, garage.Ok, fontSize: 46f);
         notice.sceneObject.SetActive(false);
         return notice.sceneObject;
     }

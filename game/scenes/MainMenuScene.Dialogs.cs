@@ -37,7 +37,7 @@ public static partial class MainMenuScene
         var art = MenuStyle.Rect("Icon", card.transform, new Vector2(0f, 30f), new Vector2(110f));
         icon(art.transform);
         MenuStyle.Label(card.transform, "Caption", caption, new Vector2(0f, -70f), new Vector2(300f, 50f), MenuStyle.BodySize, MenuStyle.TextMain);
-        var mark = MenuStyle.Tick(card.transform, new Vector2(-30f, -30f), new Vector2(1f, 1f));
+        var mark = MenuStyle.Tick(card.transform, "Mark", new Vector2(-30f, -30f), 56f, MenuStyle.Accent, MenuStyle.TextOnAccent, new Vector2(1f, 1f));
         mark.sceneObject.SetActive(false);
         menu.Select_ctrl.Add(mark.sceneObject);
     }

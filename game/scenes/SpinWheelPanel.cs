@@ -5,7 +5,7 @@ using MetroDrive.Engine.Math;
 using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
-using static MetroDrive.Game.Scenes.RewardPanelArt;
+using static MetroDrive.Game.Frontend.MenuStyle;
 using RewardType = MetroDrive.Game.Frontend.SpinWheelReward.RewardType;
 
 namespace MetroDrive.Game.Scenes;
@@ -55,14 +55,14 @@ public static class SpinWheelPanel
     /// </summary>
     public static SpinWheelReward Build(Transform panelRoot, Action? onBack = null)
     {
-        var card = Card(panelRoot, new Vector2(1600f, 920f), "LUCKY SPIN", onBack, out _);
+        var card = BackCard(panelRoot, new Vector2(1600f, 920f), "LUCKY SPIN", onBack, out _);
         var spin = panelRoot.sceneObject.AddComponent<SpinWheelReward>();
         spin.availableSpins = StartingSpins;
         spin.rewards.AddRange(Prizes);
 
-        spin.coinsText = WalletPill("Coins", card, new Vector2(120f, 390f), CoinIcon);
-        spin.fuelText = WalletPill("Fuel", card, new Vector2(385f, 390f), DiamondIcon);
-        spin.gemsText = WalletPill("Gems", card, new Vector2(650f, 390f), CashIcon);
+        spin.coinsText = WalletChip(card, "Coins", Currency.Coins, new Vector2(120f, 390f));
+        spin.fuelText = WalletChip(card, "Fuel", Currency.Diamonds, new Vector2(385f, 390f));
+        spin.gemsText = WalletChip(card, "Gems", Currency.Cash, new Vector2(650f, 390f));
 
         BuildWheel(spin, card, new Vector2(-330f, -50f));
         BuildSidebar(spin, card, new Vector2(420f, -50f));
@@ -71,92 +71,89 @@ public static class SpinWheelPanel
 
     private static void BuildWheel(SpinWheelReward spin, Transform card, Vector2 centre)
     {
-        var area = Node("Wheel Area", card, centre, new Vector2(WheelRadius * 2f + 80f)).transform;
+        var area = Rect("Wheel Area", card, centre, new Vector2(WheelRadius * 2f + 80f)).transform;
         Disc("Wheel Shadow", area, new Vector2(0f, -14f), WheelRadius * 2f + 44f, Shadow);
         Disc("Rim", area, Vector2.Zero, WheelRadius * 2f + 44f, DeepGold);
-        Disc("Rim Face", area, Vector2.Zero, WheelRadius * 2f + 28f, Gold);
+        Disc("Rim Face", area, Vector2.Zero, WheelRadius * 2f + 28f, Accent);
         for (var i = 0; i < 16; i++)
         {
             var bulb = Direction(i * 22.5f) * (WheelRadius + 12f);
-            Disc("Bulb " + i, area, bulb, 14f, i % 2 == 0 ? Ink : new Color(1f, 0.95f, 0.7f));
+            Disc("Bulb " + i, area, bulb, 14f, i % 2 == 0 ? TextMain : new Color(1f, 0.95f, 0.7f));
         }
 
-        var wheel = Node("Wheel", area, Vector2.Zero, new Vector2(WheelRadius * 2f)).transform;
+        var wheel = Rect("Wheel", area, Vector2.Zero, new Vector2(WheelRadius * 2f)).transform;
         var step = 360f / Prizes.Length;
         var disc = Sprite.Circle(256, new Color32(255, 255, 255));
         for (var i = 0; i < Prizes.Length; i++)
         {
-            var segment = Box("Segment " + i, wheel, Vector2.Zero, new Vector2(WheelRadius * 2f), SegmentColors[i % SegmentColors.Length]);
+            var segment = Paint(Rect("Segment " + i, wheel, Vector2.Zero, new Vector2(WheelRadius * 2f)), SegmentColors[i % SegmentColors.Length]);
             segment.sprite = disc;
             segment.type = ImageType.Filled;
             segment.fillMethod = FillMethod.Radial360;
             segment.fillOrigin = 2;
             segment.fillAmount = 1f / Prizes.Length;
-            segment.raycastTarget = false;
             segment.transform.localRotation = MathX.Euler(0f, 0f, -i * step);
         }
         for (var i = 0; i < Prizes.Length; i++)
         {
-            var divider = Box("Divider " + i, wheel, Vector2.Zero, new Vector2(6f, WheelRadius), new Color(1f, 1f, 1f, 0.85f));
+            var divider = Paint(Rect("Divider " + i, wheel, Vector2.Zero, new Vector2(6f, WheelRadius)), new Color(1f, 1f, 1f, 0.85f));
             divider.rectTransform.pivot = new Vector2(0.5f, 0f);
             divider.rectTransform.anchoredPosition = Vector2.Zero;
             divider.transform.localRotation = MathX.Euler(0f, 0f, -i * step);
-            divider.raycastTarget = false;
         }
         for (var i = 0; i < Prizes.Length; i++)
         {
             var middle = (i + 0.5f) * step;
             PrizeLabel(wheel, i, Prizes[i], middle);
-            var marker = Node("Marker " + i, wheel, Direction(middle) * MarkerRadius, new Vector2(18f));
+            var marker = Rect("Marker " + i, wheel, Direction(middle) * MarkerRadius, new Vector2(18f));
             spin.rewardMarkers.Add(marker.transform);
         }
         spin.wheel = wheel.sceneObject;
 
-        Disc("Hub Ring", area, Vector2.Zero, 190f, Ink);
-        var hub = Disc("Spin", area, Vector2.Zero, 168f, new Color(0.86f, 0.18f, 0.22f));
-        Label("Caption", hub.transform, "SPIN", Vector2.Zero, new Vector2(160f, 60f), 46f, Ink);
+        Disc("Hub Ring", area, Vector2.Zero, 190f, TextMain);
+        var hub = Disc("Spin", area, Vector2.Zero, 168f, new Color(0.86f, 0.18f, 0.22f), catchesPointer: true);
+        Label(hub.transform, "Caption", "SPIN", Vector2.Zero, new Vector2(160f, 60f), 46f, TextMain, oneLine: true);
         spin.spinButton = hub.sceneObject.AddComponent<Button>();
         hub.transform.TweenScale(1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var arrow = Node("Arrow", area, new Vector2(0f, WheelRadius + 10f), new Vector2(80f, 100f)).transform;
-        Arrowhead("Outline", arrow, new Vector2(0f, -4f), new Vector2(74f, 92f), 180f, Ink);
+        var arrow = Rect("Arrow", area, new Vector2(0f, WheelRadius + 10f), new Vector2(80f, 100f)).transform;
+        Arrowhead("Outline", arrow, new Vector2(0f, -4f), new Vector2(74f, 92f), 180f, TextMain);
         Arrowhead("Pointer", arrow, Vector2.Zero, new Vector2(56f, 72f), 180f, new Color(0.86f, 0.18f, 0.22f));
-        Disc("Cap", arrow, new Vector2(0f, 34f), 44f, Ink);
+        Disc("Cap", arrow, new Vector2(0f, 34f), 44f, TextMain);
         spin.arrow = arrow;
     }
 
     /// <summary>Amount and currency icon of one segment, read from the rim inwards.</summary>
     private static void PrizeLabel(Transform wheel, int index, SpinWheelReward.Reward prize, float degrees)
     {
-        var label = Node("Prize " + index, wheel, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
+        var label = Rect("Prize " + index, wheel, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
         label.localRotation = MathX.Euler(0f, 0f, -degrees);
         var amount = prize.amount.ToString(CultureInfo.InvariantCulture);
-        Label("Shade", label, amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Shadow);
-        Label("Amount", label, amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, Ink);
+        Label(label, "Shade", amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Shadow, oneLine: true);
+        Label(label, "Amount", amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, TextMain, oneLine: true);
         var icon = new Vector2(0f, -26f);
         switch (prize.type)
         {
-            case RewardType.Coins: CoinIcon(label, icon, 56f); break;
-            case RewardType.Gems: CashIcon(label, icon, 48f); break;
-            default: DiamondIcon(label, icon, 60f); break;
+            case RewardType.Coins: CurrencyIcon(label, Currency.Coins, icon, 56f); break;
+            case RewardType.Gems: CurrencyIcon(label, Currency.Cash, icon, 48f); break;
+            default: CurrencyIcon(label, Currency.Diamonds, icon, 60f); break;
         }
     }
 
     private static void BuildSidebar(SpinWheelReward spin, Transform card, Vector2 centre)
     {
-        var side = Box("Sidebar", card, centre, new Vector2(560f, 640f), HeaderFill, 36f).transform;
-        Label("Heading", side, "Spin the wheel and win!", new Vector2(0f, 250f), new Vector2(520f, 50f), 34f, MutedInk);
+        var side = Paint(Rect("Sidebar", card, centre, new Vector2(560f, 640f)), CardRaised, 36f).transform;
+        Label(side, "Heading", "Spin the wheel and win!", new Vector2(0f, 250f), new Vector2(520f, 50f), 34f, TextMuted, oneLine: true);
 
-        var spins = Box("Spins", side, new Vector2(0f, 170f), new Vector2(300f, 76f), new Color(0.05f, 0.07f, 0.16f), 38f);
-        spin.availableSpinsText = Label("Count", spins.transform, "Available 00", Vector2.Zero, new Vector2(280f, 60f), 38f, Gold);
+        var spins = Paint(Rect("Spins", side, new Vector2(0f, 170f), new Vector2(300f, 76f)), Night, 38f);
+        spin.availableSpinsText = Label(spins.transform, "Count", "Available 00", Vector2.Zero, new Vector2(280f, 60f), 38f, Accent, oneLine: true);
 
-        spin.rewardText = Label("Status", side, "Tap SPIN to try your luck", new Vector2(0f, 60f), new Vector2(520f, 90f), 40f, Ink);
+        spin.rewardText = Label(side, "Status", "Tap SPIN to try your luck", new Vector2(0f, 60f), new Vector2(520f, 90f), 40f, TextMain, oneLine: true);
 
-        spin.claimX1Button = CaptionButton("Claim x1", side, "CLAIM", new Vector2(0f, -90f), new Vector2(420f, 104f), Go);
-        spin.claimX2Button = CaptionButton("Claim x2", side, "CLAIM x2", new Vector2(0f, -230f), new Vector2(420f, 104f), Video);
-        var badge = Disc("Video Badge", spin.claimX2Button.transform, new Vector2(-160f, 0f), 60f, Ink);
-        badge.raycastTarget = false;
-        Arrowhead("Play", badge.transform, new Vector2(3f, 0f), new Vector2(26f, 30f), -90f, Video);
+        spin.claimX1Button = Button(side, "Claim x1", "CLAIM", new Vector2(0f, -90f), new Vector2(420f, 104f), Success, null, shadow: true);
+        spin.claimX2Button = Button(side, "Claim x2", "CLAIM x2", new Vector2(0f, -230f), new Vector2(420f, 104f), Orange, null, shadow: true);
+        var badge = Disc("Video Badge", spin.claimX2Button.transform, new Vector2(-160f, 0f), 60f, TextMain);
+        Arrowhead("Play", badge.transform, new Vector2(3f, 0f), new Vector2(26f, 30f), -90f, Orange);
         spin.claimX2Button.onClick.AddListener(spin.twox_clame);
     }
 

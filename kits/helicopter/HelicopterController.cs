@@ -17,7 +17,7 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 /// Flies a helicopter on its <see cref="RigidBody"/>, each physics step. Collective (Space up, left Shift down, the
 /// gamepad's "Throttle" and "Brake" triggers, or the on-screen lift buttons) sets the climb rate, and with none the
 /// helicopter holds its height. "Vertical" (W/S) pitches the nose down to fly forward, "Horizontal" (A/D) banks, which
-/// also turns it, and the yaw keys (Q/E unless set), the gamepad's right stick ("Look Horizontal") or the on-screen yaw
+/// also turns it, and the yaw keys (Z/C unless set; E is get-out), the gamepad's right stick ("Look Horizontal") or the on-screen yaw
 /// buttons yaw on the spot. With the sticks idle it levels itself. Lift
 /// scales with the square of the rotor speed of a <see cref="HelicopterSystemManager"/> on the same object (full speed
 /// without one). Each frame it spins the rotor transforms and sets the rotor sound's pitch from rotor speed and lift.
@@ -43,11 +43,11 @@ public sealed class HelicopterController : Component
     /// <summary>How hard the helicopter is pulled to the attitude asked for (level when idle), per second squared, and damped, per second.</summary>
     public float stabilisation = 8f, stabilisationDamping = 5f;
 
-    /// <summary>Yaw rate at full Q/E and the extra turn rate at full bank, degrees per second (positive turns right).</summary>
+    /// <summary>Yaw rate at a full yaw key and the extra turn rate at full bank, degrees per second (positive turns right).</summary>
     public float yawRate = 70f, bankTurnRate = 35f;
 
     /// <summary>Keys for the collective (up, down) and for yaw (left, right).</summary>
-    public KeyCode liftKey = KeyCode.Space, lowerKey = KeyCode.LeftShift, yawLeftKey = KeyCode.Q, yawRightKey = KeyCode.E;
+    public KeyCode liftKey = KeyCode.Space, lowerKey = KeyCode.LeftShift, yawLeftKey = KeyCode.Z, yawRightKey = KeyCode.C;
 
     /// <summary>Extra lift next to the ground while descending (0.2 is a fifth more at the ground), a cushion for landings.</summary>
     public float groundEffect = 0.2f;

@@ -79,8 +79,8 @@ public sealed class HelicopterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.E, 1f)]
-    [InlineData(KeyCode.Q, -1f)]
+    [InlineData(KeyCode.C, 1f)]
+    [InlineData(KeyCode.Z, -1f)]
     [InlineData(KeyCode.D, 1f)]
     [InlineData(KeyCode.A, -1f)]
     public void Yaw_keys_and_banking_turn_it_the_right_way(KeyCode key, float direction)
