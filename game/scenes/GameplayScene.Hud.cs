@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Math;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Kits.Navigation;
 using MetroDrive.Kits.Tarmo;
@@ -10,28 +11,23 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    private static readonly Color CoinGold = new(1f, 0.8f, 0.2f);
-    private static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
-    private static readonly Color CashGreen = new(0.45f, 0.9f, 0.45f);
 
     /// <summary>The HUD: wallet, pause, sound, drone, get-in and get-out buttons, and the car-only group with the fuel gauge and headlights.</summary>
     private static void Hud(GameManager gm)
     {
-        var hud = GameplayUi.Canvas("HUD", 20).transform;
-        var wallet = GameplayUi.Box("Wallet", hud, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(330f, 200f));
-        GameplayUi.Paint(wallet, GameplayUi.Plate, 24f);
-        gm.Coins = WalletRow(wallet.transform, "Coins", CoinGold, 0);
-        gm.Dimond = WalletRow(wallet.transform, "Dimond", DiamondBlue, 1);
-        gm.Cash = WalletRow(wallet.transform, "Cash", CashGreen, 2);
+        var hud = MenuStyle.Canvas("HUD", 20).transform;
+        gm.Coins = WalletRow(hud, "Coins", MenuStyle.Currency.Coins, 0);
+        gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
+        gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
 
-        GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), GameplayUi.Plate, gm.Pause);
-        gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), GameplayUi.Plate, gm.Muics_Off).sceneObject;
-        gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), GameplayUi.Stop, gm.Muics_On).sceneObject;
+        GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), MenuStyle.Plate, gm.Pause);
+        gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), MenuStyle.Plate, gm.Muics_Off).sceneObject;
+        gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), MenuStyle.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
-        GameplayUi.Button(hud, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), GameplayUi.Plate, gm.Drone_Door);
+        GameplayUi.Button(hud, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), MenuStyle.Plate, gm.Drone_Door);
 
-        gm.Door = GameplayUi.Button(hud, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), GameplayUi.Go, gm.Tarmo_DoorEnter).sceneObject;
-        gm.Door1 = GameplayUi.Button(hud, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), GameplayUi.Stop, gm.Tarmo_DoorExit).sceneObject;
+        gm.Door = GameplayUi.Button(hud, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), MenuStyle.Success, gm.Tarmo_DoorEnter).sceneObject;
+        gm.Door1 = GameplayUi.Button(hud, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), MenuStyle.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
         gm.Asset[0] = CarHud(gm, hud);
@@ -41,19 +37,15 @@ public static partial class GameplayScene
         gm.Hud = navigation.sceneObject;
     }
 
-    private static Text WalletRow(Transform wallet, string name, Color colour, int row)
-    {
-        var y = -20f - row * 60f;
-        var dot = GameplayUi.Box(name + " mark", wallet, new Vector2(0f, 1f), new Vector2(24f, y - 8f), new Vector2(40f, 40f));
-        GameplayUi.Paint(dot, colour, row == 1 ? 6f : 20f);
-        return GameplayUi.Label(wallet, name, "0", new Vector2(0f, 1f), new Vector2(84f, y), new Vector2(230f, 56f), 40f, Color.white, TextAnchor.MiddleLeft);
-    }
+    /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
+    private static Text WalletRow(Transform hud, string name, MenuStyle.Currency currency, int row) =>
+        MenuStyle.WalletChip(hud, name, currency, new Vector2(155f, -66f - row * 84f), new Vector2(0f, 1f));
 
     /// <summary>The part of the HUD shown only while a car is driven: fuel gauge and text, and the three headlight buttons with their indicators.</summary>
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
         var group = GameplayUi.Box("Car HUD", hud, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
-        GameplayUi.Paint(group, GameplayUi.Plate, 24f);
+        MenuStyle.Paint(group, MenuStyle.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(120f, 50f), 34f, Color.white, TextAnchor.MiddleLeft);
         gm.Fule_Bar = FuelGauge(group.transform);
         gm.Fule_Text = GameplayUi.Label(group.transform, "Fule_Text", "100", new Vector2(1f, 1f), new Vector2(-24f, -18f), new Vector2(140f, 50f), 34f, Color.white, TextAnchor.MiddleRight);
@@ -63,9 +55,9 @@ public static partial class GameplayScene
         for (var i = 0; i < beams.Length; i++)
         {
             var x = -225f + i * 225f;
-            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), GameplayUi.Card, beams[i].press);
+            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), MenuStyle.Card, beams[i].press);
             var mark = GameplayUi.Box("Indicator", button.transform, new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(160f, 10f));
-            GameplayUi.Paint(mark, GameplayUi.Accent, 5f);
+            MenuStyle.Paint(mark, MenuStyle.Accent, 5f);
             mark.sceneObject.SetActive(i == 0);
             gm.lights[i] = mark.sceneObject;
         }
@@ -76,10 +68,10 @@ public static partial class GameplayScene
     private static Slider FuelGauge(Transform group)
     {
         var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(650f, 30f));
-        GameplayUi.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
-        var fill = GameplayUi.Fill("Fill", track.transform);
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
+        var fill = MenuStyle.Stretch("Fill", track.transform);
         fill.anchorMax = new Vector2(1f, 1f);
-        GameplayUi.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 15f).raycastTarget = false;
+        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 15f).raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 
 namespace MetroDrive.Game.Scenes;
@@ -10,7 +11,7 @@ public static partial class GameplayScene
     /// <summary>The nine pop-up panels of <see cref="GameManager.Pnls"/>, all hidden, over everything else.</summary>
     private static void Panels(GameManager gm)
     {
-        var canvas = GameplayUi.Canvas("Panels", 40).transform;
+        var canvas = MenuStyle.Canvas("Panels", 40).transform;
         var panels = new SceneObject?[9];
         var wide = new Vector2(520f, 110f);
 
@@ -37,9 +38,9 @@ public static partial class GameplayScene
         panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Math.Color(0.05f, 0.06f, 0.09f, 1f));
 
         var pause = GameplayUi.Popup(canvas, "Pause", "PAUSED", "", out var p6);
-        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, GameplayUi.Go, gm.Resume);
-        GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), GameplayUi.Ad, gm.Restart_);
-        GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), GameplayUi.Stop, gm.Home);
+        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, MenuStyle.Success, gm.Resume);
+        GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), MenuStyle.Primary, gm.Restart_);
+        GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), MenuStyle.Danger, gm.Home);
         panels[GameManager.PausePanel] = p6;
 
         panels[GameManager.FadePanel] = Cover(canvas, "Fade", "", new Engine.Math.Color(0f, 0f, 0f, 1f));
@@ -54,11 +55,11 @@ public static partial class GameplayScene
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>
     private static SceneObject Cover(Transform canvas, string name, string caption, Engine.Math.Color colour)
     {
-        var cover = GameplayUi.Fill(name, canvas);
-        GameplayUi.Paint(cover, colour);
+        var cover = MenuStyle.Stretch(name, canvas);
+        MenuStyle.Paint(cover, colour, catchesPointer: true);
         if (caption.Length > 0)
         {
-            GameplayUi.Label(cover.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f), 72f, GameplayUi.Accent);
+            GameplayUi.Label(cover.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f), 72f, MenuStyle.Accent);
         }
         cover.sceneObject.SetActive(false);
         return cover.sceneObject;

@@ -167,7 +167,7 @@ public static partial class GameplayScene
     /// <summary>The on-screen controls of each mode: on foot the "Movement" joystick with jump and run; the vehicles' kits bring their own.</summary>
     private static void Controls(GameManager gm, VehicleRigs rigs)
     {
-        var pedra = GameplayUi.Canvas("Pedra_UI", 10);
+        var pedra = MenuStyle.Canvas("Pedra_UI", 10);
         JoystickBuilder.Create(pedra.transform, "Movement", new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
         HoldButton(pedra.transform, "Jump", ThirdPersonCharacter.JumpButton, new Vector2(-60f, 60f));
         HoldButton(pedra.transform, "Run", ThirdPersonCharacter.RunButton, new Vector2(-240f, 60f));
@@ -176,7 +176,7 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = Hidden(GameplayUi.Canvas("Bike_UI", 10).sceneObject);
+        gm.Bike_UI = Hidden(MenuStyle.Canvas("Bike_UI", 10).sceneObject);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
@@ -184,7 +184,7 @@ public static partial class GameplayScene
     private static void HoldButton(Transform canvas, string name, string button, Vector2 position)
     {
         var rect = GameplayUi.Box(name, canvas, new Vector2(1f, 0f), position, new Vector2(160f, 160f));
-        GameplayUi.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f);
+        MenuStyle.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f, catchesPointer: true);
         rect.sceneObject.AddComponent<VirtualButtonArea>().button = button;
         GameplayUi.Label(rect.transform, "Caption", name.ToUpperInvariant(), new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 60f), 32f, Color.white);
     }
@@ -197,7 +197,7 @@ public static partial class GameplayScene
             .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
-            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), GameplayUi.Stop);
+            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), MenuStyle.Danger);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
         {
             sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));
@@ -214,7 +214,7 @@ public static partial class GameplayScene
         gm.Drone = drone;
         gm.Drone_pos = Marker("Drone_pos", start.position + new Vector3(0, 2.5f, 0) - start.forward * 2f, start.yaw);
 
-        var ui = GameplayUi.Canvas("Drone_Ui", 10);
+        var ui = MenuStyle.Canvas("Drone_Ui", 10);
         GameplayUi.Label(ui.transform, "Drone", "DRONE", new Vector2(0.5f, 0f), new Vector2(0, 40f), new Vector2(400f, 60f), 40f, Color.white);
         ui.sceneObject.SetActive(false);
         gm.Drone_Ui = ui.sceneObject;
