@@ -187,6 +187,7 @@ public sealed class ControlModeTests : IDisposable
         f.Run(0.1);
         f.GetInto(GameplayFixture.Tank, VehicleType.Tank);
         gm.Drone_Door();
+        Assert.True(gm.isDroneOut);
         Assert.True(gm.Drone!.activeSelf);
         Assert.True(gm.Drone_Ui!.activeSelf);
         Assert.False(f.Character.activeSelf);
@@ -194,6 +195,7 @@ public sealed class ControlModeTests : IDisposable
         Assert.Equal(gm.Drone_pos!.transform.position.Y, gm.Drone.transform.position.Y, 2);
 
         gm.Drone_Door();
+        Assert.False(gm.isDroneOut);
         Assert.False(gm.Drone.activeSelf);
         Assert.True(f.Character.activeSelf);
         Assert.True(gm.isInVehicle);
