@@ -75,12 +75,14 @@ public static class GameplayBenchmark
         runner.Boot();
         runner.Frame();
         var car = GetIntoCar(runner.Find<GameManager>()!);
-        for (var i = 0; i < WarmupFrames; i++) Step(runner.Frame, car, i);
+        // One delegate for the whole run, so the harness itself allocates nothing per frame.
+        Action advance = runner.Frame;
+        for (var i = 0; i < WarmupFrames; i++) Step(advance, car, i);
         var stats = new FrameStats();
         var frame = 0;
         var collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
-        stats.Measure(() => Step(runner.Frame, car, WarmupFrames + frame++), MeasuredFrames);
+        stats.Measure(() => Step(advance, car, WarmupFrames + frame++), MeasuredFrames);
         gen0 = GC.CollectionCount(0) - collections;
         pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         speed = car.speed;
@@ -113,19 +115,19 @@ public static class GameplayBenchmark
         var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
         using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
         if (host is null) return null;
-        void Frame()
+        Action frame = () =>
         {
             host.BeginFrame(FrameSeconds);
             host.EndFrame();
-        }
-        Frame();
+        };
+        frame();
         var manager = Engine.Core.SceneObject.FindObjectOfType<GameManager>();
         if (manager is null) return null;
         var car = GetIntoCar(manager);
-        for (var i = 0; i < WarmupFrames; i++) Step(Frame, car, i);
+        for (var i = 0; i < WarmupFrames; i++) Step(frame, car, i);
         var stats = new FrameStats();
-        var frame = 0;
-        stats.Measure(() => Step(Frame, car, WarmupFrames + frame++), RenderedFrames);
+        var index = 0;
+        stats.Measure(() => Step(frame, car, WarmupFrames + index++), RenderedFrames);
         drawCalls = host.world.drawCalls;
         return stats;
     }
