@@ -24,7 +24,7 @@ internal readonly record struct TarmoDriverInput(float steer, float throttle, fl
     }
 
     // Registering is a lookup once the axis exists, and keeps reading silent before any on-screen control has made it.
-    private static float Virtual(string axis) => MetroDrive.Engine.Input.VirtualInput.RegisterAxis(axis)?.value ?? 0f;
+    private static float Virtual(string axis) => VirtualInput.RegisterAxis(axis)?.value ?? 0f;
 
     private static float Stronger(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 }
