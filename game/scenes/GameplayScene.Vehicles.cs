@@ -61,8 +61,8 @@ public static partial class GameplayScene
         var garageLot = layout.blocks.First(b => b.landmark == Landmark.Garage);
         var bicycle = VehiclePrefabs.Bicycle(VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))),
             new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), BicycleEntry, parent);
-        var helicopter = VehiclePrefabs.Helicopter(VehicleModels.Helicopter(), new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, parent);
-        var tank = VehiclePrefabs.Tank(VehicleModels.Tank(), new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
+        var helicopter = VehiclePrefabs.Helicopter(new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, parent);
+        var tank = VehiclePrefabs.Tank(new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
         gm.OW_Players[BicycleEntry] = bicycle.root;
         gm.OW_Players[HelicopterEntry] = helicopter.root;
         gm.OW_Players[MotorbikeEntry] = VehiclePrefabs.Parked("Motorbike", VehicleModels.Motorbike(new Livery(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f))),

@@ -54,6 +54,13 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>Adds every part of another model moved by <paramref name="offset"/> (a turret onto its hull, blades onto their mast).</summary>
+    public ModelBuilder Include(VehicleModel piece, Vector3 offset)
+    {
+        foreach (var part in piece.parts) parts.Add(part with { position = part.position + offset });
+        return this;
+    }
+
     public VehicleModel Build(string name, Livery livery) => new(name, parts.ToArray(), livery);
 
     /// <summary>Left (-1) and right (+1).</summary>

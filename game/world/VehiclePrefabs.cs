@@ -75,19 +75,25 @@ public static class VehiclePrefabs
         }
     }
 
-    public static TankRig Tank(VehicleModel model, Placement at, int index, Transform parent)
+    /// <summary>The tank: its hull as the body, the turret and gun as their own meshes on the pivots the kit turns.</summary>
+    public static TankRig Tank(Placement at, int index, Transform parent)
     {
-        var root = Root("Tank", model, at, parent, out var size);
-        var rig = TankBuilder.Build(root);
+        var root = Root("Tank", VehicleModels.TankHull(), at, parent, out var size);
+        var turret = Pivot("Turret", root.transform, VehicleModels.TankTurretPivot, VehicleModels.TankTurret());
+        var barrel = Pivot("Barrel", turret, VehicleModels.TankBarrelPivot, VehicleModels.TankBarrel());
+        var rig = TankBuilder.Build(root, turret, barrel);
         rig.body.isKinematic = true;
         Drivable(root, index, VehicleType.Tank, size, new Vector3(0f, 2.1f, -0.3f));
         return rig;
     }
 
-    public static HelicopterRig Helicopter(VehicleModel model, Placement at, int index, Transform parent)
+    /// <summary>The helicopter: its body, and the main and tail blades as their own meshes on the hubs the kit spins.</summary>
+    public static HelicopterRig Helicopter(Placement at, int index, Transform parent)
     {
-        var root = Root("Helicopter", model, at, parent, out var size);
-        var rig = HelicopterBuilder.Build(root);
+        var root = Root("Helicopter", VehicleModels.HelicopterBody(), at, parent, out var size);
+        var mainRotor = Pivot("Main Rotor", root.transform, VehicleModels.MainRotorPivot, VehicleModels.MainRotor());
+        var tailRotor = Pivot("Tail Rotor", root.transform, VehicleModels.TailRotorPivot, VehicleModels.TailRotor());
+        var rig = HelicopterBuilder.Build(root, mainRotor, tailRotor);
         rig.body.isKinematic = true;
         Drivable(root, index, VehicleType.Helicopter, size, new Vector3(-0.4f, 1.3f, 1.2f));
         return rig;
@@ -114,6 +120,15 @@ public static class VehiclePrefabs
         body.isKinematic = true;
         Drivable(root, index, kind, size, seat);
         return root;
+    }
+
+    /// <summary>A moving piece's pivot under <paramref name="parent"/>, showing <paramref name="piece"/> around it.</summary>
+    private static Transform Pivot(string name, Transform parent, Vector3 localPosition, VehicleModel piece)
+    {
+        var pivot = new SceneObject(name, parent).transform;
+        pivot.localPosition = localPosition;
+        VehicleMeshFactory.Create(piece, pivot);
+        return pivot;
     }
 
     /// <summary>The vehicle's root at its pose with the model's look as a child; <paramref name="size"/> is the look's extent.</summary>
