@@ -5,20 +5,19 @@ namespace MetroDrive.Game.Tests.World;
 
 public sealed class VehiclePiecesTests
 {
-    public static TheoryData<string, VehicleModel, VehicleModel[], Vector3[]> Assemblies => new()
+    public static TheoryData<VehicleModel, VehicleModel[], Vector3[]> Assemblies => new()
     {
-        { "tank", VehicleModels.Tank(), [VehicleModels.TankHull(), VehicleModels.TankTurret(), VehicleModels.TankBarrel()],
+        { VehicleModels.Tank(), [VehicleModels.TankHull(), VehicleModels.TankTurret(), VehicleModels.TankBarrel()],
             [Vector3.Zero, VehicleModels.TankTurretPivot, VehicleModels.TankTurretPivot + VehicleModels.TankBarrelPivot] },
-        { "helicopter", VehicleModels.Helicopter(), [VehicleModels.HelicopterBody(), VehicleModels.MainRotor(), VehicleModels.TailRotor()],
+        { VehicleModels.Helicopter(), [VehicleModels.HelicopterBody(), VehicleModels.MainRotor(), VehicleModels.TailRotor()],
             [Vector3.Zero, VehicleModels.MainRotorPivot, VehicleModels.TailRotorPivot] },
     };
 
     [Theory]
     [MemberData(nameof(Assemblies))]
-    public void TheDisplayModelIsItsMovingPiecesPutTogetherAtTheirPivots(string name, VehicleModel whole, VehicleModel[] pieces, Vector3[] pivots)
+    public void TheDisplayModelIsItsMovingPiecesPutTogetherAtTheirPivots(VehicleModel whole, VehicleModel[] pieces, Vector3[] pivots)
     {
         var expected = pieces.SelectMany((piece, i) => piece.parts.Select(p => p with { position = p.position + pivots[i] }));
         Assert.Equal(expected, whole.parts);
-        Assert.NotEmpty(name);
     }
 }
