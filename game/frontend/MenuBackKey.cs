@@ -26,8 +26,16 @@ public sealed class MenuBackKey : Component
         else if (Open(Main_Manu.ProfilePanel)) menu.Profile_Back();
         else if (Open(Main_Manu.DailyRewardPanel)) menu.Dali_Reward_Back();
         else if (Open(Main_Manu.SpinWheelPanel)) menu.Spin_Back();
-        else if (Open(Main_Manu.GaragePage)) menu.Grage_Back();
+        else if (Open(Main_Manu.GaragePage)) BackFromGarage();
         else if (Open(Main_Manu.FrontPage)) menu.Exit();
+    }
+
+    /// <summary>An open purchase notice is closed first, so it never waits behind a page that has gone.</summary>
+    private void BackFromGarage()
+    {
+        var garage = VehicleSelectionN.instance;
+        if (garage is not null && garage.pnls.Exists(p => p is { activeSelf: true })) garage.Ok();
+        else menu!.Grage_Back();
     }
 
     protected override void LateUpdate() => typing = EventSystem.current.focusedField is not null;

@@ -1,0 +1,43 @@
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Game.Tests.Frontend;
+
+public sealed class MenuBackKeyTests : IDisposable
+{
+    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.MainMenu });
+
+    public void Dispose() => runner.Dispose();
+
+    private void Escape()
+    {
+        runner.Input.Tap(KeyCode.Escape);
+        runner.Run(0.1);
+    }
+
+    [Fact]
+    public void EscapeClosesAGaragePurchaseNoticeBeforeLeavingTheGarage()
+    {
+        runner.Boot();
+        Prefs.SetInt(Main_Manu.FirstKey, 1);
+        runner.Run(0.2);
+        var menu = Main_Manu.instance!;
+        menu.Play();
+        var garage = VehicleSelectionN.instance!;
+        garage.Right();
+        garage.Buy();
+        runner.Run(0.1);
+        Assert.True(garage.pnls[1].activeSelf);
+
+        Escape();
+        Assert.False(garage.pnls[1].activeSelf);
+        Assert.True(menu.Pnls[Main_Manu.GaragePage]!.activeSelf);
+
+        Escape();
+        Assert.False(menu.Pnls[Main_Manu.GaragePage]!.activeSelf);
+        Assert.True(menu.Pnls[Main_Manu.FrontPage]!.activeSelf);
+    }
+}
