@@ -17,8 +17,8 @@ using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 /// Flies a helicopter on its <see cref="RigidBody"/>, each physics step. Collective (Space up, left Shift down, the
 /// gamepad's "Throttle" and "Brake" triggers, or the on-screen lift buttons) sets the climb rate, and with none the
 /// helicopter holds its height. "Vertical" (W/S) pitches the nose down to fly forward, "Horizontal" (A/D) banks, which
-/// also turns it, and the yaw keys (Z/C unless set; E is get-out), the gamepad's right stick ("Look Horizontal") or the on-screen yaw
-/// buttons yaw on the spot. With the sticks idle it levels itself. Lift
+/// also turns it, and the yaw keys (Z/C unless set; E is get-out), the gamepad's right stick ("Look Horizontal") or
+/// the on-screen yaw buttons yaw on the spot. With the sticks idle it levels itself. Lift
 /// scales with the square of the rotor speed of a <see cref="HelicopterSystemManager"/> on the same object (full speed
 /// without one). Each frame it spins the rotor transforms and sets the rotor sound's pitch from rotor speed and lift.
 /// Disabled, it reads no input and pushes nothing.
