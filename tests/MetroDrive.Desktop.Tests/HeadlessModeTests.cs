@@ -18,6 +18,19 @@ public sealed class HeadlessModeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(directory, "metrodrive.log")));
     }
 
+    [Fact]
+    public void AutoplayTakesANewcomerIntoTheOpenWorldAndDrives()
+    {
+        var output = new StringWriter();
+        HeadlessMode.Run(new CommandLine { Headless = true, Autoplay = true, Seconds = 60, DataDirectory = directory }, output);
+        var lines = output.ToString();
+        Assert.Contains("scene: Game_Play", lines);
+        Assert.EndsWith("active: Game_Play | frames: 3600 | simulated: 60.00 s", lines.Trim());
+        var log = File.ReadAllText(Path.Combine(directory, "metrodrive.log"));
+        Assert.Contains("Autoplay: drove car 0", log);
+        Assert.DoesNotContain("[Error]", log);
+    }
+
     [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("1920X1080", 1920, 1080)]
