@@ -23,31 +23,30 @@ public abstract partial class Component
     protected virtual void OnCollisionExit(Collision collision) { }
 
     /// <summary>Sends a trigger callback to every enabled component of an object, logging a throw with the object's name.</summary>
-    internal static void SendTrigger(SceneObject target, ContactPhase phase, Collider other)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+    internal static void SendTrigger(SceneObject target, ContactPhase phase, Collider other) =>
+        SendContact(target, phase, other, "OnTrigger", static (component, phase, other) =>
         {
-            var component = components[i];
-            if (!component.isActiveAndEnabled) continue;
-            try
+            switch (phase)
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: component.OnTriggerEnter(other); break;
-                    case ContactPhase.Stay: component.OnTriggerStay(other); break;
-                    case ContactPhase.Exit: component.OnTriggerExit(other); break;
-                }
+                case ContactPhase.Enter: component.OnTriggerEnter(other); break;
+                case ContactPhase.Stay: component.OnTriggerStay(other); break;
+                case ContactPhase.Exit: component.OnTriggerExit(other); break;
             }
-            catch (Exception e)
-            {
-                ReportFault(component, $"OnTrigger{phase}", e);
-            }
-        }
-    }
+        });
 
     /// <summary>Sends a collision callback to every enabled component of an object, logging a throw with the object's name.</summary>
-    internal static void SendCollision(SceneObject target, ContactPhase phase, Collision collision)
+    internal static void SendCollision(SceneObject target, ContactPhase phase, Collision collision) =>
+        SendContact(target, phase, collision, "OnCollision", static (component, phase, collision) =>
+        {
+            switch (phase)
+            {
+                case ContactPhase.Enter: component.OnCollisionEnter(collision); break;
+                case ContactPhase.Stay: component.OnCollisionStay(collision); break;
+                case ContactPhase.Exit: component.OnCollisionExit(collision); break;
+            }
+        });
+
+    private static void SendContact<T>(SceneObject target, ContactPhase phase, T other, string hookPrefix, Action<Component, ContactPhase, T> call)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -56,16 +55,11 @@ public abstract partial class Component
             if (!component.isActiveAndEnabled) continue;
             try
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: component.OnCollisionEnter(collision); break;
-                    case ContactPhase.Stay: component.OnCollisionStay(collision); break;
-                    case ContactPhase.Exit: component.OnCollisionExit(collision); break;
-                }
+                call(component, phase, other);
             }
             catch (Exception e)
             {
-                ReportFault(component, $"OnCollision{phase}", e);
+                ReportFault(component, hookPrefix + phase, e);
             }
         }
     }
