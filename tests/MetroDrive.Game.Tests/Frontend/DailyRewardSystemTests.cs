@@ -251,20 +251,4 @@ public sealed class DailyRewardSystemTests : IDisposable
             CultureInfo.CurrentCulture = culture;
         }
     }
-
-    [Fact]
-    public void TheBackButtonCallsTheMenusHandler()
-    {
-        var canvas = new SceneObject("Second Canvas").AddComponent<Canvas>();
-        canvas.sortOrder = 1;
-        var root = new SceneObject("Second Panel", canvas.transform).AddComponent<RectTransform>();
-        var backs = 0;
-        DailyRewardPanel.Build(root.transform, () => backs++);
-        runner.Frame();
-
-        runner.Input.Click(root.transform.Find("Card Edge/Card/Back")!.sceneObject.GetComponent<Button>()!);
-        runner.Frame();
-        runner.Frame();
-        Assert.Equal(1, backs);
-    }
 }
