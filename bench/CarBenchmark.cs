@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Tarmo;
 

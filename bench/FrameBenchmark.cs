@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Bench;

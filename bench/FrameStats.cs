@@ -28,7 +28,7 @@ public sealed class FrameStats
     {
         var sorted = milliseconds.ToArray();
         Array.Sort(sorted);
-        return sorted[(int)System.Math.Clamp(p * (sorted.Length - 1), 0, sorted.Length - 1)];
+        return sorted[(int)Math.Clamp(p * (sorted.Length - 1), 0, sorted.Length - 1)];
     }
 
     public double BytesPerFrame => milliseconds.Count == 0 ? 0 : (double)allocatedBytes / milliseconds.Count;

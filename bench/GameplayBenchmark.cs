@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
 using MetroDrive.Desktop;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Input;
-using MetroDrive.Game;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
+using MetroDrive.Game;
 using MetroDrive.Kits.Tarmo;
 using MetroDrive.Kits.Traffic;
 
@@ -136,9 +136,9 @@ public static class GameplayBenchmark
     private static TarmoVehicleController GetIntoCar(GameManager manager)
     {
         var car = manager.OW_Players[0]!.GetComponent<TarmoVehicleController>()!;
-        var body = car.GetComponent<Engine.Physics.RigidBody>()!;
+        var body = car.GetComponent<Engine.Dynamics.RigidBody>()!;
         body.MovePosition(new Vector3(LaneStartX, 0.4f, LaneZ));
-        body.MoveRotation(Engine.Math.MathX.Euler(0f, 90f, 0f));
+        body.MoveRotation(Engine.Mathematics.MathX.Euler(0f, 90f, 0f));
         manager.currentVehicleType = VehicleType.Tarmo;
         manager.Player_Index = 0;
         manager.Tarmo_DoorEnter();
@@ -151,7 +151,7 @@ public static class GameplayBenchmark
         var position = car.transform.position;
         var heading = car.transform.forward;
         VirtualInput.SetAxis(TarmoAxes.Throttle, car.speed < 12f ? 1f : 0f);
-        VirtualInput.SetAxis(TarmoAxes.Steer, System.Math.Clamp((position.Z - LaneZ) * 0.2f + heading.Z * 2f, -0.4f, 0.4f));
+        VirtualInput.SetAxis(TarmoAxes.Steer, Math.Clamp((position.Z - LaneZ) * 0.2f + heading.Z * 2f, -0.4f, 0.4f));
         frame();
     }
 }

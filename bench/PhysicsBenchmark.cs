@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
-using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
-using RigidBody = MetroDrive.Engine.Physics.RigidBody;
+using RigidBody = MetroDrive.Engine.Dynamics.RigidBody;
 
 namespace MetroDrive.Bench;
 
@@ -70,7 +71,7 @@ public static class PhysicsBenchmark
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 oursBytes += allocated;
                 if (allocated > 0) allocatingSteps++;
-                largestStep = System.Math.Max(largestStep, allocated);
+                largestStep = Math.Max(largestStep, allocated);
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < StepsPerBlock; i++)

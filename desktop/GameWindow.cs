@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Time;
 using Raylib_cs;

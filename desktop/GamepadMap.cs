@@ -1,6 +1,6 @@
 using Raylib_cs;
-using EngineAxis = MetroDrive.Engine.Input.GamepadAxis;
-using EngineButton = MetroDrive.Engine.Input.GamepadButton;
+using EngineAxis = MetroDrive.Engine.Controls.GamepadAxis;
+using EngineButton = MetroDrive.Engine.Controls.GamepadButton;
 
 namespace MetroDrive.Desktop;
 
@@ -35,7 +35,7 @@ internal static class GamepadMap
     public static float Convert(float raw, AxisKind kind) => kind switch
     {
         AxisKind.StickY => -raw,
-        AxisKind.Trigger => System.Math.Clamp((raw + 1f) * 0.5f, 0f, 1f),
+        AxisKind.Trigger => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f),
         _ => raw,
     };
 }

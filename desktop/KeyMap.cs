@@ -1,4 +1,4 @@
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using Raylib_cs;
 
 namespace MetroDrive.Desktop;

@@ -1,5 +1,5 @@
 using System.Text;
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using Raylib_cs;
 
 namespace MetroDrive.Desktop;
@@ -20,9 +20,9 @@ internal sealed class RaylibInputSource : IInputSource
 
         snapshot.PointerPosition = Raylib.GetMousePosition();
         snapshot.ScrollDelta = Raylib.GetMouseWheelMoveV();
-        snapshot.SetMouseButton(Engine.Input.MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        snapshot.SetMouseButton(Engine.Input.MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        snapshot.SetMouseButton(Engine.Input.MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        snapshot.SetMouseButton(Engine.Controls.MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        snapshot.SetMouseButton(Engine.Controls.MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        snapshot.SetMouseButton(Engine.Controls.MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         snapshot.ScreenWidth = Raylib.GetScreenWidth();
         snapshot.ScreenHeight = Raylib.GetScreenHeight();
 

@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Diagnostics;
+using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace MetroDrive.Desktop.Rendering;
 
@@ -128,7 +128,7 @@ internal sealed class GpuMeshCache : IDisposable
             normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
             var uv = hasUv ? mesh.uv[v] : default;
             uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
-            var c = hasColors ? mesh.colors[v] : new Engine.Math.Color32(255, 255, 255);
+            var c = hasColors ? mesh.colors[v] : new Engine.Mathematics.Color32(255, 255, 255);
             colors[i * 4] = c.r; colors[i * 4 + 1] = c.g; colors[i * 4 + 2] = c.b; colors[i * 4 + 3] = c.a;
         }
         if (!indexed) return;

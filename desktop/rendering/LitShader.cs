@@ -1,9 +1,9 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
-using Color = MetroDrive.Engine.Math.Color;
+using Color = MetroDrive.Engine.Mathematics.Color;
 
 namespace MetroDrive.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
 using Raylib_cs;
@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         double near = camera.SafeNear, far = camera.SafeFar;
-        double top = near * System.Math.Tan(System.Math.Clamp(camera.fieldOfView, 1f, 179f) * System.Math.PI / 360.0);
+        double top = near * Math.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * Math.PI / 360.0);
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -203,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
-    public static Raylib_cs.Color ToRaylib(Engine.Math.Color color)
+    public static Raylib_cs.Color ToRaylib(Engine.Mathematics.Color color)
     {
         Color32 c = color;
         return new Raylib_cs.Color(c.r, c.g, c.b, c.a);

@@ -35,7 +35,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (entry.version != sprite.version)
         {
-            Raylib.UpdateTexture<Engine.Math.Color32>(entry.texture, sprite.pixels);
+            Raylib.UpdateTexture<Engine.Mathematics.Color32>(entry.texture, sprite.pixels);
             entry.version = sprite.version;
         }
         entry.lastFrame = frame;

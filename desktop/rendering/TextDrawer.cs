@@ -112,7 +112,7 @@ internal sealed class TextDrawer : IDisposable
         codepoint = 0;
         if (index >= text.Length) return false;
         Rune.DecodeFromUtf16(text[index..], out var rune, out int consumed);
-        index += System.Math.Max(consumed, 1);
+        index += Math.Max(consumed, 1);
         codepoint = rune.Value;
         return true;
     }

@@ -54,7 +54,7 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.SetTexture(texture);
         // Each native call costs; rlgl keeps the last colour and texture coordinate, so send them only when they change.
         bool textured = sprite is not null;
-        var color = new Engine.Math.Color32(0, 0, 0, 0);
+        var color = new Engine.Mathematics.Color32(0, 0, 0, 0);
         Rlgl.Color4ub(0, 0, 0, 0);
         Rlgl.TexCoord2f(0f, 0f);
         foreach (ref readonly var v in vertices)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Animation;
 
@@ -58,7 +58,7 @@ public sealed class AnimationClip
     {
         var span = length;
         if (span <= 0f) return 0f;
-        return loop ? MathX.Repeat(seconds, span) : System.Math.Clamp(seconds, 0f, span);
+        return loop ? MathX.Repeat(seconds, span) : Math.Clamp(seconds, 0f, span);
     }
 
     /// <summary>Writes every track at clip time <paramref name="time"/> into the bound transforms (parallel to <see cref="tracks"/>).</summary>

@@ -18,7 +18,7 @@ public sealed class AudioListener : Component
         get => globalVolume;
         set
         {
-            if (float.IsFinite(value)) globalVolume = System.Math.Clamp(value, 0f, 1f);
+            if (float.IsFinite(value)) globalVolume = Math.Clamp(value, 0f, 1f);
             else Log.Warning($"The global audio volume was given {value}; it stays {globalVolume}.");
         }
     }

@@ -33,10 +33,12 @@ public sealed class AudioMixer
     private readonly List<AudioVoice> voices = new(MaxVoices);
     private readonly Stack<AudioVoice> spare = new(MaxVoices);
     private readonly AudioClock clock;
-    private GameLoop? clockLoop;
     private bool reportedFull;
 
     private AudioMixer() => clock = new AudioClock(this);
+
+    /// <summary>The null sink's clock; the game loop advances it every frame.</summary>
+    internal IFrameSystem clockSystem => clock;
 
     /// <summary>The mixer every source plays on; a new game loop brings a new, empty one.</summary>
     public static AudioMixer current { get; private set; } = new();
@@ -78,7 +80,7 @@ public sealed class AudioMixer
             voice.right = right;
             if (!voice.Advance(frames)) Finish(i);
         }
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = System.Math.Clamp(stereo[i], -1f, 1f);
+        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 
     /// <summary>Moves every playing clip on by <paramref name="frames"/> output frames without producing sound (the null sink).</summary>
@@ -107,7 +109,6 @@ public sealed class AudioMixer
             reportedFull = true;
             return null;
         }
-        AttachClock();
         var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
         voice.Begin(source, clip, oneShot, volumeScale);
         voices.Add(voice);
@@ -138,14 +139,6 @@ public sealed class AudioMixer
 
     private static bool isHeld => Application.isPaused || AudioListener.pause;
 
-    /// <summary>The null sink runs on whichever loop is current when the first clip starts.</summary>
-    private void AttachClock()
-    {
-        var loop = GameLoop.current;
-        if (loop is null || loop == clockLoop) return;
-        loop.AddSystem(clock);
-        clockLoop = loop;
-    }
 
     private void Finish(int index)
     {
@@ -184,7 +177,7 @@ public sealed class AudioMixer
         var position = voice.position;
         var fromLeft = voice.left;
         var fromRight = voice.right;
-        var ramp = System.Math.Min(frames, GainRampFrames);
+        var ramp = Math.Min(frames, GainRampFrames);
         for (var f = 0; f < frames; f++)
         {
             if (position >= length)

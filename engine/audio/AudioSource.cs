@@ -39,14 +39,14 @@ public sealed class AudioSource : Component
     public float volume
     {
         get => volumeLevel;
-        set => volumeLevel = Checked(value, nameof(volume)) ? System.Math.Clamp(value, 0f, 1f) : volumeLevel;
+        set => volumeLevel = Checked(value, nameof(volume)) ? Math.Clamp(value, 0f, 1f) : volumeLevel;
     }
 
     /// <summary>Playback speed, 0..<see cref="MaxPitch"/> (2 plays twice as fast and an octave up); values outside are clamped.</summary>
     public float pitch
     {
         get => pitchLevel;
-        set => pitchLevel = Checked(value, nameof(pitch)) ? System.Math.Clamp(value, 0f, MaxPitch) : pitchLevel;
+        set => pitchLevel = Checked(value, nameof(pitch)) ? Math.Clamp(value, 0f, MaxPitch) : pitchLevel;
     }
 
     /// <summary>Whether the main clip starts over when it reaches its end. One-shots never loop.</summary>
@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
     public float spatialBlend
     {
         get => blend;
-        set => blend = Checked(value, nameof(spatialBlend)) ? System.Math.Clamp(value, 0f, 1f) : blend;
+        set => blend = Checked(value, nameof(spatialBlend)) ? Math.Clamp(value, 0f, 1f) : blend;
     }
 
     /// <summary>Metres within which a 3D source is at full volume (at least 0.01).</summary>
@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
         set
         {
             if (main is null || !Checked(value, nameof(time))) return;
-            main.position = System.Math.Clamp((double)value * main.clip.sampleRate, 0, System.Math.Max(main.clip.sampleCount - 1, 0));
+            main.position = Math.Clamp((double)value * main.clip.sampleRate, 0, Math.Max(main.clip.sampleCount - 1, 0));
         }
     }
 
@@ -129,7 +129,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? sound, float volumeScale = 1f)
     {
         if (!CanPlay(sound, nameof(PlayOneShot)) || !Checked(volumeScale, nameof(volumeScale))) return;
-        AudioMixer.current.Start(this, sound!, oneShot: true, System.Math.Clamp(volumeScale, 0f, 1f));
+        AudioMixer.current.Start(this, sound!, oneShot: true, Math.Clamp(volumeScale, 0f, 1f));
     }
 
     protected override void Start()

@@ -1,4 +1,4 @@
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 
 namespace MetroDrive.Engine.Core;
 

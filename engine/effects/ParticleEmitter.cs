@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.Effects;
@@ -114,12 +114,12 @@ public sealed class ParticleEmitter : Component
     public void Emit(int particlesToEmit)
     {
         if (particlesToEmit <= 0) return;
-        var capacity = System.Math.Max(0, maxParticles);
+        var capacity = Math.Max(0, maxParticles);
         if (pool is null || pool.Length < capacity) Array.Resize(ref pool, capacity);
         if (randomState == 0) randomState = randomSeed == 0 ? 1u : randomSeed;
         var toWorld = transform.localToWorldMatrix;
         var rotation = transform.rotation;
-        var end = System.Math.Min(capacity, count + particlesToEmit);
+        var end = Math.Min(capacity, count + particlesToEmit);
         for (; count < end; count++) pool[count] = NewParticle(toWorld, rotation);
     }
 
@@ -240,7 +240,7 @@ public sealed class ParticleEmitter : Component
                 var across = new Vector3(MathF.Cos(spin), MathF.Sin(spin), 0f);
                 var reach = MathF.Sqrt(NextUnit());
                 origin = across * (shapeRadius * reach);
-                var tilt = System.Math.Clamp(shapeAngle, 0f, 90f) * MathX.Deg2Rad * reach;
+                var tilt = Math.Clamp(shapeAngle, 0f, 90f) * MathX.Deg2Rad * reach;
                 direction = across * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
                 break;
             }

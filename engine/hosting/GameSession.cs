@@ -1,6 +1,6 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;
@@ -48,13 +48,13 @@ public sealed class GameSession : IDisposable
         Log.Clock = () => GameTime.unscaledTimeAsDouble;
         Application.Reset();
         Application.UseDataDirectory(dataDirectory);
-        Input.Input.Reset();
+        Input.Reset();
         GameRandom.Seed(options.Seed);
         Prefs = PreferenceStore.Open(dataDirectory);
         Storage.Prefs.Use(Prefs);
 
         var source = options.Input;
-        Loop.beginInput = dt => Input.Input.BeginFrame(source.Capture(), dt);
+        Loop.beginInput = dt => Input.BeginFrame(source.Capture(), dt);
         Loop.afterFrame = dt => Prefs.Tick(dt);
         options.Register(Loop.director);
 

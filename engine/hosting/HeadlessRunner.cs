@@ -1,6 +1,6 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 

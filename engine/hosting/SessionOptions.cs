@@ -1,4 +1,4 @@
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Scenes;
 
 namespace MetroDrive.Engine.Hosting;

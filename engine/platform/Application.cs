@@ -49,7 +49,7 @@ public static partial class Application
         get => quality;
         set
         {
-            int clamped = System.Math.Clamp(value, 0, HighestQualityLevel);
+            int clamped = Math.Clamp(value, 0, HighestQualityLevel);
             if (clamped != value) Log.Warning($"Quality level {value} is out of range; using {clamped}.");
             if (clamped == quality) return;
             quality = clamped;

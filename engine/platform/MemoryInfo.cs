@@ -22,7 +22,7 @@ internal static class MemoryInfo
                 Log.Warning($"{MemInfoPath} could not be read ({e.Message}); using the runtime's figure.");
             }
         }
-        return (int)System.Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        return (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     }
 
     /// <summary>The MemTotal line ("MemTotal:  16318412 kB") in whole megabytes, or null when there is no readable one.</summary>
@@ -37,7 +37,7 @@ internal static class MemoryInfo
             var unit = space < 0 ? ReadOnlySpan<char>.Empty : rest[(space + 1)..].Trim();
             if (!unit.Equals("kB", StringComparison.Ordinal)) return null;
             if (!long.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out long kilobytes)) return null;
-            return (int)System.Math.Min(int.MaxValue, kilobytes / 1024);
+            return (int)Math.Min(int.MaxValue, kilobytes / 1024);
         }
         return null;
     }

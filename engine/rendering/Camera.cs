@@ -1,10 +1,10 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// A perspective view from its object, looking along the object's forward axis (+z) with +y up. The enabled camera of
@@ -58,7 +58,7 @@ public sealed class Camera : Component
     /// <summary>Camera space to clip space for this camera at an aspect ratio: left-handed, depth 0 at near and 1 at far.</summary>
     public Matrix4x4 ProjectionMatrix(float aspectRatio) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-            System.Math.Clamp(fieldOfView, 1f, 179f) * MathX.Deg2Rad, MathF.Max(aspectRatio, 1e-3f), SafeNear, SafeFar);
+            Math.Clamp(fieldOfView, 1f, 179f) * MathX.Deg2Rad, MathF.Max(aspectRatio, 1e-3f), SafeNear, SafeFar);
 
     /// <summary>The view volume's six planes in world space at an aspect ratio.</summary>
     public Frustum CalculateFrustum(float aspectRatio) => Frustum.FromMatrix(worldToCameraMatrix * ProjectionMatrix(aspectRatio));

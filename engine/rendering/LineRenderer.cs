@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
 
@@ -22,7 +22,7 @@ public sealed class LineRenderer : Component
     public int positionCount
     {
         get => points.Length;
-        set => Array.Resize(ref points, System.Math.Max(0, value));
+        set => Array.Resize(ref points, Math.Max(0, value));
     }
 
     public void SetPositions(ReadOnlySpan<Vector3> positions) => points = positions.ToArray();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
 

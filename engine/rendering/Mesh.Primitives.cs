@@ -29,7 +29,7 @@ public sealed partial class Mesh
     public static Mesh CreateCylinder(int segments = RoundSegments)
     {
         var builder = new MeshBuilder();
-        builder.Lathe(System.Math.Max(3, segments),
+        builder.Lathe(Math.Max(3, segments),
             [(0f, 1f, Vector2.UnitY), (0.5f, 1f, Vector2.UnitY)],
             [(0.5f, 1f, Vector2.UnitX), (0.5f, -1f, Vector2.UnitX)],
             [(0.5f, -1f, -Vector2.UnitY), (0f, -1f, -Vector2.UnitY)]);
@@ -62,7 +62,7 @@ public sealed partial class Mesh
 
     private static Mesh CreateCapsuleShape(string name, float halfBody, int rings)
     {
-        rings = System.Math.Max(4, rings & ~1);
+        rings = Math.Max(4, rings & ~1);
         var profile = new List<(float, float, Vector2)>();
         for (int i = 0; i <= rings; i++)
         {

@@ -18,7 +18,7 @@ internal sealed class JumpTween : Tween
         this.transform = transform;
         this.end = end;
         this.height = height;
-        this.jumps = System.Math.Max(1, jumps);
+        this.jumps = Math.Max(1, jumps);
         this.seconds = Seconds(seconds);
         target = transform;
     }

@@ -22,8 +22,8 @@ internal sealed class PunchTween : Tween
         this.setter = setter;
         this.punch = punch;
         this.seconds = Seconds(seconds);
-        this.vibrato = System.Math.Max(1, vibrato);
-        this.elasticity = System.Math.Clamp(elasticity, 0f, 1f);
+        this.vibrato = Math.Max(1, vibrato);
+        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
     public override float duration => seconds;
@@ -32,7 +32,7 @@ internal sealed class PunchTween : Tween
 
     private protected override void Apply(float eased)
     {
-        var t = System.Math.Clamp(eased, 0f, 1f);
+        var t = Math.Clamp(eased, 0f, 1f);
         var swing = MathF.Sin(MathF.PI * vibrato * t);
         if (swing < 0f) swing *= elasticity;
         setter(start + punch * (swing * (1f - t)));

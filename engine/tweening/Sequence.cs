@@ -53,7 +53,7 @@ public sealed class Sequence : Tween
     {
         double at = Seconds(atSeconds);
         cues.Add(new Cue(at, callback));
-        length = System.Math.Max(length, at);
+        length = Math.Max(length, at);
         return this;
     }
 
@@ -74,14 +74,14 @@ public sealed class Sequence : Tween
 
     private protected override void Apply(float eased)
     {
-        var time = System.Math.Clamp(eased * length, 0.0, length);
+        var time = Math.Clamp(eased * length, 0.0, length);
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             if (entry.done || !entry.tween.isActive || time < entry.at) continue;
             var local = time - entry.at;
             var end = entry.tween.totalSeconds;
-            entry.tween.Render(System.Math.Min(local, end));
+            entry.tween.Render(Math.Min(local, end));
             if (local < end) continue;
             entry.done = true;
             entry.tween.MarkComplete();
@@ -115,7 +115,7 @@ public sealed class Sequence : Tween
         tween.parent = this;
         at = double.IsFinite(at) && at > 0 ? at : 0;
         entries.Add(new Entry(tween, at));
-        length = System.Math.Max(length, at + tween.totalSeconds);
+        length = Math.Max(length, at + tween.totalSeconds);
         return this;
     }
 

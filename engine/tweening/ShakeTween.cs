@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tweening;
 
@@ -22,7 +22,7 @@ internal sealed class ShakeTween : Tween
         this.getter = getter;
         this.setter = setter;
         this.seconds = Seconds(seconds);
-        var count = System.Math.Max(1, vibrato);
+        var count = Math.Max(1, vibrato);
         // Rest at both ends, the shakes in between, evenly spaced in time.
         offsets = new Vector3[count + 2];
         var direction = GameRandom.onUnitSphere;
@@ -43,8 +43,8 @@ internal sealed class ShakeTween : Tween
 
     private protected override void Apply(float eased)
     {
-        var x = System.Math.Clamp(eased, 0f, 1f) * (offsets.Length - 1);
-        var i = System.Math.Min((int)x, offsets.Length - 2);
+        var x = Math.Clamp(eased, 0f, 1f) * (offsets.Length - 1);
+        var i = Math.Min((int)x, offsets.Length - 2);
         setter(start + Vector3.Lerp(offsets[i], offsets[i + 1], x - i));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tweening;
 
@@ -53,7 +53,7 @@ public static class TransformTweens
         transform.TweenShakeScale(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     public static Tween TweenShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(() => transform.localScale, v => transform.localScale = v, duration, strength, vibrato, System.Math.Clamp(randomness, 0f, 180f), fadeOut)
+        new ShakeTween(() => transform.localScale, v => transform.localScale = v, duration, strength, vibrato, Math.Clamp(randomness, 0f, 180f), fadeOut)
             .SetTarget(transform);
 
     private static Tween RotationTween(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tweening;
 
@@ -171,7 +171,7 @@ public abstract class Tween
         }
         else
         {
-            loop = (int)System.Math.Min(local / cycle, int.MaxValue - 1);
+            loop = (int)Math.Min(local / cycle, int.MaxValue - 1);
             progress = (local - loop * cycle) / cycle;
             if (loops >= 0 && loop >= loops)
             {

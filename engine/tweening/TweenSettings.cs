@@ -29,7 +29,7 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
         if (loops < -1) Log.Warning($"Tween: {loops} loops is not a count; played endlessly.");
-        tween.loops = loops < 0 ? -1 : System.Math.Max(1, loops);
+        tween.loops = loops < 0 ? -1 : Math.Max(1, loops);
         tween.loopType = loopType;
         return tween;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 
 namespace MetroDrive.Engine.UI;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// A screen overlay holding UI elements (the objects below it with a <see cref="RectTransform"/>). Laid out at the

@@ -1,11 +1,11 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.UI;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// Sends the pointer (the left mouse button, which is also touch 0) and the keyboard to the UI. The game loop runs it

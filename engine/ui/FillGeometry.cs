@@ -9,7 +9,7 @@ internal static class FillGeometry
 
     internal static void Emit(in UIShape shape, FillMethod method, int origin, bool clockwise, float amount)
     {
-        amount = System.Math.Clamp(float.IsNaN(amount) ? 0f : amount, 0f, 1f);
+        amount = Math.Clamp(float.IsNaN(amount) ? 0f : amount, 0f, 1f);
         if (amount <= 0f) return;
         origin &= 3;
         switch (method)

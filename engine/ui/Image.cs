@@ -32,7 +32,7 @@ public sealed class Image : Graphic
     public float fillAmount
     {
         get => fillAmountValue;
-        set => fillAmountValue = float.IsNaN(value) ? 0f : System.Math.Clamp(value, 0f, 1f);
+        set => fillAmountValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     internal override void Populate(UIDrawList list, in Matrix3x2 toScreen, Rect rect, float alpha)

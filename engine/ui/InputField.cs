@@ -1,11 +1,10 @@
 using System.Globalization;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.UI;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// A one-line text box. A click gives it the keyboard: typed text (<c>Input.inputString</c>) goes in at the caret,
@@ -47,7 +46,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         get => characterLimitValue;
         set
         {
-            characterLimitValue = System.Math.Max(0, value);
+            characterLimitValue = Math.Max(0, value);
             SetText(textValue, true);
         }
     }
@@ -58,7 +57,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         get => caret;
         set
         {
-            caret = Boundary(System.Math.Clamp(value, 0, textValue.Length));
+            caret = Boundary(Math.Clamp(value, 0, textValue.Length));
             ShowText();
         }
     }
@@ -210,7 +209,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             if (next > index) break;
             at = next;
         }
-        return System.Math.Min(at, index);
+        return Math.Min(at, index);
     }
 
     private int PreviousBoundary(int index) => Boundary(index - 1);

@@ -57,7 +57,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The value as a fraction of the way from <see cref="minValue"/> to <see cref="maxValue"/>, 0..1.</summary>
     public float normalizedValue
     {
-        get => maxValueField == minValueField ? 0f : System.Math.Clamp((valueField - minValueField) / (maxValueField - minValueField), 0f, 1f);
+        get => maxValueField == minValueField ? 0f : Math.Clamp((valueField - minValueField) / (maxValueField - minValueField), 0f, 1f);
         set => this.value = minValueField + (maxValueField - minValueField) * value;
     }
 
@@ -101,7 +101,7 @@ public sealed class Slider : Selectable, IDragHandler
             ? (local.X - rect.xMin) / rect.width
             : (local.Y - rect.yMin) / rect.height;
         if (!float.IsFinite(t)) return;
-        t = System.Math.Clamp(t, 0f, 1f);
+        t = Math.Clamp(t, 0f, 1f);
         if (directionField is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
         normalizedValue = t;
     }
@@ -115,7 +115,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
         var low = MathF.Min(minValueField, maxValueField);
         var high = MathF.Max(minValueField, maxValueField);
-        var clamped = System.Math.Clamp(newValue, low, high);
+        var clamped = Math.Clamp(newValue, low, high);
         if (wholeNumbersField) clamped = MathF.Round(clamped);
         var changed = clamped != valueField;
         valueField = clamped;

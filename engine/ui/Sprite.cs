@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.UI;
 
@@ -60,7 +60,7 @@ public sealed class Sprite
     {
         var sprite = new Sprite(width, height);
         var half = new Vector2(sprite.width, sprite.height) * 0.5f;
-        var r = System.Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        var r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
         for (var y = 0; y < sprite.height; y++)
         {
             for (var x = 0; x < sprite.width; x++)
@@ -68,7 +68,7 @@ public sealed class Sprite
                 // Signed distance to the rounded box, sampled at the pixel centre.
                 var p = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(r));
                 var outside = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - r;
-                var coverage = System.Math.Clamp(0.5f - outside, 0f, 1f);
+                var coverage = Math.Clamp(0.5f - outside, 0f, 1f);
                 sprite.pixels[y * sprite.width + x] = color with { a = (byte)MathF.Round(color.a * coverage) };
             }
         }

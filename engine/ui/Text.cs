@@ -84,14 +84,14 @@ public sealed class Text : Graphic
         if (caretIndex >= 0) DrawCaret(list, toScreen, rect, top, lineHeight, color);
     }
 
-    private void DrawCaret(UIDrawList list, in Matrix3x2 toScreen, Rect rect, float top, float lineHeight, Math.Color32 color)
+    private void DrawCaret(UIDrawList list, in Matrix3x2 toScreen, Rect rect, float top, float lineHeight, Mathematics.Color32 color)
     {
         var line = 0;
         while (line + 1 < lineStarts.Count && lineStarts[line + 1] <= caretIndex) line++;
         var x = Left(rect, lines.Count > 0 ? lineWidths[line] : 0f);
         if (lines.Count > 0)
         {
-            var within = System.Math.Clamp(caretIndex - lineStarts[line], 0, lines[line].Length);
+            var within = Math.Clamp(caretIndex - lineStarts[line], 0, lines[line].Length);
             x += metrics.MeasureWidth(lines[line].AsSpan(0, within), fontSize);
         }
         var y = top - line * lineHeight;
@@ -144,7 +144,7 @@ public sealed class Text : Graphic
         if (verticalOverflow == VerticalWrapMode.Truncate)
         {
             var fits = (int)MathF.Floor(box.Y / metrics.LineHeight(fontSize) + 1e-4f);
-            var keep = System.Math.Clamp(fits, 0, lines.Count);
+            var keep = Math.Clamp(fits, 0, lines.Count);
             lines.RemoveRange(keep, lines.Count - keep);
             lineStarts.RemoveRange(keep, lineStarts.Count - keep);
             lineWidths.RemoveRange(keep, lineWidths.Count - keep);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.UI;
 
@@ -105,6 +105,6 @@ public sealed class UIDrawList
 
     private static void Grow<T>(ref T[] buffer, int needed)
     {
-        if (needed > buffer.Length) Array.Resize(ref buffer, System.Math.Max(needed, buffer.Length * 2));
+        if (needed > buffer.Length) Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
     }
 }

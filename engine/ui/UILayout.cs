@@ -43,7 +43,7 @@ internal static class UILayout
         var group = element.GetComponent<CanvasGroup>();
         if (group is { enabled: true })
         {
-            alpha *= System.Math.Clamp(group.alpha, 0f, 1f);
+            alpha *= Math.Clamp(group.alpha, 0f, 1f);
             raycasts &= group.blocksRaycasts;
         }
         var graphic = element.GetComponent<Graphic>();

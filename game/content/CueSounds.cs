@@ -38,7 +38,7 @@ internal static class CueSounds
             for (var i = 0; i < length; i++)
             {
                 var t = (first + i) / (double)Synth.Rate;
-                var gate = System.Math.Min(1f, System.Math.Min(i, length - 1 - i) / (float)edge);
+                var gate = Math.Min(1f, Math.Min(i, length - 1 - i) / (float)edge);
                 var trill = 0.6f + 0.4f * Synth.Sine(20 * t);
                 loop[first + i] = gate * trill * (0.6f * Synth.Sine(low * t) + 0.3f * Synth.Sine(high * t));
             }

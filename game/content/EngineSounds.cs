@@ -74,12 +74,12 @@ internal static class EngineSounds
         for (var k = 0; k < firings; k++)
         {
             var start = k * period;
-            var first = (int)System.Math.Ceiling(start);
+            var first = (int)Math.Ceiling(start);
             var level = pattern[k % pattern.Length] * (1f + jitter * noise.Next());
             for (var j = 0; j < length; j++)
             {
                 var t = (first + j - start) / Synth.Rate;
-                var envelope = (float)System.Math.Exp(-t / ring);
+                var envelope = (float)Math.Exp(-t / ring);
                 var pulse = Synth.Sine(resonance * t) + 0.45f * Synth.Sine(resonance * 2.1 * t) + 0.6f * Synth.Sine(resonance * 0.5 * t);
                 loop[Synth.Wrap(first + j, loop.Length)] += level * envelope * pulse;
             }

@@ -16,18 +16,18 @@ internal sealed class Instrument(float[] ratios, float[] levels, double attack, 
         var first = Synth.Samples(start);
         var held = Synth.Samples(length);
         var total = held + Synth.Samples(release);
-        var attackSamples = System.Math.Max(1, Synth.Samples(attack));
-        var releaseSamples = System.Math.Max(1, total - held);
+        var attackSamples = Math.Max(1, Synth.Samples(attack));
+        var releaseSamples = Math.Max(1, total - held);
         var nyquist = Synth.Rate * 0.45;
         for (var p = 0; p < ratios.Length; p++)
         {
             var partial = frequency * ratios[p];
             if (partial >= nyquist) continue;
             var rate = (decay > 0 ? 1 / decay : 0) + damping * (ratios[p] - 1);
-            var fall = (float)System.Math.Exp(-rate / Synth.Rate);
+            var fall = (float)Math.Exp(-rate / Synth.Rate);
             var level = gain * levels[p];
-            var turn = 2 * System.Math.PI * partial / Synth.Rate;
-            var (turnSin, turnCos) = System.Math.SinCos(turn);
+            var turn = 2 * Math.PI * partial / Synth.Rate;
+            var (turnSin, turnCos) = Math.SinCos(turn);
             double sin = 0, cos = 1;
             var envelope = 1f;
             var atRelease = 1f;

@@ -29,7 +29,7 @@ internal static class RoadSounds
         var rough = Synth.WholeCycles(17, seconds);
         var squeal = Synth.WholeCycles(1150, seconds);
         var vibrato = Synth.WholeCycles(7, seconds);
-        var depth = 25 / (2 * System.Math.PI * vibrato);
+        var depth = 25 / (2 * Math.PI * vibrato);
         for (var i = 0; i < loop.Length; i++)
         {
             var t = i / (double)Synth.Rate;

@@ -14,10 +14,10 @@ internal static class Synth
     private const int TableSize = 4096;
     private static readonly float[] SineTable = BuildSineTable();
 
-    public static int Samples(double seconds) => (int)System.Math.Round(seconds * Rate);
+    public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
 
     /// <summary>sin(2π·cycles), from a table with linear interpolation.</summary>
-    public static float Sine(double cycles) => SineOfPhase(cycles - System.Math.Floor(cycles));
+    public static float Sine(double cycles) => SineOfPhase(cycles - Math.Floor(cycles));
 
     /// <summary>sin(2π·phase) for a phase already in 0..1, the fast path of oscillators that wrap their own phase.</summary>
     public static float SineOfPhase(double phase)
@@ -29,10 +29,10 @@ internal static class Synth
     }
 
     /// <summary>The frequency in Hz of a MIDI note (69 is A4 at 440 Hz).</summary>
-    public static double Midi(int note) => 440.0 * System.Math.Pow(2, (note - 69) / 12.0);
+    public static double Midi(int note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
 
     /// <summary>A frequency rounded to a whole number of cycles over <paramref name="seconds"/>, so a loop of that length repeats it exactly.</summary>
-    public static double WholeCycles(double frequency, double seconds) => System.Math.Max(1, System.Math.Round(frequency * seconds)) / seconds;
+    public static double WholeCycles(double frequency, double seconds) => Math.Max(1, Math.Round(frequency * seconds)) / seconds;
 
     /// <summary>One-pole low-pass over a loop: a first pass settles the filter on the loop's end, so the output wraps smoothly.</summary>
     public static void LowPassLoop(float[] buffer, double cutoff)
@@ -64,7 +64,7 @@ internal static class Synth
     {
         var mean = 0.0;
         foreach (var x in buffer) mean += x;
-        mean /= System.Math.Max(1, buffer.Length);
+        mean /= Math.Max(1, buffer.Length);
         for (var i = 0; i < buffer.Length; i++) buffer[i] -= (float)mean;
     }
 
@@ -106,7 +106,7 @@ internal static class Synth
     /// <summary>Short linear fades at both ends, so a one-shot starts and stops without a click.</summary>
     public static void FadeEnds(float[] buffer, double seconds = 0.004)
     {
-        var fade = System.Math.Min(Samples(seconds), buffer.Length / 2);
+        var fade = Math.Min(Samples(seconds), buffer.Length / 2);
         for (var i = 0; i < fade; i++)
         {
             var gain = i / (float)fade;
@@ -124,13 +124,13 @@ internal static class Synth
         var first = Samples(start);
         var length = Samples(decay * 7);
         var k = Coefficient(cutoff);
-        var fall = (float)System.Math.Exp(-1 / (decay * Rate));
+        var fall = (float)Math.Exp(-1 / (decay * Rate));
         var envelope = gain;
         var state = 0f;
         for (var i = 0; i < length; i++)
         {
             state += (noise.Next() - state) * k;
-            buffer[Wrap(first + i, buffer.Length)] += state * envelope * System.Math.Min(1f, i / 16f);
+            buffer[Wrap(first + i, buffer.Length)] += state * envelope * Math.Min(1f, i / 16f);
             envelope *= fall;
         }
     }
@@ -140,14 +140,14 @@ internal static class Synth
     {
         var first = Samples(start);
         var length = Samples(decay * 7);
-        var sweepFall = System.Math.Exp(-1 / (decay * 0.3 * Rate));
-        var fall = (float)System.Math.Exp(-1 / (decay * Rate));
+        var sweepFall = Math.Exp(-1 / (decay * 0.3 * Rate));
+        var fall = (float)Math.Exp(-1 / (decay * Rate));
         var bend = from - to;
         var envelope = gain;
         var phase = 0.0;
         for (var i = 0; i < length; i++)
         {
-            buffer[Wrap(first + i, buffer.Length)] += envelope * System.Math.Min(1f, i / 24f) * SineOfPhase(phase);
+            buffer[Wrap(first + i, buffer.Length)] += envelope * Math.Min(1f, i / 24f) * SineOfPhase(phase);
             if ((phase += (to + bend) / Rate) >= 1) phase -= 1;
             bend *= sweepFall;
             envelope *= fall;
@@ -159,12 +159,12 @@ internal static class Synth
 
     public static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, Rate);
 
-    private static float Coefficient(double cutoff) => (float)(1 - System.Math.Exp(-2 * System.Math.PI * cutoff / Rate));
+    private static float Coefficient(double cutoff) => (float)(1 - Math.Exp(-2 * Math.PI * cutoff / Rate));
 
     private static float[] BuildSineTable()
     {
         var table = new float[TableSize + 1];
-        for (var i = 0; i <= TableSize; i++) table[i] = (float)System.Math.Sin(2 * System.Math.PI * i / TableSize);
+        for (var i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2 * Math.PI * i / TableSize);
         return table;
     }
 }

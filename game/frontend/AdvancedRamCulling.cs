@@ -1,7 +1,7 @@
 using System.Globalization;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Kits.Culling;
 

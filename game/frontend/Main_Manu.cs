@@ -6,7 +6,6 @@ using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Frontend;

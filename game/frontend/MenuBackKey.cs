@@ -1,10 +1,9 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Frontend;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// Esc works the back button of the topmost open menu panel (on the front page it opens the exit confirmation). An Esc

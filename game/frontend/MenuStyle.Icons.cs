@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Frontend;
@@ -143,7 +143,7 @@ public static partial class MenuStyle
         return sprite;
     }
 
-    private static float Coverage(float pixelsInside) => System.Math.Clamp(0.5f + pixelsInside, 0f, 1f);
+    private static float Coverage(float pixelsInside) => Math.Clamp(0.5f + pixelsInside, 0f, 1f);
 
     private static Color32 White(float coverage) => new(255, 255, 255, (byte)MathF.Round(255f * coverage));
 }

@@ -2,7 +2,6 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Frontend;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Game.Frontend;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>
 /// Turns a display model about the world's up axis while the player drags across the screen: by

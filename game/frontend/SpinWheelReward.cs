@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.Tweening;

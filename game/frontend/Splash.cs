@@ -1,6 +1,5 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Scenes;
-using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Frontend;
 

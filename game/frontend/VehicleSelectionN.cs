@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;

@@ -1,10 +1,10 @@
 using System.Collections;
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Gameplay;
@@ -187,7 +187,7 @@ public sealed partial class GameManager
         if (fee != 0) SaveKeys.Add(SaveKeys.Coins, -fee);
         Panel(RepairPanel, false);
         var vehicle = At(OW_Players, Player_Index);
-        var body = vehicle?.GetComponent<Engine.Physics.RigidBody>();
+        var body = vehicle?.GetComponent<Engine.Dynamics.RigidBody>();
         if (body is not null) body.isKinematic = false;
         if (At(_cachedPlayerScripts, Player_Index)?.tarmoController is { } car) Player.SetEngineVolume(car, true);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;

@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.Tarmo;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;

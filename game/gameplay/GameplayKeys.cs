@@ -1,6 +1,5 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using Input = MetroDrive.Engine.Input.Input;
 
 namespace MetroDrive.Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Tarmo;
 

@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
-using MetroDrive.Kits.VirtualInput;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Game.Gameplay;
 

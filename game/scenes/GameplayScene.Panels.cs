@@ -35,7 +35,7 @@ public static partial class GameplayScene
         GameplayUi.OfferButtons(pizza, "TAKE 200", gm.Pay_Piza_Coins, "VIDEO: 400", gm.Pay_Piza_ADS);
         panels[GameManager.PizzaPanel] = p4;
 
-        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Math.Color(0.05f, 0.06f, 0.09f, 1f));
+        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
 
         var pause = GameplayUi.Popup(canvas, "Pause", "PAUSED", "", out var p6);
         GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, MenuStyle.Success, gm.Resume);
@@ -43,7 +43,7 @@ public static partial class GameplayScene
         GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), MenuStyle.Danger, gm.Home);
         panels[GameManager.PausePanel] = p6;
 
-        panels[GameManager.FadePanel] = Cover(canvas, "Fade", "", new Engine.Math.Color(0f, 0f, 0f, 1f));
+        panels[GameManager.FadePanel] = Cover(canvas, "Fade", "", new Engine.Mathematics.Color(0f, 0f, 0f, 1f));
 
         var checkpost = GameplayUi.Popup(canvas, "Checkpost", "CHECKPOST", "Pay the toll to open the barrier.", out var p8);
         GameplayUi.OfferButtons(checkpost, $"PAY  {GameManager.CheckpostFee}", gm.Paychak_postcoins, "WATCH VIDEO", gm.Paychakpost_withads);
@@ -53,7 +53,7 @@ public static partial class GameplayScene
     }
 
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>
-    private static SceneObject Cover(Transform canvas, string name, string caption, Engine.Math.Color colour)
+    private static SceneObject Cover(Transform canvas, string name, string caption, Engine.Mathematics.Color colour)
     {
         var cover = MenuStyle.Stretch(name, canvas);
         MenuStyle.Paint(cover, colour, catchesPointer: true);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;

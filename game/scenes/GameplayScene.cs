@@ -1,14 +1,14 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;
-using MetroDrive.Kits.Character;
 using MetroDrive.Kits.Bicycle;
+using MetroDrive.Kits.Character;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Joystick;
 using MetroDrive.Kits.Tank;
@@ -116,7 +116,7 @@ public static partial class GameplayScene
     }
 
     /// <summary>The garage selection the scene is built for, clamped to the characters there are.</summary>
-    private static int Selection(GameManager gm) => System.Math.Clamp(VehicleSelectionN._index, 0, gm.Pedra_Players.Length - 1);
+    private static int Selection(GameManager gm) => Math.Clamp(VehicleSelectionN._index, 0, gm.Pedra_Players.Length - 1);
 
     private static void Cameras(GameManager gm, VehicleRigs rigs)
     {

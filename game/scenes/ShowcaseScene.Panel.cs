@@ -1,9 +1,9 @@
-using MetroDrive.Engine.Tweening;
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
+using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Scenes;

@@ -1,11 +1,11 @@
-using MetroDrive.Engine.Audio;
-using MetroDrive.Game.Content;
 using System.Numerics;
+using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Effects;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
+using MetroDrive.Game.Content;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -45,8 +45,8 @@ public static partial class ShowcaseScene
     /// </summary>
     public static void Build(int buildings, int cars, int uiTiles)
     {
-        buildings = System.Math.Max(0, buildings);
-        cars = System.Math.Max(0, cars);
+        buildings = Math.Max(0, buildings);
+        cars = Math.Max(0, cars);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.7f, 0.78f, 0.88f);
         RenderSettings.fogStartDistance = 120f;
@@ -62,7 +62,7 @@ public static partial class ShowcaseScene
         BuildLamps(kit);
         BuildSign();
         BuildSteam();
-        BuildPanel(System.Math.Max(0, uiTiles));
+        BuildPanel(Math.Max(0, uiTiles));
     }
 
     private static void BuildCamera()

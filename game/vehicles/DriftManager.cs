@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Effects;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Game.Vehicles;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Game.World;

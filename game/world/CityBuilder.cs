@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Game.World;
@@ -109,7 +109,7 @@ public static partial class CityBuilder
     internal static void Solid(Transform parent, string name, Vector3 centre, Vector3 size, float yawDegrees = 0f)
     {
         var solid = new SceneObject(name, parent);
-        solid.transform.SetPositionAndRotation(centre, Engine.Math.MathX.Euler(0f, yawDegrees, 0f));
+        solid.transform.SetPositionAndRotation(centre, Engine.Mathematics.MathX.Euler(0f, yawDegrees, 0f));
         solid.AddComponent<BoxCollider>().size = size;
     }
 }

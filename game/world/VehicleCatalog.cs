@@ -1,4 +1,4 @@
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
-using MetroDrive.Game.Content;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Effects;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Bicycle;

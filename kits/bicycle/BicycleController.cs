@@ -1,16 +1,14 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Bicycle;
 
-using Input = MetroDrive.Engine.Input.Input;
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Rides a bicycle on its <see cref="RigidBody"/>, each physics step: two spring rays (front and rear wheel) hold it
@@ -162,13 +160,13 @@ public sealed class BicycleController : Component
         var yawRate = speed * MathF.Tan(steerAngle * MathX.Deg2Rad) / MathF.Max(wheelbase, 0.1f);
         var gravity = MathF.Abs(Physics.gravity.Y);
         var wantedLean = -MathF.Atan2(speed * yawRate, MathF.Max(gravity, 0.1f)) * MathX.Rad2Deg;
-        leanAngle = MathX.MoveTowards(leanAngle, System.Math.Clamp(wantedLean, -maxLean, maxLean), 90f * step);
+        leanAngle = MathX.MoveTowards(leanAngle, Math.Clamp(wantedLean, -maxLean, maxLean), 90f * step);
 
         Balance(forward);
         if (!grounded) return;
         var grip = contacts / (float)rays.Length;
         var along = Along(pedal, brake, back, step);
-        var side = System.Math.Clamp(-Vector3.Dot(velocity, right) / 0.1f, -lateralGrip, lateralGrip);
+        var side = Math.Clamp(-Vector3.Dot(velocity, right) / 0.1f, -lateralGrip, lateralGrip);
         rigidBody.AddForce((forward * along + right * side) * grip, ForceMode.Acceleration);
         var turning = Vector3.Dot(rigidBody.angularVelocity, up);
         rigidBody.AddTorque(up * ((yawRate - turning) / 0.1f * grip), ForceMode.Acceleration);
@@ -183,7 +181,7 @@ public sealed class BicycleController : Component
     /// <summary>Forward acceleration for this step: pedalling, braking, walking back or coasting, m/s².</summary>
     private float Along(float pedal, float brake, float back, float step)
     {
-        if (back > 0f && speed < 0.3f) return System.Math.Clamp((-reverseSpeed * back - speed) / 0.3f, -2f, 2f);
+        if (back > 0f && speed < 0.3f) return Math.Clamp((-reverseSpeed * back - speed) / 0.3f, -2f, 2f);
         var coast = -MathF.Sign(speed) * MathF.Min(rollingResistance + airDrag * speed * speed, MathF.Abs(speed) / step);
         var effort = cadence / MathF.Max(maxCadence, 1f);
         // Full push up to three quarters of top speed, fading to nothing at it.

@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 
 namespace MetroDrive.Kits.Bicycle;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.VehicleCore;
 
@@ -88,7 +88,7 @@ public sealed class BicycleSuspension : Component
         var up = transform.up;
         var reach = travel + wheelRadius;
         var wanted = probe.Cast(hub + up * travel, -up, reach + travel, out var hit)
-            ? System.Math.Clamp(travel - (hit.distance - wheelRadius), -travel, travel)
+            ? Math.Clamp(travel - (hit.distance - wheelRadius), -travel, travel)
             : -travel;
         wheel.offset = MathX.LerpUnclamped(wheel.offset, wanted, blend);
         wheel.Place(wheel.offset);

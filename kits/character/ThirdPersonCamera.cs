@@ -1,12 +1,12 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.Joystick;
-using MetroDrive.Kits.VirtualInput;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Kits.Character;
 

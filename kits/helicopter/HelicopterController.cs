@@ -1,17 +1,15 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Helicopter;
 
-using Input = MetroDrive.Engine.Input.Input;
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Flies a helicopter on its <see cref="RigidBody"/>, each physics step. Collective (Space up, left Shift down, the
@@ -120,11 +118,11 @@ public sealed class HelicopterController : Component
         if (rigidBody is null || rigidBody.isKinematic) return;
         MeasureHeight();
         var rotor = rotorSpeed * rotorSpeed;
-        var collective = System.Math.Clamp(Keys.Pair(lowerKey, liftKey) + Input.GetAxis("Throttle")
+        var collective = Math.Clamp(Keys.Pair(lowerKey, liftKey) + Input.GetAxis("Throttle")
             - Input.GetAxis("Brake") + Input.GetAxis(CollectiveAxis), -1f, 1f);
-        var pitch = System.Math.Clamp(Input.GetAxis("Vertical"), -1f, 1f);
-        var roll = System.Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
-        var yaw = System.Math.Clamp(Keys.Pair(yawLeftKey, yawRightKey) + Input.GetAxis("Look Horizontal") + Input.GetAxis(YawAxis),
+        var pitch = Math.Clamp(Input.GetAxis("Vertical"), -1f, 1f);
+        var roll = Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
+        var yaw = Math.Clamp(Keys.Pair(yawLeftKey, yawRightKey) + Input.GetAxis("Look Horizontal") + Input.GetAxis(YawAxis),
             -1f, 1f);
 
         Lift(collective, rotor);
@@ -165,7 +163,7 @@ public sealed class HelicopterController : Component
             var wanted = collective >= 0 ? collective * maxClimbRate : collective * maxDescentRate;
             thrust = (gravity + (wanted - climb) / MathF.Max(verticalResponse, 0.05f)) / MathF.Max(up.Y, 0.5f);
             if (climb < 0f && height < groundEffectHeight) thrust *= 1f + groundEffect * (1f - height / groundEffectHeight);
-            thrust = System.Math.Clamp(thrust, 0f, maxLiftAcceleration);
+            thrust = Math.Clamp(thrust, 0f, maxLiftAcceleration);
         }
         thrust *= rotor;
         lift = gravity > 0 ? thrust / gravity : 0f;
@@ -178,7 +176,7 @@ public sealed class HelicopterController : Component
         var wanted = MathX.Euler(pitch * maxPitch, transform.eulerAngles.Y, -roll * maxRoll);
         var error = wanted * Quaternion.Inverse(transform.rotation);
         if (error.W < 0f) error = Quaternion.Negate(error);
-        var half = MathF.Acos(System.Math.Clamp(error.W, -1f, 1f));
+        var half = MathF.Acos(Math.Clamp(error.W, -1f, 1f));
         var sine = MathF.Sin(half);
         var axisAngle = sine > 1e-5f ? new Vector3(error.X, error.Y, error.Z) / sine * (2f * half) : Vector3.Zero;
         axisAngle.Y = 0f;

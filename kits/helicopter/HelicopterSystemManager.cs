@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Kits.Helicopter;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.UI;
-using MetroDrive.Kits.VirtualInput;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Kits.Joystick;
 

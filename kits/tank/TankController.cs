@@ -1,18 +1,16 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Kits.Tank;
 
-using Input = MetroDrive.Engine.Input.Input;
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// Drives a tank on two tracks. Each physics step it holds the hull up on a row of spring rays under each track and
@@ -150,8 +148,8 @@ public sealed class TankController : Component
         }
         grounded = contacts > 0;
 
-        var throttle = System.Math.Clamp(Input.GetAxis("Vertical") + Input.GetAxis("Throttle") - Input.GetAxis("Brake"), -1f, 1f);
-        var turn = System.Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
+        var throttle = Math.Clamp(Input.GetAxis("Vertical") + Input.GetAxis("Throttle") - Input.GetAxis("Brake"), -1f, 1f);
+        var turn = Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
         var targetSpeed = throttle >= 0 ? throttle * maxSpeed : throttle * maxReverseSpeed;
         var targetYawRate = turn * turnRate * MathX.Deg2Rad;
         // A positive yaw turns right, so the left track runs faster.
@@ -168,13 +166,13 @@ public sealed class TankController : Component
 
         var speedingUp = MathF.Abs(targetSpeed) > MathF.Abs(speed) && targetSpeed * speed >= 0;
         var limit = speedingUp ? acceleration : brakeDeceleration;
-        var drive = System.Math.Clamp((targetSpeed - speed) / 0.3f, -limit, limit);
-        var side = System.Math.Clamp(-Vector3.Dot(velocity, right) / 0.1f, -lateralGrip, lateralGrip);
+        var drive = Math.Clamp((targetSpeed - speed) / 0.3f, -limit, limit);
+        var side = Math.Clamp(-Vector3.Dot(velocity, right) / 0.1f, -lateralGrip, lateralGrip);
         rigidBody.AddForce((forward * drive + right * side) * grip, ForceMode.Acceleration);
 
         var yawRate = Vector3.Dot(rigidBody.angularVelocity, up);
         var turnLimit = turnRate * MathX.Deg2Rad * 4f;
-        var yawAcceleration = System.Math.Clamp((targetYawRate - yawRate) / 0.15f, -turnLimit, turnLimit);
+        var yawAcceleration = Math.Clamp((targetYawRate - yawRate) / 0.15f, -turnLimit, turnLimit);
         rigidBody.AddTorque(up * (yawAcceleration * grip), ForceMode.Acceleration);
     }
 
@@ -194,11 +192,11 @@ public sealed class TankController : Component
             aimX += Input.GetAxis("Mouse X");
             aimY += Input.GetAxis("Mouse Y");
         }
-        var traverse = System.Math.Clamp(Keys.Pair(traverseLeftKey, traverseRightKey) + Input.GetAxis("Look Horizontal"), -1f, 1f);
-        var raise = System.Math.Clamp(Keys.Pair(lowerKey, raiseKey) + Input.GetAxis("Look Vertical"), -1f, 1f);
+        var traverse = Math.Clamp(Keys.Pair(traverseLeftKey, traverseRightKey) + Input.GetAxis("Look Horizontal"), -1f, 1f);
+        var raise = Math.Clamp(Keys.Pair(lowerKey, raiseKey) + Input.GetAxis("Look Vertical"), -1f, 1f);
         aimAngle = MathX.Repeat(aimAngle + aimX * aimSensitivity + traverse * turretTurnSpeed * deltaTime, 360f);
         var lift = aimY * aimSensitivity + raise * turretTurnSpeed * 0.3f * deltaTime;
-        elevation = System.Math.Clamp(elevation + lift, minElevation, maxElevation);
+        elevation = Math.Clamp(elevation + lift, minElevation, maxElevation);
 
         turretYaw = MathX.MoveTowardsAngle(turretYaw, aimAngle, turretTurnSpeed * deltaTime);
         if (turret is not null) turret.localRotation = MathX.Euler(0f, turretYaw, 0f);
@@ -208,7 +206,7 @@ public sealed class TankController : Component
 
     private SuspensionRay[] TrackRays()
     {
-        var perTrack = System.Math.Max(1, raysPerTrack);
+        var perTrack = Math.Max(1, raysPerTrack);
         var built = new SuspensionRay[perTrack * 2];
         for (var i = 0; i < perTrack; i++)
         {

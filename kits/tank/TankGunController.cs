@@ -1,17 +1,15 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.Tank;
 
-using Input = MetroDrive.Engine.Input.Input;
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// The tank's gun: fires a shell from <see cref="muzzle"/> when the fire control is held and the gun has reloaded.
@@ -83,7 +81,7 @@ public sealed class TankGunController : Component
 
     /// <summary>0 just after a shot to 1 when the gun can fire again.</summary>
     public float reloadProgress =>
-        reloadTime <= 0 ? 1f : System.Math.Clamp(1f - (readyAt - GameTime.time) / reloadTime, 0f, 1f);
+        reloadTime <= 0 ? 1f : Math.Clamp(1f - (readyAt - GameTime.time) / reloadTime, 0f, 1f);
 
     /// <summary>Shells fired so far.</summary>
     public int shotsFired { get; private set; }
@@ -165,7 +163,7 @@ public sealed class TankGunController : Component
             pushed.Add(body);
             var away = body.position - center;
             var distance = away.Length();
-            var falloff = System.Math.Clamp(1f - distance / explosionRadius, 0f, 1f);
+            var falloff = Math.Clamp(1f - distance / explosionRadius, 0f, 1f);
             var direction = distance > 1e-3f ? away / distance : Vector3.UnitY;
             var push = Vector3.Normalize(direction + Vector3.UnitY * upwardsModifier) * (explosionImpulse * falloff);
             body.AddForce(push, ForceMode.Impulse);
@@ -181,7 +179,7 @@ public sealed class TankGunController : Component
 
     private void FillPool()
     {
-        while (pool.Count < System.Math.Max(1, poolSize)) pool.Add(TankShell.Create(this, pool.Count));
+        while (pool.Count < Math.Max(1, poolSize)) pool.Add(TankShell.Create(this, pool.Count));
     }
 
     private AudioSource Voice()

@@ -1,7 +1,7 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
@@ -159,7 +159,7 @@ public sealed class TarmoCamera : Component
         if (delta != Vector2.Zero)
         {
             orbitYaw = MathX.DeltaAngle(0f, orbitYaw + delta.X * orbitSpeed);
-            orbitPitch = System.Math.Clamp(orbitPitch + delta.Y * orbitSpeed, minOrbitPitch, maxOrbitPitch);
+            orbitPitch = Math.Clamp(orbitPitch + delta.Y * orbitSpeed, minOrbitPitch, maxOrbitPitch);
             sinceOrbit = 0f;
             return;
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Kits.Tarmo;
 

@@ -1,8 +1,7 @@
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 
 namespace MetroDrive.Kits.Tarmo;
 
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// The driver's controls this frame: keyboard and gamepad ("Horizontal", "Vertical", "Throttle", "Brake", "Jump" for
@@ -20,7 +19,7 @@ internal readonly record struct TarmoDriverInput(float steer, float throttle, fl
         var throttle = MathF.Max(MathF.Max(vertical, 0f), MathF.Max(Input.GetAxis("Throttle"), Virtual(TarmoAxes.Throttle)));
         var brake = MathF.Max(MathF.Max(-vertical, 0f), MathF.Max(Input.GetAxis("Brake"), Virtual(TarmoAxes.Brake)));
         var handbrake = Input.GetButton("Jump") || Virtual(TarmoAxes.Handbrake) > 0.5f;
-        return new TarmoDriverInput(System.Math.Clamp(steer, -1f, 1f), System.Math.Clamp(throttle, 0f, 1f), System.Math.Clamp(brake, 0f, 1f), handbrake);
+        return new TarmoDriverInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), handbrake);
     }
 
     // Registering is a lookup once the axis exists, and keeps reading silent before any on-screen control has made it.

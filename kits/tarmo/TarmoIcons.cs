@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.Tarmo;
@@ -71,7 +71,7 @@ internal static class TarmoIcons
         var sprite = new Sprite(Size, Size);
         for (var i = 0; i < painter.coverage.Length; i++)
         {
-            sprite.pixels[i] = new Color32(255, 255, 255, (byte)MathF.Round(System.Math.Clamp(painter.coverage[i], 0f, 1f) * 255f));
+            sprite.pixels[i] = new Color32(255, 255, 255, (byte)MathF.Round(Math.Clamp(painter.coverage[i], 0f, 1f) * 255f));
         }
         sprite.Apply();
         return sprite;
@@ -111,7 +111,7 @@ internal static class TarmoIcons
         public void Segment(Vector2 a, Vector2 b, float thickness, bool erase = false) => Shape(p =>
         {
             var ab = b - a;
-            var t = System.Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
             return Vector2.Distance(p, a + ab * t) - thickness / 2;
         }, erase);
 
@@ -141,7 +141,7 @@ internal static class TarmoIcons
             {
                 for (var x = 0; x < Size; x++)
                 {
-                    var amount = System.Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                    var amount = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                     ref var cell = ref coverage[y * Size + x];
                     cell = erase ? MathF.Min(cell, 1f - amount) : MathF.Max(cell, amount);
                 }

@@ -1,12 +1,11 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.Tarmo;
 
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// The car's on-screen controls, on the controls canvas: each frame it shows the steering group of
@@ -84,7 +83,7 @@ public sealed class TarmoMobileControls : Component
         var steerValue = current switch
         {
             MobileControlScheme.SteeringWheel => steeringWheel?.steer ?? 0f,
-            MobileControlScheme.Tilt => System.Math.Clamp(Input.acceleration.X * tiltSensitivity, -1f, 1f),
+            MobileControlScheme.Tilt => Math.Clamp(Input.acceleration.X * tiltSensitivity, -1f, 1f),
             _ => buttonSteer,
         };
         Write(steerValue, Pressed(gasPedal) ? 1f : 0f, Pressed(brakePedal) ? 1f : 0f, Pressed(handbrakeButton) ? 1f : 0f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 
@@ -38,7 +38,7 @@ public sealed class TarmoSteeringWheel : Component, IPointerDownHandler, IDragHa
     public void OnDrag(PointerEventData eventData)
     {
         if (!held || !AngleOf(eventData.position, out var angle)) return;
-        wheelAngle = System.Math.Clamp(wheelAngle + MathX.DeltaAngle(pointerAngle, angle), -maxWheelAngle, maxWheelAngle);
+        wheelAngle = Math.Clamp(wheelAngle + MathX.DeltaAngle(pointerAngle, angle), -maxWheelAngle, maxWheelAngle);
         pointerAngle = angle;
         Show();
     }

@@ -1,4 +1,4 @@
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Kits.Tarmo;
 
@@ -117,7 +117,7 @@ public sealed partial class TarmoVehicleController
         var geared = wheelRpm * ratio * finalDriveRatio;
         // Below the gear's lowest road speed the clutch slips and the throttle alone revs the engine.
         var slipping = idleRpm + driveInput * (shiftUpRpm - idleRpm) * 0.5f;
-        var target = System.Math.Clamp(MathF.Max(geared, currentGear is 1 or -1 ? slipping : idleRpm), idleRpm, maxEngineRpm);
+        var target = Math.Clamp(MathF.Max(geared, currentGear is 1 or -1 ? slipping : idleRpm), idleRpm, maxEngineRpm);
         engineRpm = MathX.Lerp(engineRpm, target, dt * 12f);
 
         if (shiftTimer > 0f)
@@ -142,7 +142,7 @@ public sealed partial class TarmoVehicleController
     {
         < 0 => reverseGearRatio,
         0 => 0f,
-        _ => gearRatios is { Length: > 0 } ? gearRatios[System.Math.Min(currentGear, gearRatios.Length) - 1] : 1f,
+        _ => gearRatios is { Length: > 0 } ? gearRatios[Math.Min(currentGear, gearRatios.Length) - 1] : 1f,
     };
 
     /// <summary>Total drive force at the tyres, newtons, positive forward.</summary>

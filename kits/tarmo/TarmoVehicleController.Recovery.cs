@@ -1,6 +1,6 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Kits.Tarmo;
 

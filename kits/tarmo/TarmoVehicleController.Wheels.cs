@@ -1,6 +1,6 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Kits.Tarmo;
 
@@ -110,7 +110,7 @@ public sealed partial class TarmoVehicleController
             }
             isGrounded = true;
             var travel = MathF.Max(wheel.suspensionDistance, 0.01f);
-            var compressed = System.Math.Clamp(travel + wheel.radius - hit.distance, 0f, travel);
+            var compressed = Math.Clamp(travel + wheel.radius - hit.distance, 0f, travel);
             var load = MathF.Max(0f, springStiffness * compressed + damperStrength * (compressed - wheel.previousCompressionMetres) / dt);
             wheel.previousCompressionMetres = compressed;
             wheel.compression = compressed / travel;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Kits.Tarmo;
@@ -78,7 +78,7 @@ public sealed partial class TarmoVehicleController : Component
                 Log.Warning($"{name}: fuel {value} is not a number; kept {fuelValue}");
                 return;
             }
-            fuelValue = System.Math.Clamp(value, 0f, FuelCapacity);
+            fuelValue = Math.Clamp(value, 0f, FuelCapacity);
         }
     }
 
@@ -179,7 +179,7 @@ public sealed partial class TarmoVehicleController : Component
 
     protected override void Update() => PlaceWheelVisuals(GameTime.deltaTime);
 
-    private static float Clamp(float value, float low) => float.IsFinite(value) ? System.Math.Clamp(value, low, 1f) : 0f;
+    private static float Clamp(float value, float low) => float.IsFinite(value) ? Math.Clamp(value, low, 1f) : 0f;
 
     private void ClearControls()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.Character;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
 
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// An on-screen surface dragged with a finger or the mouse to look or aim: each frame it sets two virtual axes to the

@@ -1,9 +1,8 @@
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
 
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 /// <summary>
 /// An on-screen pedal or button that works while the pointer holds it down: it sets a virtual axis to

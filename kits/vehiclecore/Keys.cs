@@ -1,8 +1,7 @@
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 
 namespace MetroDrive.Kits.VehicleCore;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>Reads two opposing keys as one control, −1, 0 or 1.</summary>
 public static class Keys

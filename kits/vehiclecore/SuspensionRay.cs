@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 
 namespace MetroDrive.Kits.VehicleCore;
 

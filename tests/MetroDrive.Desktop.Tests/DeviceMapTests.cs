@@ -1,5 +1,5 @@
-using MetroDrive.Engine.Input;
-using EngineButton = MetroDrive.Engine.Input.GamepadButton;
+using MetroDrive.Engine.Controls;
+using EngineButton = MetroDrive.Engine.Controls.GamepadButton;
 
 namespace MetroDrive.Desktop.Tests;
 

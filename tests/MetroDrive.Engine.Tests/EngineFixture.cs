@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.Tests;

@@ -20,7 +20,7 @@ public abstract class RigConstraint : Component
     public float weight
     {
         get => weightValue;
-        set => weightValue = System.Math.Clamp(value, 0f, 1f);
+        set => weightValue = Math.Clamp(value, 0f, 1f);
     }
 
     internal Animator? driver { get; set; }

@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Animation.Rig;
 

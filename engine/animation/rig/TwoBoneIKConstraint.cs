@@ -1,6 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Animation.Rig;
 
@@ -41,10 +41,10 @@ public sealed class TwoBoneIKConstraint : RigConstraint
         if (direction == Vector3.Zero) return;
         var longest = (upper + lower) * (1f - ReachMargin);
         var shortest = MathF.Abs(upper - lower) * (1f + ReachMargin) + ReachMargin;
-        reach = System.Math.Clamp(reach, MathF.Min(shortest, longest), longest);
+        reach = Math.Clamp(reach, MathF.Min(shortest, longest), longest);
 
         var bendDirection = BendDirection(a, b, direction, blend);
-        var cosRoot = System.Math.Clamp((upper * upper + reach * reach - lower * lower) / (2f * upper * reach), -1f, 1f);
+        var cosRoot = Math.Clamp((upper * upper + reach * reach - lower * lower) / (2f * upper * reach), -1f, 1f);
         var sinRoot = MathF.Sqrt(1f - cosRoot * cosRoot);
         var midGoal = a + direction * (upper * cosRoot) + bendDirection * (upper * sinRoot);
         var tipGoal = a + direction * reach;
@@ -52,7 +52,7 @@ public sealed class TwoBoneIKConstraint : RigConstraint
         root.rotation = MathX.FromToRotation(b - a, midGoal - a) * root.rotation;
         var midNow = mid.position;
         mid.rotation = MathX.FromToRotation(tip.position - midNow, tipGoal - midNow) * mid.rotation;
-        var turn = blend * System.Math.Clamp(targetRotationWeight, 0f, 1f);
+        var turn = blend * Math.Clamp(targetRotationWeight, 0f, 1f);
         if (turn > 0f) tip.rotation = Quaternion.Slerp(tip.rotation, target.rotation, turn);
     }
 

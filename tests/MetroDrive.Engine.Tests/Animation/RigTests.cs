@@ -1,8 +1,8 @@
 using System.Numerics;
-using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Animation.Rig;
+using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tests.Animation;
 

@@ -1,6 +1,6 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
@@ -20,7 +20,7 @@ public sealed class HeadlessRunnerTests : IDisposable
 
         protected override void Update()
         {
-            if (MetroDrive.Engine.Input.Input.GetKeyDown(KeyCode.E)) presses++;
+            if (MetroDrive.Engine.Controls.Input.GetKeyDown(KeyCode.E)) presses++;
         }
 
         protected override void OnApplicationQuit()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Engine.Tests.UI;

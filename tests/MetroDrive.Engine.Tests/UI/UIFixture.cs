@@ -1,11 +1,11 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Engine.Tests.UI;
 
-using Input = MetroDrive.Engine.Input.Input;
 
 /// <summary>A bare engine whose input comes from a simulator, with helpers that build canvases and elements.</summary>
 internal sealed class UIFixture : IDisposable

@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Frontend;

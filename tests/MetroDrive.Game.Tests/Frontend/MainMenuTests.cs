@@ -243,7 +243,7 @@ public sealed class MainMenuTests : IDisposable
         fixture.Click(opener);
         Assert.NotEqual(before, fixture.OpenPanels());
 
-        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
         Assert.Equal(before, fixture.OpenPanels());
     }
@@ -253,7 +253,7 @@ public sealed class MainMenuTests : IDisposable
     {
         Prefs.SetInt("first", 1);
         fixture.Start();
-        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
         Assert.Equal([Main_Manu.ExitPanel, Main_Manu.FrontPage], fixture.OpenPanels());
     }

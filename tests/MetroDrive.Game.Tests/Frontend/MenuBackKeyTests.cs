@@ -1,5 +1,5 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;

@@ -100,13 +100,13 @@ public sealed class ProfileTests : IDisposable
         fixture.runner.Frame();
         Assert.True(profile.Name!.isFocused);
 
-        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
         Assert.False(profile.Name.isFocused);
         Assert.True(fixture.Shown(Main_Manu.ProfilePanel));
         fixture.runner.Frame();
 
-        fixture.runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
         Assert.False(fixture.Shown(Main_Manu.ProfilePanel));
     }

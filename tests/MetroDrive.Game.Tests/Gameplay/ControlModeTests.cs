@@ -24,7 +24,7 @@ public sealed class ControlModeTests : IDisposable
         Assert.False(gm.Door!.activeSelf);
         Assert.Equal(10f, f.Character.transform.position.X, 2);
         Assert.Same(f.Character.transform, gm.Player_ASA!.parent);
-        Assert.True(gm.Cycle_Parts[0]!.GetComponent<Engine.Physics.RigidBody>()!.isKinematic);
+        Assert.True(gm.Cycle_Parts[0]!.GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ControlModeTests : IDisposable
     public void TheBicycleSwitchesItsCameraComponentAndFreesItsLooseParts()
     {
         f.Run(0.1);
-        var part = gm.Cycle_Parts[0]!.GetComponent<Engine.Physics.RigidBody>()!;
+        var part = gm.Cycle_Parts[0]!.GetComponent<Engine.Dynamics.RigidBody>()!;
         var camera = gm.Cycle_Cam!.GetComponent<Camera>()!;
         f.GetInto(GameplayFixture.Bicycle, VehicleType.Cycle);
         Assert.True(camera.enabled);
@@ -223,13 +223,13 @@ public sealed class ControlModeTests : IDisposable
     {
         f.Run(0.1);
         f.StandAt(GameplayFixture.Tank, VehicleType.Tank);
-        f.Runner.Input.Tap(Engine.Input.KeyCode.E);
+        f.Runner.Input.Tap(Engine.Controls.KeyCode.E);
         f.Run(0.05);
         Assert.True(gm.isInVehicle);
-        f.Runner.Input.Tap(Engine.Input.KeyCode.E);
+        f.Runner.Input.Tap(Engine.Controls.KeyCode.E);
         f.Run(0.05);
         Assert.False(gm.isInVehicle);
-        f.Runner.Input.Tap(Engine.Input.KeyCode.E);
+        f.Runner.Input.Tap(Engine.Controls.KeyCode.E);
         f.Run(0.05);
         Assert.False(gm.isInVehicle);
     }
@@ -241,7 +241,7 @@ public sealed class ControlModeTests : IDisposable
         Assert.False(gm.Pedra_UI!.enabled);
         Assert.False(gm.Pedra_Cam!.activeSelf);
         Assert.False(player.Triger!.activeSelf);
-        Assert.False(f.Vehicle(index).GetComponent<Engine.Physics.RigidBody>()!.isKinematic);
+        Assert.False(f.Vehicle(index).GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
         Assert.True(player.Drivers[0]!.activeSelf);
     }
 
@@ -252,7 +252,7 @@ public sealed class ControlModeTests : IDisposable
         Assert.True(gm.Pedra_UI!.enabled);
         Assert.True(gm.Pedra_Cam!.activeSelf);
         Assert.True(player.Triger!.activeSelf);
-        Assert.True(f.Vehicle(index).GetComponent<Engine.Physics.RigidBody>()!.isKinematic);
+        Assert.True(f.Vehicle(index).GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
         Assert.False(gm.Door!.activeSelf);
         Assert.False(gm.Door1!.activeSelf);
         Assert.True(f.Vehicle(index).activeSelf);

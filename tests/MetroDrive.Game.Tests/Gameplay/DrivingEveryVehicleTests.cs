@@ -1,5 +1,5 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Input;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;

@@ -32,7 +32,7 @@ public sealed class PlayFlowTests : IDisposable
         f.CarController.fuel = fuel;
         f.Run(0.05);
         Assert.Equal(offered, gm.Pnls[GameManager.RefuelPanel]!.activeSelf);
-        Assert.Equal(offered, f.CarController.GetComponent<Engine.Physics.RigidBody>()!.isKinematic);
+        Assert.Equal(offered, f.CarController.GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
         Assert.Equal(fuel.ToString(System.Globalization.CultureInfo.CurrentCulture), gm.Fule_Text!.text);
     }
 
@@ -50,7 +50,7 @@ public sealed class PlayFlowTests : IDisposable
         Assert.False(gm.Pnls[GameManager.RefuelPanel]!.activeSelf);
         Assert.True(gm.Tarmo_UI.enabled);
         Assert.Equal(TarmoVehicleController.FuelCapacity, f.CarController.fuel);
-        Assert.False(f.CarController.GetComponent<Engine.Physics.RigidBody>()!.isKinematic);
+        Assert.False(f.CarController.GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
         Assert.True(f.CarController.engineRunning);
         Assert.Equal(-500, Prefs.GetInt(SaveKeys.Coins));
         Assert.Equal("-500", gm.Coins!.text);
@@ -87,10 +87,10 @@ public sealed class PlayFlowTests : IDisposable
     public void EscapePausesAndResumes()
     {
         f.Run(0.1);
-        f.Runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        f.Runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         f.Run(0.05);
         Assert.Equal(0f, GameTime.timeScale);
-        f.Runner.Input.Tap(Engine.Input.KeyCode.Escape);
+        f.Runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         f.Run(0.05);
         Assert.Equal(1f, GameTime.timeScale);
     }
@@ -118,7 +118,7 @@ public sealed class PlayFlowTests : IDisposable
         Prefs.SetInt(SaveKeys.Coins, 300);
         f.Run(0.1);
         f.GetInto(GameplayFixture.Car, VehicleType.Tarmo);
-        var body = f.CarController.GetComponent<Engine.Physics.RigidBody>()!;
+        var body = f.CarController.GetComponent<Engine.Dynamics.RigidBody>()!;
         body.isKinematic = true;
         Player.SetEngineVolume(f.CarController, false);
         gm.Pnls[GameManager.RepairPanel]!.SetActive(true);

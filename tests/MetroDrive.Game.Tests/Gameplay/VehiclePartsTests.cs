@@ -1,8 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Physics;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Physics;
 using MetroDrive.Game.Vehicles;
 
 namespace MetroDrive.Game.Tests.Vehicles;

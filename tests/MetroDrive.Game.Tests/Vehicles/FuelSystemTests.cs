@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Physics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Vehicles;

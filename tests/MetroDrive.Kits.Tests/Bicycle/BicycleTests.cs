@@ -1,7 +1,7 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Tests.VehicleCore;
 

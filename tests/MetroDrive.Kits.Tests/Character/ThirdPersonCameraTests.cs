@@ -1,7 +1,8 @@
 using System.Numerics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Kits.Character;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Kits.Tests.Character;
 
@@ -48,8 +49,8 @@ public sealed class ThirdPersonCameraTests : IDisposable
     [Fact]
     public void TheLookAxesTurnItAtTheirRate()
     {
-        Kits.VirtualInput.CrossPlatformInput.SetAxis("Look Horizontal", 0.5f);
-        Kits.VirtualInput.CrossPlatformInput.SetAxis("Look Vertical", 1f);
+        CrossPlatformInput.SetAxis("Look Horizontal", 0.5f);
+        CrossPlatformInput.SetAxis("Look Vertical", 1f);
         var pitch = orbit.pitch;
         play.Run(0.1f);
 

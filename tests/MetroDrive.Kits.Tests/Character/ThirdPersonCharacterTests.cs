@@ -1,9 +1,9 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Kits.Character;
-using MetroDrive.Kits.VirtualInput;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Kits.Tests.Character;
 
@@ -90,7 +90,7 @@ public sealed class ThirdPersonCharacterTests : IDisposable
 
         play.Sim.Tap(KeyCode.Space);
         play.Run(0.1f);
-        var afterSecondPress = walker.GetComponent<Engine.Physics.RigidBody>()!.velocity.Y;
+        var afterSecondPress = walker.GetComponent<Engine.Dynamics.RigidBody>()!.velocity.Y;
         Assert.True(afterSecondPress < 2.5f, "a press in the air does not start another jump");
 
         play.Run(1.5f);
@@ -112,7 +112,7 @@ public sealed class ThirdPersonCharacterTests : IDisposable
     [Fact]
     public void StandsStillWhileKinematicOrWithoutControl()
     {
-        var body = walker.GetComponent<Engine.Physics.RigidBody>()!;
+        var body = walker.GetComponent<Engine.Dynamics.RigidBody>()!;
         // Made kinematic in mid-jump: the engine does not yet survive a body turning kinematic while it rests on something.
         play.Sim.Tap(KeyCode.Space);
         play.Run(0.2f);

@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Culling;

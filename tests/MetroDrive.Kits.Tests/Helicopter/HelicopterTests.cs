@@ -1,6 +1,6 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Tests.VehicleCore;
 
@@ -25,7 +25,7 @@ public sealed class HelicopterTests : IDisposable
 
     private float Height => heli.root.transform.position.Y;
 
-    private float Tilt => MetroDrive.Engine.Math.MathX.Angle(heli.root.transform.up, Vector3.UnitY);
+    private float Tilt => MetroDrive.Engine.Mathematics.MathX.Angle(heli.root.transform.up, Vector3.UnitY);
 
     private void TakeOff(float seconds = 2.5f) => Drive.Hold(scene, KeyCode.Space, seconds);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.Joystick;
-using MetroDrive.Kits.VirtualInput;
+using MetroDrive.Kits.VirtualControls;
 
 namespace MetroDrive.Kits.Tests.Joystick;
 

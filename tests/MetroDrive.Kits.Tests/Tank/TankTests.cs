@@ -1,13 +1,12 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Kits.Tank;
 using MetroDrive.Kits.Tests.VehicleCore;
 
 namespace MetroDrive.Kits.Tests.Tank;
 
-using VirtualInput = MetroDrive.Engine.Input.VirtualInput;
 
 public sealed class TankTests : IDisposable
 {
@@ -116,7 +115,7 @@ public sealed class TankTests : IDisposable
 
         var turretHeading = Drive.Heading(tank.turret);
         Assert.True(turretHeading > 60f, $"turret at {turretHeading}");
-        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(tank.controller.aimYaw, turretHeading), -1f, 1f);
+        Assert.InRange(MetroDrive.Engine.Mathematics.MathX.DeltaAngle(tank.controller.aimYaw, turretHeading), -1f, 1f);
         Assert.Equal(tank.controller.maxElevation, tank.controller.elevation, 0.01f);
         Assert.True(tank.muzzle.forward.Y > 0.25f, "the barrel points up");
     }
@@ -153,7 +152,7 @@ public sealed class TankTests : IDisposable
     public void Unaimed_the_turret_turns_with_the_hull_and_C_traverses_it_right()
     {
         Drive.Hold(scene, KeyCode.D, 1.5f);
-        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(Drive.Heading(tank.root.transform), Drive.Heading(tank.turret)), -0.5f, 0.5f);
+        Assert.InRange(MetroDrive.Engine.Mathematics.MathX.DeltaAngle(Drive.Heading(tank.root.transform), Drive.Heading(tank.turret)), -0.5f, 0.5f);
 
         Drive.Hold(scene, KeyCode.C, 1f);
         scene.Run(0.5f);
@@ -232,7 +231,7 @@ public sealed class TankTests : IDisposable
         scene.Run(2f);
 
         Assert.True(tank.controller.speed > 4f, $"speed {tank.controller.speed}");
-        Assert.InRange(MetroDrive.Engine.Math.MathX.DeltaAngle(0f, tank.controller.aimAngle), -150f, -60f);
+        Assert.InRange(MetroDrive.Engine.Mathematics.MathX.DeltaAngle(0f, tank.controller.aimAngle), -150f, -60f);
         Assert.True(tank.controller.elevation > 10f);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Physics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Kits.Tests.Tarmo;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Kits.Tests.Tarmo;

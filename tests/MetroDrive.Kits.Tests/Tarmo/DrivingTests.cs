@@ -1,6 +1,6 @@
 using System.Numerics;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Kits.Tests.Tarmo;

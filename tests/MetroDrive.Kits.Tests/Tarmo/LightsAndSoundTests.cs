@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.Tarmo;
 

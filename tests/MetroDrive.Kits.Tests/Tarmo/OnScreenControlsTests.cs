@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Engine.Input;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.Tarmo;
 

@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Input;
-using MetroDrive.Engine.Math;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Kits.Tests.VehicleCore;
 

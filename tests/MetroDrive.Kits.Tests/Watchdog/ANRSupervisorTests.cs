@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Watchdog;
 

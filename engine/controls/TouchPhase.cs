@@ -1,0 +1,17 @@
+namespace MetroDrive.Engine.Controls;
+
+/// <summary>Where a touch is in its life during the current frame.</summary>
+public enum TouchPhase
+{
+    /// <summary>The finger went down this frame.</summary>
+    Began,
+
+    /// <summary>The finger is down and moved since the previous frame.</summary>
+    Moved,
+
+    /// <summary>The finger is down and did not move since the previous frame.</summary>
+    Stationary,
+
+    /// <summary>The finger lifted this frame; the touch is gone next frame.</summary>
+    Ended,
+}

@@ -1,0 +1,12 @@
+namespace MetroDrive.Engine.Core;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Condition,
+    PhysicsStep,
+    EndOfFrame,
+    OtherRoutine,
+}

@@ -1,0 +1,27 @@
+using Jitter2.Dynamics;
+
+namespace MetroDrive.Engine.Dynamics;
+
+/// <summary>Two solid colliders in touch, with the world's contact records between their shapes (several for meshes).</summary>
+internal sealed class ContactPair
+{
+    internal readonly List<Arbiter> arbiters = new(2);
+    internal readonly Collision seenByA = new();
+    internal readonly Collision seenByB = new();
+    internal Collider a = null!;
+    internal Collider b = null!;
+    internal long key;
+    internal bool isGone;
+    internal int enteredStep;
+
+    internal void Reset(Collider first, Collider second, long pairKey)
+    {
+        a = first;
+        b = second;
+        key = pairKey;
+        isGone = false;
+        arbiters.Clear();
+        seenByA.Reset(second);
+        seenByB.Reset(first);
+    }
+}

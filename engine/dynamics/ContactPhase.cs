@@ -1,0 +1,8 @@
+namespace MetroDrive.Engine.Dynamics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

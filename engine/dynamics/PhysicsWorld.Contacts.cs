@@ -1,0 +1,164 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using static MetroDrive.Engine.Dynamics.JitterMath;
+
+namespace MetroDrive.Engine.Dynamics;
+
+internal sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> contactPairs = new();
+    private readonly Dictionary<Arbiter, ContactPair> pairsByArbiter = new();
+    private readonly List<ContactPair> touching = new();
+    private readonly Stack<ContactPair> sparePairs = new();
+    private readonly List<ContactPair> endedPairs = new();
+    private readonly List<(ContactPair pair, ContactPhase phase)> collisionEvents = new();
+    private bool stepping;
+    private int stepIndex;
+    private bool dispatching;
+
+    internal static long PairKey(Collider x, Collider y) =>
+        x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
+
+    private void OnBeginContact(Arbiter arbiter)
+    {
+        // Both bodies raise the event; the first one records it.
+        if (pairsByArbiter.ContainsKey(arbiter)) return;
+        ref var data = ref arbiter.Handle.Data;
+        if (!collidersByShape.TryGetValue(data.Key.Key1, out var first) ||
+            !collidersByShape.TryGetValue(data.Key.Key2, out var second) || first == second) return;
+        var key = PairKey(first, second);
+        if (!contactPairs.TryGetValue(key, out var pair))
+        {
+            pair = sparePairs.Count > 0 ? sparePairs.Pop() : new ContactPair();
+            pair.Reset(first, second, key);
+            pair.enteredStep = stepIndex;
+            // Measured before the solver pushes the bodies apart: this is the speed of the impact.
+            var relative = LinearVelocity(first) - LinearVelocity(second);
+            pair.seenByA.relativeVelocity = relative;
+            pair.seenByB.relativeVelocity = -relative;
+            contactPairs.Add(key, pair);
+            touching.Add(pair);
+            collisionEvents.Add((pair, ContactPhase.Enter));
+        }
+        pair.arbiters.Add(arbiter);
+        pairsByArbiter.Add(arbiter, pair);
+    }
+
+    private void OnEndContact(Arbiter arbiter)
+    {
+        if (!pairsByArbiter.Remove(arbiter, out var pair)) return;
+        pair.arbiters.Remove(arbiter);
+        if (pair.arbiters.Count > 0) return;
+        contactPairs.Remove(pair.key);
+        touching.Remove(pair);
+        collisionEvents.Add((pair, ContactPhase.Exit));
+        endedPairs.Add(pair);
+    }
+
+    /// <summary>Stage 4: contact points and velocities of every touching pair, and a stay for those not new this step.</summary>
+    private void RefreshContacts()
+    {
+        DropReleasedArbiters();
+        for (var i = 0; i < touching.Count; i++)
+        {
+            var pair = touching[i];
+            FillContacts(pair);
+            if (pair.enteredStep == stepIndex) continue;
+            var relative = LinearVelocity(pair.a) - LinearVelocity(pair.b);
+            pair.seenByA.relativeVelocity = relative;
+            pair.seenByB.relativeVelocity = -relative;
+            collisionEvents.Add((pair, ContactPhase.Stay));
+        }
+    }
+
+    /// <summary>
+    /// Ends the arbiters Jitter2 released without an end event (a body turned kinematic on a static one), so no pair
+    /// reads a freed contact; their pairs end as a normal parting does.
+    /// </summary>
+    private void DropReleasedArbiters()
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var arbiters = touching[i].arbiters;
+            for (var k = arbiters.Count - 1; k >= 0; k--)
+            {
+                if (arbiters[k].Handle.IsZero) OnEndContact(arbiters[k]);
+            }
+        }
+    }
+
+    private void FillContacts(ContactPair pair)
+    {
+        pair.seenByA.ClearContacts();
+        pair.seenByB.ClearContacts();
+        foreach (var arbiter in pair.arbiters)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            var firstIsA = collidersByShape.TryGetValue(data.Key.Key1, out var first) && first == pair.a;
+            var origin1 = ToNumerics(arbiter.Body1.Position);
+            AddPoint(pair, data.UsageMask & ContactData.MaskContact0, in data.Contact0, origin1, firstIsA);
+            AddPoint(pair, data.UsageMask & ContactData.MaskContact1, in data.Contact1, origin1, firstIsA);
+            AddPoint(pair, data.UsageMask & ContactData.MaskContact2, in data.Contact2, origin1, firstIsA);
+            AddPoint(pair, data.UsageMask & ContactData.MaskContact3, in data.Contact3, origin1, firstIsA);
+        }
+    }
+
+    private static void AddPoint(ContactPair pair, uint used, in ContactData.Contact contact, Vector3 origin1, bool firstIsA)
+    {
+        if (used == 0) return;
+        var point = origin1 + ToNumerics(contact.RelativePosition1);
+        // The world's normal points from the first body toward the second.
+        var normal = ToNumerics(contact.Normal);
+        var towardA = firstIsA ? -normal : normal;
+        pair.seenByA.AddContact(point, towardA);
+        pair.seenByB.AddContact(point, -towardA);
+    }
+
+    private static Vector3 LinearVelocity(Collider collider) =>
+        collider.owner?.body is { } body ? ToNumerics(body.Velocity) : Vector3.Zero;
+
+    /// <summary>Drops every pair that involves a collider leaving the world, without exit callbacks.</summary>
+    private void ForgetPairs(Collider collider)
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var pair = touching[i];
+            if (pair.a == collider || pair.b == collider) DropPair(i, false);
+        }
+        ForgetTriggerPairs(collider);
+    }
+
+    /// <summary>Ends, without exit callbacks, contacts between layers that were just told to ignore each other.</summary>
+    private void DropIgnoredContacts()
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var pair = touching[i];
+            if (Physics.GetIgnoreLayerCollision(pair.a.layer, pair.b.layer)) DropPair(i, true);
+        }
+    }
+
+    private void DropPair(int index, bool removeFromWorld)
+    {
+        var pair = touching[index];
+        foreach (var arbiter in pair.arbiters)
+        {
+            pairsByArbiter.Remove(arbiter);
+            if (!removeFromWorld) continue;
+            arbiter.Body1.SetActivationState(true);
+            arbiter.Body2.SetActivationState(true);
+            world.Remove(arbiter);
+        }
+        pair.arbiters.Clear();
+        pair.isGone = true;
+        contactPairs.Remove(pair.key);
+        touching.RemoveAt(index);
+        Retire(pair);
+    }
+
+    private void Retire(ContactPair pair)
+    {
+        if (dispatching || stepping || collisionEvents.Count > 0) endedPairs.Add(pair);
+        else sparePairs.Push(pair);
+    }
+}

@@ -1,0 +1,55 @@
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Engine.Dynamics;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Stage 6: callbacks to every enabled component on both sides, and on each side's body object.</summary>
+    private void Dispatch()
+    {
+        dispatching = true;
+        try
+        {
+            for (var i = 0; i < triggerEvents.Count; i++)
+            {
+                var (pair, phase) = triggerEvents[i];
+                if (pair.isGone) continue;
+                SendTrigger(pair.trigger, pair.other, phase);
+                if (!pair.isGone) SendTrigger(pair.other, pair.trigger, phase);
+            }
+            for (var i = 0; i < collisionEvents.Count; i++)
+            {
+                var (pair, phase) = collisionEvents[i];
+                if (pair.isGone) continue;
+                SendCollision(pair.a, pair.seenByA, phase);
+                if (!pair.isGone) SendCollision(pair.b, pair.seenByB, phase);
+            }
+        }
+        finally
+        {
+            dispatching = false;
+            triggerEvents.Clear();
+            collisionEvents.Clear();
+            foreach (var pair in endedPairs) sparePairs.Push(pair);
+            endedPairs.Clear();
+            foreach (var pair in endedTriggerPairs) spareTriggerPairs.Push(pair);
+            endedTriggerPairs.Clear();
+        }
+    }
+
+    private static void SendTrigger(Collider receiver, Collider other, ContactPhase phase)
+    {
+        var own = receiver.sceneObject;
+        Component.SendTrigger(own, phase, other);
+        var bodyObject = receiver.owner?.sceneObject;
+        if (bodyObject is not null && bodyObject != own) Component.SendTrigger(bodyObject, phase, other);
+    }
+
+    private static void SendCollision(Collider receiver, Collision collision, ContactPhase phase)
+    {
+        var own = receiver.sceneObject;
+        Component.SendCollision(own, phase, collision);
+        var bodyObject = receiver.owner?.sceneObject;
+        if (bodyObject is not null && bodyObject != own) Component.SendCollision(bodyObject, phase, collision);
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Time;
+using static MetroDrive.Engine.Dynamics.JitterMath;
+
+namespace MetroDrive.Engine.Dynamics;
+
+/// <summary>
+/// Our layer over one Jitter world, stepped by the game loop at each fixed step after components' PhysicsStep:
+/// transforms and queued moves go into the bodies, the world steps, bodies go back into transforms, then trigger and
+/// contact callbacks run (triggers first, then collisions; enters and stays in the order found, then exits).
+/// </summary>
+internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
+{
+    private readonly World world = new();
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly Dictionary<ulong, Collider> collidersByShape = new();
+    private readonly Action<Arbiter> beginContact;
+    private readonly Action<Arbiter> endContact;
+    private int nextColliderId;
+
+    private PhysicsWorld()
+    {
+        beginContact = OnBeginContact;
+        endContact = OnEndContact;
+        rayPreFilter = AcceptsRayCandidate;
+        rayPostFilter = AcceptsRayHit;
+        ApplySettings();
+    }
+
+    /// <summary>The world of the running game loop; replaced whenever a new loop starts.</summary>
+    internal static PhysicsWorld current { get; private set; } = new();
+
+    internal bool isDisposed { get; private set; }
+
+    internal DynamicTree tree => world.DynamicTree;
+
+    /// <summary>Drops the old world with every static physics setting (layer names, collision matrix, gravity).</summary>
+    internal static void Reset()
+    {
+        current.ReleaseAll();
+        current.isDisposed = true;
+        current.world.Dispose();
+        LayerMask.ResetNames();
+        Physics.ResetSettings();
+        current = new PhysicsWorld();
+    }
+
+    // Components of the old scene keep no handle into the disposed world's memory.
+    private void ReleaseAll()
+    {
+        foreach (var rigidBody in bodies) rigidBody.Release();
+        foreach (var collider in staticColliders) collider.Release();
+        foreach (var collider in triggers) collider.Release();
+        foreach (var collider in collidersByShape.Values) collider.Release();
+    }
+
+    /// <summary>Pushes gravity and the layer filter into the world after a setting changed.</summary>
+    internal void ApplySettings()
+    {
+        world.Gravity = ToJ(Physics.gravity);
+        // Without ignored layer pairs the world needs no filter at all, which keeps the broad phase at full speed.
+        world.BroadPhaseFilter = Physics.hasIgnoredPairs ? this : null;
+        DropIgnoredContacts();
+    }
+
+    public void Step(float stepSeconds)
+    {
+        if (isDisposed) return;
+        stepIndex++;
+        PushPoses(stepSeconds);
+        stepping = true;
+        try
+        {
+            world.Step(stepSeconds, false);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        PullPoses();
+        RefreshContacts();
+        FindTriggerOverlaps();
+        Dispatch();
+    }
+
+    internal void Add(RigidBody rigidBody)
+    {
+        if (isDisposed || rigidBody.world is not null) return;
+        var created = world.CreateRigidBody();
+        created.BeginCollide += beginContact;
+        created.EndCollide += endContact;
+        rigidBody.world = this;
+        rigidBody.Configure(created);
+        InsertByDepth(rigidBody);
+        Rehome(rigidBody);
+    }
+
+    internal void Remove(RigidBody rigidBody)
+    {
+        if (rigidBody.world != this) return;
+        var owned = CollectOwned(rigidBody);
+        foreach (var collider in owned) Remove(collider);
+        bodies.Remove(rigidBody);
+        world.Remove(rigidBody.body!);
+        rigidBody.Release();
+        // Colliders that stay in the scene fall back to the next body above, or become static.
+        foreach (var collider in owned)
+        {
+            var staying = collider.isActiveAndEnabled && collider.sceneObject.activeInHierarchy && !collider.sceneObject.isDestroyQueued;
+            if (staying) Add(collider);
+        }
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (isDisposed || collider.world is not null) return;
+        collider.world = this;
+        collider.id = ++nextColliderId;
+        collider.owner = FindOwner(collider);
+        var solidOwner = collider.staticOnly ? null : collider.owner;
+        if (collider.staticOnly && collider.owner is not null && !collider.isTrigger)
+        {
+            Log.Warning($"{collider.name}: a mesh collider is static only; it does not move with {collider.owner.name}");
+            collider.owner = null;
+        }
+        var transform = collider.transform;
+        var scale = transform.lossyScale;
+        if (collider.isTrigger || solidOwner is null)
+        {
+            collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale);
+        }
+        else
+        {
+            var bodyTransform = solidOwner.transform;
+            var inverse = Quaternion.Inverse(bodyTransform.rotation);
+            var offset = Vector3.Transform(transform.position - bodyTransform.position, inverse);
+            collider.BuildShapes(offset, inverse * transform.rotation, scale);
+        }
+
+        collider.registeredAsTrigger = collider.isTrigger;
+        if (collider.isTrigger) triggers.Add(collider);
+        else if (solidOwner is not null) AttachToBody(collider, solidOwner);
+        else AttachStatic(collider);
+    }
+
+    private void AttachToBody(Collider collider, RigidBody owner)
+    {
+        foreach (var shape in collider.shapes)
+        {
+            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collidersByShape[shape.ShapeId] = collider;
+        }
+        owner.RefreshMass();
+    }
+
+    private void AttachStatic(Collider collider)
+    {
+        var transform = collider.transform;
+        var holder = world.CreateRigidBody();
+        holder.MotionType = MotionType.Static;
+        holder.Position = ToJ(transform.position);
+        holder.Orientation = ToJ(transform.rotation);
+        holder.BeginCollide += beginContact;
+        holder.EndCollide += endContact;
+        if (collider.shapes.Count > 0) holder.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in collider.shapes) collidersByShape[shape.ShapeId] = collider;
+        collider.staticBody = holder;
+        collider.staticVersion = transform.version;
+        staticColliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.world != this) return;
+        ForgetPairs(collider);
+        if (collider.registeredAsTrigger)
+        {
+            triggers.Remove(collider);
+        }
+        else
+        {
+            foreach (var shape in collider.shapes) collidersByShape.Remove(shape.ShapeId);
+            if (collider.staticBody is not null)
+            {
+                staticColliders.Remove(collider);
+                world.Remove(collider.staticBody);
+            }
+            else if (collider.owner?.body is { } ownerBody)
+            {
+                foreach (var shape in collider.shapes) ownerBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                collider.owner.RefreshMass();
+            }
+        }
+        collider.Release();
+    }
+
+    /// <summary>Stage 1: teleports, queued moves and hand-moved static colliders go into the world.</summary>
+    private void PushPoses(float step)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            var t = rb.transform;
+            if (t.version != rb.writtenVersion)
+            {
+                body.Position = ToJ(t.position);
+                body.Orientation = ToJ(t.rotation);
+            }
+            if (rb.isKinematic) PushKinematicMove(rb, body, step);
+            else PushDynamicMove(rb, body, step);
+        }
+        for (var i = 0; i < staticColliders.Count; i++)
+        {
+            var collider = staticColliders[i];
+            var t = collider.transform;
+            if (t.version == collider.staticVersion) continue;
+            collider.staticBody!.Position = ToJ(t.position);
+            collider.staticBody.Orientation = ToJ(t.rotation);
+            collider.staticVersion = t.version;
+        }
+    }
+
+    private static void PushKinematicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body, float step)
+    {
+        if (!rb.hasMovePosition && !rb.hasMoveRotation) return;
+        if (rb.hasMovePosition) body.Velocity = ToJ((rb.movePositionTarget - ToNumerics(body.Position)) / step);
+        if (rb.hasMoveRotation)
+        {
+            var delta = rb.moveRotationTarget * Quaternion.Inverse(ToNumerics(body.Orientation));
+            if (delta.W < 0) delta = -delta;
+            var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+            if (sinHalf > 1e-7f)
+            {
+                var angle = 2 * MathF.Atan2(sinHalf, delta.W);
+                body.AngularVelocity = ToJ(new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / step));
+            }
+        }
+        rb.movedKinematically = true;
+        body.SetActivationState(true);
+    }
+
+    private static void PushDynamicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body, float step)
+    {
+        if (rb.hasMovePosition) body.Position = ToJ(rb.movePositionTarget);
+        if (rb.hasMoveRotation) body.Orientation = ToJ(rb.moveRotationTarget);
+        rb.hasMovePosition = false;
+        rb.hasMoveRotation = false;
+        rb.ApplyPendingForces(step);
+    }
+
+    /// <summary>
+    /// Stage 3: bodies that moved write their pose to their transforms, parents before children, so a body below another
+    /// keeps its own pose. A kinematic body writes only after a queued move; otherwise it follows its transform.
+    /// </summary>
+    private void PullPoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            if (rb.movedKinematically)
+            {
+                // Land exactly on the target and stop: a kinematic body moves only when asked.
+                if (rb.hasMovePosition) body.Position = ToJ(rb.movePositionTarget);
+                if (rb.hasMoveRotation) body.Orientation = ToJ(rb.moveRotationTarget);
+                body.Velocity = Jitter2.LinearMath.JVector.Zero;
+                body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+                rb.hasMovePosition = false;
+                rb.hasMoveRotation = false;
+                rb.movedKinematically = false;
+            }
+            else if (rb.isKinematic || !body.IsActive)
+            {
+                continue;
+            }
+            rb.transform.SetPositionAndRotation(ToNumerics(body.Position), ToNumerics(body.Orientation));
+            rb.writtenVersion = rb.transform.version;
+        }
+    }
+
+    private void InsertByDepth(RigidBody rigidBody)
+    {
+        var depth = 0;
+        for (var t = rigidBody.transform.parent; t is not null; t = t.parent) depth++;
+        rigidBody.depth = depth;
+        var at = bodies.Count;
+        while (at > 0 && bodies[at - 1].depth > depth) at--;
+        bodies.Insert(at, rigidBody);
+    }
+
+    private RigidBody? FindOwner(Collider collider)
+    {
+        for (var t = collider.transform; t is not null; t = t.parent)
+        {
+            var found = t.sceneObject.GetComponent<RigidBody>();
+            if (found?.world == this) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Moves the colliders below a new body onto it when it is now their nearest body.</summary>
+    private void Rehome(RigidBody rigidBody)
+    {
+        foreach (var collider in rigidBody.GetComponentsInChildren<Collider>())
+        {
+            if (collider.world != this || collider.owner == rigidBody) continue;
+            if (FindOwner(collider) != rigidBody) continue;
+            Remove(collider);
+            Add(collider);
+        }
+    }
+
+    private List<Collider> CollectOwned(RigidBody rigidBody)
+    {
+        var owned = new List<Collider>();
+        foreach (var collider in rigidBody.GetComponentsInChildren<Collider>(true))
+        {
+            if (collider.world == this && collider.owner == rigidBody) owned.Add(collider);
+        }
+        return owned;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not Jitter2.Collision.Shapes.RigidBodyShape a || proxyB is not Jitter2.Collision.Shapes.RigidBodyShape b) return true;
+        if (!collidersByShape.TryGetValue(a.ShapeId, out var colliderA) || !collidersByShape.TryGetValue(b.ShapeId, out var colliderB)) return true;
+        return !Physics.GetIgnoreLayerCollision(colliderA.layer, colliderB.layer);
+    }
+}

@@ -1,0 +1,20 @@
+namespace MetroDrive.Engine.Dynamics;
+
+/// <summary>A trigger and a collider that overlap, stamped with the last step that saw them overlap.</summary>
+internal sealed class TriggerPair
+{
+    internal Collider trigger = null!;
+    internal Collider other = null!;
+    internal long key;
+    internal int seenStep;
+    internal bool isGone;
+
+    internal void Reset(Collider zone, Collider visitor, long pairKey, int step)
+    {
+        trigger = zone;
+        other = visitor;
+        key = pairKey;
+        seenStep = step;
+        isGone = false;
+    }
+}

@@ -1,8 +1,0 @@
-namespace MetroDrive.Engine.Physics;
-
-internal enum ContactPhase
-{
-    Enter,
-    Stay,
-    Exit,
-}

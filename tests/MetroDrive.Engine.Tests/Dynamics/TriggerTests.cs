@@ -1,0 +1,113 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
+
+namespace MetroDrive.Engine.Tests.Dynamics;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly PhysicsScene scene = new();
+    private readonly BoxCollider zone;
+    private readonly ContactLog zoneLog;
+
+    public TriggerTests()
+    {
+        zone = scene.Box("zone", new Vector3(0, 10, 0), new Vector3(2, 2, 2), trigger: true);
+        zoneLog = zone.sceneObject.AddComponent<ContactLog>();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_reports_enter_once_stay_every_step_and_exit_once(bool kinematic)
+    {
+        var walker = scene.Body("walker", new Vector3(-4, 10, 0));
+        walker.isKinematic = kinematic;
+        var walkerLog = walker.sceneObject.AddComponent<ContactLog>();
+        var x = -4f;
+
+        // 0.1 m per step from x = -4 to x = 4: inside while |x| < 1.5 (half the zone plus half the walker).
+        var inside = 0;
+        for (var i = 0; i < 80; i++)
+        {
+            x += 0.1f;
+            if (kinematic) walker.MovePosition(new Vector3(x, 10, 0));
+            else walker.position = new Vector3(x, 10, 0);
+            scene.Steps();
+            if (MathF.Abs(x) < 1.5f - 1e-3f) inside++;
+        }
+
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:walker"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:walker"));
+        Assert.InRange(zoneLog.Count("TriggerStay:walker"), inside - 2, inside);
+        Assert.Equal(zoneLog.lines.Select(l => l.Replace("walker", "zone")), walkerLog.lines);
+        Assert.Equal("TriggerEnter:walker", zoneLog.lines[0]);
+        Assert.Equal("TriggerExit:walker", zoneLog.lines[^1]);
+    }
+
+    [Fact]
+    public void A_hidden_trigger_stops_reporting_sends_no_exit_and_reports_again_when_shown()
+    {
+        var walker = scene.Body("walker", new Vector3(0, 10, 0));
+        scene.Steps(3);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:walker"));
+
+        zone.sceneObject.SetActive(false);
+        scene.Steps(5);
+        var whileHidden = zoneLog.lines.Count;
+        walker.position = new Vector3(30, 10, 0);
+        scene.Steps(5);
+
+        Assert.Equal(0, zoneLog.Count("TriggerExit:walker"));
+        Assert.Equal(whileHidden, zoneLog.lines.Count);
+
+        walker.position = new Vector3(0, 10, 0);
+        zone.sceneObject.SetActive(true);
+        scene.Steps();
+        Assert.Equal(2, zoneLog.Count("TriggerEnter:walker"));
+    }
+
+    [Fact]
+    public void A_destroyed_visitor_sends_no_exit()
+    {
+        var walker = scene.Body("walker", new Vector3(0, 10, 0));
+        scene.Steps(2);
+
+        SceneObject.Destroy(walker.sceneObject);
+        scene.Steps(3);
+
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:walker"));
+        Assert.Equal(0, zoneLog.Count("TriggerExit:walker"));
+    }
+
+    [Fact]
+    public void A_trigger_carried_by_a_kinematic_body_meets_static_colliders_and_other_zones()
+    {
+        scene.Box("kerb", new Vector3(10, 10, 0));
+        scene.Box("checkpoint", new Vector3(10, 10, 3), trigger: true);
+        var car = new SceneObject("car");
+        car.transform.position = new Vector3(10, 10, 1.5f);
+        car.AddComponent<RigidBody>().isKinematic = true;
+        var entry = new SceneObject("entry", car.transform);
+        entry.AddComponent<BoxCollider>().isTrigger = true;
+        entry.GetComponent<BoxCollider>()!.size = new Vector3(1, 1, 3);
+        var carLog = car.AddComponent<ContactLog>();
+
+        scene.Steps(2);
+
+        Assert.Equal(1, carLog.Count("TriggerEnter:kerb"));
+        Assert.Equal(1, carLog.Count("TriggerEnter:checkpoint"));
+        Assert.Empty(zoneLog.lines);
+    }
+
+    [Fact]
+    public void Static_colliders_never_trigger_each_other()
+    {
+        scene.Box("post", new Vector3(0, 10, 0));
+        scene.Steps(3);
+
+        Assert.Empty(zoneLog.lines);
+    }
+}
