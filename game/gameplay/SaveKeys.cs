@@ -18,6 +18,9 @@ public static class SaveKeys
     /// <summary>Music volume 0..1, float.</summary>
     public const string Music = "Muics";
 
+    /// <summary>The mission the chain offers next, int; absent reads 0. Flushed at every completed mission.</summary>
+    public const string CurrentMissionIndex = "CurrentMissionIndex";
+
     /// <summary>Adds <paramref name="amount"/> (may be negative) to an int balance as one read and one write; the balance may go below zero.</summary>
     public static void Add(string key, int amount) => Engine.Storage.Prefs.SetInt(key, Engine.Storage.Prefs.GetInt(key) + amount);
 }

@@ -20,7 +20,7 @@ public static partial class GameplayScene
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
-        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); gm.next(); }, "NEXT", gm.next);
+        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); NextMission(gm); }, "NEXT", () => NextMission(gm));
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
@@ -50,6 +50,13 @@ public static partial class GameplayScene
         panels[GameManager.CheckpostPanel] = p8;
 
         gm.Pnls = panels;
+    }
+
+    /// <summary>Leaves the complete panel: the loading cover, and the chain moves on to the next mission's call.</summary>
+    private static void NextMission(GameManager gm)
+    {
+        gm.next();
+        Missions.MissionManager.instance?.CompleteMission();
     }
 
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>
