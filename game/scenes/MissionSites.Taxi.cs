@@ -50,9 +50,9 @@ public static partial class MissionSites
             Assets =
             [
                 taxi.sceneObject,
-                RankSign(parts, rank),
+                Signpost(parts, "Taxi rank", rank, TaxiYellow),
                 MissionProps.Figure(parts, "Next fare", 5, MissionProps.Ahead(rank, 3f)),
-                RankSign(parts, MissionProps.Ahead(rank, -4f)),
+                Signpost(parts, "Taxi rank", MissionProps.Ahead(rank, -4f), TaxiYellow),
                 MissionProps.Figure(parts, "Passenger", 3, kerbAtPickup),
                 null,
                 Hidden(MissionProps.Figure(parts, "Passenger at home", 3, kerbAtDropoff)),
@@ -60,17 +60,4 @@ public static partial class MissionSites
         };
     }
 
-    /// <summary>A taxi rank's post with its yellow board.</summary>
-    private static SceneObject RankSign(Transform parent, Placement at)
-    {
-        var sketch = new MeshSketch()
-            .Post(Vector3.Zero, 0.06f, 2.6f, CityColors.Metal)
-            .Box(new Vector3(0f, 2.5f, 0f), new Vector3(0.9f, 0.5f, 0.06f), new Engine.Mathematics.Color(1f, 0.8f, 0.1f));
-        var sign = new SceneObject("Taxi rank", parent);
-        sign.transform.SetPositionAndRotation(at.position, Engine.Mathematics.MathX.Euler(0f, at.yaw, 0f));
-        var renderer = sign.AddComponent<Engine.Rendering.MeshRenderer>();
-        renderer.mesh = sketch.Build("Taxi rank");
-        renderer.material = Materials.Painted;
-        return sign;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
@@ -23,13 +24,18 @@ public static partial class MissionSites
 
     private static readonly WorldMaterials Materials = new();
 
+    private static readonly Color TaxiYellow = new(1f, 0.8f, 0.1f);
+    private static readonly List<SceneObject> Beacons = new();
+
     private static readonly Color PickupGlow = new(1f, 0.82f, 0.2f);
     private static readonly Color StopGlow = new(1f, 0.5f, 0.15f);
     private static readonly Color GoalGlow = new(0.3f, 1f, 0.45f);
 
     public static MissionManager Build(GameManager gm, CityLayout layout)
     {
+        Beacons.Clear();
         var root = new SceneObject("Missions").transform;
+        var graph = new LaneGraph(layout);
         var manager = new SceneObject("MissionManager").AddComponent<MissionManager>();
         manager.Chk = Sound(manager.sceneObject, SoundId.Checkpoint, loop: false);
         manager.Fule_Text = gm.Fule_Text;
@@ -37,30 +43,16 @@ public static partial class MissionSites
         manager.callPanel = CallPanel(manager);
         manager.AllLevel =
         [
-            Placeholder(root, "Stunt run"),
+            StuntRun(root, layout),
             Taxi(root, layout),
             Placeholder(root, "Pizza delivery"),
-            Placeholder(root, "Police chase"),
-            Placeholder(root, "Ambulance"),
+            PoliceChase(root, layout, graph),
+            AmbulanceRun(root, layout),
         ];
         CoinBurst(gm);
         CameraOffset(gm);
-        if (gm.Hudd is { } navigation) navigation.destinations = Destinations(manager.AllLevel);
+        if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
         return manager;
-    }
-
-    /// <summary>Every mission's destination markers, for the navigation arrow and minimap, which point at the one shown.</summary>
-    private static SceneObject[] Destinations(Level[] levels)
-    {
-        var markers = new List<SceneObject>();
-        foreach (var level in levels)
-        {
-            foreach (var marker in level.Parking)
-            {
-                if (marker is not null) markers.Add(marker);
-            }
-        }
-        return markers.ToArray();
     }
 
     private static Level Placeholder(Transform root, string name) => new() { missionName = name, level = Hidden(new SceneObject(name, root)) };
@@ -108,6 +100,43 @@ public static partial class MissionSites
         gm.ofset = offset;
     }
 
+    /// <summary>A screen overlay of the mission's own, under its root so it shows exactly while the mission runs.</summary>
+    private static Transform LevelCanvas(Transform level)
+    {
+        var canvas = new SceneObject("Mission HUD", level).AddComponent<Canvas>();
+        canvas.sortOrder = 25;
+        return canvas.transform;
+    }
+
+    /// <summary>A big caption across the upper middle of the screen.</summary>
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
+        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, MenuStyle.Accent).sceneObject;
+
+    /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
+    private static SceneObject Confetti(Transform parent, Vector3 localPosition)
+    {
+        var confetti = new SceneObject("Confetti", parent);
+        confetti.transform.localPosition = localPosition;
+        foreach (var colour in (ReadOnlySpan<Color>)[MenuStyle.Accent, MenuStyle.Primary, MenuStyle.Danger])
+        {
+            var burst = new SceneObject("Burst", confetti.transform).AddComponent<ParticleEmitter>();
+            burst.transform.localRotation = MathX.Euler(-90f, 0f, 0f);
+            burst.looping = false;
+            burst.duration = 0.2f;
+            burst.rateOverTime = 0f;
+            burst.burstCount = 60;
+            burst.startColor = colour;
+            burst.startSize = 0.25f;
+            burst.startSpeed = 9f;
+            burst.shapeAngle = 40f;
+            burst.startLifetime = 2.5f;
+            burst.gravityModifier = 0.6f;
+            burst.simulationSpace = SimulationSpace.World;
+            burst.maxParticles = 80;
+        }
+        return confetti;
+    }
+
     private static AudioSource Sound(SceneObject holder, SoundId id, bool loop)
     {
         var source = holder.AddComponent<AudioSource>();
@@ -150,9 +179,34 @@ public static partial class MissionSites
     /// <summary>A destination marker: its column of light and, inside it, the zone that completes the stop.</summary>
     private static SceneObject Marker(Transform parent, string name, string tag, Placement at, Color glow, Vector3 zoneSize)
     {
-        var marker = MissionProps.LightColumn(parent, name, at.position, glow);
+        var marker = Beacon(parent, name, at.position, glow);
         MissionProps.Zone(marker.transform, tag, at, zoneSize);
         return Hidden(marker);
+    }
+
+    /// <summary>
+    /// A column of light over a destination; the navigation arrow and minimap point at whichever of them is shown
+    /// (a mission shows one at a time).
+    /// </summary>
+    private static SceneObject Beacon(Transform parent, string name, Vector3 foot, Color glow)
+    {
+        var beacon = MissionProps.LightColumn(parent, name, foot, glow);
+        Beacons.Add(beacon);
+        return beacon;
+    }
+
+    /// <summary>A post with a coloured board, for the taxi rank, the hospital and the police station.</summary>
+    private static SceneObject Signpost(Transform parent, string name, Placement at, Color board)
+    {
+        var sketch = new MeshSketch()
+            .Post(Vector3.Zero, 0.06f, 2.6f, CityColors.Metal)
+            .Box(new Vector3(0f, 2.5f, 0f), new Vector3(0.9f, 0.5f, 0.06f), board);
+        var sign = new SceneObject(name, parent);
+        sign.transform.SetPositionAndRotation(at.position, MathX.Euler(0f, at.yaw, 0f));
+        var renderer = sign.AddComponent<MeshRenderer>();
+        renderer.mesh = sketch.Build(name);
+        renderer.material = Materials.Painted;
+        return sign;
     }
 
     /// <summary>The side of the street <paramref name="at"/>'s lane keeps to: the kerb to its right, where people wait.</summary>
