@@ -1,5 +1,6 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Tarmo;
 
@@ -17,6 +18,7 @@ public static class StaticState
         FuelSystem.ins = null;
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
+        Wallet.changed.Clear();
         TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
     }
 }

@@ -1,11 +1,12 @@
+using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Frontend;
@@ -20,14 +21,6 @@ public sealed class Main_Manu : Component
 {
     public const int MenuFrame = 0, ExitPanel = 1, ModePanel = 2, LoadingPanel = 3, ProfilePanel = 4, SettingsPanel = 5,
         DailyRewardPanel = 6, SpinWheelPanel = 7, GaragePage = 8, FrontPage = 9;
-
-    public const string FirstKey = "first";
-    public const string VolumeKey = "volum";
-    public const string MusicKey = "Muics";
-    public const string ControlKey = "CTRL";
-    public const string CoinsKey = "TotalCoins";
-    public const string DiamondsKey = "TotalDiamonds";
-    public const string CashKey = "TotalCash";
 
     /// <summary>Seconds (scaled) between the mode button and loading "Game_Play".</summary>
     public const float ModeDelay = 3f;
@@ -58,22 +51,30 @@ public sealed class Main_Manu : Component
 
     public StoreLinks links = new();
 
-    protected override void OnEnable() => Profile.UpdateData.Subscribe(Update_Profile);
+    protected override void OnEnable()
+    {
+        Profile.UpdateData.Subscribe(Update_Profile);
+        Wallet.changed.Subscribe(Update_Coins);
+    }
 
-    protected override void OnDisable() => Profile.UpdateData.Unsubscribe(Update_Profile);
+    protected override void OnDisable()
+    {
+        Profile.UpdateData.Unsubscribe(Update_Profile);
+        Wallet.changed.Unsubscribe(Update_Coins);
+    }
 
     protected override void Start()
     {
         instance = this;
-        var returning = Prefs.HasKey(FirstKey);
+        var returning = SaveKeys.First.isStored;
         Show(SpinWheelPanel, !returning);
         Show(MenuFrame, returning);
 
-        if (!Prefs.HasKey(VolumeKey)) Prefs.SetFloat(VolumeKey, 1f);
+        SaveKeys.Volume.Initialise(1f);
         load();
-        if (!Prefs.HasKey(MusicKey)) Prefs.SetFloat(MusicKey, 0.5f);
+        SaveKeys.Music.Initialise(0.5f);
         load_M();
-        if (!Prefs.HasKey(ControlKey)) SetController(1, MobileControlScheme.Buttons);
+        if (!SaveKeys.Control.isStored) SetController(1, MobileControlScheme.Buttons);
         else ApplyStoredController();
 
         Update_Coins();
@@ -176,7 +177,7 @@ public sealed class Main_Manu : Component
         Show(ProfilePanel, false);
         Show(MenuFrame, true);
         Call_Ads.instance?.Int_Eight();
-        Prefs.SetInt(FirstKey, 1);
+        SaveKeys.First.Write(1);
     }
 
     public void Dali_Reward()
@@ -189,7 +190,7 @@ public sealed class Main_Manu : Component
     public void Dali_Reward_Back()
     {
         Show(DailyRewardPanel, false);
-        Show(Prefs.HasKey(FirstKey) ? MenuFrame : ProfilePanel, true);
+        Show(SaveKeys.First.isStored ? MenuFrame : ProfilePanel, true);
         Call_Ads.instance?.Int_Tewevelv();
     }
 
@@ -203,7 +204,7 @@ public sealed class Main_Manu : Component
     public void Spin_Back()
     {
         Show(SpinWheelPanel, false);
-        Show(Prefs.HasKey(FirstKey) ? MenuFrame : DailyRewardPanel, true);
+        Show(SaveKeys.First.isStored ? MenuFrame : DailyRewardPanel, true);
         Call_Ads.instance?.Int_Eleven();
     }
 
@@ -214,7 +215,7 @@ public sealed class Main_Manu : Component
     public void Titlt() => SetController(2, MobileControlScheme.Tilt);
 
     /// <summary>Shows only the mark of the control stored under "CTRL".</summary>
-    public void Hep_Ctrl() => IndexedObjects.ShowOnly(Select_ctrl, Prefs.GetInt(ControlKey));
+    public void Hep_Ctrl() => IndexedObjects.ShowOnly(Select_ctrl, SaveKeys.Control.Read());
 
     /// <summary>The volume slider: master volume = its value (0..1), stored under "volum".</summary>
     public void changevalum()
@@ -240,48 +241,48 @@ public sealed class Main_Manu : Component
 
     public void PPC() => Application.OpenURL(links.privacyPolicyPage);
 
-    /// <summary>Every wallet text shows its balance as a plain integer (0 when absent).</summary>
+    /// <summary>Every wallet text shows its balance as a plain integer (0 when absent); also runs after every wallet change.</summary>
     public void Update_Coins()
     {
-        ShowBalance(Coins_, CoinsKey);
-        ShowBalance(Dimiond, DiamondsKey);
-        ShowBalance(Cash, CashKey);
+        ShowBalance(Coins_, CurrencyType.Coins);
+        ShowBalance(Dimiond, CurrencyType.Diamonds);
+        ShowBalance(Cash, CurrencyType.Cash);
     }
 
     /// <summary>Shows only the avatar at "PIc" and the stored name.</summary>
     public void Update_Profile()
     {
-        IndexedObjects.ShowOnly(Pics, Prefs.GetInt(Profile.PictureKey, 0));
-        if (Name is not null) Name.text = Prefs.GetString(Profile.NameKey, string.Empty);
+        IndexedObjects.ShowOnly(Pics, SaveKeys.Picture.Read());
+        if (Name is not null) Name.text = SaveKeys.Name.Read();
     }
 
     private void load()
     {
-        var volume = Prefs.GetFloat(VolumeKey, 1f);
+        var volume = SaveKeys.Volume.Read();
         volumeslider?.SetValueWithoutNotify(volume);
         AudioListener.volume = volume;
     }
 
     private void save()
     {
-        if (volumeslider is not null) Prefs.SetFloat(VolumeKey, volumeslider.value);
+        if (volumeslider is not null) SaveKeys.Volume.Write(volumeslider.value);
     }
 
     private void load_M()
     {
-        var music = Prefs.GetFloat(MusicKey, 0.5f);
+        var music = SaveKeys.Music.Read();
         if (BGM is not null) BGM.volume = music * MusicGain;
         Muics_Slider?.SetValueWithoutNotify(music);
     }
 
     private void save_M()
     {
-        if (Muics_Slider is not null) Prefs.SetFloat(MusicKey, Muics_Slider.value);
+        if (Muics_Slider is not null) SaveKeys.Music.Write(Muics_Slider.value);
     }
 
     private void SetController(int controlType, MobileControlScheme controllerType)
     {
-        Prefs.SetInt(ControlKey, controlType);
+        SaveKeys.Control.Write(controlType);
         TarmoSettings.mobileControlScheme = controllerType;
         Hep_Ctrl();
     }
@@ -289,20 +290,23 @@ public sealed class Main_Manu : Component
     /// <summary>A returning player's stored choice goes back to the car kit (which forgets it at quit) and its mark shows; nothing is written.</summary>
     private void ApplyStoredController()
     {
-        var stored = Prefs.GetInt(ControlKey);
+        var stored = SaveKeys.Control.Read();
         if (stored is >= 0 and <= 2) TarmoSettings.mobileControlScheme = (MobileControlScheme)stored;
         else Log.Warning($"Stored control scheme {stored} is not 0, 1 or 2; the car keeps its own scheme.");
         Hep_Ctrl();
     }
 
+    // A shown panel reads the balances afresh, whatever changed them while it was hidden.
     private void Show(int panel, bool visible)
     {
-        if ((uint)panel < (uint)Pnls.Count) Pnls[panel]?.SetActive(visible);
+        if ((uint)panel >= (uint)Pnls.Count) return;
+        Pnls[panel]?.SetActive(visible);
+        if (visible) Update_Coins();
     }
 
-    private static void ShowBalance(List<Text> texts, string key)
+    private static void ShowBalance(List<Text> texts, CurrencyType currency)
     {
-        var balance = Prefs.GetInt(key, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var balance = Wallet.Balance(currency).ToString(CultureInfo.InvariantCulture);
         foreach (var text in texts) text.text = balance;
     }
 }
