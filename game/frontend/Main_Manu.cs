@@ -61,6 +61,11 @@ public sealed partial class Main_Manu : Component
         Wallet.changed.Unsubscribe(Update_Coins);
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start()
     {
         instance = this;
