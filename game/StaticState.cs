@@ -1,6 +1,8 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Vehicles;
+using MetroDrive.Kits.CrashReporting;
+using MetroDrive.Kits.RemoteConfig;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game;
@@ -11,6 +13,8 @@ public static class StaticState
     public static void Reset()
     {
         Call_Ads.ResetStatics();
+        RemoteConfigApp.ResetStatics();
+        CrashReporter.ResetStatics();
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;
         VehicleSelectionN.instance = null;
