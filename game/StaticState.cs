@@ -12,7 +12,7 @@ public static class StaticState
 {
     public static void Reset()
     {
-        Call_Ads.ResetStatics();
+        AdStatics.Reset();
         RemoteConfigApp.ResetStatics();
         CrashReporter.ResetStatics();
         Main_Manu.instance = null;

@@ -18,6 +18,9 @@ public sealed class RemoteConfigApp
 
     public ConfigService config { get; }
 
+    /// <summary>True when <see cref="settings"/> name a usable template address.</summary>
+    public static bool isConfigured => Check(settings.address) == DependencyStatus.Available;
+
     /// <summary>Checks on a worker thread that a usable template address is configured; nothing can be repaired here.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {

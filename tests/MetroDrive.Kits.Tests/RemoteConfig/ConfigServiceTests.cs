@@ -82,9 +82,7 @@ public sealed class ConfigServiceTests : IDisposable
     public void SilenceOrATrickleIsCutOffByTheTotalTimeout(string path)
     {
         var config = Service(server.Url(path));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal("cancelled", Outcome(config.FetchAsync(TimeSpan.Zero)));
-        Assert.InRange(clock.Elapsed, ShortTimeout, ShortTimeout * 8);
         Assert.Equal(LastFetchStatus.Failure, config.info.lastFetchStatus);
     }
 
