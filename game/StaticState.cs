@@ -1,26 +1,24 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
-using MetroDrive.Kits.CrashReporting;
-using MetroDrive.Kits.RemoteConfig;
-using MetroDrive.Kits.Tarmo;
+using MetroDrive.Kits;
 
 namespace MetroDrive.Game;
 
-/// <summary>Clears every static the game keeps (controller instances, the garage selection, change notifications), so each boot starts clean.</summary>
+/// <summary>Clears every static the game and its kits keep (controller instances, the garage selection, change notifications), so each boot starts clean.</summary>
 public static class StaticState
 {
     public static void Reset()
     {
+        KitStatics.Reset();
         AdStatics.Reset();
-        RemoteConfigApp.ResetStatics();
-        CrashReporter.ResetStatics();
+        GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
-        TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
     }
 }

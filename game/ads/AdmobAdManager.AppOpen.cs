@@ -46,10 +46,10 @@ public sealed partial class AdmobAdManager
 
     public void DelayInAppOpen()
     {
-        if (wentToBackground) ShowAppOpenAd();
+        if (wentToBackground) ShowHeldAppOpenAd();
     }
 
-    public void ShowAppOpenAd()
+    private void ShowHeldAppOpenAd()
     {
         if (stopShowingAds) return;
         if (IsAdAvailable)

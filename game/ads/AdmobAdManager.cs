@@ -55,7 +55,7 @@ public sealed partial class AdmobAdManager : Component, Call_Ads.IAdManager
     public bool isLoadedRewardedIntersitialAd;
     public int retryAttemptRewarded;
 
-    private IAdService network => AdServices.ads!;
+    private static IAdService network => AdServices.ads!;
 
     private IEnumerable<BannerSlot> slots =>
     [

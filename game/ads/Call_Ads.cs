@@ -29,8 +29,8 @@ public sealed class Call_Ads : Component
 
         void ShowAdmobInterstitialAd();
 
-        /// <summary>Runs <paramref name="reward"/> when, and only when, the viewer earns the reward.</summary>
-        void ShowRewardedVideoAd(Action reward);
+        /// <summary>Runs <paramref name="Pas"/> when, and only when, the viewer earns the reward.</summary>
+        void ShowRewardedVideoAd(Action Pas);
     }
 
     /// <summary>The single live facade, or null; callers test it before every call.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Kits.AdSdk;
@@ -11,6 +12,7 @@ namespace MetroDrive.Game.Ads;
 /// </summary>
 public abstract class Handler : Component
 {
+    [SuppressMessage("Naming", "CA1711", Justification = "Providers implement the operations under this name")]
     public delegate void RewardUserDelegate();
     public delegate void AfterLoading();
 

@@ -62,6 +62,11 @@ public sealed class Main_Manu : Component
 
     protected override void OnDisable() => Profile.UpdateData.Unsubscribe(Update_Profile);
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start()
     {
         instance = this;

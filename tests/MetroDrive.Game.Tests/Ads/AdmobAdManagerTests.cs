@@ -159,12 +159,19 @@ public sealed class AdmobAdManagerTests : IDisposable
         Action[] events = closeFirst ? [ad.Close, ad.Earn, ad.Earn] : [ad.Earn, ad.Close, ad.Earn];
         foreach (var raise in events)
         {
-            if (fromAnotherThread) Task.Run(raise).Wait();
+            if (fromAnotherThread) OnAnotherThread(raise);
             else raise();
         }
         Deliver();
         Assert.Equal([(true, closeFirst ? 0.25f : 1f)], runs);
         Assert.Equal(0.25f, GameTime.timeScale);
+    }
+
+    private static void OnAnotherThread(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
     }
 
     [Fact]

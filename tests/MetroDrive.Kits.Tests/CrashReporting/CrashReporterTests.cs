@@ -16,7 +16,7 @@ public sealed class CrashReporterTests : IDisposable
         Directory.Delete(directory, recursive: true);
     }
 
-    private static Exception Thrown()
+    private static InvalidOperationException Thrown()
     {
         try
         {
