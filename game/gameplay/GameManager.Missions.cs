@@ -35,7 +35,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The health reset of both repair actions; the caller frees the car afterwards.</summary>
-    private void RepairHealth(SceneObject? vehicle) => vehicle?.GetComponent<CarHealthSystem>()?.Repair();
+    private static void RepairHealth(SceneObject? vehicle) => vehicle?.GetComponent<CarHealthSystem>()?.Repair();
 
     /// <summary>During the police chase both refuel actions fill the chasing car instead; false when no chase runs.</summary>
     private static bool RefuelChaser()

@@ -7,6 +7,7 @@ using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Missions;
 
@@ -74,7 +75,7 @@ public sealed class CoinCollector : Component
     /// <summary>Empties the wallet's coins and redraws the counter.</summary>
     public void ResetCoins()
     {
-        Prefs.SetInt(SaveKeys.Coins, 0);
+        SaveKeys.Coins.Write(0);
         Prefs.Save();
         ShowTotal();
     }
@@ -118,18 +119,18 @@ public sealed class CoinCollector : Component
     {
         piecesInFlight--;
         SceneObject.Destroy(piece);
-        SaveKeys.Add(SaveKeys.Coins, share);
+        Wallet.Add(CurrencyType.Coins, share);
         ShowTotal();
         GameManager.instance?.Update_Coins();
         if (!last) return;
         Prefs.Save();
         targetCoinUI?.transform.TweenShakeScale(0.3f, 0.5f, 10, 90f, true);
-        Log.Info("Rewards Added. New Total: " + Prefs.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture));
+        Log.Info("Rewards Added. New Total: " + SaveKeys.Coins.Read().ToString(CultureInfo.InvariantCulture));
     }
 
     private void ShowTotal()
     {
-        if (coinDisplayText is not null) coinDisplayText.text = Prefs.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        if (coinDisplayText is not null) coinDisplayText.text = SaveKeys.Coins.Read().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Where <paramref name="element"/>'s centre lies in this rectangle's units from its pivot; the centre when absent.</summary>

@@ -9,6 +9,7 @@ using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Missions;
@@ -90,7 +91,7 @@ public sealed partial class MissionManager : Component
 
     protected override void Start()
     {
-        currentMissionIndex = Prefs.GetInt(SaveKeys.CurrentMissionIndex, 0);
+        currentMissionIndex = SaveKeys.CurrentMissionIndex.Read();
         callPanel?.SetActive(false);
         DeactivateAllLevels();
         if (is_test) currentMissionIndex = index;
@@ -147,7 +148,7 @@ public sealed partial class MissionManager : Component
             currentMissionIndex = 0;
             Log.Info("dinoo");
             Log.Info("All Missions Completed. Restarting Loop.");
-            Prefs.SetInt(SaveKeys.CurrentMissionIndex, 0);
+            SaveKeys.CurrentMissionIndex.Write(0);
             ResetProgress();
             SceneDirector.current.LoadScene(SceneNames.MainMenu);
         }
@@ -155,7 +156,7 @@ public sealed partial class MissionManager : Component
         {
             currentMissionIndex++;
         }
-        Prefs.SetInt(SaveKeys.CurrentMissionIndex, currentMissionIndex);
+        SaveKeys.CurrentMissionIndex.Write(currentMissionIndex);
         Prefs.Save();
         StartRoutine(CallTimer(timeToReceiveCall));
     }
@@ -164,7 +165,7 @@ public sealed partial class MissionManager : Component
     public void ResetProgress()
     {
         DeactivateAllLevels();
-        Prefs.DeleteKey(SaveKeys.CurrentMissionIndex);
+        Prefs.DeleteKey(SaveKeys.CurrentMissionIndex.name);
         currentMissionIndex = 0;
         Log.Info("Progress Reset");
     }

@@ -9,7 +9,9 @@ namespace MetroDrive.Game.Missions;
 /// <see cref="Level.Car_Pos"/> 0), the tank runs dry at the fuel stop ("fule", the refuel offer), and the passenger gets
 /// out at the drop-off ("complet", parked at <see cref="Level.Car_Pos"/> 1, the complete panel 2 s later).
 /// </summary>
+#pragma warning disable CS8981 // the scene knows the taxi's zone component by this lower-case name
 public sealed class texi : MissionTrigger
+#pragma warning restore CS8981
 {
     /// <summary>Scaled seconds of the pick-up cutscene.</summary>
     public const float PickupSeconds = 7f;

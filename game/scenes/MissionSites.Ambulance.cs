@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.UI;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
@@ -59,7 +60,7 @@ public static partial class MissionSites
                 Signpost(parts, "Hospital sign", MissionProps.Ahead(door, 4f), new Color(0.9f, 0.15f, 0.15f)),
                 MissionProps.Figure(parts, "Nurse", 8, MissionProps.Ahead(door, -3f)),
                 Hidden(CrashScene(parts, side)),
-                Hidden(LightBar(ambulance.transform, MenuStyle.Danger, MenuStyle.Danger)),
+                Hidden(LightBar(ambulance.transform, Palette.Danger, Palette.Danger)),
                 MissionProps.Figure(parts, "Patient", 2, side with { yaw = side.yaw - 90f }),
             ],
         };

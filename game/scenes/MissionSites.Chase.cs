@@ -67,7 +67,7 @@ public static partial class MissionSites
                 chaseHud,
                 MissionProps.Figure(parts, "Station chief", 6, Kerb(station, station.yaw - 90f)),
                 Signpost(parts, "Station sign", MissionProps.Ahead(Kerb(station, station.yaw - 90f), 3f), new Color(0.15f, 0.3f, 0.8f)),
-                Hidden(LightBar(police.transform, MenuStyle.Danger, MenuStyle.Primary)),
+                Hidden(LightBar(police.transform, Palette.Danger, Palette.Primary)),
                 pursuit.sceneObject,
                 suspect.sceneObject,
                 MissionProps.Figure(parts, "Suspect", 7, MissionProps.Beside(getaway, 2f) with { yaw = getaway.yaw - 90f }),
@@ -81,8 +81,8 @@ public static partial class MissionSites
     {
         var track = GameplayUi.Box("Suspect health", hud, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(600f, 36f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.2f), 18f);
-        var inner = MenuStyle.Stretch("Fill", track.transform, 4f);
-        fill = MenuStyle.Paint(inner, MenuStyle.Danger, 14f);
+        var inner = RectLayout.Stretch(track.transform, "Fill", 4f);
+        fill = MenuStyle.Paint(inner, Palette.Danger, 14f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;

@@ -62,11 +62,11 @@ public static partial class MissionSites
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
         var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 330f));
-        MenuStyle.Paint(card, MenuStyle.Card, 36f, catchesPointer: true);
-        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, MenuStyle.TextMuted);
-        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, MenuStyle.TextMain);
-        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), MenuStyle.Danger, manager.OnRejectCall);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), MenuStyle.Success, manager.OnAcceptCall);
+        MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
+        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
+        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
+        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
+        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
         call.ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
@@ -78,13 +78,13 @@ public static partial class MissionSites
     private static void CoinBurst(GameManager gm)
     {
         var canvas = MenuStyle.Canvas("Coin burst", 45).transform;
-        var layer = MenuStyle.Stretch("CoinCollector", canvas);
+        var layer = RectLayout.Stretch(canvas, "CoinCollector");
         var collector = layer.sceneObject.AddComponent<CoinCollector>();
-        var piece = MenuStyle.Disc("Coin", layer.transform, Vector2.Zero, 64f, MenuStyle.Accent);
+        var piece = MenuStyle.Disc("Coin", layer.transform, Vector2.Zero, 64f, Palette.Accent);
         piece.raycastTarget = false;
         piece.sceneObject.SetActive(false);
         collector.coinPrefab = piece.sceneObject;
-        collector.set_pos = MenuStyle.Rect("Burst point", layer.transform, new Vector2(0f, 120f), new Vector2(10f, 10f)).sceneObject;
+        collector.set_pos = RectLayout.Place(layer.transform, "Burst point", RectLayout.Centre, new Vector2(0f, 120f), new Vector2(10f, 10f)).sceneObject;
         collector.targetCoinUI = gm.Coins?.rectTransform;
         collector.coinDisplayText = gm.Coins;
     }
@@ -110,14 +110,14 @@ public static partial class MissionSites
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
     private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, MenuStyle.Accent).sceneObject;
+        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)
     {
         var confetti = new SceneObject("Confetti", parent);
         confetti.transform.localPosition = localPosition;
-        foreach (var colour in (ReadOnlySpan<Color>)[MenuStyle.Accent, MenuStyle.Primary, MenuStyle.Danger])
+        foreach (var colour in (ReadOnlySpan<Color>)[Palette.Accent, Palette.Primary, Palette.Danger])
         {
             var burst = new SceneObject("Burst", confetti.transform).AddComponent<ParticleEmitter>();
             burst.transform.localRotation = MathX.Euler(-90f, 0f, 0f);

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Tests.Missions;
 
@@ -35,7 +36,7 @@ public sealed class MissionManagerTests : IDisposable
             DataDirectory = data,
         });
         runner.Boot();
-        if (stored is { } index) runner.Prefs.SetInt(SaveKeys.CurrentMissionIndex, index);
+        if (stored is { } index) runner.Prefs.SetInt(SaveKeys.CurrentMissionIndex.name, index);
         runner.Frame();
         manager = runner.Find<MissionManager>()!;
         gm = runner.Find<GameManager>()!;
@@ -74,7 +75,7 @@ public sealed class MissionManagerTests : IDisposable
         Assert.True(manager.AllLevel[0].level!.activeSelf);
         manager.CompleteMission();
         Assert.False(manager.AllLevel[0].level!.activeSelf);
-        Assert.Equal(1, runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex, -1));
+        Assert.Equal(1, runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex.name, -1));
         Assert.Equal(1, FlushedIndex());
     }
 
@@ -153,7 +154,7 @@ public sealed class MissionManagerTests : IDisposable
     {
         Start(stored: 2);
         manager.ResetProgress();
-        Assert.False(runner.Prefs.HasKey(SaveKeys.CurrentMissionIndex));
+        Assert.False(runner.Prefs.HasKey(SaveKeys.CurrentMissionIndex.name));
         Assert.Equal(0, manager.currentMissionIndex);
     }
 
@@ -161,6 +162,6 @@ public sealed class MissionManagerTests : IDisposable
     private int FlushedIndex()
     {
         using var fresh = PreferenceStore.Open(data);
-        return fresh.GetInt(SaveKeys.CurrentMissionIndex, -1);
+        return fresh.GetInt(SaveKeys.CurrentMissionIndex.name, -1);
     }
 }

@@ -2,6 +2,7 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Missions;
@@ -57,7 +58,7 @@ public sealed class TaxiRunTests : IDisposable
         var collect = Array.Find(scene.Game.Pnls[GameManager.CompletePanel]!.GetComponentsInChildren<Button>(), b => b.name == "Coins")!;
         scene.Runner.Input.Click(collect);
         scene.Run(0.1);
-        Assert.Equal(MissionManager.PizzaDelivery, scene.Runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex, -1));
+        Assert.Equal(MissionManager.PizzaDelivery, scene.Runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex.name, -1));
         Assert.False(level.level.activeSelf);
         Assert.True(scene.Game.OW_Players[0]!.activeSelf);
         Assert.Same(scene.Game.OW_Players[0]!.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
