@@ -30,7 +30,6 @@ public static partial class MissionSites
 
         var ambulance = VehiclePrefabs.MissionCar("Ambulance", VehicleModels.Ambulance(), start, parts);
         ambulance.sceneObject.AddComponent<Amblunce>();
-        Health(ambulance.sceneObject);
         MissionProps.Zone(parts, MissionTags.Checkpost, MissionProps.Ahead(checkpost with { position = checkpost.position with { Z = CityLayout.HighwayZ } }, -8f),
             new Vector3(4f, 4f, CityLayout.HighwayWidth + 2f));
         var side = MissionProps.Beside(crash, 2.2f);

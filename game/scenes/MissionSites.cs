@@ -45,17 +45,16 @@ public static partial class MissionSites
         [
             StuntRun(root, layout),
             Taxi(root, layout),
-            Placeholder(root, "Pizza delivery"),
+            PizzaDelivery(root, layout, gm),
             PoliceChase(root, layout, graph),
             AmbulanceRun(root, layout),
         ];
         CoinBurst(gm);
         CameraOffset(gm);
+        HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
         return manager;
     }
-
-    private static Level Placeholder(Transform root, string name) => new() { missionName = name, level = Hidden(new SceneObject(name, root)) };
 
     /// <summary>The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels.</summary>
     private static SceneObject CallPanel(MissionManager manager)
@@ -135,6 +134,22 @@ public static partial class MissionSites
             burst.maxParticles = 80;
         }
         return confetti;
+    }
+
+    /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
+    private static void HealthGauge(GameManager gm)
+    {
+        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        var track = GameplayUi.Box("Health", carHud.transform, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
+        var fill = RectLayout.Stretch(track.transform, "Fill");
+        MenuStyle.Paint(fill, Palette.Danger, 15f).raycastTarget = false;
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.interactable = false;
+        var gauge = track.sceneObject.AddComponent<Vehicles.HealthGauge>();
+        gauge.bar = slider;
+        gauge.label = GameplayUi.Label(track.transform, "Health text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 30f), 26f, Color.white);
     }
 
     private static AudioSource Sound(SceneObject holder, SoundId id, bool loop)
