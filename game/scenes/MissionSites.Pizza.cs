@@ -18,7 +18,7 @@ public static partial class MissionSites
     /// <summary>Metres the paid customer walks back in: longer than the celebration lasts at the customer's pace.</summary>
     public const float HomeWalk = 30f;
 
-    private static Level PizzaDelivery(Transform root, CityLayout layout, GameManager gm)
+    private static Level PizzaDelivery(Transform root, CityLayout layout, GameManager gm, LaneGraph graph)
     {
         var level = Hidden(new SceneObject("Pizza delivery", root));
         var parts = level.transform;
@@ -33,6 +33,7 @@ public static partial class MissionSites
         var rig = Hidden(new SceneObject("Delivery rig", parts));
         var bike = VehiclePrefabs.MissionCar("Pizza motorbike", VehicleModels.Motorbike(new Livery(new Color(0.85f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f))), start, rig.transform);
         bike.sceneObject.AddComponent<Bike>();
+        RouteProgress(parts, hud, bike.sceneObject, graph, start, shop, house);
         var box = new SceneObject("Pizza box", bike.transform);
         box.transform.localPosition = new Vector3(0f, 0.6f, -0.9f);
         Paint(box, new MeshSketch().Box(Vector3.Zero, new Vector3(0.5f, 0.12f, 0.5f), new Color(0.85f, 0.7f, 0.45f)), "Pizza box");

@@ -44,10 +44,10 @@ public static partial class MissionSites
         manager.AllLevel =
         [
             StuntRun(root, layout),
-            Taxi(root, layout),
-            PizzaDelivery(root, layout, gm),
+            Taxi(root, layout, graph),
+            PizzaDelivery(root, layout, gm, graph),
             PoliceChase(root, layout, graph),
-            AmbulanceRun(root, layout),
+            AmbulanceRun(root, layout, graph),
         ];
         CoinBurst(gm);
         CameraOffset(gm);
@@ -105,6 +105,39 @@ public static partial class MissionSites
         var canvas = new SceneObject("Mission HUD", level).AddComponent<Canvas>();
         canvas.sortOrder = 25;
         return canvas.transform;
+    }
+
+    /// <summary>
+    /// The mission's route drawn over the streets through <paramref name="stops"/>, and the bar across the top of the
+    /// screen that shows how far along it <paramref name="vehicle"/> is.
+    /// </summary>
+    private static void RouteProgress(Transform parts, Transform hud, SceneObject vehicle, LaneGraph graph, Placement from, params Placement[] stops)
+    {
+        var points = new List<Vector3>();
+        var leg = new List<Vector3>();
+        var at = from;
+        foreach (var stop in stops)
+        {
+            if (!graph.Route(at.position, at.forward, stop.position, leg)) leg.Add(stop.position);
+            points.AddRange(leg);
+            at = stop;
+        }
+        var line = new SceneObject("Route line", parts).AddComponent<LineRenderer>();
+        line.width = 0.5f;
+        line.color = Palette.Accent with { a = 0.6f };
+        line.SetPositions(points.ConvertAll(p => p + new Vector3(0f, 0.15f, 0f)).ToArray());
+
+        var track = GameplayUi.Box("Route progress", hud, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(500f, 22f));
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.2f), 11f);
+        var fill = MenuStyle.Paint(RectLayout.Stretch(track.transform, "Fill", 3f), Palette.Accent, 8f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        var progress = vehicle.AddComponent<ShowDistance>();
+        progress.pathLine = line;
+        progress.progressImage = fill;
+        progress.progressText = GameplayUi.Label(track.transform, "Percent", "0%", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 40f), 30f, Color.white);
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
