@@ -30,6 +30,7 @@ public static partial class MissionSites
 
         var ambulance = VehiclePrefabs.MissionCar("Ambulance", VehicleModels.Ambulance(), start, parts);
         ambulance.sceneObject.AddComponent<Amblunce>();
+        Scriptable(ambulance, graph);
         RouteProgress(parts, hud, ambulance.sceneObject, graph, start, crash, hospital);
         MissionProps.Zone(parts, MissionTags.Checkpost, MissionProps.Ahead(checkpost with { position = checkpost.position with { Z = CityLayout.HighwayZ } }, -8f),
             new Vector3(4f, 4f, CityLayout.HighwayWidth + 2f));

@@ -30,6 +30,7 @@ public static partial class MissionSites
         var police = VehiclePrefabs.MissionCar("Police car", VehicleModels.Police(), start, parts);
         police.sceneObject.tag = MissionTags.PoliceCar;
         police.sceneObject.AddComponent<Police>();
+        Scriptable(police, graph);
         police.GetComponent<CarHealthSystem>()!.ignoreLayers = 1 << SuspectLayer;
 
         var suspectModel = VehicleModels.Sports(new Livery(new Color(0.12f, 0.12f, 0.14f), new Color(0.8f, 0.1f, 0.1f)));

@@ -33,6 +33,7 @@ public static partial class MissionSites
         var rig = Hidden(new SceneObject("Delivery rig", parts));
         var bike = VehiclePrefabs.MissionCar("Pizza motorbike", VehicleModels.Motorbike(new Livery(new Color(0.85f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f))), start, rig.transform);
         bike.sceneObject.AddComponent<Bike>();
+        Scriptable(bike, graph);
         RouteProgress(parts, hud, bike.sceneObject, graph, start, shop, house);
         var box = new SceneObject("Pizza box", bike.transform);
         box.transform.localPosition = new Vector3(0f, 0.6f, -0.9f);

@@ -25,6 +25,7 @@ public static partial class MissionSites
 
         var taxi = VehiclePrefabs.MissionCar("Taxi", VehicleModels.Taxi(), start, parts);
         taxi.sceneObject.AddComponent<texi>();
+        Scriptable(taxi, graph);
         RouteProgress(parts, LevelCanvas(parts), taxi.sceneObject, graph, start, pickup, fuel, dropoff);
         var zone = new Vector3(6f, 3f, 9f);
         return new Level

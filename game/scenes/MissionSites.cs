@@ -10,6 +10,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.World;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -43,7 +44,7 @@ public static partial class MissionSites
         manager.callPanel = CallPanel(manager);
         manager.AllLevel =
         [
-            StuntRun(root, layout),
+            StuntRun(root, layout, graph),
             Taxi(root, layout, graph),
             PizzaDelivery(root, layout, gm, graph),
             PoliceChase(root, layout, graph),
@@ -66,9 +67,11 @@ public static partial class MissionSites
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
         GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        // The ringtone's source comes first, so it is awake when the call starts it ringing.
+        var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
-        call.ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
+        call.ringtone = ringtone;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -138,6 +141,14 @@ public static partial class MissionSites
         progress.pathLine = line;
         progress.progressImage = fill;
         progress.progressText = GameplayUi.Label(track.transform, "Percent", "0%", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 40f), 30f, Color.white);
+    }
+
+    /// <summary>A lane driver on a mission car, off until a script (the autoplay) hands it the wheel.</summary>
+    private static void Scriptable(TarmoVehicleController car, LaneGraph graph)
+    {
+        var driver = car.sceneObject.AddComponent<RouteDriver>();
+        driver.graph = graph;
+        driver.enabled = false;
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>

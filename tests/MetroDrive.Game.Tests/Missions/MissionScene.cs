@@ -45,6 +45,8 @@ public sealed class MissionScene : IDisposable
     {
         Assert.Equal(mission, Missions.currentMissionIndex);
         Assert.True(Runner.RunUntil(() => CallShown, 6));
+        Assert.True(Missions.callPanel!.GetComponent<Engine.Audio.AudioSource>()!.isPlaying);
+        Assert.Equal(Level(mission).missionName, Array.Find(Missions.callPanel.GetComponentsInChildren<Text>(), t => t.name == "Caller")!.text);
         Runner.Input.Click(Button("Accept"));
         Run(MissionManager.IntroSeconds[mission] + 0.3);
     }
