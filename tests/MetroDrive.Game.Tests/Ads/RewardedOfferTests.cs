@@ -15,6 +15,8 @@ public sealed class RewardedOfferTests : IDisposable
 
     public RewardedOfferTests()
     {
+        // The fixture's own scene does not boot through the game, so nothing else clears what earlier tests left.
+        AdStatics.Reset();
         AdServices.ads = network;
         new SceneObject("Call_Ads").AddComponent<Call_Ads>();
         new SceneObject("AdmobAdManager").AddComponent<AdmobAdManager>().wantToShowVideoAd = true;
@@ -26,7 +28,11 @@ public sealed class RewardedOfferTests : IDisposable
         f.Run(0.05);
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        AdStatics.Reset();
+    }
 
     [Theory]
     [InlineData(true, TarmoVehicleController.FuelCapacity)]
