@@ -13,7 +13,7 @@ public static class StaticState
     public static void Reset()
     {
         KitStatics.Reset();
-        Call_Ads.ResetStatics();
+        AdStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Game.Scenes;
@@ -15,6 +16,7 @@ public static class ConsentScene
 
     public static void Build()
     {
+        AdObjects.Place();
         var consent = new SceneObject("PPC").AddComponent<PPC>();
 
         var root = MenuStyle.Canvas("Canvas").transform;
