@@ -143,7 +143,7 @@ public sealed class TriggerTests : IDisposable
             Assert.Equal(met, logs[i].Count("TriggerEnter:mover"));
             Assert.Equal(met, logs[i].Count("TriggerExit:mover"));
         }
-        var order = moverLog.lines.Where(l => l.StartsWith("TriggerEnter:")).ToArray();
+        var order = moverLog.lines.Where(l => l.StartsWith("TriggerEnter:", StringComparison.Ordinal)).ToArray();
         var expected = direction > 0 ? new[] { "row0", "row2", "row4" } : new[] { "row4", "row2", "row0" };
         Assert.Equal(expected.Select(name => "TriggerEnter:" + name), order);
     }

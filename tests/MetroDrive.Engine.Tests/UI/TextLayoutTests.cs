@@ -105,7 +105,7 @@ public sealed class TextLayoutTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
         {
-            i.TryFormat(reading, out var written);
+            i.TryFormat(reading, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
             text.SetText(reading[..written]);
             UIDrawList.Build();
         }
