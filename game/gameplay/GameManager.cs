@@ -213,7 +213,8 @@ public sealed partial class GameManager : Component
         if (Fule_Text is not null && !fule_value.Equals(shownFuel))
         {
             shownFuel = fule_value;
-            Fule_Text.text = fule_value.ToString(CultureInfo.CurrentCulture);
+            Span<char> shown = stackalloc char[32];
+            if (fule_value.TryFormat(shown, out var written, default, CultureInfo.CurrentCulture)) Fule_Text.SetText(shown[..written]);
         }
         if (fule_value < 1f)
         {

@@ -26,8 +26,12 @@ public static partial class GameplayScene
     /// <summary>The city's seed: the same streets at every run.</summary>
     public const int CitySeed = 7;
 
+    /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
+    private const int ContactReserve = 1024;
+
     public static void Build()
     {
+        Physics.ReserveContacts(ContactReserve);
         var layout = CityGenerator.Generate(CitySeed);
         var materials = new WorldMaterials();
         Atmosphere();
