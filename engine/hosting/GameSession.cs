@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly SessionOptions options;
     private FileLogSink? fileLog;
+    private DataDirectoryLock? directoryLock;
     private bool shutDown;
 
     public GameSession(SessionOptions options)
@@ -35,12 +36,16 @@ public sealed class GameSession : IDisposable
 
     public SceneDirector Director => Loop.director;
 
-    /// <summary>Starts (or restarts) the game: clean statics, the store opened, build index 0 or the chosen scene requested.</summary>
+    /// <summary>
+    /// Starts (or restarts) the game: the data directory claimed, clean statics, the store opened, build index 0 or the
+    /// chosen scene requested. Throws <see cref="DataDirectoryException"/> before writing anything when the data
+    /// directory cannot be used or another process holds it.
+    /// </summary>
     public void Boot()
     {
         ReleaseStorage();
+        directoryLock ??= DataDirectoryLock.Acquire(dataDirectory);
         shutDown = false;
-        Directory.CreateDirectory(dataDirectory);
         fileLog = new FileLogSink(dataDirectory);
         Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
 
@@ -73,6 +78,8 @@ public sealed class GameSession : IDisposable
         Loop.SendApplicationQuit();
         ReleaseStorage();
         Log.SetSinks(new ConsoleLogSink());
+        directoryLock?.Dispose();
+        directoryLock = null;
     }
 
     private void ReleaseStorage()
