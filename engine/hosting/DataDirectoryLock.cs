@@ -8,7 +8,9 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "metrodrive.lock";
 
-    // What .NET reports when another handle (in this process or another) holds the file exclusively.
+    // What .NET reports when another handle (in this process or another) holds the file exclusively: the
+    // flock's EWOULDBLOCK on Linux, ERROR_SHARING_VIOLATION on Windows.
+    private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream stream;
@@ -42,7 +44,7 @@ public sealed class DataDirectoryLock : IDisposable
             var stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataDirectoryLock(full, stream);
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
             throw new DataDirectoryException(directory, "another copy of the game is already using it");
         }

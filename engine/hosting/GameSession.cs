@@ -56,6 +56,8 @@ public sealed class GameSession : IDisposable
         Input.Reset();
         GameRandom.Seed(options.Seed);
         Prefs = PreferenceStore.Open(dataDirectory);
+        // The background writer makes a save cheap, so every change (a payout, a finished tour) goes to disk at the end of its frame.
+        Prefs.autoSaveInterval = 0f;
         Storage.Prefs.Use(Prefs);
 
         var source = options.Input;
