@@ -92,7 +92,7 @@ public sealed class GameplayFixture : IDisposable
         var keys = managerObject.AddComponent<GameplayKeys>();
         keys.manager = gm;
         keys.pauseButton = ShortcutButton(canvas, "Pause", new Vector2(400f, 0f), gm.Pause);
-        var pauseCard = MenuStyle.Stretch("Pause card", canvas);
+        var pauseCard = RectLayout.Stretch(canvas, "Pause card");
         keys.resumeButton = ShortcutButton(pauseCard.transform, "Resume", new Vector2(400f, 200f), gm.Resume);
         pauseCard.sceneObject.SetActive(false);
         gm.Pnls[GameManager.PausePanel] = pauseCard.sceneObject;
@@ -142,7 +142,7 @@ public sealed class GameplayFixture : IDisposable
     }
 
     private static Button ShortcutButton(Transform parent, string name, Vector2 position, Action onClick) =>
-        MenuStyle.Button(parent, name, name, position, new Vector2(200f, 100f), MenuStyle.Primary, onClick);
+        MenuStyle.Button(parent, name, name, position, new Vector2(200f, 100f), Palette.Primary, onClick);
 
     private static SceneObject Walker(string name, bool shown)
     {
