@@ -20,7 +20,7 @@ public static partial class GameplayScene
         gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
         gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
 
-        GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
+        gm.GetComponent<GameplayKeys>()!.pauseButton = GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
         gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
         gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
