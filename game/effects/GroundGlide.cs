@@ -18,6 +18,13 @@ public static class GroundGlide
         return Physics.Raycast(origin, -transform.up, out var hit, length) ? hit.point.Y : 0f;
     }
 
+    /// <summary>Moves the object to height <paramref name="y"/>, keeping x and z.</summary>
+    public static void SetHeight(Transform transform, float y)
+    {
+        var p = transform.position;
+        transform.position = new Vector3(p.X, y, p.Z);
+    }
+
     /// <summary>
     /// Multiplies the body's velocity by a factor that starts at 1 and falls by <paramref name="rate"/> every 0.1 s of
     /// game time; once the factor is no longer above 0, <paramref name="stopped"/> runs.

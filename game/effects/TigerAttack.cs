@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Dynamics;
@@ -41,9 +40,9 @@ public sealed class TigerAttack : Component
 
     protected override void Start()
     {
-        if (followGround) SetHeight(0f);
+        if (followGround) GroundGlide.SetHeight(transform, 0f);
         rb = GetComponent<RigidBody>();
-        if (rb is not null) StartRoutine(SlowDown());
+        if (rb is not null) StartRoutine(GroundGlide.SlowDown(rb, slowDownRate, () => stopped = true));
         else Log.Info("No Rigidbody");
         if (objectsToDetach is not null) StartRoutine(DetachObjects());
         if (objectsToErode is not null) StartRoutine(ErodeObjects());
@@ -53,10 +52,8 @@ public sealed class TigerAttack : Component
     protected override void PhysicsStep()
     {
         if (stopped || !followGround) return;
-        SetHeight(GroundGlide.HeightBelow(transform, detectingDistance));
+        GroundGlide.SetHeight(transform, GroundGlide.HeightBelow(transform, detectingDistance));
     }
-
-    private IEnumerator SlowDown() => GroundGlide.SlowDown(rb!, slowDownRate, () => stopped = true);
 
     private IEnumerator DetachObjects()
     {
@@ -101,11 +98,5 @@ public sealed class TigerAttack : Component
     private static void Erode(SkinnedMeshRenderer skin, float t)
     {
         foreach (var material in skin.ownMaterials) material.SetFloat(Material.ErodeProperty, t);
-    }
-
-    private void SetHeight(float y)
-    {
-        var p = transform.position;
-        transform.position = new Vector3(p.X, y, p.Z);
     }
 }

@@ -1,10 +1,7 @@
 using System.Numerics;
-using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Game.Effects;
 
@@ -14,11 +11,6 @@ namespace MetroDrive.Game.Effects;
 /// </summary>
 public sealed class TigerAttackShooter : Component
 {
-    public const string FireButton = "Fire1";
-
-    /// <summary>How far along the view the aim point lies.</summary>
-    public const float AimDistance = 1000f;
-
     public Camera? cam;
     public SceneObject? projectile;
     public SceneObject? firePoint;
@@ -30,9 +22,7 @@ public sealed class TigerAttackShooter : Component
 
     protected override void Update()
     {
-        if (!Input.GetButton(FireButton) || GameTime.time < timeToFire) return;
-        timeToFire = GameTime.time + 1f / fireRate;
-        ShootProjectile();
+        if (Launcher.FireDue(ref timeToFire, fireRate)) ShootProjectile();
     }
 
     /// <summary>Aims through the centre of the camera's view and launches once; without a camera, along the fire point.</summary>
@@ -40,7 +30,7 @@ public sealed class TigerAttackShooter : Component
     {
         if (cam is not null)
         {
-            destination = Launcher.ViewCentreAim(cam, AimDistance);
+            destination = Launcher.ViewCentreAim(cam, Launcher.AimDistance);
             InstantiateProjectile();
         }
         else
@@ -58,7 +48,7 @@ public sealed class TigerAttackShooter : Component
     {
         if (firePoint is null) return;
         var forward = firePoint.transform.forward;
-        Launch(forward * AimDistance, forward);
+        Launch(forward * Launcher.AimDistance, forward);
     }
 
     /// <summary>Turns <paramref name="obj"/> to face <paramref name="point"/>, about the vertical axis only when <paramref name="onlyY"/>.</summary>
@@ -66,11 +56,7 @@ public sealed class TigerAttackShooter : Component
 
     private void Launch(Vector3 aim, Vector3 direction)
     {
-        var launched = Launcher.Copy(projectile, firePoint);
-        if (launched is null) return;
-        tigerAttackScript = launched.GetComponent<TigerAttack>();
-        RotateToDestination(launched, aim, rotateOnlyY);
-        var body = launched.GetComponent<RigidBody>();
-        if (body is not null) body.velocity = direction * (tigerAttackScript?.speed ?? 0f);
+        var launched = Launcher.Launch<TigerAttack>(projectile, firePoint, aim, direction, rotateOnlyY, static a => a.speed);
+        if (launched is not null) tigerAttackScript = launched;
     }
 }
