@@ -18,6 +18,7 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public bool NoVsync { get; init; }
     public bool Autoplay { get; init; }
+    public string? RemoteConfig { get; init; }
 
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<CommandLine, int> run)
@@ -45,10 +46,11 @@ public sealed record CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example showcase)" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "Address (http, https or file) of the ad switches' template" };
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
-            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay,
+            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, remoteConfig,
         };
         root.SetAction(result =>
         {
@@ -67,6 +69,7 @@ public sealed record CommandLine
                 Scene = result.GetValue(scene),
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
+                RemoteConfig = result.GetValue(remoteConfig),
             });
         });
         return root;

@@ -14,7 +14,7 @@ public static class HeadlessMode
     {
         using var runner = new HeadlessRunner(new RunnerOptions
         {
-            Register = GameBoot.Register,
+            Register = GameBoot.Registration(options.RemoteConfig),
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             FirstScene = options.Scene,

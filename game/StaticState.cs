@@ -1,6 +1,7 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
 
@@ -12,7 +13,7 @@ public static class StaticState
     public static void Reset()
     {
         KitStatics.Reset();
-        Call_Ads.ResetStatics();
+        AdStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;
@@ -20,5 +21,6 @@ public static class StaticState
         FuelSystem.ins = null;
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
+        Wallet.changed.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using MetroDrive.Kits.CrashReporting;
+using MetroDrive.Kits.RemoteConfig;
 using MetroDrive.Kits.Rewind;
 using MetroDrive.Kits.Tarmo;
 
@@ -14,5 +16,7 @@ public static class KitStatics
         RewindManager.instance = null;
         TarmoVehicleController.ForgetCurrent();
         TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
+        RemoteConfigApp.ResetStatics();
+        CrashReporter.ResetStatics();
     }
 }

@@ -55,7 +55,7 @@ public static partial class GameplayScene
             .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
-            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), MenuStyle.Danger);
+            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Danger);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
         {
             sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));
@@ -84,7 +84,7 @@ public static partial class GameplayScene
         var pad = ControlsLayout.Panel(root, "Touch Pad", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(1300f, 640f),
             new Color(1f, 1f, 1f, 0.03f), catchesPointer: true);
         ControlsLayout.Label(pad.transform, "Hint", "DRAG TO TURN AND TILT THE CAMERA", new Vector2(0.5f, 0f), new Vector2(0f, 30f),
-            new Vector2(900f, 40f), 26f).color = ControlsLayout.Ink.WithAlpha(0.4f);
+            new Vector2(900f, 40f), 26f).color = Palette.TextMain.WithAlpha(0.4f);
         flight.touchPadScript = pad.sceneObject.AddComponent<TouchPad>();
 
         JoystickBuilder.Create(root, DroneControlC.JoystickName, new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
@@ -103,7 +103,7 @@ public static partial class GameplayScene
     private static void LiftButton(Transform root, string name, string caption, Vector2 position, Action press, Action release)
     {
         var size = new Vector2(170f, 170f);
-        var plate = ControlsLayout.Panel(root, name, new Vector2(1f, 0f), position, size, ControlsLayout.Glass, catchesPointer: true);
+        var plate = ControlsLayout.Panel(root, name, new Vector2(1f, 0f), position, size, Palette.Glass, catchesPointer: true);
         ControlsLayout.Label(plate.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, 44f);
         var events = plate.sceneObject.AddComponent<PressEvents>();
         events.pressed.AddListener(press);
