@@ -7,6 +7,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
@@ -49,6 +50,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The garage's selected index, copied on creation: the on-foot character and the seated drivers shown.</summary>
     public int Driver_Index;
+
+    /// <summary>Camera offset component of the car camera, switched on and off by the stunt run.</summary>
+    public CameraSmoothOffset? ofset;
 
     /// <summary>The drivable vehicles; 15 the bicycle, 16 the helicopter, 17 the motorbike, 18 the tank, cars elsewhere.</summary>
     public SceneObject?[] OW_Players = [];

@@ -51,6 +51,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout);
         Panels(gm);
+        MissionSites.Build(gm, layout);
         Drone(gm, start);
     }
 
