@@ -140,7 +140,7 @@ public static partial class GameplayScene
         if (car.camera is not null) VehicleCamera(car.camera);
         gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
         gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
-        gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
+        gm.Bike_Cam = Hidden(BikeCamera(CameraObject("Bike_Cam", 1f), rigs.motorbike));
         gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
     }
 
@@ -181,7 +181,7 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = Hidden(MenuStyle.Canvas("Bike_UI", 10).sceneObject);
+        gm.Bike_UI = BikeControls(rigs.motorbike);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
