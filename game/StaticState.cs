@@ -1,6 +1,7 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
 
@@ -20,5 +21,6 @@ public static class StaticState
         FuelSystem.ins = null;
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
+        Wallet.changed.Clear();
     }
 }
