@@ -8,7 +8,7 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    /// <summary>The nine pop-up panels of <see cref="GameManager.Pnls"/>, all hidden, over everything else.</summary>
+    /// <summary>The nine pop-up panels of <see cref="GameManager.Pnls"/>, all hidden, over everything else; the loading cover over them all.</summary>
     private static void Panels(GameManager gm)
     {
         var canvas = MenuStyle.Canvas("Panels", 40).transform;
@@ -35,10 +35,8 @@ public static partial class GameplayScene
         GameplayUi.OfferButtons(pizza, "TAKE 200", gm.Pay_Piza_Coins, "VIDEO: 400", gm.Pay_Piza_ADS);
         panels[GameManager.PizzaPanel] = p4;
 
-        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
-
         var pause = GameplayUi.Popup(canvas, "Pause", "PAUSED", "", out var p6);
-        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
+        gm.GetComponent<GameplayKeys>()!.resumeButton = GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
         GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), Palette.Primary, gm.Restart_);
         GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), Palette.Danger, gm.Home);
         panels[GameManager.PausePanel] = p6;
@@ -48,6 +46,9 @@ public static partial class GameplayScene
         var checkpost = GameplayUi.Popup(canvas, "Checkpost", "CHECKPOST", "Pay the toll to open the barrier.", out var p8);
         GameplayUi.OfferButtons(checkpost, $"PAY  {GameManager.CheckpostFee}", gm.Paychak_postcoins, "WATCH VIDEO", gm.Paychakpost_withads);
         panels[GameManager.CheckpostPanel] = p8;
+
+        // Built last so it draws over every card, the pause card too, and takes the pointer while the scene reloads.
+        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
 
         gm.Pnls = panels;
     }

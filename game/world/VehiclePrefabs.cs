@@ -159,7 +159,11 @@ public static class VehiclePrefabs
         return root;
     }
 
-    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat)
+    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat) =>
+        Drivable(vehicle, index, kind, size, SeatedDrivers(vehicle.transform, seat));
+
+    /// <summary>Makes a vehicle drivable: its <see cref="Player"/> with <paramref name="drivers"/>, its entry zone and its exit point.</summary>
+    internal static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, SceneObject?[] drivers)
     {
         // The zone reaches ZoneMargin beyond the vehicle on every side, so walking up to it from anywhere counts.
         var side = -(size.X / 2 + 1f);
@@ -178,11 +182,11 @@ public static class VehiclePrefabs
         var player = vehicle.AddComponent<Player>();
         player.Triger = zone;
         player.Exit_Pos = exit;
-        player.Drivers = SeatedDrivers(vehicle.transform, seat);
+        player.Drivers = drivers;
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>
-    private static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
+    internal static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
     {
         var drivers = new SceneObject?[PlayerLooks.All.Count];
         for (var i = 0; i < drivers.Length; i++)
