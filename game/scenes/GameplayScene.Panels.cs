@@ -20,7 +20,7 @@ public static partial class GameplayScene
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
-        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); gm.next(); }, "NEXT", gm.next);
+        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); NextMission(gm); }, "NEXT", () => NextMission(gm));
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
@@ -51,6 +51,13 @@ public static partial class GameplayScene
         panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
 
         gm.Pnls = panels;
+    }
+
+    /// <summary>Leaves the complete panel: the loading cover, and the chain moves on to the next mission's call.</summary>
+    private static void NextMission(GameManager gm)
+    {
+        gm.next();
+        Missions.MissionManager.instance?.CompleteMission();
     }
 
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>
