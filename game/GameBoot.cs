@@ -1,5 +1,7 @@
 using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
+using MetroDrive.Kits.RemoteConfig;
 
 namespace MetroDrive.Game;
 
@@ -15,5 +17,16 @@ public static class GameBoot
         director.Register(SceneNames.MainMenu, 2, MainMenuScene.Build);
         director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
         director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
+        director.sceneLoaded += _ => SaveProblemNotice.EnsureExists();
     }
+
+    /// <summary>
+    /// <see cref="Register"/> with the remote configuration template read from <paramref name="remoteConfigAddress"/>
+    /// (http, https or file); null or empty keeps the setting's own, empty, address, so no ad is shown.
+    /// </summary>
+    public static Action<SceneDirector> Registration(string? remoteConfigAddress) => director =>
+    {
+        Register(director);
+        if (!string.IsNullOrEmpty(remoteConfigAddress)) RemoteConfigApp.settings = RemoteConfigApp.settings with { address = remoteConfigAddress };
+    };
 }

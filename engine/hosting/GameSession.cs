@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
@@ -11,12 +12,13 @@ namespace MetroDrive.Engine.Hosting;
 /// <summary>
 /// One run of the game, shared by the desktop and the headless runner: the loop, the scenes, the preference store,
 /// the log sinks and the input source wired together. <see cref="Boot"/> starts from clean statics and requests the
-/// first scene; <see cref="Shutdown"/> tells components the game is quitting and flushes the store.
+/// first scene; <see cref="Shutdown"/> tells components the game is quitting, destroys every object and flushes the store.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly SessionOptions options;
     private FileLogSink? fileLog;
+    private DataDirectoryLock? directoryLock;
     private bool shutDown;
 
     public GameSession(SessionOptions options)
@@ -35,12 +37,16 @@ public sealed class GameSession : IDisposable
 
     public SceneDirector Director => Loop.director;
 
-    /// <summary>Starts (or restarts) the game: clean statics, the store opened, build index 0 or the chosen scene requested.</summary>
+    /// <summary>
+    /// Starts (or restarts) the game: the data directory claimed, clean statics, the store opened, build index 0 or the
+    /// chosen scene requested. Throws <see cref="DataDirectoryException"/> before writing anything when the data
+    /// directory cannot be used or another process holds it.
+    /// </summary>
     public void Boot()
     {
         ReleaseStorage();
+        directoryLock ??= DataDirectoryLock.Acquire(dataDirectory);
         shutDown = false;
-        Directory.CreateDirectory(dataDirectory);
         fileLog = new FileLogSink(dataDirectory);
         Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
 
@@ -51,6 +57,8 @@ public sealed class GameSession : IDisposable
         Input.Reset();
         GameRandom.Seed(options.Seed);
         Prefs = PreferenceStore.Open(dataDirectory);
+        // The background writer makes a save cheap, so every change (a payout, a finished tour) goes to disk at the end of its frame.
+        Prefs.autoSaveInterval = 0f;
         Storage.Prefs.Use(Prefs);
 
         var source = options.Input;
@@ -71,8 +79,12 @@ public sealed class GameSession : IDisposable
         if (shutDown || Loop is null) return;
         shutDown = true;
         Loop.SendApplicationQuit();
+        // Components let go of what they hold (and may still save) before the store closes.
+        SceneGraph.UnloadEverything();
         ReleaseStorage();
         Log.SetSinks(new ConsoleLogSink());
+        directoryLock?.Dispose();
+        directoryLock = null;
     }
 
     private void ReleaseStorage()

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -12,9 +13,6 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed partial class DailyRewardSystem : Component
 {
-    public const string CurrentDayKey = "CurrentDay";
-    public const string LastClaimedTimeKey = "LastClaimedTime";
-
     /// <summary>
     /// How "LastClaimedTime" is written and read: the invariant culture's general date and time to the second
     /// (MM/dd/yyyy HH:mm:ss), so a stored value reads back the same whatever the device's language.
@@ -87,6 +85,7 @@ public sealed partial class DailyRewardSystem : Component
 
     protected override void Update()
     {
+        KeepClaimInThePast();
         var available = IsNewRewardAvailable();
         if (claimButton is not null) claimButton.interactable = available;
         if (available)
@@ -101,7 +100,7 @@ public sealed partial class DailyRewardSystem : Component
         var seconds = remaining.Ticks / TimeSpan.TicksPerSecond;
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        SetTimer(string.Format(CultureInfo.InvariantCulture, "Next Reward: {0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds));
+        SetTimer(string.Format(CultureInfo.InvariantCulture, "Next Reward: {0:D2}:{1:D2}:{2:D2}", (long)remaining.TotalHours, remaining.Minutes, remaining.Seconds));
     }
 
     /// <summary>Pays today's prize times <paramref name="multiplier"/>, moves to the next day and flushes; nothing when no prize is due.</summary>
@@ -110,9 +109,9 @@ public sealed partial class DailyRewardSystem : Component
         if (!IsNewRewardAvailable()) return;
         var (type, amount) = rewards[currentDay];
         var value = amount * multiplier;
-        if (WalletKey(type) is { } key) Prefs.SetInt(key, Prefs.GetInt(key) + value);
-        Prefs.SetString(LastClaimedTimeKey, FormatTime(clock()));
-        Prefs.SetInt(CurrentDayKey, (currentDay + 1) % rewards.Count);
+        if (Currency(type) is { } currency) Wallet.Add(currency, value);
+        SaveKeys.LastClaimedTime.Write(FormatTime(clock()));
+        SaveKeys.CurrentDay.Write((currentDay + 1) % rewards.Count);
         Prefs.Save();
         LoadData();
         UpdateUI();
@@ -123,7 +122,7 @@ public sealed partial class DailyRewardSystem : Component
     public void DebugAdvanceDay()
     {
         lastClaimedTime = clock() - rewardInterval - TimeSpan.FromSeconds(10);
-        Prefs.SetString(LastClaimedTimeKey, FormatTime(lastClaimedTime));
+        SaveKeys.LastClaimedTime.Write(FormatTime(lastClaimedTime));
         Prefs.Save();
         UpdateUI();
         Log.Info("Debug: Reward is now available to claim!");
@@ -133,13 +132,25 @@ public sealed partial class DailyRewardSystem : Component
 
     private void LoadData()
     {
-        currentDay = Prefs.GetInt(CurrentDayKey);
+        currentDay = SaveKeys.CurrentDay.Read();
         if (currentDay < 0 || currentDay >= rewards.Count)
         {
             Log.Warning($"DailyRewardSystem: stored day {currentDay} is outside 0..{rewards.Count - 1}; starting from day 0.");
             currentDay = 0;
         }
-        lastClaimedTime = ParseTime(Prefs.GetString(LastClaimedTimeKey, FormatTime(DateTime.MinValue)));
+        lastClaimedTime = ParseTime(SaveKeys.LastClaimedTime.Read());
+        KeepClaimInThePast();
+    }
+
+    // A claim "later than now" means the clock was moved back (or the file edited): counting from it would lock the
+    // reward for as long as the jump, so the claim counts as made now, and is stored so.
+    private void KeepClaimInThePast()
+    {
+        var now = clock();
+        if (lastClaimedTime <= now) return;
+        Log.Warning($"DailyRewardSystem: the last claim is stored as {FormatTime(lastClaimedTime)}, later than now; counting from now.");
+        lastClaimedTime = now;
+        SaveKeys.LastClaimedTime.Write(FormatTime(now));
     }
 
     private void UpdateUI()
@@ -168,11 +179,11 @@ public sealed partial class DailyRewardSystem : Component
 
     private static void Show(SceneObject? look, bool shown) => look?.SetActive(shown);
 
-    private static string? WalletKey(RewardType type) => type switch
+    private static CurrencyType? Currency(RewardType type) => type switch
     {
-        RewardType.Coins => "TotalCoins",
-        RewardType.Cash => "TotalCash",
-        RewardType.Diamonds => "TotalDiamonds",
+        RewardType.Coins => CurrencyType.Coins,
+        RewardType.Cash => CurrencyType.Cash,
+        RewardType.Diamonds => CurrencyType.Diamonds,
         _ => null,
     };
 

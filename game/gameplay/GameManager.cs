@@ -4,11 +4,12 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Bike;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Navigation;
@@ -50,6 +51,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The garage's selected index, copied on creation: the on-foot character and the seated drivers shown.</summary>
     public int Driver_Index;
+
+    /// <summary>Camera offset component of the car camera, switched on and off by the stunt run.</summary>
+    public CameraSmoothOffset? ofset;
 
     /// <summary>The drivable vehicles; 15 the bicycle, 16 the helicopter, 17 the motorbike, 18 the tank, cars elsewhere.</summary>
     public SceneObject?[] OW_Players = [];
@@ -167,8 +171,15 @@ public sealed partial class GameManager : Component
         for (var i = 0; i < OW_Players.Length; i++) _cachedPlayerScripts[i] = OW_Players[i]?.GetComponent<Player>();
         FindKitControllers();
         Door?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        Wallet.changed.Subscribe(Update_Coins);
         Update_Coins();
     }
+
+    protected override void OnDisable() => Wallet.changed.Unsubscribe(Update_Coins);
 
     protected override void Start()
     {
@@ -177,11 +188,11 @@ public sealed partial class GameManager : Component
         ToggleTPS(true);
         SetTPSPosition(Start_Pos?.transform);
         AssignTrafficPlayerParent(OnFootCharacter()?.transform);
-        if (!Prefs.HasKey(SaveKeys.Volume)) Prefs.SetFloat(SaveKeys.Volume, 1f);
-        if (!Prefs.HasKey(SaveKeys.Music)) Prefs.SetFloat(SaveKeys.Music, 1f);
+        SaveKeys.Volume.Initialise(1f);
+        SaveKeys.Music.Initialise(1f);
         SetCyclePartsKinematic(true);
-        if (Bgm is not null) Bgm.volume = Prefs.GetFloat(SaveKeys.Music);
-        AudioListener.volume = Prefs.GetFloat(SaveKeys.Volume);
+        if (Bgm is not null) Bgm.volume = SaveKeys.Music.Read();
+        AudioListener.volume = SaveKeys.Volume.Read();
         UpdateMusicUI();
         if (Call_Ads.instance is { } ads)
         {
@@ -207,7 +218,8 @@ public sealed partial class GameManager : Component
         if (Fule_Text is not null && !fule_value.Equals(shownFuel))
         {
             shownFuel = fule_value;
-            Fule_Text.text = fule_value.ToString(CultureInfo.CurrentCulture);
+            Span<char> shown = stackalloc char[32];
+            if (fule_value.TryFormat(shown, out var written, default, CultureInfo.CurrentCulture)) Fule_Text.SetText(shown[..written]);
         }
         if (fule_value < 1f)
         {

@@ -48,22 +48,22 @@ public static partial class GameplayScene
         var root = canvas.sceneObject;
         root.SetActive(false);
         var t = canvas.transform;
-        MenuStyle.Paint(MenuStyle.Stretch("Orbit Surface", t), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
+        MenuStyle.Paint(RectLayout.Stretch(t, "Orbit Surface"), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
             .sceneObject.AddComponent<ImageDragHandler>();
 
         var input = bike.controller.bikeInput;
         var lowerLeft = Vector2.Zero;
         var lowerRight = new Vector2(1f, 0f);
         var key = new Vector2(170f, 170f);
-        var steering = ControlsLayout.Rect(t, "Steering Buttons", lowerLeft, new Vector2(240f, 160f), new Vector2(400f, 170f)).transform;
+        var steering = RectLayout.Place(t, "Steering Buttons", lowerLeft, new Vector2(240f, 160f), new Vector2(400f, 170f)).transform;
         input.SteeringButtonsContainer = steering.sceneObject;
-        input.SteeringLeftButton = BikeButton(steering, "Left", "LEFT", new Vector2(0f, 0.5f), new Vector2(85f, 0f), key, ControlsLayout.Glass);
-        input.SteeringRightButton = BikeButton(steering, "Right", "RIGHT", new Vector2(1f, 0.5f), new Vector2(-85f, 0f), key, ControlsLayout.Glass);
-        input.AccelerateButton = BikeButton(t, "Throttle", "GAS", lowerRight, new Vector2(-150f, 220f), new Vector2(200f, 240f), ControlsLayout.Glass);
-        input.ReverseButton = BikeButton(t, "Reverse", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, ControlsLayout.Danger);
-        input.HandBrakeButton = BikeButton(t, "Handbrake", "DRIFT", lowerRight, new Vector2(-370f, 330f), new Vector2(170f, 130f), ControlsLayout.Glass);
-        input.WheelieButton = BikeButton(t, "Wheelie", "WHEELIE", lowerRight, new Vector2(-150f, 460f), new Vector2(200f, 130f), ControlsLayout.Glass);
-        input.AccelerateAndBrakeButton = BikeButton(t, "Nitro", "BURNOUT", lowerRight, new Vector2(-580f, 140f), new Vector2(190f, 130f), ControlsLayout.Glass);
+        input.SteeringLeftButton = BikeButton(steering, "Left", "LEFT", new Vector2(0f, 0.5f), new Vector2(85f, 0f), key, Palette.Glass);
+        input.SteeringRightButton = BikeButton(steering, "Right", "RIGHT", new Vector2(1f, 0.5f), new Vector2(-85f, 0f), key, Palette.Glass);
+        input.AccelerateButton = BikeButton(t, "Throttle", "GAS", lowerRight, new Vector2(-150f, 220f), new Vector2(200f, 240f), Palette.Glass);
+        input.ReverseButton = BikeButton(t, "Reverse", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, Palette.Danger);
+        input.HandBrakeButton = BikeButton(t, "Handbrake", "DRIFT", lowerRight, new Vector2(-370f, 330f), new Vector2(170f, 130f), Palette.Glass);
+        input.WheelieButton = BikeButton(t, "Wheelie", "WHEELIE", lowerRight, new Vector2(-150f, 460f), new Vector2(200f, 130f), Palette.Glass);
+        input.AccelerateAndBrakeButton = BikeButton(t, "Nitro", "BURNOUT", lowerRight, new Vector2(-580f, 140f), new Vector2(190f, 130f), Palette.Glass);
 
         var hud = root.AddComponent<BikeUIController>();
         hud.bikeController = [bike.controller];
@@ -76,7 +76,7 @@ public static partial class GameplayScene
     private static UiButton_Brantor BikeButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face)
     {
         var plate = ControlsLayout.Panel(parent, name, anchor, position, size, face, catchesPointer: true);
-        ControlsLayout.Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), ControlsLayout.GlassEdge);
+        ControlsLayout.Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), Palette.GlassEdge);
         ControlsLayout.Label(plate.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, MathF.Min(size.Y * 0.36f, 40f));
         return plate.sceneObject.AddComponent<UiButton_Brantor>();
     }
@@ -84,36 +84,36 @@ public static partial class GameplayScene
     /// <summary>A round dial at the bottom centre: the RPM needle, the speed in km/h and the gear.</summary>
     private static void Tachometer(Transform canvas, BikeUIController hud)
     {
-        var face = ControlsLayout.Panel(canvas, "Tachometer", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(300f, 300f), ControlsLayout.Glass);
+        var face = ControlsLayout.Panel(canvas, "Tachometer", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(300f, 300f), Palette.Glass);
         face.cornerRadius = 150f;
-        var needle = ControlsLayout.Rect(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(10f, 120f));
+        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(10f, 120f));
         needle.pivot = new Vector2(0.5f, 0f);
         needle.anchoredPosition = Vector2.Zero;
         var hand = needle.sceneObject.AddComponent<Image>();
-        hand.color = ControlsLayout.Accent;
+        hand.color = Palette.Accent;
         hand.raycastTarget = false;
         hud.needleTransform = needle;
         hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(200f, 70f), 60f);
         ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(200f, 40f), 26f);
         ControlsLayout.Label(face.transform, "Gear label", "GEAR", new Vector2(1f, 0.5f), new Vector2(90f, 30f), new Vector2(140f, 40f), 26f);
-        var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), ControlsLayout.Glass);
+        var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), Palette.Glass);
         hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);
     }
 
     /// <summary>The wheelie timer at the top centre: a ring that fills once a second and the cycles counted so far.</summary>
     private static void WheelieRing(Transform canvas, BikeUIController hud)
     {
-        var holder = ControlsLayout.Rect(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(200f, 200f));
+        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(200f, 200f));
         var track = holder.sceneObject.AddComponent<Image>();
-        track.color = ControlsLayout.Glass;
+        track.color = Palette.Glass;
         track.cornerRadius = 100f;
         track.raycastTarget = false;
-        var fill = ControlsLayout.Rect(holder.transform, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(184f, 184f)).sceneObject.AddComponent<Image>();
-        fill.color = ControlsLayout.Accent.WithAlpha(0.85f);
+        var fill = RectLayout.Place(holder.transform, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(184f, 184f)).sceneObject.AddComponent<Image>();
+        fill.color = Palette.Accent.WithAlpha(0.85f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.raycastTarget = false;
-        var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), ControlsLayout.Glass);
+        var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), Palette.Glass);
         inner.cornerRadius = 70f;
         hud.wheelieCountText = ControlsLayout.Label(inner.transform, "Count", "0", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(140f, 70f), 58f);
         ControlsLayout.Label(inner.transform, "Caption", "WHEELIE", new Vector2(0.5f), new Vector2(0f, -38f), new Vector2(140f, 30f), 22f);
@@ -134,7 +134,7 @@ public static partial class GameplayScene
         revive.collisionHandler = bike.crash;
         revive.resetBike = reset;
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
-        GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), MenuStyle.Success, revive.Revive);
-        GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), MenuStyle.Plate, revive.Respawn);
+        GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), Palette.Success, revive.Revive);
+        GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), Palette.Plate, revive.Respawn);
     }
 }

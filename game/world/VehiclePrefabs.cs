@@ -33,8 +33,19 @@ public static class VehiclePrefabs
     /// <summary>A car of the car kit, its measurements taken from the model.</summary>
     public static TarmoVehicleController Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {
+        var car = CarBody(name, model, at, parent, parked: true, out var size);
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
+        return car;
+    }
+
+    /// <summary>A mission's own car: awake and free to drive whenever its mission shows it, without an entry zone.</summary>
+    public static TarmoVehicleController MissionCar(string name, VehicleModel model, Placement at, Transform parent) =>
+        CarBody(name, model, at, parent, parked: false, out _);
+
+    private static TarmoVehicleController CarBody(string name, VehicleModel model, Placement at, Transform parent, bool parked, out Vector3 size)
+    {
         var visual = VehicleMeshFactory.Create(model);
-        var size = visual.mesh!.bounds.size;
+        size = visual.mesh!.bounds.size;
         var setup = new TarmoCarSetup
         {
             length = size.Z,
@@ -45,11 +56,10 @@ public static class VehiclePrefabs
             track = size.X - 0.3f,
             engineLowClip = SoundBank.Get(SoundId.EngineLow),
             engineHighClip = SoundBank.Get(SoundId.EngineHigh),
-            parked = true,
+            parked = parked,
         };
         var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
         TyreSmoke(car, setup);
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
         return car;
     }
 

@@ -83,11 +83,20 @@ public sealed class GameplayFixture : IDisposable
         gm.Asset = Hidden("Asset", 5);
         gm.Asset[4]!.AddComponent<Engine.Animation.Animator>().enabled = false;
         gm.lights = Hidden("Light", 3);
-        gm.Door = new SceneObject("Door");
-        gm.Door1 = Hidden("Door1", 1)[0];
         gm.M_on = new SceneObject("M_on");
         gm.M_Off = new SceneObject("M_Off");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>().transform;
+        // The keys press these as the scene's own buttons, so they are real ones, apart on the screen.
+        gm.Door = ShortcutButton(canvas, "Door", new Vector2(-400f, 0f), gm.Tarmo_DoorEnter).sceneObject;
+        gm.Door1 = ShortcutButton(canvas, "Door1", new Vector2(-400f, 200f), gm.Tarmo_DoorExit).sceneObject;
+        gm.Door1.SetActive(false);
+        var keys = managerObject.AddComponent<GameplayKeys>();
+        keys.manager = gm;
+        keys.pauseButton = ShortcutButton(canvas, "Pause", new Vector2(400f, 0f), gm.Pause);
+        var pauseCard = RectLayout.Stretch(canvas, "Pause card");
+        keys.resumeButton = ShortcutButton(pauseCard.transform, "Resume", new Vector2(400f, 200f), gm.Resume);
+        pauseCard.sceneObject.SetActive(false);
+        gm.Pnls[GameManager.PausePanel] = pauseCard.sceneObject;
         gm.Coins = new SceneObject("Coins", canvas).AddComponent<Text>();
         gm.Dimond = new SceneObject("Dimond", canvas).AddComponent<Text>();
         gm.Cash = new SceneObject("Cash", canvas).AddComponent<Text>();
@@ -133,9 +142,10 @@ public sealed class GameplayFixture : IDisposable
         gm.OW_Players[Motorbike] = motorbike.root;
         Controllers[Motorbike] = [motorbike.controller];
         gm.bikeController = motorbike.controller;
-        var keys = managerObject.AddComponent<GameplayKeys>();
-        keys.manager = gm;
     }
+
+    private static Button ShortcutButton(Transform parent, string name, Vector2 position, Action onClick) =>
+        MenuStyle.Button(parent, name, name, position, new Vector2(200f, 100f), Palette.Primary, onClick);
 
     private static SceneObject Walker(string name, bool shown)
     {
