@@ -19,6 +19,9 @@ public sealed class RagdollJoint : Component
     /// <summary>Share of the gap closed per step; below 1 so the correction stays stable.</summary>
     public float stiffness = 0.3f;
 
+    /// <summary>Share of the two bodies' shared mass that a push at the joint point meets.</summary>
+    public const float PointMassShare = 0.2f;
+
     private RigidBody? body;
 
     protected override void Awake() => body = GetComponent<RigidBody>();
@@ -31,8 +34,9 @@ public sealed class RagdollJoint : Component
         var gap = b - a;
         var closing = connectedBody.GetPointVelocity(b) - body.GetPointVelocity(a);
         var sharedMass = 1f / (1f / body.mass + 1f / connectedBody.mass);
-        // Half of the point's mass moves it, since the impulse also turns the part about its centre.
-        var impulse = (gap * (stiffness / GameTime.fixedDeltaTime) + closing) * (sharedMass * 0.5f);
+        // A push at the joint also turns each part, which makes a point lighter than its body: a fifth of the mass is
+        // what the joint point of a slim limb weighs.
+        var impulse = (gap * (stiffness / GameTime.fixedDeltaTime) + closing) * (sharedMass * PointMassShare);
         body.AddForceAtPosition(impulse, a, ForceMode.Impulse);
         connectedBody.AddForceAtPosition(-impulse, b, ForceMode.Impulse);
     }
