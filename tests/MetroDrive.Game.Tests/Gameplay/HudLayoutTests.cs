@@ -4,10 +4,10 @@ using MetroDrive.Game.Gameplay;
 
 namespace MetroDrive.Game.Tests.Gameplay;
 
-/// <summary>Each vehicle's on-screen controls keep clear of the HUD's buttons, get-out included; whole-screen drag surfaces lie beneath them by design.</summary>
+/// <summary>Each vehicle's on-screen controls keep clear of the HUD's buttons, get-out included.</summary>
 public sealed class HudLayoutTests : IClassFixture<GameplaySceneFixture>
 {
-    // Screen pixels (the runner's 1280x720 screen) between a control and a HUD button, so a thumb on one never lands on the other.
+    // Screen pixels at 1920x1080 between a control and a HUD button, so a thumb on one never lands on the other.
     private const float Gap = 16f;
 
     private static readonly string[] HudButtons = ["Pause", "Sound on", "Drone", "Door1"];
@@ -39,8 +39,7 @@ public sealed class HudLayoutTests : IClassFixture<GameplaySceneFixture>
         var touching = new List<string>();
         foreach (var target in canvas.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
-            // A surface under the whole screen (the motorbike's orbit drag) is meant to lie beneath every button.
-            if (!target.raycastTarget || target.rectTransform.anchorMax - target.rectTransform.anchorMin == Vector2.One) continue;
+            if (!target.raycastTarget) continue;
             foreach (var button in hud)
             {
                 if (Overlap(ScreenBox(target.rectTransform), ScreenBox(button.rectTransform))) touching.Add($"{target.sceneObject.name} / {button.sceneObject.name}");
