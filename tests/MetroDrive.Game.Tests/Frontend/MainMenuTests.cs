@@ -269,12 +269,17 @@ public sealed class MainMenuTests : IDisposable
 
         fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
+        PressGamepadB();
+
+        Assert.Equal(open, fixture.OpenPanels());
+    }
+
+    private void PressGamepadB()
+    {
         fixture.runner.Input.Press(Engine.Controls.GamepadButton.B);
         fixture.runner.Frame();
         fixture.runner.Input.Release(Engine.Controls.GamepadButton.B);
         fixture.runner.Frame();
-
-        Assert.Equal(open, fixture.OpenPanels());
     }
 
     [Fact]
@@ -285,8 +290,7 @@ public sealed class MainMenuTests : IDisposable
         var before = fixture.OpenPanels();
         fixture.Click("Sectings");
 
-        fixture.runner.Input.Press(Engine.Controls.GamepadButton.B);
-        fixture.runner.Frame();
+        PressGamepadB();
 
         Assert.Equal(before, fixture.OpenPanels());
     }
