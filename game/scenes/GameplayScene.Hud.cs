@@ -39,7 +39,7 @@ public static partial class GameplayScene
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
     private static Text WalletRow(Transform hud, string name, MenuStyle.Currency currency, int row) =>
-        MenuStyle.WalletChip(hud, name, currency, new Vector2(155f, -66f - row * 84f), new Vector2(0f, 1f));
+        MenuStyle.WalletChip(hud, name, currency, new Vector2(30f, -66f - row * 84f), new Vector2(0f, 1f), new Vector2(0f, 0.5f));
 
     /// <summary>The part of the HUD shown only while a car is driven: fuel gauge and text, and the three headlight buttons with their indicators.</summary>
     private static SceneObject CarHud(GameManager gm, Transform hud)

@@ -20,6 +20,9 @@ public static class SpinWheelPanel
     /// <summary>Spins a menu visit starts with.</summary>
     public const int StartingSpins = 3;
 
+    /// <summary>Wide enough for the title and three full wallet chips, narrow enough for the 1920 units every window has.</summary>
+    private const float CardWidth = 1760f;
+
     private const float WheelRadius = 340f;
     private const float MarkerRadius = 300f;
     private const float PrizeRadius = 215f;
@@ -55,14 +58,15 @@ public static class SpinWheelPanel
     /// </summary>
     public static SpinWheelReward Build(Transform panelRoot, Action? onBack = null)
     {
-        var card = BackCard(panelRoot, new Vector2(1600f, 920f), "LUCKY SPIN", onBack, out _);
+        var card = BackCard(panelRoot, new Vector2(CardWidth, 920f), "LUCKY SPIN", onBack, out _);
         var spin = panelRoot.sceneObject.AddComponent<SpinWheelReward>();
         spin.availableSpins = StartingSpins;
         spin.rewards.AddRange(Prizes);
 
-        spin.coinsText = WalletChip(card, "Coins", Currency.Coins, new Vector2(120f, 390f));
-        spin.fuelText = WalletChip(card, "Fuel", Currency.Diamonds, new Vector2(385f, 390f));
-        spin.gemsText = WalletChip(card, "Gems", Currency.Cash, new Vector2(650f, 390f));
+        var wallet = WalletRow(card, new Vector2(1f, 1f), new Vector2(-60f, -70f), 72f);
+        spin.gemsText = WalletChip(wallet, "Gems", Currency.Cash, Vector2.Zero);
+        spin.fuelText = WalletChip(wallet, "Fuel", Currency.Diamonds, Vector2.Zero);
+        spin.coinsText = WalletChip(wallet, "Coins", Currency.Coins, Vector2.Zero);
 
         BuildWheel(spin, card, new Vector2(-330f, -50f));
         BuildSidebar(spin, card, new Vector2(420f, -50f));
