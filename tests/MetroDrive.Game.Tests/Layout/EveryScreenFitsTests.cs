@@ -17,18 +17,22 @@ public sealed class EveryScreenFitsTests
     /// <summary>What brings each screen up, from its scene freshly loaded.</summary>
     private static readonly Dictionary<string, (string scene, Action<HeadlessRunner> open)> Screens = new()
     {
-        ["consent"] = (SceneNames.Consent, _ => { }),
+        ["consent"] = (SceneNames.Consent, _ => { }
+        ),
         ["menu"] = (SceneNames.MainMenu, r => Menu(r).Grage_Back()),
         ["garage"] = (SceneNames.MainMenu, r => Menu(r).Play()),
-        ["garage purchase notice"] = (SceneNames.MainMenu, r => { Menu(r).Play(); r.Find<VehicleSelectionN>()!.pnls[0].SetActive(true); }),
-        ["mode selection"] = (SceneNames.MainMenu, r => { Menu(r).Play(); Menu(r).Grage_Select(); }),
+        ["garage purchase notice"] = (SceneNames.MainMenu, r => { Menu(r).Play(); r.Find<VehicleSelectionN>()!.pnls[0].SetActive(true); }
+        ),
+        ["mode selection"] = (SceneNames.MainMenu, r => { Menu(r).Play(); Menu(r).Grage_Select(); }
+        ),
         ["loading"] = (SceneNames.MainMenu, r => Menu(r).Pnls[Main_Manu.LoadingPanel]!.SetActive(true)),
         ["spin wheel"] = (SceneNames.MainMenu, r => Menu(r).Spin()),
         ["daily reward"] = (SceneNames.MainMenu, r => Menu(r).Dali_Reward()),
         ["settings"] = (SceneNames.MainMenu, r => Menu(r).Sectings()),
         ["profile"] = (SceneNames.MainMenu, r => Menu(r).Profile_()),
         ["exit dialog"] = (SceneNames.MainMenu, r => Menu(r).Exit()),
-        ["on foot"] = (SceneNames.Gameplay, _ => { }),
+        ["on foot"] = (SceneNames.Gameplay, _ => { }
+        ),
         ["car"] = (SceneNames.Gameplay, r => Drive(r, 0, VehicleType.Tarmo)),
         ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.BicycleEntry, VehicleType.Cycle)),
         ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.MotorbikeEntry, VehicleType.Bike)),
