@@ -61,7 +61,8 @@ public static partial class MissionSites
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 330f));
+        // Below the car HUD at the top, since calls come while driving.
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 330f));
         MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);

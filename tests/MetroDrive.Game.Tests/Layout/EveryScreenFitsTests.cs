@@ -1,6 +1,7 @@
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Save;
 
@@ -39,6 +40,13 @@ public sealed class EveryScreenFitsTests
         ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.HelicopterEntry, VehicleType.Helicopter)),
         ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.TankEntry, VehicleType.Tank)),
         ["drone"] = (SceneNames.Gameplay, r => Play(r).Drone_Door()),
+        ["incoming call"] = (SceneNames.Gameplay, r => r.Find<MissionManager>()!.callPanel!.SetActive(true)),
+        ["call while driving"] = (SceneNames.Gameplay, r =>
+        {
+            Drive(r, 0, VehicleType.Tarmo);
+            r.Find<MissionManager>()!.callPanel!.SetActive(true);
+        }
+        ),
         ["stunt failed"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.StuntFailedPanel)),
         ["mission complete"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CompletePanel)),
         ["repair"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.RepairPanel)),
