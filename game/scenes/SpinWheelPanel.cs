@@ -127,15 +127,15 @@ public static class SpinWheelPanel
         spin.arrow = arrow;
     }
 
-    /// <summary>Amount and currency icon of one segment, read from the rim inwards.</summary>
+    /// <summary>Amount over the currency icon of one segment, kept upright on screen however the wheel turns.</summary>
     private static void PrizeLabel(Transform wheel, int index, SpinWheelReward.Reward prize, float degrees)
     {
-        var label = RectLayout.Place(wheel, "Prize " + index, RectLayout.Centre, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
-        label.localRotation = MathX.Euler(0f, 0f, -degrees);
+        var label = RectLayout.Place(wheel, "Prize " + index, RectLayout.Centre, Direction(degrees) * PrizeRadius, new Vector2(130f, 150f)).transform;
+        label.sceneObject.AddComponent<KeepUpright>().Level();
         var amount = prize.amount.ToString(CultureInfo.InvariantCulture);
-        Label(label, "Shade", amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Palette.Shadow, oneLine: true);
-        Label(label, "Amount", amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, Palette.TextMain, oneLine: true);
-        var icon = new Vector2(0f, -26f);
+        Label(label, "Shade", amount, new Vector2(3f, 43f), new Vector2(130f, 50f), 42f, Palette.Shadow, oneLine: true);
+        Label(label, "Amount", amount, new Vector2(0f, 46f), new Vector2(130f, 50f), 42f, Palette.TextMain, oneLine: true);
+        var icon = new Vector2(0f, -24f);
         switch (prize.type)
         {
             case RewardType.Coins: CurrencyIcon(label, Currency.Coins, icon, 56f); break;
