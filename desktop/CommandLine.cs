@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
+using MetroDrive.Kits.RemoteConfig;
 
 namespace MetroDrive.Desktop;
 
@@ -46,6 +47,11 @@ public sealed record CommandLine
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Address (http, https or file) of the ad switches' template" };
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } address && !RemoteConfigApp.IsUsableAddress(address))
+                result.AddError($"--remote-config takes an http://, https:// or file:// address, not '{address}'");
+        });
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
