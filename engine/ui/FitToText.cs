@@ -10,7 +10,7 @@ namespace MetroDrive.Engine.UI;
 /// </summary>
 public sealed class FitToText : Component
 {
-    private string? fitted;
+    private int fittedVersion = -1;
     private float fittedSize;
     private float builtWidth = -1f;
 
@@ -27,12 +27,12 @@ public sealed class FitToText : Component
     /// <summary>Sizes the element for the words shown now; cheap when they have not changed.</summary>
     public void Fit()
     {
-        if (text is null || (ReferenceEquals(fitted, text.text) && fittedSize == text.fontSize)) return;
+        if (text is null || (fittedVersion == text.version && fittedSize == text.fontSize)) return;
         var rect = UIElement.RequireRect(this);
         if (builtWidth < 0f) builtWidth = rect.rect.width;
-        fitted = text.text;
+        fittedVersion = text.version;
         fittedSize = text.fontSize;
-        var words = Text.fontMetrics.MeasureWidth(fitted, fittedSize);
+        var words = Text.fontMetrics.MeasureWidth(text.characters, fittedSize);
         var width = MathF.Max(builtWidth, lead + words + trail);
         rect.SetSizeWithCurrentAnchors(0, width);
         var box = text.rectTransform;

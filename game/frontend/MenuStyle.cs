@@ -108,7 +108,7 @@ public static partial class MenuStyle
         var chip = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, new Vector2(250f, 72f), pivot);
         Paint(chip, new Color(0f, 0f, 0f, 0.4f), 36f);
         var left = new Vector2(0f, 0.5f);
-        CurrencyIcon(chip.transform, currency, new Vector2(41f, 0f), 44f, left);
+        CurrencyIcon(chip.transform, currency, new Vector2(44f, 0f), 44f, left);
         var balance = Label(chip.transform, "Balance", "0", new Vector2(ChipLead, 0f), new Vector2(250f - ChipLead - ChipTrail, 60f), BodySize, Palette.TextMain,
             TextAnchor.MiddleLeft, left, oneLine: true);
         balance.rectTransform.pivot = left;
@@ -134,7 +134,7 @@ public static partial class MenuStyle
         return row.transform;
     }
 
-    private const float ChipLead = 76f;
+    private const float ChipLead = 86f;
     private const float ChipTrail = 26f;
 
     /// <summary>The full-screen night-sky backdrop behind every menu screen, with a low city skyline.</summary>
