@@ -6,7 +6,7 @@ namespace MetroDrive.Kits.Tank;
 
 /// <summary>
 /// Builds the tank's on-screen controls: turn buttons under the left thumb, drive pedals and a fire button with its
-/// reload bar under the right, an aim pad above them, and the speed at the top. Every control feeds the same axes and
+/// reload bar under the right, an aim pad above them (left of the get-out button), and the speed at the top. Every control feeds the same axes and
 /// buttons as the keys, so it works by touch or mouse. The canvas starts hidden (its object inactive); the game shows it.
 /// </summary>
 public static class TankControlsBuilder
