@@ -1,4 +1,5 @@
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Bike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Save;
@@ -20,6 +21,8 @@ public static class StaticState
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
         DriftManager.instance = null;
+        BrantorBikeController.Instance = null;
+        BikeUIController.instance = null;
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
     }

@@ -35,12 +35,39 @@ public static partial class GameplayScene
         capsule.height = 0.6f;
         capsule.enabled = false;
         bike.crash.followCamera = cameraObject.GetComponent<Engine.Rendering.Camera>();
+        HighwayView(cameraObject, bike.controller.bikeReferences.Rotator!);
         return cameraObject;
     }
 
     /// <summary>
+    /// The highway camera, drawn over the orbit one while shown: it glides between four viewpoints that ride with the
+    /// bike (chasing low behind it, tucked in when fast, beside the front wheel for a stoppie, off the rear quarter for a wheelie).
+    /// </summary>
+    private static void HighwayView(SceneObject bikeCam, Transform rotator)
+    {
+        var view = new SceneObject("Highway Camera", bikeCam.transform);
+        view.SetActive(false);
+        var camera = view.AddComponent<Engine.Rendering.Camera>();
+        camera.depth = 2f;
+        camera.farClipPlane = 1400f;
+        camera.backgroundColor = Engine.Rendering.RenderSettings.fogColor;
+        var highway = view.AddComponent<HighwayCamera>();
+        highway.normalStateSettings = Viewpoint(rotator, "Normal View", new Vector3(0f, 2.1f, -5.2f), new Vector3(0f, 1f, 2f), 60f);
+        highway.highSpeedStateSettings = Viewpoint(rotator, "High Speed View", new Vector3(0f, 1.5f, -3.9f), new Vector3(0f, 1.1f, 4f), 72f);
+        highway.stoppieStateSettings = Viewpoint(rotator, "Stoppie View", new Vector3(2.6f, 1.1f, 2.8f), new Vector3(0f, 0.8f, 0f), 58f);
+        highway.wheelieStateSettings = Viewpoint(rotator, "Wheelie View", new Vector3(-2.8f, 0.9f, -1.3f), new Vector3(0f, 1f, 0.5f), 62f);
+    }
+
+    private static CameraStateSettings Viewpoint(Transform rotator, string name, Vector3 at, Vector3 lookAt, float fov)
+    {
+        var point = new SceneObject(name, rotator).transform;
+        point.SetLocalPositionAndRotation(at, MathX.LookRotation(lookAt - at));
+        return new CameraStateSettings { cameraTarget = point, fieldOfView = fov, followSmoothness = 8f };
+    }
+
+    /// <summary>
     /// <c>Bike_UI</c>: a drag surface to orbit the camera under everything, the riding buttons, the tachometer with speed
-    /// and gear, the wheelie ring, and the crash screen's revive and respawn buttons. Built hidden.
+    /// and gear, the wheelie ring, the crash screen's revive and respawn buttons and the camera view switch. Built hidden.
     /// </summary>
     private static SceneObject BikeControls(MotorbikeRig bike)
     {
@@ -136,5 +163,10 @@ public static partial class GameplayScene
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
         GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), Palette.Success, revive.Revive);
         GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), Palette.Plate, revive.Respawn);
+
+        var view = root.AddComponent<BikeViewToggle>();
+        view.collisionHandler = bike.crash;
+        view.highwayView = bike.crash.followCamera?.GetComponentInChildren<HighwayCamera>(includeInactive: true)?.sceneObject;
+        GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), new Vector2(40f, -490f), new Vector2(280f, 90f), Palette.Plate, view.Toggle);
     }
 }
