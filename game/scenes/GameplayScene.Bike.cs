@@ -108,29 +108,29 @@ public static partial class GameplayScene
         return plate.sceneObject.AddComponent<UiButton_Brantor>();
     }
 
-    /// <summary>A round dial at the bottom centre: the RPM needle, the speed in km/h and the gear.</summary>
+    /// <summary>A round dial above the steering buttons, clear of the bike in the middle of the view: the RPM needle, the speed in km/h and the gear.</summary>
     private static void Tachometer(Transform canvas, BikeUIController hud)
     {
-        var face = ControlsLayout.Panel(canvas, "Tachometer", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(300f, 300f), Palette.Glass);
-        face.cornerRadius = 150f;
-        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(10f, 120f));
+        var face = ControlsLayout.Panel(canvas, "Tachometer", Vector2.Zero, new Vector2(180f, 365f), new Vector2(240f, 240f), Palette.Glass);
+        face.cornerRadius = 120f;
+        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(9f, 95f));
         needle.pivot = new Vector2(0.5f, 0f);
         needle.anchoredPosition = Vector2.Zero;
         var hand = needle.sceneObject.AddComponent<Image>();
         hand.color = Palette.Accent;
         hand.raycastTarget = false;
         hud.needleTransform = needle;
-        hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(200f, 70f), 60f);
-        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(200f, 40f), 26f);
+        hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(180f, 60f), 52f);
+        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -86f), new Vector2(180f, 34f), 22f);
         ControlsLayout.Label(face.transform, "Gear label", "GEAR", new Vector2(1f, 0.5f), new Vector2(90f, 30f), new Vector2(140f, 40f), 26f);
         var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), Palette.Glass);
         hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);
     }
 
-    /// <summary>The wheelie timer at the top centre: a ring that fills once a second and the cycles counted so far.</summary>
+    /// <summary>The wheelie timer up and to the right of the bike, below the call panel: a ring that fills once a second and the cycles counted so far.</summary>
     private static void WheelieRing(Transform canvas, BikeUIController hud)
     {
-        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(200f, 200f));
+        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(330f, -560f), new Vector2(200f, 200f));
         var track = holder.sceneObject.AddComponent<Image>();
         track.color = Palette.Glass;
         track.cornerRadius = 100f;
@@ -139,6 +139,7 @@ public static partial class GameplayScene
         fill.color = Palette.Accent.WithAlpha(0.85f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
+        fill.cornerRadius = 92f;
         fill.raycastTarget = false;
         var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), Palette.Glass);
         inner.cornerRadius = 70f;
