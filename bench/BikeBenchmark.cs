@@ -5,7 +5,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 

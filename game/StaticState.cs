@@ -1,7 +1,8 @@
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Bike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
@@ -15,6 +16,7 @@ public static class StaticState
     {
         KitStatics.Reset();
         AdStatics.Reset();
+        MissionStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;

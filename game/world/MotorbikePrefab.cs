@@ -7,7 +7,7 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
 

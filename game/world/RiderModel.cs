@@ -3,7 +3,7 @@ using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Animation.Rig;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Kits.Character;
 
 namespace MetroDrive.Game.World;

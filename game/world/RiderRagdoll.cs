@@ -2,7 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Kits.Character;
 
 namespace MetroDrive.Game.World;
