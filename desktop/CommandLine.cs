@@ -42,7 +42,7 @@ public sealed record CommandLine
         var scene = new Option<string?>("--scene") { Description = $"Start in this scene: {sceneList}" };
         scene.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } name && !scenes.Contains(name)) result.AddError($"--scene takes one of {sceneList}, not '{name}'");
+            if (result.GetValueOrDefault<string?>() is { } name && !scenes.Contains(name, StringComparer.OrdinalIgnoreCase)) result.AddError($"--scene takes one of {sceneList}, not '{name}'");
         });
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };

@@ -186,7 +186,7 @@ public static class VehiclePrefabs
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>
-    internal static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
+    private static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
     {
         var drivers = new SceneObject?[PlayerLooks.All.Count];
         for (var i = 0; i < drivers.Length; i++)
