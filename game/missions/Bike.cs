@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 
 namespace MetroDrive.Game.Missions;
 
