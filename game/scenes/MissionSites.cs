@@ -51,6 +51,7 @@ public static partial class MissionSites
             AmbulanceRun(root, layout, graph),
         ];
         CoinBurst(gm);
+        new SceneObject("Rewind").AddComponent<Kits.Rewind.RewindManager>();
         CameraOffset(gm);
         HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();

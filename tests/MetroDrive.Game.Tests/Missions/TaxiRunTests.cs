@@ -67,7 +67,7 @@ public sealed class TaxiRunTests : IDisposable
     }
 
     [Fact]
-    public void TheKeyboardCannotDriveTheMissionCarThroughItsIntro()
+    public void TheIntroIsAMovingShotThroughWhichTheKeyboardCannotDriveTheCar()
     {
         var taxi = scene.Level(MissionManager.Taxi).Assets[0]!;
         scene.Missions.currentMissionIndex = MissionManager.Taxi;
@@ -76,9 +76,15 @@ public sealed class TaxiRunTests : IDisposable
         scene.Missions.OnAcceptCall();
         scene.Run(1);
         var before = taxi.transform.position;
+        var shot = scene.Level(MissionManager.Taxi).Animation[0]!.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        var from = shot.transform.position;
         scene.Runner.Input.Press(Engine.Controls.KeyCode.W);
         scene.Run(3);
         Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) < 0.5f, $"moved to {taxi.transform.position}");
+        // The intro is a moving shot drawn over the car camera.
+        Assert.True(shot.isActiveAndEnabled);
+        Assert.True(shot.depth > scene.Game.Tarmo_Incam!.depth);
+        Assert.True(System.Numerics.Vector3.Distance(from, shot.transform.position) > 5f);
         scene.Run(MissionManager.IntroSeconds[MissionManager.Taxi]);
         Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) > 2f);
         scene.Runner.Input.Release(Engine.Controls.KeyCode.W);
