@@ -51,7 +51,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout);
         Panels(gm);
-        MissionSites.Build(gm, layout);
+        MissionSites.Build(gm, layout, city);
         Drone(gm, start);
     }
 

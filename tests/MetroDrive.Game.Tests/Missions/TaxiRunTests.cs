@@ -89,4 +89,19 @@ public sealed class TaxiRunTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) > 2f);
         scene.Runner.Input.Release(Engine.Controls.KeyCode.W);
     }
+
+    [Fact]
+    public void LandingOnTheStreetWearsNoHealthButTheHealthGaugeShowsAKnock()
+    {
+        scene.GetIntoCar();
+        var car = scene.Game.OW_Players[0]!;
+        var health = car.GetComponent<Game.Vehicles.CarHealthSystem>()!;
+        var body = car.GetComponent<Engine.Dynamics.RigidBody>()!;
+        body.position = car.transform.position + new System.Numerics.Vector3(0f, 5f, 0f);
+        scene.Run(2.5);
+        Assert.Equal(health.maxHealth, health.currentHealth);
+        health.ApplyDamage(27.4f);
+        scene.Run(0.1);
+        Assert.Equal("73 / 100", Array.Find(scene.Game.Asset[0]!.GetComponentsInChildren<Engine.UI.Text>(), t => t.name == "Health text")!.text);
+    }
 }
