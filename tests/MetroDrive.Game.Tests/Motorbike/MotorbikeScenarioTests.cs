@@ -86,6 +86,8 @@ public sealed class MotorbikeScenarioTests : IDisposable
         runner.Input.Release(KeyCode.W);
         var ragdoll = bike.bikeReferences.ragdollActivator!;
         Assert.True(ragdoll.isRagdollActivated);
+        Assert.NotNull(ragdoll.characterRagdollInstance);
+        Assert.NotNull(ragdoll.hipTransform);
         Assert.False(bike.sceneObject.activeSelf);
         Assert.NotNull(gm.Bike_Cam.GetComponent<RigidBody>());
         runner.Run(1.0);
