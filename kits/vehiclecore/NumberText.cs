@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
@@ -8,22 +7,34 @@ namespace MetroDrive.Kits.VehicleCore;
 public sealed class NumberText
 {
     private readonly Text text;
-    private readonly CompositeFormat format;
+    private readonly string before;
+    private readonly string after;
     private int shown = int.MinValue;
 
     /// <param name="text">Where the number shows.</param>
-    /// <param name="format">Composite format with the number as {0}, such as "{0} km/h".</param>
+    /// <param name="format">The words around the number, which stands as {0}, such as "{0} km/h".</param>
     public NumberText(Text text, string format)
     {
         this.text = text;
-        this.format = CompositeFormat.Parse(format);
+        // The number is written between fixed words by hand: composite formatting boxes it in code the runtime has not optimised yet.
+        var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        before = at < 0 ? format : format[..at];
+        after = at < 0 ? string.Empty : format[(at + 3)..];
     }
 
     public void Show(int value)
     {
         if (value == shown) return;
         shown = value;
-        Span<char> shownChars = stackalloc char[64];
-        if (shownChars.TryWrite(CultureInfo.InvariantCulture, format, out var written, value)) text.SetText(shownChars[..written]);
+        Span<char> shownChars = stackalloc char[128];
+        if (before.Length + after.Length + 11 > shownChars.Length)
+        {
+            text.text = before + value.ToString(CultureInfo.InvariantCulture) + after;
+            return;
+        }
+        before.AsSpan().CopyTo(shownChars);
+        value.TryFormat(shownChars[before.Length..], out var digits, default, CultureInfo.InvariantCulture);
+        after.AsSpan().CopyTo(shownChars[(before.Length + digits)..]);
+        text.SetText(shownChars[..(before.Length + digits + after.Length)]);
     }
 }
