@@ -15,7 +15,8 @@ namespace MetroDrive.Bench;
 
 /// <summary>
 /// 300 car-sized boxes driving laps over a static city of 1,000 boxes, stepped through our physics layer (whole engine
-/// frames of one step each) and through a bare Jitter2 world holding the same bodies, in the same run.
+/// frames of one step each) and through a bare Jitter2 world holding the same bodies, in the same run; then the
+/// game-like traffic scene of <see cref="PhysicsTrafficBenchmark"/>. Both warm up for 60 s of simulated time.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -94,8 +95,13 @@ public static class PhysicsBenchmark
         FrameStats.Print("physics_allocating_steps", allocatingSteps, $"of {ours.Count}");
         FrameStats.Print("physics_largest_step_allocation", largestStep, "bytes");
         FrameStats.Print("physics_allocated", (double)oursBytes / ours.Count, "bytes/step");
-        FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
+        FrameStats.Print("physics_step_p99_ours", Percentile(ours, 0.99), "ms");
+        FrameStats.Print("physics_step_max_ours", ours.Max(), "ms");
+        FrameStats.Print("physics_step_p99_bare_jitter2", Percentile(theirs, 0.99), "ms");
         bare.Dispose();
+        var traffic = PhysicsTrafficBenchmark.Run();
+        FrameStats.Print("physics-traffic-overhead-ratio", traffic, "x");
+        FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
         return 0;
     }
 
@@ -187,10 +193,12 @@ public static class PhysicsBenchmark
 
     private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
 
-    private static double Median(List<double> values)
+    private static double Median(List<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(List<double> values, double p)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
+        return sorted[(int)Math.Clamp(p * (sorted.Length - 1), 0, sorted.Length - 1)];
     }
 }
