@@ -25,8 +25,10 @@ internal sealed class LitShader : IDisposable
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
+        out vec3 localPosition;
         void main()
         {
+            localPosition = vertexPosition;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             color = vertexColor;
@@ -49,9 +51,30 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec4 pointLights[4];
         uniform vec3 pointColors[4];
+        in vec3 localPosition;
+        uniform float erode;
         out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453);
+        }
+        float valueNoise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = smoothstep(0.0, 1.0, fract(p));
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
         void main()
         {
+            // Dissolve: fragments whose noise falls under the threshold go, those just above it glow.
+            vec3 edgeGlow = vec3(0.0);
+            if (erode > 0.0)
+            {
+                float n = 0.65 * valueNoise(localPosition * 4.0) + 0.35 * valueNoise(localPosition * 11.0);
+                if (n < erode) discard;
+                edgeGlow = vec3(3.0, 1.2, 0.25) * (1.0 - smoothstep(0.0, 0.06, n - erode));
+            }
             vec3 n = normalize(worldNormal);
             vec4 surface = baseColor * color;
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -62,13 +85,14 @@ internal sealed class LitShader : IDisposable
                 float falloff = clamp(1.0 - d / max(pointLights[i].w, 0.001), 0.0, 1.0);
                 light += pointColors[i] * falloff * falloff * max(dot(n, toLight / max(d, 0.001)), 0.0);
             }
-            vec3 lit = surface.rgb * light + emission;
+            vec3 lit = surface.rgb * light + emission + edgeGlow;
             float fog = clamp((length(worldPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), surface.a);
         }
         """;
 
     private readonly Shader shader;
+    private readonly int erodeLoc;
     private readonly int baseColorLoc, emissionLoc, ambientLoc, sunDirectionLoc, sunColorLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, pointsLoc, pointColorsLoc;
     private readonly Vector4[] points = new Vector4[Light.MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
@@ -87,6 +111,7 @@ internal sealed class LitShader : IDisposable
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
         pointsLoc = Raylib.GetShaderLocation(shader, "pointLights");
         pointColorsLoc = Raylib.GetShaderLocation(shader, "pointColors");
+        erodeLoc = Raylib.GetShaderLocation(shader, "erode");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -117,6 +142,7 @@ internal sealed class LitShader : IDisposable
         var c = surface.color;
         Raylib.SetShaderValue(shader, baseColorLoc, new Vector4(c.r, c.g, c.b, surface.transparent ? c.a : 1f), ShaderUniformDataType.Vec4);
         Set(emissionLoc, surface.emission);
+        Raylib.SetShaderValue(shader, erodeLoc, surface.GetFloat(Engine.Rendering.Material.ErodeProperty), ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

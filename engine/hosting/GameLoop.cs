@@ -44,6 +44,7 @@ public sealed class GameLoop
         AddSystem(UI.EventSystem.current);
         AddSystem(Dynamics.PhysicsWorld.current);
         AddSystem(Tweening.TweenRunner.shared);
+        AddSystem(Rendering.SkinningSystem.shared);
         AddSystem(Audio.AudioMixer.current.clockSystem);
     }
 

@@ -57,6 +57,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout, trafficScale);
         Panels(gm);
+        MissionSites.Build(gm, layout);
         Drone(gm, start);
     }
 
@@ -145,7 +146,7 @@ public static partial class GameplayScene
         if (car.camera is not null) VehicleCamera(car.camera);
         gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
         gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
-        gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
+        gm.Bike_Cam = Hidden(BikeCamera(CameraObject("Bike_Cam", 1f), rigs.motorbike));
         gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
     }
 
@@ -186,7 +187,7 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = Hidden(MenuStyle.Canvas("Bike_UI", 10).sceneObject);
+        gm.Bike_UI = BikeControls(rigs.motorbike);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
@@ -194,39 +195,11 @@ public static partial class GameplayScene
     private static void HoldButton(Transform canvas, string name, string button, Vector2 position)
     {
         var rect = GameplayUi.Box(name, canvas, new Vector2(1f, 0f), position, new Vector2(160f, 160f));
-        MenuStyle.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f, catchesPointer: true);
+        // A dark outline, a light rim and a dark glass face, so the button reads on light pavement too.
+        MenuStyle.Paint(rect, Palette.Shadow with { a = 0.5f }, 80f, catchesPointer: true);
+        MenuStyle.Paint(RectLayout.Stretch(rect.transform, "Rim", 5f), Palette.GlassEdge with { a = 0.35f }, 75f);
+        MenuStyle.Paint(RectLayout.Stretch(rect.transform, "Face", 9f), Palette.Glass, 71f);
         rect.sceneObject.AddComponent<VirtualButtonArea>().button = button;
         GameplayUi.Label(rect.transform, "Caption", name.ToUpperInvariant(), new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 60f), 32f, Color.white);
-    }
-
-    /// <summary>The drone (its flight controller comes later), its controls and the pose it is launched from, above the start.</summary>
-    private static void Drone(GameManager gm, Placement start)
-    {
-        var drone = new SceneObject("Drone");
-        var sketch = new MeshSketch()
-            .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
-            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
-            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
-            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Danger);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
-        {
-            sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));
-        }
-        var renderer = drone.AddComponent<MeshRenderer>();
-        renderer.mesh = sketch.Build("Drone");
-        renderer.material = new WorldMaterials().Painted;
-        drone.AddComponent<BoxCollider>().size = new Vector3(1f, 0.2f, 1f);
-        var body = drone.AddComponent<RigidBody>();
-        body.mass = 1.5f;
-        body.useGravity = false;
-        body.drag = 2f;
-        drone.SetActive(false);
-        gm.Drone = drone;
-        gm.Drone_pos = Marker("Drone_pos", start.position + new Vector3(0, 2.5f, 0) - start.forward * 2f, start.yaw);
-
-        var ui = MenuStyle.Canvas("Drone_Ui", 10);
-        GameplayUi.Label(ui.transform, "Drone", "DRONE", new Vector2(0.5f, 0f), new Vector2(0, 40f), new Vector2(400f, 60f), 40f, Color.white);
-        ui.sceneObject.SetActive(false);
-        gm.Drone_Ui = ui.sceneObject;
     }
 }
