@@ -21,8 +21,8 @@ namespace MetroDrive.Bench;
 public static class PhysicsBenchmark
 {
     private const int Cars = 300;
-    private const int TilesX = 40;
-    private const int TilesZ = 25;
+    private const int TilesX = PhysicsCity.TilesX;
+    private const int TilesZ = PhysicsCity.TilesZ;
     private const float Step = 0.02f;
     private const float CarMass = 1000;
     private const float Speed = 12;
@@ -107,15 +107,7 @@ public static class PhysicsBenchmark
 
     private static void BuildOurs()
     {
-        for (var x = 0; x < TilesX; x++)
-        {
-            for (var z = 0; z < TilesZ; z++)
-            {
-                var tile = new SceneObject($"tile{x}_{z}");
-                tile.transform.position = TilePosition(x, z);
-                tile.AddComponent<BoxCollider>().size = new Vector3(10, 1, 10);
-            }
-        }
+        PhysicsCity.Build(TilePosition);
         for (var i = 0; i < Cars; i++)
         {
             var car = new SceneObject($"car{i}");
@@ -129,16 +121,7 @@ public static class PhysicsBenchmark
     private static World BuildBare(out Jitter2.Dynamics.RigidBody[] cars)
     {
         var world = new World { Gravity = new JVector(0, -9.81f, 0) };
-        for (var x = 0; x < TilesX; x++)
-        {
-            for (var z = 0; z < TilesZ; z++)
-            {
-                var tile = world.CreateRigidBody();
-                tile.MotionType = MotionType.Static;
-                tile.Position = ToJ(TilePosition(x, z));
-                tile.AddShape(new BoxShape(10, 1, 10), MassInertiaUpdateMode.Preserve);
-            }
-        }
+        PhysicsCity.BuildBare(world, TilePosition);
         cars = new Jitter2.Dynamics.RigidBody[Cars];
         for (var i = 0; i < Cars; i++)
         {
@@ -191,7 +174,7 @@ public static class PhysicsBenchmark
 
     private static Quaternion CarRotation(int i) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(i / 5 * (MathF.Tau / (Cars / 5f))));
 
-    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    private static JVector ToJ(Vector3 v) => PhysicsCity.ToJ(v);
 
     private static double Median(List<double> values) => Percentile(values, 0.5);
 

@@ -26,8 +26,8 @@ public static class PhysicsTrafficBenchmark
     private const int Zones = 25;
     private const int Crates = 10;
     private const int Lanes = 6;
-    private const int TilesX = 40;
-    private const int TilesZ = 25;
+    private const int TilesX = PhysicsCity.TilesX;
+    private const int TilesZ = PhysicsCity.TilesZ;
     private const float Step = 0.02f;
     private const float Speed = 12;
     private const float LookAhead = 12;
@@ -93,15 +93,7 @@ public static class PhysicsTrafficBenchmark
 
     private static void BuildOurs()
     {
-        for (var x = 0; x < TilesX; x++)
-        {
-            for (var z = 0; z < TilesZ; z++)
-            {
-                var tile = new SceneObject($"tile{x}_{z}");
-                tile.transform.position = TilePosition(x, z);
-                tile.AddComponent<BoxCollider>().size = new Vector3(10, 1, 10);
-            }
-        }
+        PhysicsCity.Build(TilePosition);
         for (var i = 0; i < Zones; i++)
         {
             var zone = new SceneObject($"zone{i}");
@@ -150,16 +142,7 @@ public static class PhysicsTrafficBenchmark
 
         public BareScene()
         {
-            for (var x = 0; x < TilesX; x++)
-            {
-                for (var z = 0; z < TilesZ; z++)
-                {
-                    var tile = world.CreateRigidBody();
-                    tile.MotionType = MotionType.Static;
-                    tile.Position = ToJ(TilePosition(x, z));
-                    tile.AddShape(new BoxShape(10, 1, 10), MassInertiaUpdateMode.Preserve);
-                }
-            }
+            PhysicsCity.BuildBare(world, TilePosition);
             for (var i = 0; i < Cars; i++)
             {
                 var car = world.CreateRigidBody();
@@ -274,7 +257,7 @@ public static class PhysicsTrafficBenchmark
 
     private static Vector3 TilePosition(int x, int z) => new((x - TilesX / 2f) * 10 + 5, -0.5f, (z - TilesZ / 2f) * 10 + 5);
 
-    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    private static JVector ToJ(Vector3 v) => PhysicsCity.ToJ(v);
 
     private static Vector3 ToN(JVector v) => new(v.X, v.Y, v.Z);
 }
