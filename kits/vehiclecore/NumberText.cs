@@ -1,4 +1,3 @@
-using System.Globalization;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
@@ -9,6 +8,7 @@ public sealed class NumberText
     private readonly Text text;
     private readonly string before;
     private readonly string after;
+    private readonly bool hasNumber;
     private int shown = int.MinValue;
 
     /// <param name="text">Where the number shows.</param>
@@ -18,6 +18,7 @@ public sealed class NumberText
         this.text = text;
         // The number is written between fixed words by hand: composite formatting boxes it in code the runtime has not optimised yet.
         var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        hasNumber = at >= 0;
         before = at < 0 ? format : format[..at];
         after = at < 0 ? string.Empty : format[(at + 3)..];
     }
@@ -26,15 +27,10 @@ public sealed class NumberText
     {
         if (value == shown) return;
         shown = value;
-        Span<char> shownChars = stackalloc char[128];
-        if (before.Length + after.Length + 11 > shownChars.Length)
-        {
-            text.text = before + value.ToString(CultureInfo.InvariantCulture) + after;
-            return;
-        }
-        before.AsSpan().CopyTo(shownChars);
-        value.TryFormat(shownChars[before.Length..], out var digits, default, CultureInfo.InvariantCulture);
-        after.AsSpan().CopyTo(shownChars[(before.Length + digits)..]);
-        text.SetText(shownChars[..(before.Length + digits + after.Length)]);
+        var pieces = new TextPieces(stackalloc char[64]);
+        pieces.Add(before);
+        if (hasNumber) pieces.Add(value);
+        pieces.Add(after);
+        pieces.ShowIn(text);
     }
 }
