@@ -18,7 +18,8 @@ namespace MetroDrive.Bench;
 
 /// <summary>
 /// "Game_Play" with the player driving car 0 along a street by a scripted throttle and steering through the traffic,
-/// headless on one core: 30 s of warm-up, then a drive of <c>--minutes N</c> (10 by default) measured frame by frame.
+/// headless on one core: 30 s of warm-up, then a drive of <c>--minutes N</c> (10 by default) measured frame by frame;
+/// the taxi run driven by the taxi's lane driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>).
 /// Then the scaling table: one minute each with 1×, 2× and 4× the traffic and in the 13×13 and 26×26 city. Last, in a
 /// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered. Headline: the headless median frame cost.
 /// </summary>
@@ -58,6 +59,13 @@ public static class GameplayBenchmark
             FrameStats.Print("gameplay_solver_allocated", drive.solverBytesPerFrame, "bytes/frame");
             FrameStats.Print("gameplay_gen0_collections", drive.gen0, "collections");
             FrameStats.Print("gameplay_gc_pause", drive.pauseMs, "ms");
+
+            var missionSeconds = 0.0;
+            var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
+            FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
+            FrameStats.Print("gameplay_taxi_median", mission.Median, "ms");
+            FrameStats.Print("gameplay_taxi_p95", mission.Percentile(0.95), "ms");
+            FrameStats.Print("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame");
 
             var scaling = Scaling(data.FullName);
             var rendered = MeasureRendered(data.FullName, out var drawCalls, out var renderedGen0);

@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = _ => PhysicsBenchmark.Run(),
         ["car"] = _ => CarBenchmark.Run(),
         ["gameplay"] = GameplayBenchmark.Run,
+        ["bike"] = _ => BikeBenchmark.Run(),
     };
 
     public static int Main(string[] args)
