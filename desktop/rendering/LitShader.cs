@@ -153,8 +153,9 @@ internal sealed class LitShader : IDisposable
         Array.Clear(points);
         Array.Clear(pointColors);
         Array.Fill(pointDistances, float.MaxValue);
-        foreach (var light in lights)
+        for (var l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (light.type != LightType.Point) continue;
             var position = light.transform.position;
             float distance = Vector3.DistanceSquared(position, cameraPosition);

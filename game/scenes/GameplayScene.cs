@@ -26,8 +26,12 @@ public static partial class GameplayScene
     /// <summary>The city's seed: the same streets at every run.</summary>
     public const int CitySeed = 7;
 
+    /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
+    private const int ContactReserve = 1024;
+
     public static void Build()
     {
+        Physics.ReserveContacts(ContactReserve);
         var layout = CityGenerator.Generate(CitySeed);
         var materials = new WorldMaterials();
         Atmosphere();
@@ -47,6 +51,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout);
         Panels(gm);
+        MissionSites.Build(gm, layout);
         Drone(gm, start);
     }
 
@@ -135,7 +140,7 @@ public static partial class GameplayScene
         if (car.camera is not null) VehicleCamera(car.camera);
         gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
         gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
-        gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
+        gm.Bike_Cam = Hidden(BikeCamera(CameraObject("Bike_Cam", 1f), rigs.motorbike));
         gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
     }
 
@@ -176,7 +181,7 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = Hidden(MenuStyle.Canvas("Bike_UI", 10).sceneObject);
+        gm.Bike_UI = BikeControls(rigs.motorbike);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
