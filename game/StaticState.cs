@@ -1,6 +1,7 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
@@ -14,6 +15,7 @@ public static class StaticState
     {
         KitStatics.Reset();
         AdStatics.Reset();
+        MissionStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;

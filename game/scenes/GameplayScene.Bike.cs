@@ -4,7 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.VehicleCore;
@@ -48,7 +48,8 @@ public static partial class GameplayScene
         var root = canvas.sceneObject;
         root.SetActive(false);
         var t = canvas.transform;
-        MenuStyle.Paint(RectLayout.Stretch(t, "Orbit Surface"), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
+        // The middle of the screen orbits the camera; the edges stay free for the HUD's buttons.
+        MenuStyle.Paint(RectLayout.Place(t, "Orbit Surface", RectLayout.Centre, new Vector2(0f, -20f), new Vector2(1000f, 560f)), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
             .sceneObject.AddComponent<ImageDragHandler>();
 
         var input = bike.controller.bikeInput;
