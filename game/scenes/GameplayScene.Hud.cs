@@ -41,6 +41,9 @@ public static partial class GameplayScene
     private static Text WalletRow(Transform hud, string name, MenuStyle.Currency currency, int row) =>
         MenuStyle.WalletChip(hud, name, currency, new Vector2(30f, -66f - row * 84f), new Vector2(0f, 1f), new Vector2(0f, 0.5f));
 
+    /// <summary>The car HUD's plate at the top, which the mission code hangs the health gauge under.</summary>
+    public const string CarPlateName = "Car plate";
+
     /// <summary>
     /// The part of the HUD shown only while a car is driven: at the top the fuel gauge and text and the three headlight
     /// buttons with their indicators, at the bottom in the middle the speedometer.
@@ -48,7 +51,7 @@ public static partial class GameplayScene
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
         var carOnly = RectLayout.Stretch(hud, "Car HUD");
-        var group = GameplayUi.Box("Car plate", carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
+        var group = GameplayUi.Box(CarPlateName, carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
         MenuStyle.Paint(group, Palette.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(120f, 50f), 34f, Color.white, TextAnchor.MiddleLeft);
         gm.Fule_Bar = FuelGauge(group.transform);

@@ -61,8 +61,8 @@ public static partial class MissionSites
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        // Below the car HUD and its health bar at the top, since calls come while driving.
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(760f, 330f));
+        // Below the car HUD and its health gauge, since calls come while driving.
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 330f));
         MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
@@ -184,7 +184,8 @@ public static partial class MissionSites
     /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
     private static void HealthGauge(GameManager gm)
     {
-        if (Level.At(gm.Asset, 0)?.transform.Find("Car plate") is not { } plate) return;
+        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        var plate = carHud.transform.Find(GameplayScene.CarPlateName) ?? carHud.transform;
         var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
         var fill = RectLayout.Stretch(track.transform, "Fill");

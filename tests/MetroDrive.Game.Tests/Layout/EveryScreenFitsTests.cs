@@ -47,6 +47,18 @@ public sealed class EveryScreenFitsTests
             r.Find<MissionManager>()!.callPanel!.SetActive(true);
         }
         ),
+        ["mission under way"] = (SceneNames.Gameplay, r =>
+        {
+            Drive(r, 0, VehicleType.Tarmo);
+            var missions = r.Find<MissionManager>()!;
+            missions.callPanel!.SetActive(true);
+            missions.OnAcceptCall();
+        }
+        ),
+        ["showcase"] = (ShowcaseScene.Name, _ => { }
+        ),
+        ["arena"] = (ArenaScene.Name, _ => { }
+        ),
         ["stunt failed"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.StuntFailedPanel)),
         ["mission complete"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CompletePanel)),
         ["repair"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.RepairPanel)),
