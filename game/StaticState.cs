@@ -2,6 +2,7 @@ using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
@@ -22,6 +23,8 @@ public static class StaticState
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
         DriftManager.instance = null;
+        BrantorBikeController.Instance = null;
+        BikeUIController.instance = null;
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
     }

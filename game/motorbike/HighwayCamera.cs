@@ -65,9 +65,15 @@ public sealed class HighwayCamera : Component
         _ => normalStateSettings,
     };
 
-    /// <summary>0..1 of the shake at a speed; none unless the top speed lies above the threshold.</summary>
-    public float ShakeAmount(float speedKph, float maxSpeed) =>
-        maxSpeed <= shakeSpeedThresholdKPH ? 0f : MathX.Clamp01((speedKph - shakeSpeedThresholdKPH) / (maxSpeed - shakeSpeedThresholdKPH));
+    /// <summary>
+    /// 0..1 of the shake at a speed, from the threshold up to the bike's top speed (m/s, so it is taken in km/h here
+    /// like the threshold); none when the top speed does not reach the threshold.
+    /// </summary>
+    public float ShakeAmount(float speedKph, float maxSpeed)
+    {
+        var topKph = maxSpeed * 3.6f;
+        return topKph <= shakeSpeedThresholdKPH ? 0f : MathX.Clamp01((speedKph - shakeSpeedThresholdKPH) / (topKph - shakeSpeedThresholdKPH));
+    }
 
     protected override void LateUpdate()
     {

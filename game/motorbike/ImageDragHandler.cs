@@ -29,8 +29,7 @@ public sealed class ImageDragHandler : Component, IPointerDownHandler, IPointerU
 
     public void OnDrag(PointerEventData eventData)
     {
-        // Screen y grows downward; an upward drag is a negative delta.
-        var upward = -eventData.delta.Y;
-        cameraController?.Orbit(eventData.delta.X * orbitSpeedX, -upward * orbitSpeedY);
+        // UI y grows upward, so an upward drag lowers the camera.
+        cameraController?.Orbit(eventData.delta.X * orbitSpeedX, -eventData.delta.Y * orbitSpeedY);
     }
 }

@@ -32,7 +32,7 @@ public static partial class MissionSites
 
         var rig = Hidden(new SceneObject("Delivery rig", parts));
         var bike = VehiclePrefabs.MissionCar("Pizza motorbike", VehicleModels.Motorbike(new Livery(new Color(0.85f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f))), start, rig.transform);
-        bike.sceneObject.AddComponent<Bike>();
+        bike.sceneObject.AddComponent<Missions.Bike>();
         Scriptable(bike, graph);
         RouteProgress(parts, hud, bike.sceneObject, graph, start, shop, house);
         var box = new SceneObject("Pizza box", bike.transform);
@@ -63,7 +63,7 @@ public static partial class MissionSites
             [
                 Cutscene(parts, "Pizza intro", MissionManager.IntroSeconds[MissionManager.PizzaDelivery], counter.position + Vector3.UnitY,
                     [Eye(shop, -25f, 15f, 18f), Eye(shop, -4f, 8f, 4f), Eye(start, 6f, 0.5f, 2.6f)]),
-                Cutscene(parts, "Pizza handed over", Bike.PickupSeconds, shop.position + Vector3.UnitY,
+                Cutscene(parts, "Pizza handed over", Missions.Bike.PickupSeconds, shop.position + Vector3.UnitY,
                     [Eye(shop, -7f, 6f, 2.5f), Eye(shop, 3f, 6f, 2f)],
                     new Walk(10, counter.position, MissionProps.Beside(shop, 1.2f).position)),
                 Cutscene(parts, "Pizza delivered", 12f, walkUp.position + Vector3.UnitY,

@@ -144,9 +144,13 @@ public static partial class MissionSites
         progress.progressText = GameplayUi.Label(track.transform, "Percent", "0%", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 40f), 30f, Color.white);
     }
 
-    /// <summary>A lane driver on a mission car, off until a script (the autoplay) hands it the wheel.</summary>
+    /// <summary>
+    /// What every mission car the player drives carries besides its zone component: the gate that holds it still while
+    /// its controls are off, and a lane driver, off until a script (the autoplay) hands it the wheel.
+    /// </summary>
     private static void Scriptable(TarmoVehicleController car, LaneGraph graph)
     {
+        car.sceneObject.AddComponent<ControlsGate>();
         var driver = car.sceneObject.AddComponent<RouteDriver>();
         driver.graph = graph;
         driver.enabled = false;

@@ -84,7 +84,7 @@ public sealed class MissionChainTests : IDisposable
         Assert.Same(bike.transform, scene.Game.Player_ASA!.parent);
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
         Assert.True(level.Animation[1]!.activeSelf);
-        scene.Run(Bike.PickupSeconds + Bike.SettleSeconds + 0.2);
+        scene.Run(Game.Missions.Bike.PickupSeconds + Game.Missions.Bike.SettleSeconds + 0.2);
         Assert.True(level.Parking[1]!.activeSelf);
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.Finish));
         Assert.True(level.Assets[6]!.activeSelf);

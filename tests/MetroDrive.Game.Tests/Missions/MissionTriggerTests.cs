@@ -101,7 +101,7 @@ public sealed class MissionTriggerTests
             case "cam": Assert.Equal(shown, gm.Tarmo_Camera!.activeSelf); return;
             case "ui": Assert.Equal(shown, gm.Tarmo_UI!.enabled); return;
             case "kin": Assert.Equal(shown, f.Body.isKinematic); return;
-            case "held": Assert.Equal(shown, f.Car.GetComponent<Bike>()!.held); return;
+            case "held": Assert.Equal(shown, f.Car.GetComponent<Game.Missions.Bike>()!.held); return;
             case "offset": Assert.Equal(shown, gm.ofset!.useOffset); return;
             case "door": Assert.Equal(shown, gm.Door!.activeSelf); return;
             case "temp": Assert.Same(f.Zone, f.Level.Temp_pos); return;

@@ -65,4 +65,22 @@ public sealed class TaxiRunTests : IDisposable
         Assert.Same(scene.Game.OW_Players[0]!.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
         Assert.True(scene.Runner.RunUntil(() => scene.CallShown, MissionManager.DefaultCallDelay + 3.5));
     }
+
+    [Fact]
+    public void TheKeyboardCannotDriveTheMissionCarThroughItsIntro()
+    {
+        var taxi = scene.Level(MissionManager.Taxi).Assets[0]!;
+        scene.Missions.currentMissionIndex = MissionManager.Taxi;
+        scene.GetIntoCar();
+        Assert.True(scene.Runner.RunUntil(() => scene.CallShown, 6));
+        scene.Missions.OnAcceptCall();
+        scene.Run(1);
+        var before = taxi.transform.position;
+        scene.Runner.Input.Press(Engine.Controls.KeyCode.W);
+        scene.Run(3);
+        Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) < 0.5f, $"moved to {taxi.transform.position}");
+        scene.Run(MissionManager.IntroSeconds[MissionManager.Taxi]);
+        Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) > 2f);
+        scene.Runner.Input.Release(Engine.Controls.KeyCode.W);
+    }
 }

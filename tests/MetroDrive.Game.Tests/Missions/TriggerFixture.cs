@@ -102,7 +102,7 @@ public sealed class TriggerFixture : IDisposable
         {
             case MissionManager.StuntRun: car.sceneObject.AddComponent<Car_Sone>(); break;
             case MissionManager.Taxi: car.sceneObject.AddComponent<texi>(); break;
-            case MissionManager.PizzaDelivery: car.sceneObject.AddComponent<Bike>(); break;
+            case MissionManager.PizzaDelivery: car.sceneObject.AddComponent<Game.Missions.Bike>(); break;
             case MissionManager.PoliceChase: car.sceneObject.AddComponent<Police>(); break;
             default: car.sceneObject.AddComponent<Amblunce>(); break;
         }

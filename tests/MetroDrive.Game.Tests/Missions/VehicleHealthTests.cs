@@ -111,9 +111,16 @@ public sealed class VehicleHealthTests
         using var f = new TriggerFixture(MissionManager.PoliceChase);
         var fleeing = Fleeing(f);
         Engine.Time.GameTime.timeScale = 0f;
-        fleeing.TakeDamage(200f);
-        f.Runner.Run(5);
-        Assert.False(f.Game.Pnls[GameManager.CompletePanel]!.activeSelf);
+        try
+        {
+            fleeing.TakeDamage(200f);
+            f.Runner.Run(5);
+            Assert.False(f.Game.Pnls[GameManager.CompletePanel]!.activeSelf);
+        }
+        finally
+        {
+            Engine.Time.GameTime.timeScale = 1f;
+        }
     }
 
     [Theory]

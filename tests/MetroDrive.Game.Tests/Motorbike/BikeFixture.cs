@@ -18,6 +18,8 @@ public sealed class BikeFixture : IDisposable
     public BikeFixture(Action<MotorbikeRig>? setup = null)
     {
         runner.Boot();
+        // The bare scene is not the game's, so the game's statics (the last bike ridden) are cleared here.
+        StaticState.Reset();
         runner.Frame();
         var road = new SceneObject("Road");
         var box = road.AddComponent<BoxCollider>();

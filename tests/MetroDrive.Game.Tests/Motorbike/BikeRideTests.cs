@@ -228,4 +228,31 @@ public sealed class BikeRideTests : IDisposable
         Assert.True(Bike.localBikeVelocity.Z > 4f);
         Assert.Equal(Bike.localBikeVelocity.Z * 3.6f, Bike.CurrentSpeedKPH, 3);
     }
+
+    [Fact]
+    public void ABikeLeftWithoutItsOptionalPartsSaysSoOnceAndStillRides()
+    {
+        var audio = Bike.bikeAudio;
+        (audio.engineAudioSource1, audio.windAudioSource, audio.SkidSound) = (null, null, null);
+        Bike.brakeFlare = null;
+        Bike.skidmarkController = null;
+        Bike.tireSmoke_ps = null;
+        f.Ride();
+        f.input.Press(KeyCode.W);
+        f.runner.Run(1.0);
+        f.input.Press(KeyCode.Space);
+        f.input.Press(KeyCode.D);
+        f.runner.Run(1.0);
+        Assert.True(Bike.transform.position.Z > 2f);
+        Assert.Equal(1, f.Count("Both Engine Audio Sources must be assigned in the Inspector!"));
+    }
+
+    [Fact]
+    public void ABikeBuiltWithoutItsTemplatesWarnsOnCreation()
+    {
+        var bare = new Engine.Core.SceneObject("Bare bike");
+        bare.AddComponent<BrantorBikeController>();
+        Assert.Equal(1, f.Count("No Skidmarks Prefab has been assigned"));
+        Assert.Equal(1, f.Count("No Tire Smoke Prefab has been assigned"));
+    }
 }
