@@ -22,13 +22,13 @@ public static partial class GameplayScene
     ];
 
     /// <summary>The traffic system on the city's lanes and sidewalks; each car template carries the crash and horn zones.</summary>
-    private static void Traffic(GameManager gm, CityLayout layout)
+    private static void Traffic(GameManager gm, CityLayout layout, int scale)
     {
         var traffic = new SceneObject("Traffic").AddComponent<TrafficSystem>();
         traffic.playerMarker = gm.Player_ASA;
         traffic.network = Network(layout);
-        traffic.carCount = TrafficCars;
-        traffic.pedestrianCount = Pedestrians;
+        traffic.carCount = TrafficCars * scale;
+        traffic.pedestrianCount = Pedestrians * scale;
         var templates = new SceneObject[TrafficPaints.Length];
         for (var i = 0; i < templates.Length; i++) templates[i] = TrafficCar(i);
         traffic.carTemplates = templates;

@@ -29,10 +29,16 @@ public static partial class GameplayScene
     /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
     private const int ContactReserve = 1024;
 
-    public static void Build()
+    public static void Build() => Build(1, CityGenerator.DefaultColumns);
+
+    /// <summary>
+    /// The scene with <paramref name="trafficScale"/> times the usual traffic cars and pedestrians, in a city of
+    /// <paramref name="cityBlocks"/> by <paramref name="cityBlocks"/> blocks: benchmarks measure how the frame grows with them.
+    /// </summary>
+    public static void Build(int trafficScale, int cityBlocks)
     {
-        Physics.ReserveContacts(ContactReserve);
-        var layout = CityGenerator.Generate(CitySeed);
+        Physics.ReserveContacts(ContactReserve * trafficScale);
+        var layout = CityGenerator.Generate(CitySeed, cityBlocks, cityBlocks);
         var materials = new WorldMaterials();
         Atmosphere();
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -49,7 +55,7 @@ public static partial class GameplayScene
         Cameras(gm, rigs);
         Controls(gm, rigs);
         Hud(gm);
-        Traffic(gm, layout);
+        Traffic(gm, layout, trafficScale);
         Panels(gm);
         MissionSites.Build(gm, layout, city);
         Drone(gm, start);
