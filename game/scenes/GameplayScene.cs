@@ -57,7 +57,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout);
+        MissionSites.Build(gm, layout, city);
         Drone(gm, start);
     }
 
