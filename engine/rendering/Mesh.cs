@@ -17,6 +17,7 @@ public sealed partial class Mesh
     private int[] triangleArray = [];
     private Bounds cachedBounds;
     private int boundsVersion = -1;
+    private bool boundsFixed;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -63,12 +64,12 @@ public sealed partial class Mesh
         set { triangleArray = value ?? []; MarkChanged(); }
     }
 
-    /// <summary>The box around every vertex, recomputed lazily after a change.</summary>
+    /// <summary>The box around every vertex, recomputed lazily after a change, unless fixed by <see cref="SetFixedBounds"/>.</summary>
     public Bounds bounds
     {
         get
         {
-            if (boundsVersion != version)
+            if (!boundsFixed && boundsVersion != version)
             {
                 cachedBounds = Bounds.Enclosing(vertexArray);
                 boundsVersion = version;
@@ -78,6 +79,16 @@ public sealed partial class Mesh
     }
 
     public void MarkDynamic() => isDynamic = true;
+
+    /// <summary>
+    /// Pins <see cref="bounds"/> to <paramref name="box"/> from now on, however the vertices change: a mesh rewritten
+    /// every frame (skid marks) then skips walking all its vertices after each upload.
+    /// </summary>
+    public void SetFixedBounds(Bounds box)
+    {
+        cachedBounds = box;
+        boundsFixed = true;
+    }
 
     /// <summary>Call after writing into one of the arrays in place.</summary>
     public void MarkChanged() => version++;

@@ -36,8 +36,12 @@ public sealed class SkidmarkController : Component
     public Vector2[] uvs = [];
     public int[] triangles = [];
     public bool meshUpdated;
-    /// <summary>The arrays have been handed to the mesh; the engine's mesh works its bounds out itself.</summary>
+    /// <summary>The arrays have been handed to the mesh and its bounds pinned round every road the bike can reach.</summary>
     public bool haveSetBounds;
+
+    /// <summary>Half the side of the box the marks are drawn in, metres: wider than the city, so the mesh is never culled
+    /// and never measures its 8192 vertices again after an upload.</summary>
+    public const float MarksReach = 10000f;
     public Color32 black = new(0, 0, 0, 255);
 
     protected override void Awake()
@@ -143,6 +147,7 @@ public sealed class SkidmarkController : Component
             marksMesh.colors = colors;
             marksMesh.uv = uvs;
             marksMesh.triangles = triangles;
+            marksMesh.SetFixedBounds(new Bounds(Vector3.Zero, new Vector3(MarksReach)));
             haveSetBounds = true;
         }
         marksMesh.MarkChanged();

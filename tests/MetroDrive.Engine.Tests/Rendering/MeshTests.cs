@@ -22,6 +22,18 @@ public sealed class MeshTests
         Assert.True(mesh.version > before + 1);
     }
 
+    [Fact]
+    public void Fixed_bounds_stay_put_when_the_vertices_change()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        var box = new Bounds(Vector3.Zero, new Vector3(500f));
+        mesh.SetFixedBounds(box);
+        mesh.vertices[1] = new Vector3(900f, 0f, 0f);
+        mesh.MarkChanged();
+        mesh.vertices = [Vector3.One, Vector3.One, Vector3.One];
+        Assert.Equal(box, mesh.bounds);
+    }
+
     [Theory]
     [InlineData(new[] { 0, 1, 3 })]
     [InlineData(new[] { 0, 1 })]

@@ -95,6 +95,19 @@ public sealed class SkidmarkControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheMarksBoxIsPinnedRoundTheCitySoAStripFarOutIsNeverCulled()
+    {
+        Mark(0f);
+        runner.Frame();
+        var far = Mark(4000f);
+        Mark(4000.5f, last: far);
+        runner.Frame();
+        var box = marks.marksMesh!.bounds;
+        Assert.Equal(Vector3.Zero, box.center);
+        Assert.True(box.Contains(new Vector3(-5000f, 0f, 5000f)));
+    }
+
+    [Fact]
     public void AColourWithoutAlphaMarksNothing() =>
         Assert.Equal(-1, marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, new Color32(0, 0, 0, 0), 3));
 }
