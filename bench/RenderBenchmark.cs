@@ -97,6 +97,7 @@ public static class RenderBenchmark
         var camera = Engine.Rendering.Camera.drawing!;
         using var meshes = new GpuMeshCache();
         using var shader = new LitShader();
+        using var noShadows = new ShadowMaps();
         var draws = new List<(RlMesh mesh, Matrix4x4 transform, Engine.Rendering.Material material)>();
         foreach (var batch in RenderWorld.staticBatches) Add(batch.mesh, Matrix4x4.Identity, batch.material);
         foreach (var renderer in RenderWorld.renderers)
@@ -113,7 +114,7 @@ public static class RenderBenchmark
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             Raylib.BeginMode3D(view);
-            shader.SetFrame(eye, RenderWorld.lights);
+            shader.SetFrame(eye, RenderWorld.lights, RenderSettings.DrawDistance(1), noShadows);
             foreach (var (mesh, transform, material) in draws)
             {
                 shader.SetSurface(material);

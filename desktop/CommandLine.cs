@@ -18,6 +18,8 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public bool NoVsync { get; init; }
     public bool Autoplay { get; init; }
+    public float? TimeOfDay { get; init; }
+    public bool NoShadows { get; init; }
 
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<CommandLine, int> run)
@@ -45,10 +47,16 @@ public sealed record CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example showcase)" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
+        var time = new Option<string?>("--time") { Description = "Hour of the day the open world starts at, as HH:MM" };
+        time.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && Game.World.Daylight.ParseClock(text) is null) result.AddError("--time takes HH:MM, for example 21:30");
+        });
+        var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without sun shadows at any quality" };
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
-            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay,
+            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, time, noShadows,
         };
         root.SetAction(result =>
         {
@@ -67,6 +75,8 @@ public sealed record CommandLine
                 Scene = result.GetValue(scene),
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
+                TimeOfDay = Game.World.Daylight.ParseClock(result.GetValue(time)),
+                NoShadows = result.GetValue(noShadows),
             });
         });
         return root;

@@ -41,7 +41,7 @@ internal sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register)
     {
         var window = new GameWindow(options.Width, options.Height, vsync: !options.NoVsync,
-            antiAliasing: quality == Application.HighestQualityLevel, options.Fullscreen);
+            antiAliasing: QualityProfile.For(quality).antiAliasing, options.Fullscreen);
         if (!window.isReady)
         {
             window.Dispose();
@@ -56,15 +56,17 @@ internal sealed class DesktopHost : IDisposable
             ConsoleLog = true,
             FirstScene = options.Scene,
         });
+        Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         session.Boot();
         Application.qualityLevel = quality;
-        bool antiAliased = quality == Application.HighestQualityLevel;
+        bool antiAliased = QualityProfile.For(quality).antiAliasing;
         Application.qualityLevelChanged += level =>
         {
             // The multisampled framebuffer is chosen when the window opens.
-            if (level == Application.HighestQualityLevel && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
+            if (QualityProfile.For(level).antiAliasing && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
         };
         var renderer = new FrameRenderer();
+        renderer.world.castShadows = !options.NoShadows;
         session.Director.sceneLoaded += _ =>
         {
             RenderWorld.BuildStaticBatches();

@@ -12,6 +12,7 @@ public static class HeadlessMode
 
     public static int Run(CommandLine options, TextWriter output)
     {
+        Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         using var runner = new HeadlessRunner(new RunnerOptions
         {
             Register = GameBoot.Register,

@@ -18,5 +18,6 @@ public static class StaticState
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
         TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
+        World.DayNightCycle.ResetStatics();
     }
 }

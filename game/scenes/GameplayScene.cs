@@ -35,10 +35,12 @@ public static partial class GameplayScene
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
+        DayCycle(materials, city);
         gm.Asset = Assets(city);
 
         var start = layout[Landmark.PlayerStart];
-        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw);
+        // The player starts on the sidewalk looking along the street, not at the houses across it.
+        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw + 90f);
         gm.Player_ASA = new SceneObject("Player_ASA").transform;
         OnFoot(gm);
         var rigs = Vehicles(gm, layout);
@@ -57,6 +59,15 @@ public static partial class GameplayScene
         RenderSettings.fogStartDistance = 160f;
         RenderSettings.fogEndDistance = 650f;
         RenderSettings.ambientLight = new Color(0.4f, 0.42f, 0.48f);
+    }
+
+    /// <summary>The clock that moves the sun and lights windows and lamps at dusk.</summary>
+    private static void DayCycle(WorldMaterials materials, BuiltCity city)
+    {
+        var cycle = new SceneObject("Day cycle").AddComponent<DayNightCycle>();
+        cycle.nightGlow.Add((materials.Windows, new Color(0.62f, 0.5f, 0.3f)));
+        cycle.nightGlow.Add((materials.Glowing, materials.Glowing.emission));
+        cycle.lamps.AddRange(city.lamps);
     }
 
     /// <summary>The environment template (sun and distant hills), kept hidden; the controller places a copy on creation.</summary>

@@ -101,14 +101,16 @@ public static partial class CityBuilder
                 .Box(new Vector3(0, size.Y / 2, 0), size, building.color)
                 .Box(new Vector3(0, size.Y + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), CityColors.Roof)
                 .Box(new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.06f, 2.2f, size.Z + 0.06f), building.color * 0.8f);
+            var windows = new MeshSketch();
             var floors = Math.Min(8, (int)((size.Y - 4f) / 3.5f));
             for (var f = 0; f < floors; f++)
             {
                 var y = 4.6f + f * (size.Y - 5f) / Math.Max(floors, 1);
-                sketch.Box(new Vector3(0, y, 0), new Vector3(size.X + 0.08f, 1.3f, size.Z + 0.08f), CityColors.Window);
+                windows.Box(new Vector3(0, y, 0), new Vector3(size.X + 0.08f, 1.3f, size.Z + 0.08f), CityColors.Window);
             }
             var renderer = Place("Building", parent, sketch, materials.Painted);
             renderer.transform.position = foot;
+            if (windows.count > 0) Place("Windows", renderer.transform, windows, materials.Windows);
             var collider = renderer.sceneObject.AddComponent<Engine.Dynamics.BoxCollider>();
             collider.size = size;
             collider.center = new Vector3(0, size.Y / 2, 0);

@@ -15,9 +15,10 @@ public static partial class CityBuilder
     /// <summary>Seconds the arm takes to swing up.</summary>
     public const float BarrierOpenSeconds = 2f;
 
-    /// <summary>A lamp post at the north-east corner of every junction: pole, arm and glowing head.</summary>
-    private static void StreetLights(CityLayout layout, WorldMaterials materials, Transform root)
+    /// <summary>A lamp post at the north-east corner of every junction: pole, arm, glowing head and its (dark) light.</summary>
+    private static List<Light> StreetLights(CityLayout layout, WorldMaterials materials, Transform root)
     {
+        var lamps = new List<Light>();
         var parent = new SceneObject("Street lights", root).transform;
         var poles = new MeshSketch();
         var heads = new MeshSketch();
@@ -28,6 +29,7 @@ public static partial class CityBuilder
             poles.Post(foot, 0.12f, 7f, CityColors.Metal);
             poles.Box(foot + new Vector3(-1f, 6.9f, -1f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, 45f);
             heads.Box(foot + new Vector3(-2f, 6.75f, -2f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, 45f);
+            lamps.Add(Lamp(parent, foot + new Vector3(-2f, 6.4f, -2f)));
             Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
             if (poles.count >= 240)
             {
@@ -37,6 +39,19 @@ public static partial class CityBuilder
         }
         Flush(ref poles, parent, "Poles", materials.Painted);
         Flush(ref heads, parent, "Lamps", materials.Glowing);
+        return lamps;
+    }
+
+    private static Light Lamp(Transform parent, Vector3 position)
+    {
+        var light = new SceneObject("Lamp light", parent).AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.8f, 0.52f);
+        light.intensity = 2.2f;
+        light.range = 18f;
+        light.transform.position = position;
+        light.enabled = false;
+        return light;
     }
 
     /// <summary>Crash rails along both sides of the highway, with posts.</summary>
