@@ -18,6 +18,7 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public bool NoVsync { get; init; }
     public bool Autoplay { get; init; }
+    public string? RemoteConfig { get; init; }
     public float? TimeOfDay { get; init; }
     public bool NoShadows { get; init; }
 
@@ -47,6 +48,7 @@ public sealed record CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example showcase)" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "Address (http, https or file) of the ad switches' template" };
         var time = new Option<string?>("--time") { Description = "Hour of the day the open world starts at, as HH:MM" };
         time.Validators.Add(result =>
         {
@@ -56,7 +58,7 @@ public sealed record CommandLine
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
-            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, time, noShadows,
+            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, remoteConfig, time, noShadows,
         };
         root.SetAction(result =>
         {
@@ -75,6 +77,7 @@ public sealed record CommandLine
                 Scene = result.GetValue(scene),
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
+                RemoteConfig = result.GetValue(remoteConfig),
                 TimeOfDay = Game.World.Daylight.ParseClock(result.GetValue(time)),
                 NoShadows = result.GetValue(noShadows),
             });

@@ -15,7 +15,7 @@ public static class HeadlessMode
         Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         using var runner = new HeadlessRunner(new RunnerOptions
         {
-            Register = GameBoot.Register,
+            Register = GameBoot.Registration(options.RemoteConfig),
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             FirstScene = options.Scene,

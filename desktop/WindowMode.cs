@@ -17,7 +17,7 @@ public static class WindowMode
 
     public static int Run(CommandLine options)
     {
-        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Register);
+        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Registration(options.RemoteConfig));
         if (host is null)
         {
             Console.Error.WriteLine("The window could not be opened (no display?); run with --headless instead.");

@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Scenes;
+using MetroDrive.Kits.RemoteConfig;
 
 namespace MetroDrive.Game;
 
@@ -16,4 +17,14 @@ public static class GameBoot
         director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
         director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
     }
+
+    /// <summary>
+    /// <see cref="Register"/> with the remote configuration template read from <paramref name="remoteConfigAddress"/>
+    /// (http, https or file); null or empty keeps the setting's own, empty, address, so no ad is shown.
+    /// </summary>
+    public static Action<SceneDirector> Registration(string? remoteConfigAddress) => director =>
+    {
+        Register(director);
+        if (!string.IsNullOrEmpty(remoteConfigAddress)) RemoteConfigApp.settings = RemoteConfigApp.settings with { address = remoteConfigAddress };
+    };
 }

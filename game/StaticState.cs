@@ -1,23 +1,27 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
-using MetroDrive.Kits.Tarmo;
+using MetroDrive.Kits;
 
 namespace MetroDrive.Game;
 
-/// <summary>Clears every static the game keeps (controller instances, the garage selection, change notifications), so each boot starts clean.</summary>
+/// <summary>Clears every static the game and its kits keep (controller instances, the garage selection, change notifications), so each boot starts clean.</summary>
 public static class StaticState
 {
     public static void Reset()
     {
-        Call_Ads.ResetStatics();
+        KitStatics.Reset();
+        AdStatics.Reset();
+        GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
         DriftManager.instance = null;
         Profile.UpdateData.Clear();
-        TarmoSettings.mobileControlScheme = MobileControlScheme.Buttons;
+        Wallet.changed.Clear();
         World.DayNightCycle.ResetStatics();
     }
 }

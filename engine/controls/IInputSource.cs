@@ -1,7 +1,7 @@
 namespace MetroDrive.Engine.Controls;
 
 /// <summary>
-/// Where a frame's input comes from: the desktop window's keyboard, mouse and gamepad, or <see cref="InputSimulator"/>.
+/// Where a frame's input comes from: the desktop window's keyboard, mouse and gamepad, or <see cref="Hosting.InputSimulator"/>.
 /// </summary>
 public interface IInputSource
 {

@@ -32,13 +32,13 @@ public static partial class Input
     /// <summary>True only in the frame the named button was released (all of its inputs now up).</summary>
     public static bool GetButtonUp(string buttonName) => ReadButton(buttonName, out bool held, out bool wasHeld) && !held && wasHeld;
 
-    /// <summary>The gamepad axis that feeds a named device axis, for sources that drive axes by name.</summary>
     /// <summary>True when a device axis of this name is bound (keyboard, mouse or gamepad).</summary>
     public static bool HasAxis(string axisName) => AxesByName.ContainsKey(axisName);
 
     /// <summary>True when a device button of this name is bound.</summary>
     public static bool HasButton(string buttonName) => ButtonsByName.ContainsKey(buttonName);
 
+    /// <summary>The gamepad axis that feeds a named device axis, for sources that drive axes by name.</summary>
     internal static bool TryGetGamepadAxis(string axisName, out GamepadAxis axis)
     {
         axis = default;

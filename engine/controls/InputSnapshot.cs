@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace MetroDrive.Engine.Controls;
@@ -140,7 +141,7 @@ public sealed class InputSnapshot
     private static int HighestValue<T>() where T : struct, Enum
     {
         int highest = 0;
-        foreach (T value in Enum.GetValues<T>()) highest = Math.Max(highest, Convert.ToInt32(value));
+        foreach (T value in Enum.GetValues<T>()) highest = Math.Max(highest, Convert.ToInt32(value, CultureInfo.InvariantCulture));
         return highest;
     }
 }

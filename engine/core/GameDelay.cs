@@ -37,9 +37,9 @@ public sealed class GameDelay : INotifyCompletion
 
     public GameDelay GetAwaiter() => this;
 
-    public void OnCompleted(Action resume)
+    public void OnCompleted(Action continuation)
     {
-        continuation = resume;
+        this.continuation = continuation;
         if (token.CanBeCanceled) registration = token.Register(Cancel);
         if (token.IsCancellationRequested) Cancel();
     }

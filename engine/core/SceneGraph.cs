@@ -109,11 +109,16 @@ internal static class SceneGraph
     }
 
     /// <summary>Destroys every root that is not persistent (a scene load).</summary>
-    internal static void UnloadScene()
+    internal static void UnloadScene() => Unload(keepPersistent: true);
+
+    /// <summary>Destroys every object at once, persistent ones too: the end of a session, so every OnDestroy runs.</summary>
+    internal static void UnloadEverything() => Unload(keepPersistent: false);
+
+    private static void Unload(bool keepPersistent)
     {
         foreach (var root in Roots.ToArray())
         {
-            if (!root.isPersistent) DestroyNow(root);
+            if (!keepPersistent || !root.isPersistent) DestroyNow(root);
         }
         DelayedDestroys.RemoveAll(d => d.target.isDestroyed);
         CompactComponents();

@@ -67,7 +67,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private bool MayMeet(Collider zone, Collider other, out long key)
+    private static bool MayMeet(Collider zone, Collider other, out long key)
     {
         key = 0;
         if (zone == other || (zone.owner is null && other.owner is null)) return false;

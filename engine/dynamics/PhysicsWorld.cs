@@ -13,7 +13,7 @@ namespace MetroDrive.Engine.Dynamics;
 /// transforms and queued moves go into the bodies, the world steps, bodies go back into transforms, then trigger and
 /// contact callbacks run (triggers first, then collisions; enters and stays in the order found, then exits).
 /// </summary>
-internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
+internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter, IDisposable
 {
     private readonly World world = new();
     private readonly List<RigidBody> bodies = new();
@@ -42,12 +42,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>Drops the old world with every static physics setting (layer names, collision matrix, gravity).</summary>
     internal static void Reset()
     {
-        current.ReleaseAll();
-        current.isDisposed = true;
-        current.world.Dispose();
+        current.Dispose();
         LayerMask.ResetNames();
         Physics.ResetSettings();
         current = new PhysicsWorld();
+    }
+
+    /// <summary>Frees the Jitter world's memory; bodies and colliders still in it are let go first.</summary>
+    public void Dispose()
+    {
+        if (isDisposed) return;
+        ReleaseAll();
+        isDisposed = true;
+        world.Dispose();
     }
 
     // Components of the old scene keep no handle into the disposed world's memory.
@@ -68,7 +75,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         DropIgnoredContacts();
     }
 
-    public void Step(float stepSeconds)
+    public void FixedStep(float stepSeconds)
     {
         if (isDisposed) return;
         stepIndex++;

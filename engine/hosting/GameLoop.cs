@@ -123,7 +123,7 @@ public sealed class GameLoop
             scheduler.ResumePhysics();
             foreach (var system in fixedStepSystems)
             {
-                try { system.Step(GameTime.fixedDeltaTime); }
+                try { system.FixedStep(GameTime.fixedDeltaTime); }
                 catch (Exception e) { ReportSystemFault(system, e); }
             }
             GameTime.ExitFixedStep();

@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
@@ -11,7 +12,7 @@ namespace MetroDrive.Engine.Hosting;
 /// <summary>
 /// One run of the game, shared by the desktop and the headless runner: the loop, the scenes, the preference store,
 /// the log sinks and the input source wired together. <see cref="Boot"/> starts from clean statics and requests the
-/// first scene; <see cref="Shutdown"/> tells components the game is quitting and flushes the store.
+/// first scene; <see cref="Shutdown"/> tells components the game is quitting, destroys every object and flushes the store.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -71,6 +72,8 @@ public sealed class GameSession : IDisposable
         if (shutDown || Loop is null) return;
         shutDown = true;
         Loop.SendApplicationQuit();
+        // Components let go of what they hold (and may still save) before the store closes.
+        SceneGraph.UnloadEverything();
         ReleaseStorage();
         Log.SetSinks(new ConsoleLogSink());
     }

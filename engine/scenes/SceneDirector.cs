@@ -47,14 +47,14 @@ public sealed class SceneDirector
     public void LoadScene(string name)
     {
         if (byName.TryGetValue(name, out var definition)) pending = definition;
-        else Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.");
+        else Log.Error($"no scene is named '{name}'; the current scene stays. Scenes: {KnownNames()}");
     }
 
     /// <summary>Requests loading a scene by build index at the start of the next frame.</summary>
     public void LoadScene(int buildIndex)
     {
         if (byIndex.TryGetValue(buildIndex, out var definition)) pending = definition;
-        else Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build order.");
+        else Log.Error($"no scene has build index {buildIndex}; the current scene stays. Scenes: {KnownNames()}");
     }
 
     /// <summary>Loads the current scene again, by its build index (by name for scenes outside the build order).</summary>
@@ -63,6 +63,11 @@ public sealed class SceneDirector
         if (activeBuildIndex >= 0) LoadScene(activeBuildIndex);
         else if (activeScene.Length > 0) LoadScene(activeScene);
     }
+
+    // Only on the error path, so the join's allocation costs nothing in play.
+    private string KnownNames() =>
+        string.Join(", ", byName.Values.OrderBy(d => d.buildIndex < 0 ? int.MaxValue : d.buildIndex).Select(d =>
+            d.buildIndex >= 0 ? $"{d.buildIndex} \"{d.name}\"" : $"\"{d.name}\""));
 
     internal bool hasPendingLoad => pending is not null;
 

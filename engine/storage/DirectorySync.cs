@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace MetroDrive.Engine.Storage;
@@ -19,21 +20,18 @@ internal static class DirectorySync
         if (!OperatingSystem.IsLinux()) return;
         int descriptor = open(directory, ReadOnly | CloseOnExec);
         if (descriptor < 0) throw Failure("open", directory);
-        try
-        {
-            // EINVAL: the file system does not sync directories; there is nothing more to do.
-            if (fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() != InvalidArgument) throw Failure("fsync", directory);
-        }
-        finally
-        {
-            close(descriptor);
-        }
+        // EINVAL: the file system does not sync directories; there is nothing more to do.
+        var failure = fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() != InvalidArgument ? Failure("fsync", directory) : null;
+        // A failed close can be the first report of a failed write, so it counts as a failed sync.
+        if (close(descriptor) != 0) failure ??= Failure("close", directory);
+        if (failure is not null) throw failure;
     }
 
     private static IOException Failure(string call, string directory) =>
         new($"{call} of directory {directory} failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
 
     [DllImport("libc", SetLastError = true)]
+    [SuppressMessage("Globalization", "CA2101", Justification = "libc takes UTF-8 paths; the parameter says so")]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true)]

@@ -10,7 +10,7 @@ namespace MetroDrive.Engine.Storage;
 /// the checksum covers the entries exactly as this codec writes them (sorted by key, compact), so a loader
 /// re-encodes what it parsed and compares. Buffers are kept between saves.
 /// </summary>
-internal sealed class PreferenceFileCodec
+internal sealed class PreferenceFileCodec : IDisposable
 {
     public const int Version = 1;
 
@@ -41,6 +41,13 @@ internal sealed class PreferenceFileCodec
     {
         entriesWriter = new Utf8JsonWriter(entriesBuffer);
         fileWriter = new Utf8JsonWriter(fileBuffer);
+    }
+
+    /// <summary>Lets go of the writers' buffers; an encode after it re-arms them, so the codec stays usable.</summary>
+    public void Dispose()
+    {
+        entriesWriter.Dispose();
+        fileWriter.Dispose();
     }
 
     /// <summary>The whole file for these entries. The span is valid until the next call.</summary>

@@ -120,7 +120,11 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>Flushes unsaved writes (the orderly-exit flush). The store stays usable.</summary>
-    public void Dispose() => Save();
+    public void Dispose()
+    {
+        Save();
+        codec.Dispose();
+    }
 
     private void Put(string key, in PreferenceEntry entry)
     {

@@ -3,5 +3,5 @@ namespace MetroDrive.Engine.Time;
 /// <summary>A system stepped at every fixed step, after components' PhysicsStep and physics-step routines (the physics world).</summary>
 public interface IFixedStepSystem
 {
-    void Step(float stepSeconds);
+    void FixedStep(float stepSeconds);
 }

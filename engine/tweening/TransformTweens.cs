@@ -56,6 +56,6 @@ public static class TransformTweens
         new ShakeTween(() => transform.localScale, v => transform.localScale = v, duration, strength, vibrato, Math.Clamp(randomness, 0f, 180f), fadeOut)
             .SetTarget(transform);
 
-    private static Tween RotationTween(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+    private static ValueTween<Quaternion> RotationTween(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         new ValueTween<Quaternion>(getter, setter, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t));
 }

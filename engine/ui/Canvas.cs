@@ -31,7 +31,7 @@ public sealed class Canvas : Component
     public RectTransform rectTransform => UIElement.RequireRect(this);
 
     /// <summary>Units to screen pixels: screen height / 1080.</summary>
-    public float scaleFactor => ScaleFactor(screenSize);
+    public float scaleFactor => ScaleFor(screenSize);
 
     /// <summary>The screen size in pixels the UI lays out for: the host's window, or the reference size before a frame has told it.</summary>
     internal static Vector2 screenSize
@@ -48,9 +48,9 @@ public sealed class Canvas : Component
 
     internal static List<Canvas> enabledCanvases => Enabled;
 
-    internal static float ScaleFactor(Vector2 screen) => screen.Y / referenceHeight;
+    internal static float ScaleFor(Vector2 screen) => screen.Y / referenceHeight;
 
-    internal static Vector2 ReferenceSize(Vector2 screen) => screen / ScaleFactor(screen);
+    internal static Vector2 ReferenceSize(Vector2 screen) => screen / ScaleFor(screen);
 
     internal static void ResetAll()
     {

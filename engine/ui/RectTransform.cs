@@ -208,7 +208,7 @@ public sealed class RectTransform : Component
     private static Matrix3x2 CanvasToScreen()
     {
         var screen = Canvas.screenSize;
-        var scale = Canvas.ScaleFactor(screen);
+        var scale = Canvas.ScaleFor(screen);
         return new Matrix3x2(scale, 0f, 0f, -scale, screen.X * 0.5f, screen.Y * 0.5f);
     }
 }

@@ -1,13 +1,18 @@
+using System.Globalization;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Time;
+using MetroDrive.Kits.CrashReporting;
+using MetroDrive.Kits.RemoteConfig;
 
 namespace MetroDrive.Game.Ads;
 
 /// <summary>
 /// The ad facade every scene asks for ads by placement. A placement reaches the ad manager only when the master
 /// switch <see cref="AllAds"/> and its own switch are on; every switch is off until the remote values arrive. The
-/// first facade keeps itself alive across scene loads; later copies destroy themselves on creation.
+/// first facade keeps itself alive across scene loads; later copies destroy themselves on creation. The remote
+/// values are fetched once, when the first facade runs; the service works on its own threads and every
+/// continuation comes back to the main thread before it touches a switch.
 /// </summary>
 public sealed class Call_Ads : Component
 {
@@ -24,8 +29,8 @@ public sealed class Call_Ads : Component
 
         void ShowAdmobInterstitialAd();
 
-        /// <summary>Runs <paramref name="reward"/> when, and only when, the viewer earns the reward.</summary>
-        void ShowRewardedVideoAd(Action reward);
+        /// <summary>Runs <paramref name="Pas"/> when, and only when, the viewer earns the reward.</summary>
+        void ShowRewardedVideoAd(Action Pas);
     }
 
     /// <summary>The single live facade, or null; callers test it before every call.</summary>
@@ -33,6 +38,9 @@ public sealed class Call_Ads : Component
 
     /// <summary>The ad manager, or null while there is none.</summary>
     public static IAdManager? adManager;
+
+    /// <summary>The remote configuration service's application object, once its dependency check has passed.</summary>
+    public static RemoteConfigApp? app;
 
     public static bool AllAds, topleft, topright, adaptive, Rectangle, PPC_Int, Moodselect, Home_Int, Pause, Restart, Fail, Next,
         Profile_Back, Profile, Secting_Back, Spin_Back, Daily_Reward_Back, Grage_select, Grage_Back, Mood_Back, Secting_Save,
@@ -43,6 +51,7 @@ public sealed class Call_Ads : Component
     {
         instance = null;
         adManager = null;
+        app = null;
         AllAds = topleft = topright = adaptive = Rectangle = PPC_Int = Moodselect = Home_Int = Pause = Restart = Fail = Next =
             Profile_Back = Profile = Secting_Back = Spin_Back = Daily_Reward_Back = Grage_select = Grage_Back = Mood_Back =
                 Secting_Save = complet = Call = Gameplay_Reward = false;
@@ -58,6 +67,63 @@ public sealed class Call_Ads : Component
         instance = this;
         SceneObject.DontDestroyOnLoad(sceneObject);
     }
+
+    protected override void Start()
+    {
+        if (instance == this) StartRemoteConfig();
+    }
+
+    private static void StartRemoteConfig() =>
+        OnMainThread(RemoteConfigApp.CheckAndFixDependenciesAsync(), check =>
+        {
+            if (check.IsFaulted || check.IsCanceled)
+            {
+                Log.Error("❌ Remote config dependency check failed: " + check.Exception?.GetBaseException().Message);
+                return;
+            }
+            if (check.Result != DependencyStatus.Available)
+            {
+                Log.Error("❌ Remote config has a dependency error: " + check.Result);
+                return;
+            }
+            Log.Info("✅ Remote config service is ready.");
+            app = RemoteConfigApp.DefaultInstance;
+            if (CrashReporter.isCrashCollectionEnabled) CrashReporter.reportUncaughtExceptionsAsFatal = true;
+            var defaults = new Dictionary<string, object> { ["AllAds"] = true, ["Rectangle"] = true };
+            OnMainThread(app.config.SetDefaultsAsync(defaults), _ =>
+            {
+                Log.Info("✅ RemoteConfig configured!");
+                Fetch(app.config);
+            });
+        });
+
+    private static void Fetch(ConfigService config)
+    {
+        Log.Info("📡 Fetching Remote Config...");
+        OnMainThread(config.FetchAsync(TimeSpan.Zero), fetch =>
+        {
+            if (fetch.IsCanceled || fetch.IsFaulted)
+            {
+                Log.Warning("⚠️ Remote Config fetch canceled or failed.");
+                return;
+            }
+            if (config.info.lastFetchStatus != LastFetchStatus.Success)
+            {
+                Log.Warning($"⚠️ Fetch Failed: {config.info.lastFetchStatus}");
+                return;
+            }
+            OnMainThread(config.ActivateAsync(), _ =>
+            {
+                Log.Info($"✅ Remote data loaded! Fetch time: {config.info.fetchTime.ToString("u", CultureInfo.InvariantCulture)}");
+                RemoteSwitches.Read(config);
+            });
+        });
+    }
+
+    /// <summary>Runs <paramref name="continuation"/> on the main thread once <paramref name="task"/> has ended, however it ended.</summary>
+    private static void OnMainThread<T>(T task, Action<T> continuation) where T : Task =>
+        task.ContinueWith(done => MainThread.Post(() => continuation((T)done)), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
 
     protected override void OnDestroy()
     {

@@ -1,10 +1,10 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Scenes;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Autoplay;
@@ -68,7 +68,7 @@ public sealed class FirstTimePlayer
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;
         var step = steps[next];
         if (SceneDirector.current.activeScene != step.scene) return;
-        if (step.tour && Prefs.HasKey(Main_Manu.FirstKey))
+        if (step.tour && SaveKeys.First.isStored)
         {
             Advance();
             return;

@@ -2,7 +2,7 @@ namespace MetroDrive.Game.Frontend;
 
 public sealed partial class DailyRewardSystem
 {
-    /// <summary>What a day pays into: coins "TotalCoins", cash "TotalCash", diamonds "TotalDiamonds"; any other value pays nothing.</summary>
+    /// <summary>What a day pays into: the wallet balance of the same name; any other value pays nothing.</summary>
     public enum RewardType
     {
         Coins = 0,

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -12,9 +13,6 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed partial class DailyRewardSystem : Component
 {
-    public const string CurrentDayKey = "CurrentDay";
-    public const string LastClaimedTimeKey = "LastClaimedTime";
-
     /// <summary>
     /// How "LastClaimedTime" is written and read: the invariant culture's general date and time to the second
     /// (MM/dd/yyyy HH:mm:ss), so a stored value reads back the same whatever the device's language.
@@ -110,9 +108,9 @@ public sealed partial class DailyRewardSystem : Component
         if (!IsNewRewardAvailable()) return;
         var (type, amount) = rewards[currentDay];
         var value = amount * multiplier;
-        if (WalletKey(type) is { } key) Prefs.SetInt(key, Prefs.GetInt(key) + value);
-        Prefs.SetString(LastClaimedTimeKey, FormatTime(clock()));
-        Prefs.SetInt(CurrentDayKey, (currentDay + 1) % rewards.Count);
+        if (Currency(type) is { } currency) Wallet.Add(currency, value);
+        SaveKeys.LastClaimedTime.Write(FormatTime(clock()));
+        SaveKeys.CurrentDay.Write((currentDay + 1) % rewards.Count);
         Prefs.Save();
         LoadData();
         UpdateUI();
@@ -123,7 +121,7 @@ public sealed partial class DailyRewardSystem : Component
     public void DebugAdvanceDay()
     {
         lastClaimedTime = clock() - rewardInterval - TimeSpan.FromSeconds(10);
-        Prefs.SetString(LastClaimedTimeKey, FormatTime(lastClaimedTime));
+        SaveKeys.LastClaimedTime.Write(FormatTime(lastClaimedTime));
         Prefs.Save();
         UpdateUI();
         Log.Info("Debug: Reward is now available to claim!");
@@ -133,13 +131,13 @@ public sealed partial class DailyRewardSystem : Component
 
     private void LoadData()
     {
-        currentDay = Prefs.GetInt(CurrentDayKey);
+        currentDay = SaveKeys.CurrentDay.Read();
         if (currentDay < 0 || currentDay >= rewards.Count)
         {
             Log.Warning($"DailyRewardSystem: stored day {currentDay} is outside 0..{rewards.Count - 1}; starting from day 0.");
             currentDay = 0;
         }
-        lastClaimedTime = ParseTime(Prefs.GetString(LastClaimedTimeKey, FormatTime(DateTime.MinValue)));
+        lastClaimedTime = ParseTime(SaveKeys.LastClaimedTime.Read());
     }
 
     private void UpdateUI()
@@ -168,11 +166,11 @@ public sealed partial class DailyRewardSystem : Component
 
     private static void Show(SceneObject? look, bool shown) => look?.SetActive(shown);
 
-    private static string? WalletKey(RewardType type) => type switch
+    private static CurrencyType? Currency(RewardType type) => type switch
     {
-        RewardType.Coins => "TotalCoins",
-        RewardType.Cash => "TotalCash",
-        RewardType.Diamonds => "TotalDiamonds",
+        RewardType.Coins => CurrencyType.Coins,
+        RewardType.Cash => CurrencyType.Cash,
+        RewardType.Diamonds => CurrencyType.Diamonds,
         _ => null,
     };
 

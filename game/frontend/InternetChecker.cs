@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Platform;
@@ -6,6 +7,7 @@ using MetroDrive.Engine.Time;
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>Polls the device's own network reachability and shows the no-internet overlay while there is none.</summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component lets go of what it owns in OnDestroy, which also runs when its session ends")]
 public sealed class InternetChecker : Component
 {
     /// <summary>The overlay; optional.</summary>

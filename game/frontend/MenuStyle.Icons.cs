@@ -33,19 +33,19 @@ public static partial class MenuStyle
         {
             case Currency.Coins:
             {
-                var icon = Rect(currency + " icon", parent, position, new Vector2(size), anchor);
-                Disc("Rim", icon.transform, Vector2.Zero, size, DeepGold);
+                var icon = RectLayout.Place(parent, currency + " icon", anchor ?? RectLayout.Centre, position, new Vector2(size));
+                Disc("Rim", icon.transform, Vector2.Zero, size, Palette.DeepGold);
                 Disc("Face", icon.transform, Vector2.Zero, size * 0.78f, CoinFace);
-                Disc("Mark", icon.transform, Vector2.Zero, size * 0.36f, DeepGold);
+                Disc("Mark", icon.transform, Vector2.Zero, size * 0.36f, Palette.DeepGold);
                 Disc("Shine", icon.transform, new Vector2(-size * 0.2f, size * 0.2f), size * 0.16f, CoinShine);
                 return icon;
             }
             case Currency.Diamonds:
             {
-                var icon = Rect(currency + " icon", parent, position, new Vector2(size * 0.82f, size), anchor);
+                var icon = RectLayout.Place(parent, currency + " icon", anchor ?? RectLayout.Centre, position, new Vector2(size * 0.82f, size));
                 var rhombus = RhombusSprite();
-                Paint(Stretch("Body", icon.transform), DiamondBody).sprite = rhombus;
-                var top = Paint(Stretch("Top", icon.transform), DiamondTop);
+                Paint(RectLayout.Stretch(icon.transform, "Body"), DiamondBody).sprite = rhombus;
+                var top = Paint(RectLayout.Stretch(icon.transform, "Top"), DiamondTop);
                 top.sprite = rhombus;
                 top.type = ImageType.Filled;
                 top.fillMethod = FillMethod.Vertical;
@@ -56,9 +56,9 @@ public static partial class MenuStyle
             default:
             {
                 var note = new Vector2(size * 1.45f, size * 0.82f);
-                var icon = Rect(currency + " icon", parent, position, note, anchor);
-                Paint(Stretch("Note", icon.transform), CashBody, size * 0.14f);
-                Paint(Stretch("Face", icon.transform, size * 0.09f), CashFace, size * 0.08f);
+                var icon = RectLayout.Place(parent, currency + " icon", anchor ?? RectLayout.Centre, position, note);
+                Paint(RectLayout.Stretch(icon.transform, "Note"), CashBody, size * 0.14f);
+                Paint(RectLayout.Stretch(icon.transform, "Face", size * 0.09f), CashFace, size * 0.08f);
                 Disc("Seal", icon.transform, Vector2.Zero, size * 0.42f, CashBody);
                 return icon;
             }
@@ -68,7 +68,7 @@ public static partial class MenuStyle
     /// <summary>A tick on a disc <paramref name="size"/> units across: the mark of a chosen control or a claimed reward.</summary>
     public static RectTransform Tick(Transform parent, string name, Vector2 position, float size, Color disc, Color ink, Vector2? anchor = null)
     {
-        var mark = Rect(name, parent, position, new Vector2(size), anchor);
+        var mark = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, new Vector2(size));
         Paint(mark, disc, size * 0.5f);
         var unit = size / 56f;
         Turned(mark.transform, "Short arm", new Vector2(-8f, -4f) * unit, new Vector2(8f, 20f) * unit, 45f, ink);
@@ -94,7 +94,7 @@ public static partial class MenuStyle
     /// <summary>A triangle pointing at <paramref name="degrees"/> (0 up, 90 left, 180 down; counter-clockwise).</summary>
     public static Image Arrowhead(string name, Transform parent, Vector2 position, Vector2 size, float degrees, Color color)
     {
-        var image = Paint(Rect(name, parent, position, size), color);
+        var image = Paint(RectLayout.Place(parent, name, RectLayout.Centre, position, size), color);
         image.sprite = TriangleSprite();
         image.transform.localRotation = MathX.Euler(0f, 0f, degrees);
         return image;
@@ -103,7 +103,7 @@ public static partial class MenuStyle
     /// <summary>A bar with fully rounded ends, turned <paramref name="degrees"/> counter-clockwise.</summary>
     private static void Turned(Transform parent, string name, Vector2 position, Vector2 size, float degrees, Color color)
     {
-        var bar = Paint(Rect(name, parent, position, size), color, MathF.Min(size.X, size.Y) * 0.5f);
+        var bar = Paint(RectLayout.Place(parent, name, RectLayout.Centre, position, size), color, MathF.Min(size.X, size.Y) * 0.5f);
         bar.transform.localRotation = MathX.Euler(0f, 0f, degrees);
     }
 

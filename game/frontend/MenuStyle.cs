@@ -7,8 +7,8 @@ using MetroDrive.Game.Missions;
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>
-/// The front end's shared look: one palette, type sizes and factories for panels, buttons, labels, sliders and the
-/// wallet's currency icons, so every menu screen reads as one game. Sizes are canvas units (1080 from bottom to top).
+/// The front end's shared look in the game's <see cref="Palette"/>: type sizes and factories for panels, buttons, labels,
+/// sliders and the wallet's currency icons, so every menu screen reads as one game. Sizes are canvas units (1080 from bottom to top).
 /// </summary>
 public static partial class MenuStyle
 {
@@ -29,15 +29,15 @@ public static partial class MenuStyle
         Vector2? anchor = null, float fontSize = ButtonSize, bool shadow = false)
     {
         var radius = MathF.Min(ButtonRadius, size.Y * 0.5f);
-        if (shadow) Paint(Rect(name + " Shadow", parent, position + new Vector2(0f, -8f), size, anchor), Shadow, radius);
-        var rect = Rect(name, parent, position, size, anchor);
+        if (shadow) Paint(RectLayout.Place(parent, name + " Shadow", anchor ?? RectLayout.Centre, position + new Vector2(0f, -8f), size), Palette.Shadow, radius);
+        var rect = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, size);
         Paint(rect, color, radius, catchesPointer: true);
         var button = rect.sceneObject.AddComponent<Button>();
         if (onClick is not null) button.onClick.AddListener(onClick);
         rect.sceneObject.AddComponent<BTN>();
         if (caption.Length > 0)
         {
-            var ink = color == Accent ? TextOnAccent : TextMain;
+            var ink = color == Palette.Accent ? Palette.TextOnAccent : Palette.TextMain;
             Label(rect.transform, "Caption", caption, Vector2.Zero, size, fontSize, ink, oneLine: true);
         }
         return button;
@@ -46,28 +46,28 @@ public static partial class MenuStyle
     /// <summary>A full-screen panel: a dimmed backdrop that swallows the pointer and a centred card with a title.</summary>
     public static RectTransform Dialog(Transform parent, string name, string title, Vector2 cardSize)
     {
-        var panel = Stretch(name, parent);
-        Paint(panel, Dim, catchesPointer: true);
-        var card = Rect("Card", panel.transform, Vector2.Zero, cardSize);
-        Paint(card, Card, CardRadius);
-        var band = Rect("Title band", card.transform, new Vector2(0f, -56f), new Vector2(cardSize.X, 112f), new Vector2(0.5f, 1f));
-        Paint(band, CardRaised, CardRadius);
-        Label(band.transform, "Title", title, Vector2.Zero, band.sizeDelta, HeadingSize, TextMain);
+        var panel = RectLayout.Stretch(parent, name);
+        Paint(panel, Palette.Dim, catchesPointer: true);
+        var card = RectLayout.Place(panel.transform, "Card", RectLayout.Centre, Vector2.Zero, cardSize);
+        Paint(card, Palette.Card, CardRadius);
+        var band = RectLayout.Place(card.transform, "Title band", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(cardSize.X, 112f));
+        Paint(band, Palette.CardRaised, CardRadius);
+        Label(band.transform, "Title", title, Vector2.Zero, band.sizeDelta, HeadingSize, Palette.TextMain);
         return card;
     }
 
     /// <summary>A horizontal 0..1 slider: a track, an accent fill and a round handle.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 position, float width, Action onChange)
     {
-        var rect = Rect(name, parent, position, new Vector2(width, 56f));
+        var rect = RectLayout.Place(parent, name, RectLayout.Centre, position, new Vector2(width, 56f));
         Paint(rect, new Color(1f, 1f, 1f, 0f), catchesPointer: true);
-        var track = Rect("Track", rect.transform, Vector2.Zero, new Vector2(width, 16f));
-        Paint(track, CardRaised, 8f);
-        var fillArea = Stretch("Fill area", track.transform);
-        var fill = Stretch("Fill", fillArea.transform);
-        Paint(fill, Accent, 8f);
-        var handle = Rect("Handle", rect.transform, Vector2.Zero, new Vector2(52f, 52f));
-        Paint(handle, TextMain, 26f);
+        var track = RectLayout.Place(rect.transform, "Track", RectLayout.Centre, Vector2.Zero, new Vector2(width, 16f));
+        Paint(track, Palette.CardRaised, 8f);
+        var fillArea = RectLayout.Stretch(track.transform, "Fill area");
+        var fill = RectLayout.Stretch(fillArea.transform, "Fill");
+        Paint(fill, Palette.Accent, 8f);
+        var handle = RectLayout.Place(rect.transform, "Handle", RectLayout.Centre, Vector2.Zero, new Vector2(52f, 52f));
+        Paint(handle, Palette.TextMain, 26f);
         var slider = rect.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
@@ -82,18 +82,18 @@ public static partial class MenuStyle
     /// </summary>
     public static Transform BackCard(Transform panelRoot, Vector2 size, string title, Action? onBack, out Button back)
     {
-        Paint(Stretch("Backdrop", panelRoot), DimDeep, catchesPointer: true);
-        var edge = Rect("Card Edge", panelRoot, Vector2.Zero, size + new Vector2(8f));
-        Paint(edge, CardEdge, 44f, catchesPointer: true);
-        var card = Rect("Card", edge.transform, Vector2.Zero, size);
-        Paint(card, Card, 40f, catchesPointer: true);
+        Paint(RectLayout.Stretch(panelRoot, "Backdrop"), Palette.DimDeep, catchesPointer: true);
+        var edge = RectLayout.Place(panelRoot, "Card Edge", RectLayout.Centre, Vector2.Zero, size + new Vector2(8f));
+        Paint(edge, Palette.CardEdge, 44f, catchesPointer: true);
+        var card = RectLayout.Place(edge.transform, "Card", RectLayout.Centre, Vector2.Zero, size);
+        Paint(card, Palette.Card, 40f, catchesPointer: true);
         var top = size.Y * 0.5f;
-        Paint(Rect("Header", card.transform, new Vector2(0f, top - 70f), new Vector2(size.X - 40f, 110f)), CardRaised, 30f);
+        Paint(RectLayout.Place(card.transform, "Header", RectLayout.Centre, new Vector2(0f, top - 70f), new Vector2(size.X - 40f, 110f)), Palette.CardRaised, 30f);
         Label(card.transform, "Title", title, new Vector2(-size.X * 0.5f + 150f + size.X * 0.2f, top - 70f), new Vector2(size.X * 0.4f, 90f), 60f,
-            Accent, TextAnchor.MiddleLeft, oneLine: true);
+            Palette.Accent, TextAnchor.MiddleLeft, oneLine: true);
 
-        var backFace = Disc("Back", card.transform, new Vector2(-size.X * 0.5f + 90f, top - 70f), 84f, Orange, catchesPointer: true);
-        Arrowhead("Arrow", backFace.transform, new Vector2(-4f, 0f), new Vector2(34f, 40f), 90f, TextMain);
+        var backFace = Disc("Back", card.transform, new Vector2(-size.X * 0.5f + 90f, top - 70f), 84f, Palette.Orange, catchesPointer: true);
+        Arrowhead("Arrow", backFace.transform, new Vector2(-4f, 0f), new Vector2(34f, 40f), 90f, Palette.TextMain);
         back = backFace.sceneObject.AddComponent<Button>();
         if (onBack is not null) back.onClick.AddListener(onBack);
         return card.transform;
@@ -102,18 +102,18 @@ public static partial class MenuStyle
     /// <summary>A wallet chip: the currency's icon and its balance text, which is returned.</summary>
     public static Text WalletChip(Transform parent, string name, Currency currency, Vector2 position, Vector2? anchor = null)
     {
-        var chip = Rect(name, parent, position, new Vector2(250f, 72f), anchor);
+        var chip = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, new Vector2(250f, 72f));
         Paint(chip, new Color(0f, 0f, 0f, 0.4f), 36f);
         CurrencyIcon(chip.transform, currency, new Vector2(-84f, 0f), 44f);
-        return Label(chip.transform, "Balance", "0", new Vector2(34f, 0f), new Vector2(150f, 60f), BodySize, TextMain, TextAnchor.MiddleLeft,
+        return Label(chip.transform, "Balance", "0", new Vector2(34f, 0f), new Vector2(150f, 60f), BodySize, Palette.TextMain, TextAnchor.MiddleLeft,
             oneLine: true);
     }
 
     /// <summary>The full-screen night-sky backdrop behind every menu screen, with a low city skyline.</summary>
     public static RectTransform Backdrop(Transform parent)
     {
-        var sky = Stretch("Backdrop", parent);
-        Paint(sky, Night);
+        var sky = RectLayout.Stretch(parent, "Backdrop");
+        Paint(sky, Palette.Night);
         for (var band = 1; band <= 4; band++)
         {
             var glow = new SceneObject("Glow " + band, sky.transform).AddComponent<RectTransform>();
@@ -121,13 +121,12 @@ public static partial class MenuStyle
             glow.anchorMax = new Vector2(1f, 0.15f * band);
             glow.sizeDelta = Vector2.Zero;
             glow.anchoredPosition = Vector2.Zero;
-            Paint(glow, BackdropHigh with { a = 0.16f });
+            Paint(glow, Palette.BackdropHigh with { a = 0.16f });
         }
         for (var i = 0; i < 24; i++)
         {
             var height = 90f + (i * 37 % 11) * 22f;
-            var tower = Rect("Tower " + i, sky.transform, new Vector2(i / 23f * 2000f - 1000f, height * 0.5f), new Vector2(70f + i % 3 * 18f, height),
-                new Vector2(0.5f, 0f));
+            var tower = RectLayout.Place(sky.transform, "Tower " + i, new Vector2(0.5f, 0f), new Vector2(i / 23f * 2000f - 1000f, height * 0.5f), new Vector2(70f + i % 3 * 18f, height));
             Paint(tower, new Color(0.07f, 0.1f, 0.18f), 6f);
         }
         return sky;

@@ -2,14 +2,13 @@ using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Storage;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>The sound on/off switch: sets the master volume to 0 or 1, stores it under "volum" and flushes at once.</summary>
 public sealed class MusicController : Component
 {
-    public const string VolumeKey = "volum";
-
     /// <summary>Shown while sound is on; optional.</summary>
     public SceneObject? M_Icon_SoundOn;
 
@@ -18,7 +17,7 @@ public sealed class MusicController : Component
 
     protected override void Start()
     {
-        AudioListener.volume = Prefs.GetFloat(VolumeKey, 1f);
+        AudioListener.volume = SaveKeys.Volume.Read();
         UpdateMusicUI();
     }
 
@@ -37,7 +36,7 @@ public sealed class MusicController : Component
     /// <summary>Shows the on icon for a stored volume of 0.1 or more, the off icon below that.</summary>
     public void UpdateMusicUI()
     {
-        var volume = Prefs.GetFloat(VolumeKey, 1f);
+        var volume = SaveKeys.Volume.Read();
         Log.Info("UI Update hui. Current Vol: " + volume);
         var on = volume >= 0.1f;
         M_Icon_SoundOn?.SetActive(on);
@@ -47,7 +46,7 @@ public sealed class MusicController : Component
     private void SetVolume(float volume)
     {
         AudioListener.volume = volume;
-        Prefs.SetFloat(VolumeKey, volume);
+        SaveKeys.Volume.Write(volume);
         Prefs.Save();
         UpdateMusicUI();
     }

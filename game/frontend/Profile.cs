@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -10,10 +10,6 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed class Profile : Component
 {
-    public const string NameKey = "Name";
-    public const string PictureKey = "PIc";
-    public const string FlagKey = "Flag";
-
     /// <summary>Raised after every stored change; outlives scene loads, so subscribers unsubscribe when disabled.</summary>
     public static readonly ChangeNotification UpdateData = new();
 
@@ -27,20 +23,20 @@ public sealed class Profile : Component
 
     protected override void Start()
     {
-        Name?.SetTextWithoutNotify(Prefs.GetString(NameKey, string.Empty));
+        Name?.SetTextWithoutNotify(SaveKeys.Name.Read());
         profile();
     }
 
     public void Avatar(int i)
     {
-        Prefs.SetInt(PictureKey, i);
+        SaveKeys.Picture.Write(i);
         UpdateData.Raise();
         profile();
     }
 
     public void Flagh(int i)
     {
-        Prefs.SetInt(FlagKey, i);
+        SaveKeys.Flag.Write(i);
         UpdateData.Raise();
         profile();
     }
@@ -48,7 +44,7 @@ public sealed class Profile : Component
     /// <summary>The name field's change event.</summary>
     public void Onfild_Vcng()
     {
-        Prefs.SetString(NameKey, Name?.text ?? string.Empty);
+        SaveKeys.Name.Write(Name?.text ?? string.Empty);
         UpdateData.Raise();
         profile();
     }
@@ -56,8 +52,8 @@ public sealed class Profile : Component
     /// <summary>Stores the typed name and shows only the stored avatar and flag.</summary>
     public void profile()
     {
-        Prefs.SetString(NameKey, Name?.text ?? string.Empty);
-        IndexedObjects.ShowOnly(picCharacter, Prefs.GetInt(PictureKey, 0));
-        IndexedObjects.ShowOnly(flagCountry, Prefs.GetInt(FlagKey, 0));
+        SaveKeys.Name.Write(Name?.text ?? string.Empty);
+        IndexedObjects.ShowOnly(picCharacter, SaveKeys.Picture.Read());
+        IndexedObjects.ShowOnly(flagCountry, SaveKeys.Flag.Read());
     }
 }

@@ -42,11 +42,11 @@ public static class ProfileArt
     public static RectTransform Avatar(Transform parent, int index, Vector2 position, float size)
     {
         var look = Looks[((index % Looks.Length) + Looks.Length) % Looks.Length];
-        var disc = MenuStyle.Rect("Avatar " + index, parent, position, new Vector2(size));
+        var disc = RectLayout.Place(parent, "Avatar " + index, RectLayout.Centre, position, new Vector2(size));
         MenuStyle.Paint(disc, look.back, size * 0.5f);
-        MenuStyle.Paint(MenuStyle.Rect("Shoulders", disc.transform, new Vector2(0f, -size * 0.34f), new Vector2(size * 0.66f, size * 0.36f)), look.shirt, size * 0.18f);
-        MenuStyle.Paint(MenuStyle.Rect("Hair", disc.transform, new Vector2(0f, size * 0.14f), new Vector2(size * 0.42f, size * 0.42f)), look.hair, size * 0.21f);
-        MenuStyle.Paint(MenuStyle.Rect("Head", disc.transform, new Vector2(0f, size * 0.07f), new Vector2(size * 0.36f, size * 0.4f)), look.skin, size * 0.18f);
+        MenuStyle.Paint(RectLayout.Place(disc.transform, "Shoulders", RectLayout.Centre, new Vector2(0f, -size * 0.34f), new Vector2(size * 0.66f, size * 0.36f)), look.shirt, size * 0.18f);
+        MenuStyle.Paint(RectLayout.Place(disc.transform, "Hair", RectLayout.Centre, new Vector2(0f, size * 0.14f), new Vector2(size * 0.42f, size * 0.42f)), look.hair, size * 0.21f);
+        MenuStyle.Paint(RectLayout.Place(disc.transform, "Head", RectLayout.Centre, new Vector2(0f, size * 0.07f), new Vector2(size * 0.36f, size * 0.4f)), look.skin, size * 0.18f);
         return disc;
     }
 
@@ -54,7 +54,7 @@ public static class ProfileArt
     public static RectTransform Flag(Transform parent, int index, Vector2 position, Vector2 size)
     {
         var stripes = Flags[((index % Flags.Length) + Flags.Length) % Flags.Length];
-        var flag = MenuStyle.Rect("Flag " + index, parent, position, size);
+        var flag = RectLayout.Place(parent, "Flag " + index, RectLayout.Centre, position, size);
         MenuStyle.Paint(flag, new Color(0f, 0f, 0f, 0.5f), 6f);
         var colors = new[] { stripes.first, stripes.second, stripes.third };
         for (var i = 0; i < 3; i++)
@@ -62,7 +62,7 @@ public static class ProfileArt
             var offset = (i - 1) * (stripes.vertical ? (size.X - 6f) / 3f : -(size.Y - 6f) / 3f);
             var stripeSize = stripes.vertical ? new Vector2((size.X - 6f) / 3f, size.Y - 6f) : new Vector2(size.X - 6f, (size.Y - 6f) / 3f);
             var at = stripes.vertical ? new Vector2(offset, 0f) : new Vector2(0f, offset);
-            MenuStyle.Paint(MenuStyle.Rect("Stripe " + i, flag.transform, at, stripeSize), colors[i]);
+            MenuStyle.Paint(RectLayout.Place(flag.transform, "Stripe " + i, RectLayout.Centre, at, stripeSize), colors[i]);
         }
         return flag;
     }

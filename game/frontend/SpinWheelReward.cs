@@ -9,6 +9,7 @@ using MetroDrive.Engine.Time;
 using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -19,11 +20,7 @@ namespace MetroDrive.Game.Frontend;
 public sealed partial class SpinWheelReward : Component
 {
     /// <summary>Receives the spins left after every spin; nothing reads it back.</summary>
-    public const string SPIN_COUNT_KEY = "SpinWheelSpins";
-
-    private const string CoinsKey = "TotalCoins";
-    private const string CashKey = "TotalCash";
-    private const string DiamondsKey = "TotalDiamonds";
+    public static readonly string SPIN_COUNT_KEY = SaveKeys.SpinWheelSpins.name;
 
     /// <summary>The rotating wheel, turned about its local z axis.</summary>
     public SceneObject? wheel;
@@ -108,10 +105,15 @@ public sealed partial class SpinWheelReward : Component
     }
 
     // The wallet may have changed elsewhere in the menu (the daily reward, the garage) while the panel was closed.
-    protected override void OnEnable() => UpdatePlayerUI();
+    protected override void OnEnable()
+    {
+        Wallet.changed.Subscribe(UpdatePlayerUI);
+        UpdatePlayerUI();
+    }
 
     protected override void OnDisable()
     {
+        Wallet.changed.Unsubscribe(UpdatePlayerUI);
         // Closing the panel mid-spin stops the routine; land the wheel now so the spin still counts and its prize waits.
         if (!isSpinning) return;
         StopRoutine(spinRoutine);
@@ -133,9 +135,9 @@ public sealed partial class SpinWheelReward : Component
     public void ClaimReward(int multiplier)
     {
         if (!hasUnclaimedReward) return;
-        Pay(CoinsKey, tempCoins, multiplier);
-        Pay(CashKey, tempGems, multiplier);
-        Pay(DiamondsKey, tempFuel, multiplier);
+        Pay(CurrencyType.Coins, tempCoins, multiplier);
+        Pay(CurrencyType.Cash, tempGems, multiplier);
+        Pay(CurrencyType.Diamonds, tempFuel, multiplier);
         Prefs.Save();
 
         tempCoins = 0;
@@ -187,7 +189,7 @@ public sealed partial class SpinWheelReward : Component
         var index = GetClosestRewardIndex();
         lastRewardIndex = index;
         availableSpins -= 1;
-        Prefs.SetInt(SPIN_COUNT_KEY, availableSpins);
+        SaveKeys.SpinWheelSpins.Write(availableSpins);
         Prefs.Save();
         ShowReward(index);
         isSpinning = false;
@@ -239,9 +241,9 @@ public sealed partial class SpinWheelReward : Component
 
     private void UpdatePlayerUI()
     {
-        SetText(coinsText, Balance(CoinsKey));
-        SetText(gemsText, Balance(CashKey));
-        SetText(fuelText, Balance(DiamondsKey));
+        SetText(coinsText, Balance(CurrencyType.Coins));
+        SetText(gemsText, Balance(CurrencyType.Cash));
+        SetText(fuelText, Balance(CurrencyType.Diamonds));
     }
 
     private void SetClaimable(bool claimable)
@@ -250,12 +252,12 @@ public sealed partial class SpinWheelReward : Component
         if (claimX2Button is not null) claimX2Button.interactable = claimable;
     }
 
-    private static string Balance(string key) => Prefs.GetInt(key).ToString("N0", CultureInfo.InvariantCulture);
+    private static string Balance(CurrencyType currency) => Wallet.Balance(currency).ToString("N0", CultureInfo.InvariantCulture);
 
-    private static void Pay(string key, int held, int multiplier)
+    private static void Pay(CurrencyType currency, int held, int multiplier)
     {
         var value = held * multiplier;
-        if (value > 0) Prefs.SetInt(key, Prefs.GetInt(key) + value);
+        if (value > 0) Wallet.Add(currency, value);
     }
 
     private static void SetText(Text? text, string value)

@@ -1,3 +1,5 @@
+using MetroDrive.Game.Save;
+
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>The garage's record of one vehicle: its display name and what it costs.</summary>

@@ -5,9 +5,9 @@ using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -18,8 +18,6 @@ namespace MetroDrive.Game.Frontend;
 public sealed class VehicleSelectionN : Component
 {
     public const string OwnedText = "Owned";
-    public const string LastBoughtKey = "last";
-    public const string OwnedKeyPrefix = "Vehicle";
 
     /// <summary>Seconds of scaled time a freshly shown model stays still before it can be dragged round.</summary>
     public const float RotateLockSeconds = 4f;
@@ -63,7 +61,7 @@ public sealed class VehicleSelectionN : Component
         GameTime.timeScale = 1f;
         _index = 0;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
-        Prefs.SetInt(OwnedKey(0), 1);
+        SaveKeys.Owned(0).Write(1);
         SetVehicle();
     }
 
@@ -72,20 +70,8 @@ public sealed class VehicleSelectionN : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The preference key that holds whether the vehicle at <paramref name="index"/> is owned.</summary>
-    public static string OwnedKey(int index) => OwnedKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The wallet key that pays for <paramref name="currency"/>, or null for a value that is none of the three.</summary>
-    public static string? BalanceKey(CurrencyType currency) => currency switch
-    {
-        CurrencyType.Cash => "TotalCash",
-        CurrencyType.Diamonds => "TotalDiamonds",
-        CurrencyType.Coins => "TotalCoins",
-        _ => null,
-    };
-
     /// <summary>True when the vehicle at <paramref name="index"/> is owned.</summary>
-    public static bool IsOwned(int index) => Prefs.GetInt(OwnedKey(index)) == 1;
+    public static bool IsOwned(int index) => SaveKeys.Owned(index).Read() == 1;
 
     /// <summary>Redraws the page for the vehicle at <see cref="_index"/> and restarts its turntable lock.</summary>
     public void SetVehicle()
@@ -152,8 +138,8 @@ public sealed class VehicleSelectionN : Component
         {
             if (TryPay(_index, DataAt(_index)))
             {
-                Prefs.SetInt(OwnedKey(_index), 1);
-                Prefs.SetInt(LastBoughtKey, _index);
+                SaveKeys.Owned(_index).Write(1);
+                SaveKeys.LastBought.Write(_index);
                 StartRoutine(Sec(0));
             }
             else
@@ -208,16 +194,12 @@ public sealed class VehicleSelectionN : Component
     private static bool TryPay(int index, VehicleInfo? data)
     {
         if (data is null) return false;
-        var key = BalanceKey(data.currencyType);
-        if (key is null || data.price < 0)
+        if (Wallet.KeyOf(data.currencyType) is null || data.price < 0)
         {
             Log.Error($"VehicleSelectionN: vehicle {index} has no valid price ({data.price} in currency {(int)data.currencyType}).");
             return false;
         }
-        var balance = Prefs.GetInt(key);
-        if (balance < data.price) return false;
-        Prefs.SetInt(key, balance - data.price);
-        return true;
+        return Wallet.TryPay(data.currencyType, data.price);
     }
 
     private bool HasVehicles()

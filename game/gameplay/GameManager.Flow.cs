@@ -2,9 +2,9 @@ using System.Collections;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Scenes;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Gameplay;
@@ -107,18 +107,13 @@ public sealed partial class GameManager
     /// <summary>The mission reward: 250 cash, 100 diamonds, 500 coins, each its own read and write.</summary>
     public void Complete_Coins()
     {
-        SaveKeys.Add(SaveKeys.Cash, 250);
-        SaveKeys.Add(SaveKeys.Diamonds, 100);
-        SaveKeys.Add(SaveKeys.Coins, 500);
-        Update_Coins();
+        Wallet.Add(CurrencyType.Cash, 250);
+        Wallet.Add(CurrencyType.Diamonds, 100);
+        Wallet.Add(CurrencyType.Coins, 500);
     }
 
     /// <summary>Repairs the current vehicle for <see cref="RepairFee"/> coins, whatever the balance.</summary>
-    public void Rapare_Coins()
-    {
-        Repair(RepairFee);
-        Update_Coins();
-    }
+    public void Rapare_Coins() => Repair(RepairFee);
 
     /// <summary>Asks for a rewarded video that repairs the current vehicle.</summary>
     public void Repare_Ads() => Call_Ads.instance?.Reward_vdo(repareads);
@@ -129,9 +124,8 @@ public sealed partial class GameManager
     /// <summary>Refuels the car for <see cref="RefuelFee"/> coins, whatever the balance.</summary>
     public void Refil_Coins()
     {
-        SaveKeys.Add(SaveKeys.Coins, -RefuelFee);
+        Wallet.Add(CurrencyType.Coins, -RefuelFee);
         Panel(RefuelPanel, false);
-        Update_Coins();
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
         var car = TarmoVehicleController.current;
         if (car is not null) Refuel(car);
@@ -161,9 +155,8 @@ public sealed partial class GameManager
     /// <summary>Pays the checkpost's <see cref="CheckpostFee"/> coins, whatever the balance, and opens the barrier.</summary>
     public void Paychak_postcoins()
     {
-        SaveKeys.Add(SaveKeys.Coins, -CheckpostFee);
+        Wallet.Add(CurrencyType.Coins, -CheckpostFee);
         OpenCheckpost();
-        Update_Coins();
     }
 
     /// <summary>Asks for a rewarded video that opens the checkpost.</summary>
@@ -184,7 +177,7 @@ public sealed partial class GameManager
 
     private void Repair(int fee)
     {
-        if (fee != 0) SaveKeys.Add(SaveKeys.Coins, -fee);
+        if (fee != 0) Wallet.Add(CurrencyType.Coins, -fee);
         Panel(RepairPanel, false);
         var vehicle = At(OW_Players, Player_Index);
         var body = vehicle?.GetComponent<Engine.Dynamics.RigidBody>();
@@ -202,9 +195,8 @@ public sealed partial class GameManager
 
     private void PizzaPaid(int coins)
     {
-        SaveKeys.Add(SaveKeys.Coins, coins);
+        Wallet.Add(CurrencyType.Coins, coins);
         Panel(PizzaPanel, false);
-        Update_Coins();
     }
 
     private void OpenCheckpost()
@@ -215,5 +207,5 @@ public sealed partial class GameManager
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
     }
 
-    private static float StoredVolume() => Prefs.GetFloat(SaveKeys.Volume, 1f);
+    private static float StoredVolume() => SaveKeys.Volume.Read();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Storage;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Gameplay;
@@ -10,9 +11,9 @@ public sealed partial class GameManager
     /// <summary>Shows the three balances as plain integers (negative ones with a minus).</summary>
     public void Update_Coins()
     {
-        if (Coins is not null) Coins.text = Balance(SaveKeys.Coins);
-        if (Dimond is not null) Dimond.text = Balance(SaveKeys.Diamonds);
-        if (Cash is not null) Cash.text = Balance(SaveKeys.Cash);
+        if (Coins is not null) Coins.text = Balance(CurrencyType.Coins);
+        if (Dimond is not null) Dimond.text = Balance(CurrencyType.Diamonds);
+        if (Cash is not null) Cash.text = Balance(CurrencyType.Cash);
     }
 
     /// <summary>Sound on: full master volume, stored and flushed at once.</summary>
@@ -33,14 +34,14 @@ public sealed partial class GameManager
     private void SetSound(float volume)
     {
         AudioListener.volume = volume;
-        Prefs.SetFloat(SaveKeys.Volume, volume);
+        SaveKeys.Volume.Write(volume);
         Prefs.Save();
         UpdateMusicUI();
     }
 
     private void UpdateMusicUI()
     {
-        var on = Prefs.GetFloat(SaveKeys.Volume, 1f) != 0f;
+        var on = SaveKeys.Volume.Read() != 0f;
         M_on?.SetActive(on);
         M_Off?.SetActive(!on);
     }
@@ -51,5 +52,5 @@ public sealed partial class GameManager
         for (var i = 0; i < lights.Length; i++) lights[i]?.SetActive(i == indicator);
     }
 
-    private static string Balance(string key) => Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    private static string Balance(CurrencyType currency) => Wallet.Balance(currency).ToString(CultureInfo.InvariantCulture);
 }

@@ -4,10 +4,10 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Navigation;
@@ -166,8 +166,15 @@ public sealed partial class GameManager : Component
         for (var i = 0; i < OW_Players.Length; i++) _cachedPlayerScripts[i] = OW_Players[i]?.GetComponent<Player>();
         FindKitControllers();
         Door?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        Wallet.changed.Subscribe(Update_Coins);
         Update_Coins();
     }
+
+    protected override void OnDisable() => Wallet.changed.Unsubscribe(Update_Coins);
 
     protected override void Start()
     {
@@ -176,11 +183,11 @@ public sealed partial class GameManager : Component
         ToggleTPS(true);
         SetTPSPosition(Start_Pos?.transform);
         AssignTrafficPlayerParent(OnFootCharacter()?.transform);
-        if (!Prefs.HasKey(SaveKeys.Volume)) Prefs.SetFloat(SaveKeys.Volume, 1f);
-        if (!Prefs.HasKey(SaveKeys.Music)) Prefs.SetFloat(SaveKeys.Music, 1f);
+        SaveKeys.Volume.Initialise(1f);
+        SaveKeys.Music.Initialise(1f);
         SetCyclePartsKinematic(true);
-        if (Bgm is not null) Bgm.volume = Prefs.GetFloat(SaveKeys.Music);
-        AudioListener.volume = Prefs.GetFloat(SaveKeys.Volume);
+        if (Bgm is not null) Bgm.volume = SaveKeys.Music.Read();
+        AudioListener.volume = SaveKeys.Volume.Read();
         UpdateMusicUI();
         if (Call_Ads.instance is { } ads)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Game.Scenes;
@@ -15,23 +16,24 @@ public static class ConsentScene
 
     public static void Build()
     {
+        AdObjects.Place();
         var consent = new SceneObject("PPC").AddComponent<PPC>();
 
         var root = MenuStyle.Canvas("Canvas").transform;
         MenuStyle.Backdrop(root);
-        var card = MenuStyle.Rect("Card", root, Vector2.Zero, new Vector2(1180f, 640f));
-        MenuStyle.Paint(card, MenuStyle.Card, MenuStyle.CardRadius);
-        MenuStyle.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 230f), new Vector2(1000f, 90f), MenuStyle.HeadingSize, MenuStyle.TextMain);
+        var card = RectLayout.Place(root, "Card", RectLayout.Centre, Vector2.Zero, new Vector2(1180f, 640f));
+        MenuStyle.Paint(card, Palette.Card, MenuStyle.CardRadius);
+        MenuStyle.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 230f), new Vector2(1000f, 90f), MenuStyle.HeadingSize, Palette.TextMain);
         var body = MenuStyle.Label(card.transform, "Consent", ConsentText, new Vector2(0f, 40f), new Vector2(1000f, 240f),
-            MenuStyle.BodySize, MenuStyle.TextMuted, TextAnchor.UpperCenter);
+            MenuStyle.BodySize, Palette.TextMuted, TextAnchor.UpperCenter);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         MenuStyle.Button(card.transform, "PPC_", "Read the privacy policy", new Vector2(0f, -120f), new Vector2(520f, 70f),
-            MenuStyle.CardRaised, consent.PPC_, fontSize: MenuStyle.SmallSize);
-        MenuStyle.Button(card.transform, "Accept", "Accept", new Vector2(0f, -225f), new Vector2(460f, 110f), MenuStyle.Accent, consent.Accept);
+            Palette.CardRaised, consent.PPC_, fontSize: MenuStyle.SmallSize);
+        MenuStyle.Button(card.transform, "Accept", "Accept", new Vector2(0f, -225f), new Vector2(460f, 110f), Palette.Accent, consent.Accept);
 
-        var loading = MenuStyle.Stretch("Loading", root);
-        MenuStyle.Paint(loading, MenuStyle.Dim, catchesPointer: true);
-        MenuStyle.Label(loading.transform, "Note", "Loading...", Vector2.Zero, new Vector2(800f, 100f), MenuStyle.HeadingSize, MenuStyle.TextMain);
+        var loading = RectLayout.Stretch(root, "Loading");
+        MenuStyle.Paint(loading, Palette.Dim, catchesPointer: true);
+        MenuStyle.Label(loading.transform, "Note", "Loading...", Vector2.Zero, new Vector2(800f, 100f), MenuStyle.HeadingSize, Palette.TextMain);
         loading.sceneObject.SetActive(false);
         consent.Loading = loading.sceneObject;
     }

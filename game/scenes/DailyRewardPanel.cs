@@ -38,7 +38,7 @@ public static class DailyRewardPanel
     {
         var card = BackCard(panelRoot, new Vector2(1560f, 900f), "DAILY REWARDS", onBack, out _);
         var daily = panelRoot.sceneObject.AddComponent<DailyRewardSystem>();
-        Label(card, "Subtitle", "Come back every day for a bigger prize", new Vector2(0f, 290f), new Vector2(1000f, 50f), 34f, TextMuted, oneLine: true);
+        Label(card, "Subtitle", "Come back every day for a bigger prize", new Vector2(0f, 290f), new Vector2(1000f, 50f), 34f, Palette.TextMuted, oneLine: true);
 
         var rows = (daily.rewards.Count + Columns - 1) / Columns;
         var pitch = TileSize + new Vector2(TileGap);
@@ -49,15 +49,15 @@ public static class DailyRewardPanel
             daily.dayItems.Add(Tile(card, i, daily.rewards[i], position));
         }
 
-        var timer = Paint(Rect("Timer", card, new Vector2(0f, -292f), new Vector2(560f, 76f)), Night, 38f);
-        daily.timerText = Label(timer.transform, "Text", "Claim Your Reward!", Vector2.Zero, new Vector2(540f, 60f), 38f, Accent, oneLine: true);
-        daily.claimButton = Button(card, "Claim", "CLAIM", new Vector2(0f, -388f), new Vector2(420f, 96f), Success, null, shadow: true);
+        var timer = Paint(RectLayout.Place(card, "Timer", RectLayout.Centre, new Vector2(0f, -292f), new Vector2(560f, 76f)), Palette.Night, 38f);
+        daily.timerText = Label(timer.transform, "Text", "Claim Your Reward!", Vector2.Zero, new Vector2(540f, 60f), 38f, Palette.Accent, oneLine: true);
+        daily.claimButton = Button(card, "Claim", "CLAIM", new Vector2(0f, -388f), new Vector2(420f, 96f), Palette.Success, null, shadow: true);
         return daily;
     }
 
     private static DayUIItem Tile(Transform card, int index, (RewardType type, int amount) reward, Vector2 position)
     {
-        var tile = Rect("Day " + (index + 1), card, position, TileSize).transform;
+        var tile = RectLayout.Place(card, "Day " + (index + 1), RectLayout.Centre, position, TileSize).transform;
         return new DayUIItem
         {
             normalObject = TileLook(tile, index, reward, Look.Locked),
@@ -68,16 +68,16 @@ public static class DailyRewardPanel
 
     private static SceneObject TileLook(Transform tile, int index, (RewardType type, int amount) reward, Look look)
     {
-        var root = Stretch(look.ToString(), tile).transform;
+        var root = RectLayout.Stretch(tile, look.ToString()).transform;
         var half = TileSize * 0.5f;
-        if (look == Look.Claimable) Paint(Rect("Glow", root, Vector2.Zero, TileSize + new Vector2(16f)), Accent, 30f);
+        if (look == Look.Claimable) Paint(RectLayout.Place(root, "Glow", RectLayout.Centre, Vector2.Zero, TileSize + new Vector2(16f)), Palette.Accent, 30f);
         var fill = look switch { Look.Claimable => OpenFill, Look.Claimed => DoneFill, _ => LockedFill };
-        Paint(Rect("Face", root, Vector2.Zero, TileSize), fill, 24f);
+        Paint(RectLayout.Place(root, "Face", RectLayout.Centre, Vector2.Zero, TileSize), fill, 24f);
 
-        var band = Paint(Rect("Band", root, new Vector2(0f, half.Y - 30f), new Vector2(TileSize.X - 16f, 46f)),
-            look == Look.Claimable ? Accent : new Color(0f, 0f, 0f, 0.22f), 18f);
+        var band = Paint(RectLayout.Place(root, "Band", RectLayout.Centre, new Vector2(0f, half.Y - 30f), new Vector2(TileSize.X - 16f, 46f)),
+            look == Look.Claimable ? Palette.Accent : new Color(0f, 0f, 0f, 0.22f), 18f);
         Label(band.transform, "Day", "DAY " + (index + 1).ToString(CultureInfo.InvariantCulture), Vector2.Zero,
-            new Vector2(TileSize.X - 16f, 40f), 30f, look == Look.Claimable ? TextOnAccent : TextMuted, oneLine: true);
+            new Vector2(TileSize.X - 16f, 40f), 30f, look == Look.Claimable ? Palette.TextOnAccent : Palette.TextMuted, oneLine: true);
 
         var icon = new Vector2(0f, 4f);
         var size = look == Look.Claimable ? 78f : 66f;
@@ -88,9 +88,9 @@ public static class DailyRewardPanel
             default: CurrencyIcon(root, Currency.Diamonds, icon, size); break;
         }
         Label(root, "Amount", reward.amount.ToString("N0", CultureInfo.InvariantCulture), new Vector2(0f, -half.Y + 34f),
-            new Vector2(TileSize.X, 44f), 38f, look == Look.Claimed ? TextMuted : TextMain, oneLine: true);
+            new Vector2(TileSize.X, 44f), 38f, look == Look.Claimed ? Palette.TextMuted : Palette.TextMain, oneLine: true);
 
-        if (look == Look.Claimed) Tick(root, "Claimed", new Vector2(half.X - 24f, half.Y - 78f), 52f, Success, TextMain);
+        if (look == Look.Claimed) Tick(root, "Claimed", new Vector2(half.X - 24f, half.Y - 78f), 52f, Palette.Success, Palette.TextMain);
         else if (look == Look.Locked) Padlock(root, new Vector2(half.X - 26f, half.Y - 80f));
         return root.sceneObject;
     }
@@ -98,9 +98,9 @@ public static class DailyRewardPanel
     /// <summary>A small padlock: shackle ring over a rounded body.</summary>
     private static void Padlock(Transform parent, Vector2 position)
     {
-        var lockIcon = Rect("Locked", parent, position, new Vector2(36f, 44f)).transform;
-        Disc("Shackle", lockIcon, new Vector2(0f, 8f), 28f, TextMuted);
+        var lockIcon = RectLayout.Place(parent, "Locked", RectLayout.Centre, position, new Vector2(36f, 44f)).transform;
+        Disc("Shackle", lockIcon, new Vector2(0f, 8f), 28f, Palette.TextMuted);
         Disc("Shackle Hole", lockIcon, new Vector2(0f, 8f), 16f, LockedFill);
-        Paint(Rect("Body", lockIcon, new Vector2(0f, -8f), new Vector2(34f, 26f)), TextMuted, 6f);
+        Paint(RectLayout.Place(lockIcon, "Body", RectLayout.Centre, new Vector2(0f, -8f), new Vector2(34f, 26f)), Palette.TextMuted, 6f);
     }
 }

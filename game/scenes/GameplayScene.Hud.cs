@@ -20,14 +20,14 @@ public static partial class GameplayScene
         gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
         gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
 
-        GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), MenuStyle.Plate, gm.Pause);
-        gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), MenuStyle.Plate, gm.Muics_Off).sceneObject;
-        gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), MenuStyle.Danger, gm.Muics_On).sceneObject;
+        GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
+        gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
+        gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
-        GameplayUi.Button(hud, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), MenuStyle.Plate, gm.Drone_Door);
+        GameplayUi.Button(hud, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
 
-        gm.Door = GameplayUi.Button(hud, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), MenuStyle.Success, gm.Tarmo_DoorEnter).sceneObject;
-        gm.Door1 = GameplayUi.Button(hud, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), MenuStyle.Danger, gm.Tarmo_DoorExit).sceneObject;
+        gm.Door = GameplayUi.Button(hud, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
+        gm.Door1 = GameplayUi.Button(hud, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
         gm.Asset[0] = CarHud(gm, hud);
@@ -45,7 +45,7 @@ public static partial class GameplayScene
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
         var group = GameplayUi.Box("Car HUD", hud, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
-        MenuStyle.Paint(group, MenuStyle.Plate, 24f);
+        MenuStyle.Paint(group, Palette.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(120f, 50f), 34f, Color.white, TextAnchor.MiddleLeft);
         gm.Fule_Bar = FuelGauge(group.transform);
         gm.Fule_Text = GameplayUi.Label(group.transform, "Fule_Text", "100", new Vector2(1f, 1f), new Vector2(-24f, -18f), new Vector2(140f, 50f), 34f, Color.white, TextAnchor.MiddleRight);
@@ -55,9 +55,9 @@ public static partial class GameplayScene
         for (var i = 0; i < beams.Length; i++)
         {
             var x = -225f + i * 225f;
-            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), MenuStyle.Card, beams[i].press);
+            var button = GameplayUi.Button(group.transform, beams[i].caption, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), Palette.Card, beams[i].press);
             var mark = GameplayUi.Box("Indicator", button.transform, new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(160f, 10f));
-            MenuStyle.Paint(mark, MenuStyle.Accent, 5f);
+            MenuStyle.Paint(mark, Palette.Accent, 5f);
             mark.sceneObject.SetActive(i == 0);
             gm.lights[i] = mark.sceneObject;
         }
@@ -69,7 +69,7 @@ public static partial class GameplayScene
     {
         var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
-        var fill = MenuStyle.Stretch("Fill", track.transform);
+        var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
         MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 15f).raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();

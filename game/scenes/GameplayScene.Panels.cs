@@ -38,9 +38,9 @@ public static partial class GameplayScene
         panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
 
         var pause = GameplayUi.Popup(canvas, "Pause", "PAUSED", "", out var p6);
-        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, MenuStyle.Success, gm.Resume);
-        GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), MenuStyle.Primary, gm.Restart_);
-        GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), MenuStyle.Danger, gm.Home);
+        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
+        GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), Palette.Primary, gm.Restart_);
+        GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), Palette.Danger, gm.Home);
         panels[GameManager.PausePanel] = p6;
 
         panels[GameManager.FadePanel] = Cover(canvas, "Fade", "", new Engine.Mathematics.Color(0f, 0f, 0f, 1f));
@@ -55,11 +55,11 @@ public static partial class GameplayScene
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>
     private static SceneObject Cover(Transform canvas, string name, string caption, Engine.Mathematics.Color colour)
     {
-        var cover = MenuStyle.Stretch(name, canvas);
+        var cover = RectLayout.Stretch(canvas, name);
         MenuStyle.Paint(cover, colour, catchesPointer: true);
         if (caption.Length > 0)
         {
-            GameplayUi.Label(cover.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f), 72f, MenuStyle.Accent);
+            GameplayUi.Label(cover.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f), 72f, Palette.Accent);
         }
         cover.sceneObject.SetActive(false);
         return cover.sceneObject;

@@ -208,7 +208,7 @@ public static partial class GameplayScene
             .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
             .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
-            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), MenuStyle.Danger);
+            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Danger);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
         {
             sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));

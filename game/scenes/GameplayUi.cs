@@ -14,7 +14,7 @@ internal static class GameplayUi
 {
     /// <summary>An element whose corner at <paramref name="anchor"/> sits <paramref name="offset"/> from the same point of its parent.</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        MenuStyle.Rect(name, parent, Centre(anchor, offset, size), size, anchor);
+        RectLayout.Place(parent, name, anchor, Centre(anchor, offset, size), size);
 
     public static Text Label(Transform parent, string name, string value, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize,
         Color colour, TextAnchor alignment = TextAnchor.MiddleCenter) =>
@@ -30,7 +30,7 @@ internal static class GameplayUi
     public static RectTransform Popup(Transform canvas, string name, string title, string message, out SceneObject panel)
     {
         var card = MenuStyle.Dialog(canvas, name, title, new Vector2(880f, 520f));
-        MenuStyle.Label(card.transform, "Message", message, new Vector2(0f, 40f), new Vector2(780f, 150f), MenuStyle.BodySize, MenuStyle.TextMain);
+        MenuStyle.Label(card.transform, "Message", message, new Vector2(0f, 40f), new Vector2(780f, 150f), MenuStyle.BodySize, Palette.TextMain);
         panel = card.transform.parent!.sceneObject;
         panel.SetActive(false);
         return card;
@@ -39,8 +39,8 @@ internal static class GameplayUi
     /// <summary>The two buttons of a paid offer along the bottom of a card: pay with coins (left) or watch a video (right).</summary>
     public static void OfferButtons(RectTransform card, string coinCaption, Action coins, string adCaption, Action ad)
     {
-        Button(card.transform, "Coins", coinCaption, new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), MenuStyle.Success, coins);
-        Button(card.transform, "Ad", adCaption, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), MenuStyle.Primary, ad);
+        Button(card.transform, "Coins", coinCaption, new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), Palette.Success, coins);
+        Button(card.transform, "Ad", adCaption, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), Palette.Primary, ad);
     }
 
     /// <summary>Where an element's centre goes when its corner at <paramref name="anchor"/> is to sit <paramref name="offset"/> from there.</summary>

@@ -13,19 +13,19 @@ public static partial class MainMenuScene
     {
         var card = MenuStyle.Dialog(root, "Settings", "Settings", new Vector2(1240f, 860f));
         var labelSize = new Vector2(260f, 60f);
-        MenuStyle.Label(card.transform, "Volume label", "Volume", new Vector2(-420f, 220f), labelSize, MenuStyle.ButtonSize, MenuStyle.TextMain, TextAnchor.MiddleLeft);
+        MenuStyle.Label(card.transform, "Volume label", "Volume", new Vector2(-420f, 220f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
         menu.volumeslider = MenuStyle.Slider(card.transform, "volumeslider", new Vector2(140f, 220f), 760f, menu.changevalum);
-        MenuStyle.Label(card.transform, "Music label", "Music", new Vector2(-420f, 110f), labelSize, MenuStyle.ButtonSize, MenuStyle.TextMain, TextAnchor.MiddleLeft);
+        MenuStyle.Label(card.transform, "Music label", "Music", new Vector2(-420f, 110f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
         menu.Muics_Slider = MenuStyle.Slider(card.transform, "Muics_Slider", new Vector2(140f, 110f), 760f, menu.changeMuics);
 
-        MenuStyle.Label(card.transform, "Controls label", "Controls", new Vector2(0f, 10f), new Vector2(1000f, 60f), MenuStyle.ButtonSize, MenuStyle.TextMain);
+        MenuStyle.Label(card.transform, "Controls label", "Controls", new Vector2(0f, 10f), new Vector2(1000f, 60f), MenuStyle.ButtonSize, Palette.TextMain);
         ControlChoice(card.transform, menu, "Steering", "Steering wheel", new Vector2(-360f, -130f), WheelIcon, menu.Steering);
         ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -130f), ButtonsIcon, menu.Btn);
         ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -130f), TiltIcon, menu.Titlt);
 
-        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 84f), MenuStyle.CardRaised, menu.PPC,
+        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 84f), Palette.CardRaised, menu.PPC,
             fontSize: MenuStyle.SmallSize);
-        MenuStyle.Button(card.transform, "Secting_Back", "Back", new Vector2(300f, -340f), new Vector2(400f, 96f), MenuStyle.Accent, menu.Secting_Back);
+        MenuStyle.Button(card.transform, "Secting_Back", "Back", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
         return PanelOf(card);
     }
 
@@ -33,44 +33,44 @@ public static partial class MainMenuScene
     private static void ControlChoice(Transform parent, Main_Manu menu, string handler, string caption, Vector2 position,
         Action<Transform> icon, Action onClick)
     {
-        var card = MenuStyle.Button(parent, handler, string.Empty, position, new Vector2(320f, 220f), MenuStyle.CardRaised, onClick);
-        var art = MenuStyle.Rect("Icon", card.transform, new Vector2(0f, 30f), new Vector2(110f));
+        var card = MenuStyle.Button(parent, handler, string.Empty, position, new Vector2(320f, 220f), Palette.CardRaised, onClick);
+        var art = RectLayout.Place(card.transform, "Icon", RectLayout.Centre, new Vector2(0f, 30f), new Vector2(110f));
         icon(art.transform);
-        MenuStyle.Label(card.transform, "Caption", caption, new Vector2(0f, -70f), new Vector2(300f, 50f), MenuStyle.BodySize, MenuStyle.TextMain);
-        var mark = MenuStyle.Tick(card.transform, "Mark", new Vector2(-30f, -30f), 56f, MenuStyle.Accent, MenuStyle.TextOnAccent, new Vector2(1f, 1f));
+        MenuStyle.Label(card.transform, "Caption", caption, new Vector2(0f, -70f), new Vector2(300f, 50f), MenuStyle.BodySize, Palette.TextMain);
+        var mark = MenuStyle.Tick(card.transform, "Mark", new Vector2(-30f, -30f), 56f, Palette.Accent, Palette.TextOnAccent, new Vector2(1f, 1f));
         mark.sceneObject.SetActive(false);
         menu.Select_ctrl.Add(mark.sceneObject);
     }
 
     private static void WheelIcon(Transform at)
     {
-        MenuStyle.Paint(MenuStyle.Rect("Rim", at, Vector2.Zero, new Vector2(104f)), MenuStyle.TextMain, 52f);
-        MenuStyle.Paint(MenuStyle.Rect("Inside", at, Vector2.Zero, new Vector2(80f)), MenuStyle.CardRaised, 40f);
-        MenuStyle.Paint(MenuStyle.Rect("Spoke", at, Vector2.Zero, new Vector2(84f, 12f)), MenuStyle.TextMain, 6f);
-        MenuStyle.Paint(MenuStyle.Rect("Hub", at, new Vector2(0f, -16f), new Vector2(12f, 40f)), MenuStyle.TextMain, 6f);
+        MenuStyle.Paint(RectLayout.Place(at, "Rim", RectLayout.Centre, Vector2.Zero, new Vector2(104f)), Palette.TextMain, 52f);
+        MenuStyle.Paint(RectLayout.Place(at, "Inside", RectLayout.Centre, Vector2.Zero, new Vector2(80f)), Palette.CardRaised, 40f);
+        MenuStyle.Paint(RectLayout.Place(at, "Spoke", RectLayout.Centre, Vector2.Zero, new Vector2(84f, 12f)), Palette.TextMain, 6f);
+        MenuStyle.Paint(RectLayout.Place(at, "Hub", RectLayout.Centre, new Vector2(0f, -16f), new Vector2(12f, 40f)), Palette.TextMain, 6f);
     }
 
     private static void ButtonsIcon(Transform at)
     {
-        MenuStyle.Paint(MenuStyle.Rect("Left", at, new Vector2(-30f, 0f), new Vector2(44f, 80f)), MenuStyle.TextMain, 10f);
-        MenuStyle.Paint(MenuStyle.Rect("Right", at, new Vector2(30f, 0f), new Vector2(44f, 80f)), MenuStyle.Accent, 10f);
+        MenuStyle.Paint(RectLayout.Place(at, "Left", RectLayout.Centre, new Vector2(-30f, 0f), new Vector2(44f, 80f)), Palette.TextMain, 10f);
+        MenuStyle.Paint(RectLayout.Place(at, "Right", RectLayout.Centre, new Vector2(30f, 0f), new Vector2(44f, 80f)), Palette.Accent, 10f);
     }
 
     private static void TiltIcon(Transform at)
     {
-        var phone = MenuStyle.Rect("Phone", at, Vector2.Zero, new Vector2(108f, 58f));
+        var phone = RectLayout.Place(at, "Phone", RectLayout.Centre, Vector2.Zero, new Vector2(108f, 58f));
         phone.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 10f);
-        MenuStyle.Paint(phone, MenuStyle.TextMain, 10f);
-        MenuStyle.Paint(MenuStyle.Rect("Screen", phone.transform, Vector2.Zero, new Vector2(84f, 42f)), MenuStyle.Primary, 4f);
+        MenuStyle.Paint(phone, Palette.TextMain, 10f);
+        MenuStyle.Paint(RectLayout.Place(phone.transform, "Screen", RectLayout.Centre, Vector2.Zero, new Vector2(84f, 42f)), Palette.Primary, 4f);
     }
 
     /// <summary>Panel 1: asks before quitting.</summary>
     private static RectTransform ExitConfirmation(Transform root, Main_Manu menu)
     {
         var card = MenuStyle.Dialog(root, "ExitPanel", "Exit", new Vector2(920f, 480f));
-        MenuStyle.Label(card.transform, "Question", "Leave MetroDrive?", new Vector2(0f, 30f), new Vector2(800f, 80f), MenuStyle.ButtonSize, MenuStyle.TextMain);
-        MenuStyle.Button(card.transform, "Yes", "Yes", new Vector2(-200f, -130f), new Vector2(320f, 100f), MenuStyle.Danger, menu.Yes);
-        MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), MenuStyle.Accent, menu.No);
+        MenuStyle.Label(card.transform, "Question", "Leave MetroDrive?", new Vector2(0f, 30f), new Vector2(800f, 80f), MenuStyle.ButtonSize, Palette.TextMain);
+        MenuStyle.Button(card.transform, "Yes", "Yes", new Vector2(-200f, -130f), new Vector2(320f, 100f), Palette.Danger, menu.Yes);
+        MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), Palette.Accent, menu.No);
         return PanelOf(card);
     }
 
@@ -78,28 +78,28 @@ public static partial class MainMenuScene
     private static RectTransform ModeSelection(Transform root, Main_Manu menu)
     {
         var card = MenuStyle.Dialog(root, "ModeSelection", "Select mode", new Vector2(1200f, 700f));
-        var mode = MenuStyle.Button(card.transform, "Mood", string.Empty, new Vector2(0f, 40f), new Vector2(900f, 300f), MenuStyle.Primary, menu.Mood);
-        MenuStyle.Label(mode.transform, "Name", "Open World", new Vector2(0f, 60f), new Vector2(820f, 90f), MenuStyle.HeadingSize, MenuStyle.TextMain);
+        var mode = MenuStyle.Button(card.transform, "Mood", string.Empty, new Vector2(0f, 40f), new Vector2(900f, 300f), Palette.Primary, menu.Mood);
+        MenuStyle.Label(mode.transform, "Name", "Open World", new Vector2(0f, 60f), new Vector2(820f, 90f), MenuStyle.HeadingSize, Palette.TextMain);
         MenuStyle.Label(mode.transform, "About", "Drive anywhere in the city. Missions call you on the way.", new Vector2(0f, -40f),
-            new Vector2(820f, 90f), MenuStyle.BodySize, MenuStyle.TextMain);
-        MenuStyle.Button(card.transform, "Mood_Back", "Back", new Vector2(0f, -250f), new Vector2(360f, 96f), MenuStyle.CardRaised, menu.Mood_Back);
+            new Vector2(820f, 90f), MenuStyle.BodySize, Palette.TextMain);
+        MenuStyle.Button(card.transform, "Mood_Back", "Back", new Vector2(0f, -250f), new Vector2(360f, 96f), Palette.CardRaised, menu.Mood_Back);
         return PanelOf(card);
     }
 
     /// <summary>Panel 3: shown for the three seconds before the open world loads.</summary>
     private static RectTransform Loading(Transform root)
     {
-        var panel = MenuStyle.Stretch("Loading", root);
-        MenuStyle.Paint(panel, MenuStyle.Night, catchesPointer: true);
-        MenuStyle.Label(panel.transform, "Title", "Loading the city...", new Vector2(0f, 80f), new Vector2(1200f, 100f), MenuStyle.HeadingSize, MenuStyle.TextMain);
-        var track = MenuStyle.Rect("Track", panel.transform, new Vector2(0f, -40f), new Vector2(900f, 28f));
-        MenuStyle.Paint(track, MenuStyle.CardRaised, 14f);
-        var fill = MenuStyle.Paint(MenuStyle.Stretch("Fill", track.transform), MenuStyle.Accent);
+        var panel = RectLayout.Stretch(root, "Loading");
+        MenuStyle.Paint(panel, Palette.Night, catchesPointer: true);
+        MenuStyle.Label(panel.transform, "Title", "Loading the city...", new Vector2(0f, 80f), new Vector2(1200f, 100f), MenuStyle.HeadingSize, Palette.TextMain);
+        var track = RectLayout.Place(panel.transform, "Track", RectLayout.Centre, new Vector2(0f, -40f), new Vector2(900f, 28f));
+        MenuStyle.Paint(track, Palette.CardRaised, 14f);
+        var fill = MenuStyle.Paint(RectLayout.Stretch(track.transform, "Fill"), Palette.Accent);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         panel.sceneObject.AddComponent<LoadingBar>().bar = fill;
         MenuStyle.Label(panel.transform, "Tip", "Tip: walk up to any parked car and press E to drive it.", new Vector2(0f, -140f), new Vector2(1400f, 60f),
-            MenuStyle.BodySize, MenuStyle.TextMuted);
+            MenuStyle.BodySize, Palette.TextMuted);
         return panel;
     }
 

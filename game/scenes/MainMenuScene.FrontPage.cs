@@ -29,9 +29,9 @@ public static partial class MainMenuScene
             menu.Pics.Add(ProfileArt.Avatar(chip.transform, i, new Vector2(-168f, 0f), 84f).sceneObject);
         }
         menu.Name = MenuStyle.Label(chip.transform, "Name", string.Empty, new Vector2(54f, 12f), new Vector2(300f, 44f), MenuStyle.BodySize,
-            MenuStyle.TextMain, TextAnchor.MiddleLeft);
+            Palette.TextMain, TextAnchor.MiddleLeft);
         MenuStyle.Label(chip.transform, "Hint", "Profile", new Vector2(54f, -24f), new Vector2(300f, 30f), MenuStyle.SmallSize * 0.85f,
-            MenuStyle.TextMuted, TextAnchor.MiddleLeft);
+            Palette.TextMuted, TextAnchor.MiddleLeft);
 
         var right = TopRight with { Y = 0.5f };
         menu.Coins_.Add(MenuStyle.WalletChip(bar.transform, "Coins", MenuStyle.Currency.Coins, new Vector2(-900f, 0f), right));
@@ -44,55 +44,55 @@ public static partial class MainMenuScene
     private static void SoundSwitch(Transform parent, Vector2 position, Vector2 anchor)
     {
         var switcher = new SceneObject("MusicController", parent).AddComponent<MusicController>();
-        var on = MenuStyle.Button(parent, "Btn_Click_ToMute", string.Empty, position, new Vector2(96f), MenuStyle.CardRaised, switcher.Btn_Click_ToMute, anchor);
-        Speaker(on.transform, MenuStyle.TextMain, muted: false);
-        var off = MenuStyle.Button(parent, "Btn_Click_ToUnMute", string.Empty, position, new Vector2(96f), MenuStyle.CardRaised, switcher.Btn_Click_ToUnMute, anchor);
-        Speaker(off.transform, MenuStyle.TextMuted, muted: true);
+        var on = MenuStyle.Button(parent, "Btn_Click_ToMute", string.Empty, position, new Vector2(96f), Palette.CardRaised, switcher.Btn_Click_ToMute, anchor);
+        Speaker(on.transform, Palette.TextMain, muted: false);
+        var off = MenuStyle.Button(parent, "Btn_Click_ToUnMute", string.Empty, position, new Vector2(96f), Palette.CardRaised, switcher.Btn_Click_ToUnMute, anchor);
+        Speaker(off.transform, Palette.TextMuted, muted: true);
         switcher.M_Icon_SoundOn = on.sceneObject;
         switcher.M_Icon_SoundOff = off.sceneObject;
     }
 
     private static void Speaker(Transform parent, Color ink, bool muted)
     {
-        MenuStyle.Paint(MenuStyle.Rect("Body", parent, new Vector2(-16f, 0f), new Vector2(18f, 26f)), ink, 3f);
-        var cone = MenuStyle.Rect("Cone", parent, new Vector2(-4f, 0f), new Vector2(28f, 28f));
+        MenuStyle.Paint(RectLayout.Place(parent, "Body", RectLayout.Centre, new Vector2(-16f, 0f), new Vector2(18f, 26f)), ink, 3f);
+        var cone = RectLayout.Place(parent, "Cone", RectLayout.Centre, new Vector2(-4f, 0f), new Vector2(28f, 28f));
         cone.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         MenuStyle.Paint(cone, ink, 3f);
         if (muted)
         {
-            var slash = MenuStyle.Rect("Slash", parent, Vector2.Zero, new Vector2(8f, 70f));
+            var slash = RectLayout.Place(parent, "Slash", RectLayout.Centre, Vector2.Zero, new Vector2(8f, 70f));
             slash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-            MenuStyle.Paint(slash, MenuStyle.Danger, 4f);
+            MenuStyle.Paint(slash, Palette.Danger, 4f);
             return;
         }
-        MenuStyle.Paint(MenuStyle.Rect("Wave", parent, new Vector2(22f, 0f), new Vector2(7f, 26f)), ink, 3.5f);
-        MenuStyle.Paint(MenuStyle.Rect("Wave far", parent, new Vector2(34f, 0f), new Vector2(7f, 40f)), ink, 3.5f);
+        MenuStyle.Paint(RectLayout.Place(parent, "Wave", RectLayout.Centre, new Vector2(22f, 0f), new Vector2(7f, 26f)), ink, 3.5f);
+        MenuStyle.Paint(RectLayout.Place(parent, "Wave far", RectLayout.Centre, new Vector2(34f, 0f), new Vector2(7f, 40f)), ink, 3.5f);
     }
 
     /// <summary>Panel 9: the title, the big play button, rewards on the left, settings and store links on the right, exit below.</summary>
     private static RectTransform FrontPage(Transform frame, Main_Manu menu)
     {
-        var page = MenuStyle.Stretch("FrontPage", frame);
-        MenuStyle.Label(page.transform, "Title", "MetroDrive", new Vector2(0f, 250f), new Vector2(1200f, 140f), MenuStyle.TitleSize * 1.4f, MenuStyle.TextMain);
+        var page = RectLayout.Stretch(frame, "FrontPage");
+        MenuStyle.Label(page.transform, "Title", "MetroDrive", new Vector2(0f, 250f), new Vector2(1200f, 140f), MenuStyle.TitleSize * 1.4f, Palette.TextMain);
         MenuStyle.Label(page.transform, "Subtitle", "Open-world city driving", new Vector2(0f, 150f), new Vector2(1000f, 60f), MenuStyle.BodySize,
-            MenuStyle.Accent);
-        MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), MenuStyle.Accent, menu.Play,
+            Palette.Accent);
+        MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), Palette.Accent, menu.Play,
             fontSize: MenuStyle.TitleSize * 0.8f);
 
         var left = BottomLeft with { Y = 0.5f };
-        SideButton(page.transform, "Dali_Reward", "Daily Reward", new Vector2(230f, 40f), left, MenuStyle.Success, menu.Dali_Reward);
-        SideButton(page.transform, "Spin", "Spin", new Vector2(230f, -100f), left, MenuStyle.Primary, menu.Spin);
+        SideButton(page.transform, "Dali_Reward", "Daily Reward", new Vector2(230f, 40f), left, Palette.Success, menu.Dali_Reward);
+        SideButton(page.transform, "Spin", "Spin", new Vector2(230f, -100f), left, Palette.Primary, menu.Spin);
 
         var right = BottomRight with { Y = 0.5f };
-        SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, MenuStyle.CardRaised, menu.Sectings);
-        SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, MenuStyle.CardRaised, menu.More_game);
-        SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, MenuStyle.CardRaised, menu.Rate_Us);
+        SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, Palette.CardRaised, menu.Sectings);
+        SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
+        SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);
 
-        MenuStyle.Button(page.transform, "Exit", "Exit", new Vector2(160f, 90f), new Vector2(240f, 88f), MenuStyle.Danger, menu.Exit, BottomLeft);
-        var featured = MenuStyle.Button(page.transform, "UTM", string.Empty, new Vector2(-260f, 100f), new Vector2(420f, 120f), MenuStyle.Card,
+        MenuStyle.Button(page.transform, "Exit", "Exit", new Vector2(160f, 90f), new Vector2(240f, 88f), Palette.Danger, menu.Exit, BottomLeft);
+        var featured = MenuStyle.Button(page.transform, "UTM", string.Empty, new Vector2(-260f, 100f), new Vector2(420f, 120f), Palette.Card,
             menu.UTM, BottomRight);
-        MenuStyle.Label(featured.transform, "Badge", "NEW GAME", new Vector2(0f, 26f), new Vector2(380f, 36f), MenuStyle.SmallSize * 0.8f, MenuStyle.Accent);
-        MenuStyle.Label(featured.transform, "Name", "MetroDrive Offroad", new Vector2(0f, -14f), new Vector2(380f, 50f), MenuStyle.BodySize, MenuStyle.TextMain);
+        MenuStyle.Label(featured.transform, "Badge", "NEW GAME", new Vector2(0f, 26f), new Vector2(380f, 36f), MenuStyle.SmallSize * 0.8f, Palette.Accent);
+        MenuStyle.Label(featured.transform, "Name", "MetroDrive Offroad", new Vector2(0f, -14f), new Vector2(380f, 50f), MenuStyle.BodySize, Palette.TextMain);
         return page;
     }
 

@@ -14,8 +14,8 @@ public static partial class MainMenuScene
         var card = MenuStyle.Dialog(root, "Profile", "Profile", new Vector2(1500f, 900f));
         var profile = card.sceneObject.AddComponent<Profile>();
 
-        var preview = MenuStyle.Rect("Preview", card.transform, new Vector2(-480f, -10f), new Vector2(420f, 600f));
-        MenuStyle.Paint(preview, MenuStyle.CardRaised, MenuStyle.CardRadius);
+        var preview = RectLayout.Place(card.transform, "Preview", RectLayout.Centre, new Vector2(-480f, -10f), new Vector2(420f, 600f));
+        MenuStyle.Paint(preview, Palette.CardRaised, MenuStyle.CardRadius);
         for (var i = 0; i < ProfileArt.avatarCount; i++)
         {
             profile.picCharacter.Add(ProfileArt.Avatar(preview.transform, i, new Vector2(0f, 90f), 280f).sceneObject);
@@ -25,11 +25,11 @@ public static partial class MainMenuScene
             profile.flagCountry.Add(ProfileArt.Flag(preview.transform, i, new Vector2(0f, -170f), new Vector2(180f, 120f)).sceneObject);
         }
 
-        MenuStyle.Label(card.transform, "Name label", "Name", new Vector2(200f, 250f), new Vector2(760f, 50f), MenuStyle.BodySize, MenuStyle.TextMuted, TextAnchor.MiddleLeft);
+        MenuStyle.Label(card.transform, "Name label", "Name", new Vector2(200f, 250f), new Vector2(760f, 50f), MenuStyle.BodySize, Palette.TextMuted, TextAnchor.MiddleLeft);
         profile.Name = NameField(card.transform, new Vector2(200f, 180f), new Vector2(760f, 90f));
         profile.Name.onValueChanged.AddListener(_ => profile.Onfild_Vcng());
 
-        MenuStyle.Label(card.transform, "Avatar label", "Avatar", new Vector2(200f, 90f), new Vector2(760f, 50f), MenuStyle.BodySize, MenuStyle.TextMuted, TextAnchor.MiddleLeft);
+        MenuStyle.Label(card.transform, "Avatar label", "Avatar", new Vector2(200f, 90f), new Vector2(760f, 50f), MenuStyle.BodySize, Palette.TextMuted, TextAnchor.MiddleLeft);
         for (var i = 0; i < ProfileArt.avatarCount; i++)
         {
             var index = i;
@@ -37,7 +37,7 @@ public static partial class MainMenuScene
             Pickable(avatar, () => profile.Avatar(index));
         }
 
-        MenuStyle.Label(card.transform, "Flag label", "Flag", new Vector2(200f, -90f), new Vector2(760f, 50f), MenuStyle.BodySize, MenuStyle.TextMuted, TextAnchor.MiddleLeft);
+        MenuStyle.Label(card.transform, "Flag label", "Flag", new Vector2(200f, -90f), new Vector2(760f, 50f), MenuStyle.BodySize, Palette.TextMuted, TextAnchor.MiddleLeft);
         for (var i = 0; i < ProfileArt.flagCount; i++)
         {
             var index = i;
@@ -46,19 +46,19 @@ public static partial class MainMenuScene
             Pickable(flag, () => profile.Flagh(index));
         }
 
-        MenuStyle.Button(card.transform, "Profile_Back", "Done", new Vector2(-480f, -370f), new Vector2(420f, 96f), MenuStyle.Accent, menu.Profile_Back);
+        MenuStyle.Button(card.transform, "Profile_Back", "Done", new Vector2(-480f, -370f), new Vector2(420f, 96f), Palette.Accent, menu.Profile_Back);
         return PanelOf(card);
     }
 
     private static InputField NameField(Transform parent, Vector2 position, Vector2 size)
     {
-        var box = MenuStyle.Rect("Name field", parent, position, size);
+        var box = RectLayout.Place(parent, "Name field", RectLayout.Centre, position, size);
         MenuStyle.Paint(box, new Color(0f, 0f, 0f, 0.45f), 20f, catchesPointer: true);
         var field = box.sceneObject.AddComponent<InputField>();
         field.characterLimit = 16;
         var textSize = size - new Vector2(48f, 0f);
-        field.textComponent = MenuStyle.Label(box.transform, "Text", string.Empty, Vector2.Zero, textSize, MenuStyle.ButtonSize, MenuStyle.TextMain, TextAnchor.MiddleLeft);
-        field.placeholder = MenuStyle.Label(box.transform, "Placeholder", "Type your name", Vector2.Zero, textSize, MenuStyle.ButtonSize, MenuStyle.TextMuted,
+        field.textComponent = MenuStyle.Label(box.transform, "Text", string.Empty, Vector2.Zero, textSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
+        field.placeholder = MenuStyle.Label(box.transform, "Placeholder", "Type your name", Vector2.Zero, textSize, MenuStyle.ButtonSize, Palette.TextMuted,
             TextAnchor.MiddleLeft);
         return field;
     }

@@ -25,7 +25,7 @@ public static partial class MainMenuScene
         var sky = MenuStyle.Backdrop(root);
         var panels = new SceneObject?[10];
 
-        var frame = MenuStyle.Stretch("MenuFrame", root);
+        var frame = RectLayout.Stretch(root, "MenuFrame");
         panels[Main_Manu.FrontPage] = FrontPage(frame.transform, menu).sceneObject;
         var garage = Container(frame.transform, "Garage");
         panels[Main_Manu.GaragePage] = garage.sceneObject;
@@ -65,14 +65,14 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A full-screen panel left empty for the page another builder fills.</summary>
-    private static RectTransform Container(Transform parent, string name) => MenuStyle.Stretch(name, parent);
+    private static RectTransform Container(Transform parent, string name) => RectLayout.Stretch(parent, name);
 
     private static void NoInternetOverlay()
     {
         var canvas = MenuStyle.Canvas("Overlay canvas", sortOrder: 10);
-        var banner = MenuStyle.Rect("NoInternet", canvas.transform, new Vector2(0f, 60f), new Vector2(760f, 72f), new Vector2(0.5f, 0f));
-        MenuStyle.Paint(banner, MenuStyle.Danger, 36f);
-        MenuStyle.Label(banner.transform, "Text", "No internet connection", Vector2.Zero, banner.sizeDelta, MenuStyle.BodySize, MenuStyle.TextMain);
+        var banner = RectLayout.Place(canvas.transform, "NoInternet", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 72f));
+        MenuStyle.Paint(banner, Palette.Danger, 36f);
+        MenuStyle.Label(banner.transform, "Text", "No internet connection", Vector2.Zero, banner.sizeDelta, MenuStyle.BodySize, Palette.TextMain);
         new SceneObject("InternetChecker").AddComponent<InternetChecker>().noInternetObject = banner.sceneObject;
     }
 }

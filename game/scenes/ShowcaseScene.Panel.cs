@@ -11,7 +11,7 @@ namespace MetroDrive.Game.Scenes;
 public static partial class ShowcaseScene
 {
     private static readonly Color PanelColor = new(0.08f, 0.1f, 0.14f, 0.82f);
-    private static readonly Color Accent = new(1f, 0.76f, 0.18f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>A panel in the top-left corner with one of each UI element, plus <paramref name="extraTiles"/> small tiles along the bottom.</summary>
     private static void BuildPanel(int extraTiles)
@@ -19,40 +19,40 @@ public static partial class ShowcaseScene
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var root = canvas.transform;
 
-        var panel = Rect("Panel", root, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(560f, 760f));
+        var panel = RectLayout.Place(root, "Panel", TopLeft, new Vector2(40f, -40f), new Vector2(560f, 760f), TopLeft);
         var background = panel.sceneObject.AddComponent<Image>();
         background.color = PanelColor;
         background.cornerRadius = 24f;
 
-        Label(panel.transform, "Title", "MetroDrive showcase", new Vector2(32f, -28f), new Vector2(500f, 56f), 44f, Accent);
+        Label(panel.transform, "Title", "MetroDrive showcase", new Vector2(32f, -28f), new Vector2(500f, 56f), 44f, Palette.Accent);
         Label(panel.transform, "Caption", "Static city merged per material, moving cars, sun, lamps, fog and steam.",
             new Vector2(32f, -92f), new Vector2(500f, 80f), 26f, Color.white);
 
-        var gaugeBack = Rect("Gauge", panel.transform, new Vector2(0f, 1f), new Vector2(32f, -200f), new Vector2(200f, 200f));
+        var gaugeBack = RectLayout.Place(panel.transform, "Gauge", TopLeft, new Vector2(32f, -200f), new Vector2(200f, 200f), TopLeft);
         var ring = gaugeBack.sceneObject.AddComponent<Image>();
         ring.sprite = Sprite.Circle(128, new Color32(255, 255, 255, 255));
         ring.color = new Color(1f, 1f, 1f, 0.15f);
-        var gauge = Rect("Gauge fill", gaugeBack.transform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 200f));
+        var gauge = RectLayout.Place(gaugeBack.transform, "Gauge fill", TopLeft, Vector2.Zero, new Vector2(200f, 200f), TopLeft);
         var fill = gauge.sceneObject.AddComponent<Image>();
         fill.sprite = ring.sprite;
-        fill.color = Accent;
+        fill.color = Palette.Accent;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         gauge.sceneObject.AddComponent<Sweep>().image = fill;
         Label(gaugeBack.transform, "Speed", "km/h", new Vector2(0f, -80f), new Vector2(200f, 40f), 30f, Color.white, TextAnchor.MiddleCenter);
 
-        var barBack = Rect("Fuel", panel.transform, new Vector2(0f, 1f), new Vector2(264f, -230f), new Vector2(264f, 36f));
+        var barBack = RectLayout.Place(panel.transform, "Fuel", TopLeft, new Vector2(264f, -230f), new Vector2(264f, 36f), TopLeft);
         var bar = barBack.sceneObject.AddComponent<Image>();
         bar.color = new Color(1f, 1f, 1f, 0.15f);
         bar.cornerRadius = 18f;
-        var barFill = Rect("Fuel fill", barBack.transform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(264f, 36f)).sceneObject.AddComponent<Image>();
+        var barFill = RectLayout.Place(barBack.transform, "Fuel fill", TopLeft, Vector2.Zero, new Vector2(264f, 36f), TopLeft).sceneObject.AddComponent<Image>();
         barFill.color = new Color(0.3f, 0.85f, 0.45f);
         barFill.cornerRadius = 18f;
         barFill.type = ImageType.Filled;
         barFill.fillMethod = FillMethod.Horizontal;
         barFill.fillAmount = 0.7f;
         Label(panel.transform, "Fuel label", "Fuel", new Vector2(264f, -190f), new Vector2(264f, 36f), 28f, Color.white);
-        Label(panel.transform, "Coins", "Coins  1 250   Diamonds  12", new Vector2(264f, -300f), new Vector2(264f, 80f), 28f, Accent);
+        Label(panel.transform, "Coins", "Coins  1 250   Diamonds  12", new Vector2(264f, -300f), new Vector2(264f, 80f), 28f, Palette.Accent);
         BuildPulsingCoin(panel.transform);
         Label(panel.transform, "Unicode", "Unicode: Größe, Ελλάδα, Москва", new Vector2(32f, -430f), new Vector2(500f, 40f), 26f, new Color(0.75f, 0.85f, 1f));
         BuildWidgets(panel.transform, fill, barFill);
@@ -60,7 +60,7 @@ public static partial class ShowcaseScene
         for (int i = 0; i < extraTiles; i++)
         {
             int column = i % 40, row = i / 40;
-            var tile = Rect("Tile", root, Vector2.Zero, new Vector2(20f + column * 46f, 20f + row * 46f), new Vector2(40f, 40f));
+            var tile = RectLayout.Place(root, "Tile", Vector2.Zero, new Vector2(20f + column * 46f, 20f + row * 46f), new Vector2(40f, 40f), TopLeft);
             tile.pivot = Vector2.Zero;
             var image = tile.sceneObject.AddComponent<Image>();
             image.color = new Color(0.2f + 0.02f * (i % 30), 0.5f, 0.9f - 0.02f * (i % 30), 0.8f);
@@ -71,31 +71,31 @@ public static partial class ShowcaseScene
     /// <summary>A gold coin beside the wallet that breathes in and out, looping a scale tween forever.</summary>
     private static void BuildPulsingCoin(Transform panel)
     {
-        var coin = Rect("Coin", panel, new Vector2(0f, 1f), new Vector2(440f, -306f), new Vector2(40f, 40f));
+        var coin = RectLayout.Place(panel, "Coin", TopLeft, new Vector2(440f, -306f), new Vector2(40f, 40f), TopLeft);
         var image = coin.sceneObject.AddComponent<Image>();
         image.sprite = Sprite.Circle(64, new Color32(255, 255, 255, 255));
-        image.color = Accent;
+        image.color = Palette.Accent;
         coin.transform.TweenScale(1.25f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>A button that refuels, a slider that sets the gauge's sweep speed, a toggle for the fog and a name field.</summary>
     private static void BuildWidgets(Transform panel, Image gauge, Image fuel)
     {
-        var buttonRect = Rect("Refuel", panel, new Vector2(0f, 1f), new Vector2(32f, -490f), new Vector2(240f, 64f));
+        var buttonRect = RectLayout.Place(panel, "Refuel", TopLeft, new Vector2(32f, -490f), new Vector2(240f, 64f), TopLeft);
         var buttonImage = buttonRect.sceneObject.AddComponent<Image>();
-        buttonImage.color = Accent;
+        buttonImage.color = Palette.Accent;
         buttonImage.cornerRadius = 16f;
         var button = buttonRect.sceneObject.AddComponent<Button>();
         button.targetGraphic = buttonImage;
         button.onClick.AddListener(() => fuel.fillAmount = 1f);
         Label(buttonRect.transform, "Label", "Refuel", Vector2.Zero, new Vector2(240f, 64f), 30f, PanelColor.WithAlpha(1f), TextAnchor.MiddleCenter);
 
-        var toggleRect = Rect("Fog", panel, new Vector2(0f, 1f), new Vector2(300f, -500f), new Vector2(44f, 44f));
+        var toggleRect = RectLayout.Place(panel, "Fog", TopLeft, new Vector2(300f, -500f), new Vector2(44f, 44f), TopLeft);
         var box = toggleRect.sceneObject.AddComponent<Image>();
         box.color = new Color(1f, 1f, 1f, 0.2f);
         box.cornerRadius = 8f;
-        var check = Rect("Check", toggleRect.transform, new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(28f, 28f)).sceneObject.AddComponent<Image>();
-        check.color = Accent;
+        var check = RectLayout.Place(toggleRect.transform, "Check", TopLeft, new Vector2(8f, -8f), new Vector2(28f, 28f), TopLeft).sceneObject.AddComponent<Image>();
+        check.color = Palette.Accent;
         check.cornerRadius = 6f;
         check.raycastTarget = false;
         var toggle = toggleRect.sceneObject.AddComponent<Toggle>();
@@ -105,19 +105,17 @@ public static partial class ShowcaseScene
         toggle.onValueChanged.AddListener(on => RenderSettings.fog = on);
         Label(panel, "Fog label", "Fog", new Vector2(356f, -502f), new Vector2(160f, 40f), 28f, Color.white);
 
-        var sliderRect = Rect("Sweep speed", panel, new Vector2(0f, 1f), new Vector2(32f, -586f), new Vector2(496f, 24f));
+        var sliderRect = RectLayout.Place(panel, "Sweep speed", TopLeft, new Vector2(32f, -586f), new Vector2(496f, 24f), TopLeft);
         var track = sliderRect.sceneObject.AddComponent<Image>();
         track.color = new Color(1f, 1f, 1f, 0.15f);
         track.cornerRadius = 12f;
-        var sliderFill = Rect("Fill", sliderRect.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var sliderFill = RectLayout.Place(sliderRect.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, TopLeft);
         sliderFill.anchorMax = new Vector2(0f, 1f);
         var fillImage = sliderFill.sceneObject.AddComponent<Image>();
         fillImage.color = new Color(0.35f, 0.6f, 1f);
         fillImage.cornerRadius = 12f;
         fillImage.raycastTarget = false;
-        var handle = Rect("Handle", sliderRect.transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        handle.pivot = new Vector2(0.5f, 0.5f);
-        handle.anchoredPosition = Vector2.Zero;
+        var handle = RectLayout.Place(sliderRect.transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         var knob = handle.sceneObject.AddComponent<Image>();
         knob.sprite = Sprite.Circle(64, new Color32(255, 255, 255, 255));
         knob.raycastTarget = false;
@@ -131,17 +129,17 @@ public static partial class ShowcaseScene
         var sweep = gauge.sceneObject.GetComponent<Sweep>();
         if (sweep is not null) slider.onValueChanged.AddListener(v => sweep.speed = v);
 
-        var fieldRect = Rect("Name", panel, new Vector2(0f, 1f), new Vector2(32f, -646f), new Vector2(496f, 64f));
+        var fieldRect = RectLayout.Place(panel, "Name", TopLeft, new Vector2(32f, -646f), new Vector2(496f, 64f), TopLeft);
         var fieldBack = fieldRect.sceneObject.AddComponent<Image>();
         fieldBack.color = new Color(1f, 1f, 1f, 0.92f);
         fieldBack.cornerRadius = 12f;
-        var placeholder = Rect("Placeholder", fieldRect.transform, new Vector2(0f, 1f), new Vector2(16f, 0f), new Vector2(464f, 64f)).sceneObject.AddComponent<Text>();
+        var placeholder = RectLayout.Place(fieldRect.transform, "Placeholder", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f), TopLeft).sceneObject.AddComponent<Text>();
         placeholder.text = "Type your driver name...";
         placeholder.fontSize = 28f;
         placeholder.color = new Color(0.4f, 0.42f, 0.48f);
         placeholder.alignment = TextAnchor.MiddleLeft;
         placeholder.raycastTarget = false;
-        var typed = Rect("Text", fieldRect.transform, new Vector2(0f, 1f), new Vector2(16f, 0f), new Vector2(464f, 64f)).sceneObject.AddComponent<Text>();
+        var typed = RectLayout.Place(fieldRect.transform, "Text", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f), TopLeft).sceneObject.AddComponent<Text>();
         typed.fontSize = 28f;
         typed.color = PanelColor.WithAlpha(1f);
         typed.alignment = TextAnchor.MiddleLeft;
@@ -153,21 +151,10 @@ public static partial class ShowcaseScene
         field.characterLimit = 24;
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.pivot = new Vector2(0f, 1f);
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
-    }
-
     private static void Label(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color,
         TextAnchor alignment = TextAnchor.UpperLeft)
     {
-        var text = Rect(name, parent, new Vector2(0f, 1f), position, size).sceneObject.AddComponent<Text>();
+        var text = RectLayout.Place(parent, name, TopLeft, position, size, TopLeft).sceneObject.AddComponent<Text>();
         text.text = value;
         text.fontSize = fontSize;
         text.color = color;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
@@ -286,6 +287,7 @@ public static partial class ShowcaseScene
         public MeshRenderer Box(string name, Vector3 position, Vector3 size, Material material, bool isStatic, Transform? parent = null) =>
             Place(name, cube, position, size, material, isStatic, parent);
 
+        [SuppressMessage("Performance", "CA1822", Justification = "Called through the kit like its other builders")]
         public MeshRenderer Place(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, bool isStatic, Transform? parent = null)
         {
             var renderer = new SceneObject(name, parent).AddComponent<MeshRenderer>();

@@ -71,22 +71,22 @@ public static class SpinWheelPanel
 
     private static void BuildWheel(SpinWheelReward spin, Transform card, Vector2 centre)
     {
-        var area = Rect("Wheel Area", card, centre, new Vector2(WheelRadius * 2f + 80f)).transform;
-        Disc("Wheel Shadow", area, new Vector2(0f, -14f), WheelRadius * 2f + 44f, Shadow);
-        Disc("Rim", area, Vector2.Zero, WheelRadius * 2f + 44f, DeepGold);
-        Disc("Rim Face", area, Vector2.Zero, WheelRadius * 2f + 28f, Accent);
+        var area = RectLayout.Place(card, "Wheel Area", RectLayout.Centre, centre, new Vector2(WheelRadius * 2f + 80f)).transform;
+        Disc("Wheel Shadow", area, new Vector2(0f, -14f), WheelRadius * 2f + 44f, Palette.Shadow);
+        Disc("Rim", area, Vector2.Zero, WheelRadius * 2f + 44f, Palette.DeepGold);
+        Disc("Rim Face", area, Vector2.Zero, WheelRadius * 2f + 28f, Palette.Accent);
         for (var i = 0; i < 16; i++)
         {
             var bulb = Direction(i * 22.5f) * (WheelRadius + 12f);
-            Disc("Bulb " + i, area, bulb, 14f, i % 2 == 0 ? TextMain : new Color(1f, 0.95f, 0.7f));
+            Disc("Bulb " + i, area, bulb, 14f, i % 2 == 0 ? Palette.TextMain : new Color(1f, 0.95f, 0.7f));
         }
 
-        var wheel = Rect("Wheel", area, Vector2.Zero, new Vector2(WheelRadius * 2f)).transform;
+        var wheel = RectLayout.Place(area, "Wheel", RectLayout.Centre, Vector2.Zero, new Vector2(WheelRadius * 2f)).transform;
         var step = 360f / Prizes.Length;
         var disc = Sprite.Circle(256, new Color32(255, 255, 255));
         for (var i = 0; i < Prizes.Length; i++)
         {
-            var segment = Paint(Rect("Segment " + i, wheel, Vector2.Zero, new Vector2(WheelRadius * 2f)), SegmentColors[i % SegmentColors.Length]);
+            var segment = Paint(RectLayout.Place(wheel, "Segment " + i, RectLayout.Centre, Vector2.Zero, new Vector2(WheelRadius * 2f)), SegmentColors[i % SegmentColors.Length]);
             segment.sprite = disc;
             segment.type = ImageType.Filled;
             segment.fillMethod = FillMethod.Radial360;
@@ -96,7 +96,7 @@ public static class SpinWheelPanel
         }
         for (var i = 0; i < Prizes.Length; i++)
         {
-            var divider = Paint(Rect("Divider " + i, wheel, Vector2.Zero, new Vector2(6f, WheelRadius)), new Color(1f, 1f, 1f, 0.85f));
+            var divider = Paint(RectLayout.Place(wheel, "Divider " + i, RectLayout.Centre, Vector2.Zero, new Vector2(6f, WheelRadius)), new Color(1f, 1f, 1f, 0.85f));
             divider.rectTransform.pivot = new Vector2(0.5f, 0f);
             divider.rectTransform.anchoredPosition = Vector2.Zero;
             divider.transform.localRotation = MathX.Euler(0f, 0f, -i * step);
@@ -105,32 +105,32 @@ public static class SpinWheelPanel
         {
             var middle = (i + 0.5f) * step;
             PrizeLabel(wheel, i, Prizes[i], middle);
-            var marker = Rect("Marker " + i, wheel, Direction(middle) * MarkerRadius, new Vector2(18f));
+            var marker = RectLayout.Place(wheel, "Marker " + i, RectLayout.Centre, Direction(middle) * MarkerRadius, new Vector2(18f));
             spin.rewardMarkers.Add(marker.transform);
         }
         spin.wheel = wheel.sceneObject;
 
-        Disc("Hub Ring", area, Vector2.Zero, 190f, TextMain);
+        Disc("Hub Ring", area, Vector2.Zero, 190f, Palette.TextMain);
         var hub = Disc("Spin", area, Vector2.Zero, 168f, new Color(0.86f, 0.18f, 0.22f), catchesPointer: true);
-        Label(hub.transform, "Caption", "SPIN", Vector2.Zero, new Vector2(160f, 60f), 46f, TextMain, oneLine: true);
+        Label(hub.transform, "Caption", "SPIN", Vector2.Zero, new Vector2(160f, 60f), 46f, Palette.TextMain, oneLine: true);
         spin.spinButton = hub.sceneObject.AddComponent<Button>();
         hub.transform.TweenScale(1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var arrow = Rect("Arrow", area, new Vector2(0f, WheelRadius + 10f), new Vector2(80f, 100f)).transform;
-        Arrowhead("Outline", arrow, new Vector2(0f, -4f), new Vector2(74f, 92f), 180f, TextMain);
+        var arrow = RectLayout.Place(area, "Arrow", RectLayout.Centre, new Vector2(0f, WheelRadius + 10f), new Vector2(80f, 100f)).transform;
+        Arrowhead("Outline", arrow, new Vector2(0f, -4f), new Vector2(74f, 92f), 180f, Palette.TextMain);
         Arrowhead("Pointer", arrow, Vector2.Zero, new Vector2(56f, 72f), 180f, new Color(0.86f, 0.18f, 0.22f));
-        Disc("Cap", arrow, new Vector2(0f, 34f), 44f, TextMain);
+        Disc("Cap", arrow, new Vector2(0f, 34f), 44f, Palette.TextMain);
         spin.arrow = arrow;
     }
 
     /// <summary>Amount and currency icon of one segment, read from the rim inwards.</summary>
     private static void PrizeLabel(Transform wheel, int index, SpinWheelReward.Reward prize, float degrees)
     {
-        var label = Rect("Prize " + index, wheel, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
+        var label = RectLayout.Place(wheel, "Prize " + index, RectLayout.Centre, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
         label.localRotation = MathX.Euler(0f, 0f, -degrees);
         var amount = prize.amount.ToString(CultureInfo.InvariantCulture);
-        Label(label, "Shade", amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Shadow, oneLine: true);
-        Label(label, "Amount", amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, TextMain, oneLine: true);
+        Label(label, "Shade", amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Palette.Shadow, oneLine: true);
+        Label(label, "Amount", amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, Palette.TextMain, oneLine: true);
         var icon = new Vector2(0f, -26f);
         switch (prize.type)
         {
@@ -142,18 +142,18 @@ public static class SpinWheelPanel
 
     private static void BuildSidebar(SpinWheelReward spin, Transform card, Vector2 centre)
     {
-        var side = Paint(Rect("Sidebar", card, centre, new Vector2(560f, 640f)), CardRaised, 36f).transform;
-        Label(side, "Heading", "Spin the wheel and win!", new Vector2(0f, 250f), new Vector2(520f, 50f), 34f, TextMuted, oneLine: true);
+        var side = Paint(RectLayout.Place(card, "Sidebar", RectLayout.Centre, centre, new Vector2(560f, 640f)), Palette.CardRaised, 36f).transform;
+        Label(side, "Heading", "Spin the wheel and win!", new Vector2(0f, 250f), new Vector2(520f, 50f), 34f, Palette.TextMuted, oneLine: true);
 
-        var spins = Paint(Rect("Spins", side, new Vector2(0f, 170f), new Vector2(300f, 76f)), Night, 38f);
-        spin.availableSpinsText = Label(spins.transform, "Count", "Available 00", Vector2.Zero, new Vector2(280f, 60f), 38f, Accent, oneLine: true);
+        var spins = Paint(RectLayout.Place(side, "Spins", RectLayout.Centre, new Vector2(0f, 170f), new Vector2(300f, 76f)), Palette.Night, 38f);
+        spin.availableSpinsText = Label(spins.transform, "Count", "Available 00", Vector2.Zero, new Vector2(280f, 60f), 38f, Palette.Accent, oneLine: true);
 
-        spin.rewardText = Label(side, "Status", "Tap SPIN to try your luck", new Vector2(0f, 60f), new Vector2(520f, 90f), 40f, TextMain, oneLine: true);
+        spin.rewardText = Label(side, "Status", "Tap SPIN to try your luck", new Vector2(0f, 60f), new Vector2(520f, 90f), 40f, Palette.TextMain, oneLine: true);
 
-        spin.claimX1Button = Button(side, "Claim x1", "CLAIM", new Vector2(0f, -90f), new Vector2(420f, 104f), Success, null, shadow: true);
-        spin.claimX2Button = Button(side, "Claim x2", "CLAIM x2", new Vector2(0f, -230f), new Vector2(420f, 104f), Orange, null, shadow: true);
-        var badge = Disc("Video Badge", spin.claimX2Button.transform, new Vector2(-160f, 0f), 60f, TextMain);
-        Arrowhead("Play", badge.transform, new Vector2(3f, 0f), new Vector2(26f, 30f), -90f, Orange);
+        spin.claimX1Button = Button(side, "Claim x1", "CLAIM", new Vector2(0f, -90f), new Vector2(420f, 104f), Palette.Success, null, shadow: true);
+        spin.claimX2Button = Button(side, "Claim x2", "CLAIM x2", new Vector2(0f, -230f), new Vector2(420f, 104f), Palette.Orange, null, shadow: true);
+        var badge = Disc("Video Badge", spin.claimX2Button.transform, new Vector2(-160f, 0f), 60f, Palette.TextMain);
+        Arrowhead("Play", badge.transform, new Vector2(3f, 0f), new Vector2(26f, 30f), -90f, Palette.Orange);
         spin.claimX2Button.onClick.AddListener(spin.twox_clame);
     }
 

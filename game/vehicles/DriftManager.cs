@@ -55,6 +55,11 @@ public sealed class DriftManager : Component
         playerRB ??= GetComponent<RigidBody>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Update()
     {
         if (playerRB is null) return;

@@ -44,6 +44,11 @@ public sealed class FuelSystem : Component
         if (vehicleRigidbody is null) Log.Error("Error: Vehicle Rigidbody is NOT assigned.");
     }
 
+    protected override void OnDestroy()
+    {
+        if (ins == this) ins = null;
+    }
+
     protected override void Update()
     {
         if (currentFuel <= 0)

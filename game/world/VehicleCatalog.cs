@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Mathematics;
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Gameplay;
 
 namespace MetroDrive.Game.World;

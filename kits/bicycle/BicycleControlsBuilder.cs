@@ -24,12 +24,12 @@ public static class BicycleControlsBuilder
         ControlsLayout.HoldButton(root, "Right", "RIGHT", lowerLeft, new Vector2(340f, 160f), key, "Horizontal", 1f);
         ControlsLayout.HoldButton(root, "Pedal", "PEDAL", lowerRight, new Vector2(-150f, 220f), new Vector2(200f, 240f), "Vertical", 1f);
         ControlsLayout.HoldButton(root, "Brake", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, "", 0f,
-            BicycleController.BrakeButton, ControlsLayout.Danger);
+            BicycleController.BrakeButton, Palette.Danger);
 
-        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -80f), new Vector2(440f, 120f), ControlsLayout.Glass);
+        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -80f), new Vector2(440f, 120f), Palette.Glass);
         var speed = ControlsLayout.Label(root, "Speed", "0 km/h", top, new Vector2(-95f, -62f), new Vector2(220f, 56f), 42f);
         var cadence = ControlsLayout.Label(root, "Cadence", "0 rpm", top, new Vector2(115f, -62f), new Vector2(180f, 56f), 32f);
-        var fill = ControlsLayout.Gauge(root, "Cadence Bar", top, new Vector2(0f, -115f), new Vector2(380f, 18f), ControlsLayout.Accent);
+        var fill = ControlsLayout.Gauge(root, "Cadence Bar", top, new Vector2(0f, -115f), new Vector2(380f, 18f), Palette.Accent);
 
         var hud = canvas.sceneObject.AddComponent<BicycleHud>();
         hud.controller = rig?.controller;

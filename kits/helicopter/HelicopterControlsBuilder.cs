@@ -35,19 +35,19 @@ public static class HelicopterControlsBuilder
         if (rig?.systemManager is { } manager)
         {
             var engine = ControlsLayout.Panel(root, "Engine", new Vector2(1f, 1f), new Vector2(-130f, -170f), new Vector2(200f, 80f),
-                ControlsLayout.Glass, catchesPointer: true);
+                Palette.Glass, catchesPointer: true);
             ControlsLayout.Label(engine.transform, "Caption", "ENGINE", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f), 30f);
             var button = engine.sceneObject.AddComponent<Button>();
-            button.pressedColor = ControlsLayout.Accent;
+            button.pressedColor = Palette.Accent;
             button.onClick.AddListener(manager.ToggleEngine);
         }
 
-        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -80f), new Vector2(520f, 120f), ControlsLayout.Glass);
+        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -80f), new Vector2(520f, 120f), Palette.Glass);
         var height = ControlsLayout.Label(root, "Height", "ALT 0 m", top, new Vector2(-120f, -62f), new Vector2(250f, 56f), 40f);
         var speed = ControlsLayout.Label(root, "Speed", "0 km/h", top, new Vector2(120f, -62f), new Vector2(250f, 56f), 40f);
         ControlsLayout.Label(root, "Rotor Caption", "ROTOR", top, new Vector2(-180f, -115f), new Vector2(120f, 30f), 22f).color =
-            ControlsLayout.Accent;
-        var rotor = ControlsLayout.Gauge(root, "Rotor", top, new Vector2(50f, -115f), new Vector2(320f, 20f), ControlsLayout.Accent);
+            Palette.Accent;
+        var rotor = ControlsLayout.Gauge(root, "Rotor", top, new Vector2(50f, -115f), new Vector2(320f, 20f), Palette.Accent);
 
         var hud = canvas.sceneObject.AddComponent<HelicopterHud>();
         hud.controller = rig?.controller;

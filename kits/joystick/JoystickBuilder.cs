@@ -14,15 +14,14 @@ public static class JoystickBuilder
     /// </summary>
     public static OnScreenJoystick Create(Transform parent, string joystickName, Vector2 anchor, Vector2 anchoredPosition, float size = 260f)
     {
-        var root = new SceneObject(joystickName + " Joystick", parent);
-        Place(root, anchor, anchoredPosition, size);
+        var root = RectLayout.Place(parent, joystickName + " Joystick", anchor, anchoredPosition, new Vector2(size)).sceneObject;
         var background = root.AddComponent<Image>();
         background.color = new Color(1f, 1f, 1f, 0.25f);
         background.cornerRadius = size * 0.5f;
 
-        var knob = new SceneObject("Handle", root.transform);
         var knobSize = size * 0.42f;
-        var knobArea = Place(knob, new Vector2(0.5f), Vector2.Zero, knobSize);
+        var knobArea = RectLayout.Place(root.transform, "Handle", RectLayout.Centre, Vector2.Zero, new Vector2(knobSize));
+        var knob = knobArea.sceneObject;
         var knobImage = knob.AddComponent<Image>();
         knobImage.color = new Color(1f, 1f, 1f, 0.7f);
         knobImage.cornerRadius = knobSize * 0.5f;
@@ -33,15 +32,5 @@ public static class JoystickBuilder
         joystick.joystickName = joystickName;
         joystick.handle = knobArea;
         return joystick;
-    }
-
-    private static RectTransform Place(SceneObject element, Vector2 anchor, Vector2 anchoredPosition, float size)
-    {
-        var rect = element.AddComponent<RectTransform>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.sizeDelta = new Vector2(size);
-        rect.anchoredPosition = anchoredPosition;
-        return rect;
     }
 }

@@ -17,24 +17,24 @@ public static class NavigationHudBuilder
     /// <summary>The HUD root (a full-screen element named "Hud") with its <see cref="NavigationHud"/>; show and hide the root.</summary>
     public static NavigationHud Create(Transform canvas)
     {
-        var root = Element("Hud", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var root = RectLayout.Stretch(canvas, "Hud");
         var hud = root.sceneObject.AddComponent<NavigationHud>();
 
-        var arrow = Element("Arrow", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(90f));
+        var arrow = RectLayout.Place(root.transform, "Arrow", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(90f));
         Paint(arrow, ArrowSprite(), new Color(1f, 0.8f, 0.1f));
-        var distance = Element("Distance", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f));
+        var distance = RectLayout.Place(root.transform, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f));
         var text = distance.sceneObject.AddComponent<Text>();
         text.fontSize = 32f;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
 
-        var frame = Element("Minimap", root.transform, Vector2.One, Vector2.One, new Vector2(-MapSize * 0.5f - 30f, -MapSize * 0.5f - 30f), new Vector2(MapSize));
+        var frame = RectLayout.Place(root.transform, "Minimap", Vector2.One, new Vector2(-MapSize * 0.5f - 30f, -MapSize * 0.5f - 30f), new Vector2(MapSize));
         Paint(frame, null, new Color(0.12f, 0.14f, 0.16f, 0.8f)).cornerRadius = 24f;
         frame.sceneObject.AddComponent<RectMask>();
-        var content = Element("Roads", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var you = Element("Player", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(22f));
+        var content = RectLayout.Place(frame.transform, "Roads", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var you = RectLayout.Place(frame.transform, "Player", new Vector2(0.5f), Vector2.Zero, new Vector2(22f));
         Paint(you, ArrowSprite(), new Color(0.3f, 0.8f, 1f));
-        var dot = Element("Marker", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
+        var dot = RectLayout.Place(frame.transform, "Marker", new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
         Paint(dot, null, new Color(1f, 0.25f, 0.2f)).cornerRadius = 12f;
 
         hud.arrow = arrow;
@@ -43,16 +43,6 @@ public static class NavigationHudBuilder
         hud.markerDot = dot;
         hud.mapRadius = MapSize * 0.5f - 14f;
         return hud;
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
     }
 
     private static Image Paint(RectTransform element, Sprite? sprite, Color colour)

@@ -25,15 +25,15 @@ public static class TankControlsBuilder
         ControlsLayout.HoldButton(root, "Forward", "DRIVE", lowerRight, new Vector2(-360f, 270f), pedal, "Vertical", 1f);
         ControlsLayout.HoldButton(root, "Reverse", "REV", lowerRight, new Vector2(-360f, 95f), new Vector2(170f, 120f), "Vertical", -1f);
         ControlsLayout.HoldButton(root, "Fire", "FIRE", lowerRight, new Vector2(-140f, 210f), new Vector2(200f, 200f),
-            "", 0f, TankGunController.FireButton, ControlsLayout.Danger);
-        var reload = ControlsLayout.Gauge(root, "Reload", lowerRight, new Vector2(-140f, 80f), new Vector2(200f, 22f), ControlsLayout.Accent);
+            "", 0f, TankGunController.FireButton, Palette.Danger);
+        var reload = ControlsLayout.Gauge(root, "Reload", lowerRight, new Vector2(-140f, 80f), new Vector2(200f, 22f), Palette.Accent);
         ControlsLayout.DragSurface(root, "Aim Pad", new Vector2(1f, 0.5f), new Vector2(-300f, 150f), new Vector2(520f, 380f),
             TankController.AimXAxis, TankController.AimYAxis);
 
-        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -70f), new Vector2(320f, 100f), ControlsLayout.Glass);
+        ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -70f), new Vector2(320f, 100f), Palette.Glass);
         var speed = ControlsLayout.Label(root, "Speed", "0 km/h", top, new Vector2(0f, -58f), new Vector2(300f, 60f), 46f);
         ControlsLayout.Label(root, "Title", "TANK", top, new Vector2(0f, -104f), new Vector2(300f, 30f), 22f).color =
-            ControlsLayout.Accent;
+            Palette.Accent;
 
         var hud = canvas.sceneObject.AddComponent<TankHud>();
         hud.controller = rig?.controller;

@@ -173,7 +173,7 @@ public sealed class TankGunController : Component
         shell.Recycle();
     }
 
-    private bool FireHeld() =>
+    private static bool FireHeld() =>
         Input.GetButton("Jump") || Input.GetKey(KeyCode.LeftControl) || Input.GetButton(FireButton)
         || (Input.GetMouseButton(0) && !EventSystem.current.isPointerOverUI);
 

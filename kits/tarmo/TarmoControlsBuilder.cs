@@ -40,28 +40,23 @@ public static class TarmoControlsBuilder
 
         var tilt = Group(root, "Tilt");
         controls.tiltGroup = tilt;
-        var hint = Element(tilt, "Tilt Hint", BottomLeft, new Vector2(190, 180), new Vector2(190, 190));
+        var hint = RectLayout.Place(tilt.transform, "Tilt Hint", BottomLeft, new Vector2(190, 180), new Vector2(190, 190));
         Picture(hint, Rim, 40f, raycast: false);
-        var hintFill = Picture(Inset(hint, "Fill"), Fill, 36f, raycast: false);
-        Picture(Inset(hintFill.rectTransform, "Icon", 30f), Color.white.WithAlpha(0.8f), 0f, raycast: false, TarmoIcons.Tilt);
+        var hintFill = Picture(RectLayout.Stretch(hint.transform, "Fill", 4f), Fill, 36f, raycast: false);
+        Picture(RectLayout.Stretch(hintFill.transform, "Icon", 30f), Color.white.WithAlpha(0.8f), 0f, raycast: false, TarmoIcons.Tilt);
         return controls;
     }
 
-    private static SceneObject Group(SceneObject parent, string name)
-    {
-        var group = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        group.anchorMax = Vector2.One;
-        return group.sceneObject;
-    }
+    private static SceneObject Group(SceneObject parent, string name) => RectLayout.Stretch(parent.transform, name).sceneObject;
 
     private static TarmoPedal Pedal(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon,
         Color iconColor, bool round = false)
     {
-        var rect = Element(parent, name, anchor, position, size);
+        var rect = RectLayout.Place(parent.transform, name, anchor, position, size);
         var radius = round ? size.X / 2 : 34f;
         Picture(rect, Rim, radius);
-        var fill = Picture(Inset(rect, "Fill"), Fill, MathF.Max(radius - 4f, 0f), raycast: false);
-        Picture(Inset(fill.rectTransform, "Icon", MathF.Min(size.X, size.Y) * 0.18f), iconColor, 0f, raycast: false, icon);
+        var fill = Picture(RectLayout.Stretch(rect.transform, "Fill", 4f), Fill, MathF.Max(radius - 4f, 0f), raycast: false);
+        Picture(RectLayout.Stretch(fill.transform, "Icon", MathF.Min(size.X, size.Y) * 0.18f), iconColor, 0f, raycast: false, icon);
         var pedal = rect.sceneObject.AddComponent<TarmoPedal>();
         pedal.targetGraphic = fill;
         pedal.pressedColor = Pressed;
@@ -71,35 +66,12 @@ public static class TarmoControlsBuilder
 
     private static TarmoSteeringWheel SteeringWheel(SceneObject parent)
     {
-        var surface = Element(parent, "Wheel Surface", BottomLeft, new Vector2(270, 260), new Vector2(400, 400));
+        var surface = RectLayout.Place(parent.transform, "Wheel Surface", BottomLeft, new Vector2(270, 260), new Vector2(400, 400));
         Picture(surface, Fill with { a = 0.3f }, 200f);
-        var picture = Picture(Inset(surface, "Wheel", 24f), Color.white.WithAlpha(0.9f), 0f, raycast: false, TarmoIcons.Wheel);
+        var picture = Picture(RectLayout.Stretch(surface.transform, "Wheel", 24f), Color.white.WithAlpha(0.9f), 0f, raycast: false, TarmoIcons.Wheel);
         var wheel = surface.sceneObject.AddComponent<TarmoSteeringWheel>();
         wheel.wheel = picture.rectTransform;
         return wheel;
-    }
-
-    private static RectTransform Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent.transform).AddComponent<RectTransform>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
-    }
-
-    private static RectTransform Element(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Element(parent.sceneObject, name, anchor, position, size);
-
-    /// <summary>A child stretched over its parent, <paramref name="margin"/> units in from each edge.</summary>
-    private static RectTransform Inset(RectTransform parent, string name, float margin = 4f)
-    {
-        var rect = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rect.anchorMax = Vector2.One;
-        rect.offsetMin = new Vector2(margin);
-        rect.offsetMax = new Vector2(-margin);
-        return rect;
     }
 
     private static Image Picture(RectTransform rect, Color color, float cornerRadius, bool raycast = true, Sprite? sprite = null)

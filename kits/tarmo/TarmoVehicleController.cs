@@ -155,6 +155,8 @@ public sealed partial class TarmoVehicleController : Component
         if (currentValue == this) currentValue = null;
     }
 
+    internal static void ForgetCurrent() => currentValue = null;
+
     protected override void ResetAfterCopy()
     {
         rigidBody = null;

@@ -6,18 +6,12 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Kits.VehicleCore;
 
 /// <summary>
-/// Builds the pieces of a vehicle's on-screen controls in one look: dark glass panels with rounded corners, white
-/// labels and an amber accent. Positions and sizes are canvas units (1080 from bottom to top) from the anchor, which is
+/// Builds the pieces of a vehicle's on-screen controls in the game's <see cref="Palette"/>: dark glass panels with
+/// rounded corners, white labels and the gold accent. Positions and sizes are canvas units (1080 from bottom to top) from the anchor, which is
 /// a fraction of the parent's rectangle (0,0 lower left, 1,1 upper right); the element is centred on that point.
 /// </summary>
 public static class ControlsLayout
 {
-    public static readonly Color Glass = new(0.06f, 0.08f, 0.11f, 0.62f);
-    public static readonly Color GlassEdge = new(1f, 1f, 1f, 0.12f);
-    public static readonly Color Accent = new(1f, 0.64f, 0.12f);
-    public static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    public static readonly Color Danger = new(0.72f, 0.14f, 0.1f, 0.78f);
-
     /// <summary>A screen canvas at the scene root, drawn above the world view (sort order 10 unless told).</summary>
     public static Canvas Canvas(string name, int sortOrder = 10)
     {
@@ -26,22 +20,11 @@ public static class ControlsLayout
         return canvas;
     }
 
-    /// <summary>An empty rectangle, for grouping.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
-    }
-
     /// <summary>A rounded panel; it catches the pointer only when <paramref name="catchesPointer"/>.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         bool catchesPointer = false)
     {
-        var image = Rect(parent, name, anchor, position, size).sceneObject.AddComponent<Image>();
+        var image = RectLayout.Place(parent, name, anchor, position, size).sceneObject.AddComponent<Image>();
         image.color = color;
         image.cornerRadius = MathF.Min(size.X, size.Y) * 0.22f;
         image.raycastTarget = catchesPointer;
@@ -52,11 +35,11 @@ public static class ControlsLayout
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Rect(parent, name, anchor, position, size).sceneObject.AddComponent<Text>();
+        var label = RectLayout.Place(parent, name, anchor, position, size).sceneObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
-        label.color = Ink;
+        label.color = Palette.TextMain;
         label.raycastTarget = false;
         return label;
     }
@@ -69,14 +52,14 @@ public static class ControlsLayout
     public static HoldControl HoldButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
         Vector2 size, string axis, float value, string button = "", Color? face = null)
     {
-        var plate = Panel(parent, name, anchor, position, size, face ?? Glass, catchesPointer: true);
-        Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), GlassEdge);
+        var plate = Panel(parent, name, anchor, position, size, face ?? Palette.Glass, catchesPointer: true);
+        Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), Palette.GlassEdge);
         Label(plate.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, MathF.Min(size.Y * 0.42f, 44f));
         var hold = plate.sceneObject.AddComponent<HoldControl>();
         hold.axisName = axis;
         hold.axisValue = value;
         hold.buttonName = button;
-        hold.pressedColor = Accent;
+        hold.pressedColor = Palette.Accent;
         return hold;
     }
 
@@ -86,7 +69,7 @@ public static class ControlsLayout
     {
         var surface = Panel(parent, name, anchor, position, size, new Color(1f, 1f, 1f, 0.04f), catchesPointer: true);
         Label(surface.transform, "Hint", "DRAG TO AIM", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(size.X, 40f), 26f)
-            .color = Ink.WithAlpha(0.35f);
+            .color = Palette.TextMain.WithAlpha(0.35f);
         var pad = surface.sceneObject.AddComponent<DragPad>();
         pad.horizontalAxis = horizontalAxis;
         pad.verticalAxis = verticalAxis;
@@ -96,8 +79,8 @@ public static class ControlsLayout
     /// <summary>A horizontal bar gauge on a glass track; returns the fill, whose <c>fillAmount</c> (0..1) shows the value.</summary>
     public static Image Gauge(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
-        var track = Panel(parent, name, anchor, position, size, Glass);
-        var fill = Rect(track.transform, "Fill", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f)).sceneObject.AddComponent<Image>();
+        var track = Panel(parent, name, anchor, position, size, Palette.Glass);
+        var fill = RectLayout.Place(track.transform, "Fill", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f)).sceneObject.AddComponent<Image>();
         fill.color = color;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;

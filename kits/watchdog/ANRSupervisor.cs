@@ -26,9 +26,9 @@ public static class ANRSupervisor
     }
 
     /// <summary>Starts watching the main loop on a background thread; a second start while running does nothing.</summary>
-    public static void start() => Start(StallSeconds, TimeSpan.FromMilliseconds(250));
+    public static void start() => StartWatching(StallSeconds, TimeSpan.FromMilliseconds(250));
 
-    internal static void Start(double stallSeconds, TimeSpan poll)
+    internal static void StartWatching(double stallSeconds, TimeSpan poll)
     {
         lock (Gate)
         {
@@ -40,7 +40,7 @@ public static class ANRSupervisor
             if (watcher is not null) return;
             running = new CancellationTokenSource();
             var token = running.Token;
-            watcher = new Thread(() => Watch(token, poll, stallSeconds)) { IsBackground = true, Name = "ANRSupervisor" };
+            watcher = new Thread(() => Watch(poll, stallSeconds, token)) { IsBackground = true, Name = "ANRSupervisor" };
             watcher.Start();
         }
     }
@@ -66,7 +66,7 @@ public static class ANRSupervisor
         Thread.Sleep(TestBlockMilliseconds);
     }
 
-    private static void Watch(CancellationToken token, TimeSpan poll, double stallSeconds)
+    private static void Watch(TimeSpan poll, double stallSeconds, CancellationToken token)
     {
         var lastFrame = GameLoopHeartbeat.completedFrames;
         var sinceBeat = Stopwatch.StartNew();

@@ -19,7 +19,7 @@ public sealed class AnimatorTests : IDisposable
     private static Animator NewAnimator(AnimatorController controller)
     {
         var owner = new SceneObject("barrier");
-        new SceneObject("Bar", owner.transform);
+        _ = new SceneObject("Bar", owner.transform);
         var animator = owner.AddComponent<Animator>();
         animator.controller = controller;
         return animator;

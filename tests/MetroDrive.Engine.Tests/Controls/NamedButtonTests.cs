@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MetroDrive.Engine.Controls;
 
@@ -87,7 +88,7 @@ public sealed class NamedButtonTests : IDisposable
                 if (held) h.sim.Press(key); else h.sim.Release(key);
                 break;
             case "mouse":
-                int button = int.Parse(parts[1]);
+                int button = int.Parse(parts[1], CultureInfo.InvariantCulture);
                 if (held) h.sim.PointerDown(Vector2.One, button); else h.sim.PointerUp(Vector2.One, button);
                 break;
             default:

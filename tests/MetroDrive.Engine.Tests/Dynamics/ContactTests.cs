@@ -123,7 +123,7 @@ public sealed class ContactTests : IDisposable
         scene.Steps(3);
 
         Assert.Equal(1, log.Count("CollisionEnter:ground"));
-        Assert.Contains(scene.Engine.Lines, l => l.Message.StartsWith("crate (Thrower.OnCollisionEnter)"));
+        Assert.Contains(scene.Engine.Lines, l => l.Message.StartsWith("crate (Thrower.OnCollisionEnter)", StringComparison.Ordinal));
     }
 
     private sealed class Thrower : Component

@@ -33,7 +33,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     private static void Register(SceneDirector director)
     {
         director.Register("First", 0, () => new SceneObject("watcher").AddComponent<KeyWatcher>());
-        director.Register("Second", 1, () => new SceneObject("second"));
+        director.Register("Second", 1, () => _ = new SceneObject("second"));
     }
 
     private HeadlessRunner NewRunner() => new(new RunnerOptions { Register = Register, DataDirectory = directory });

@@ -76,6 +76,8 @@ public sealed class SceneDirectorTests : IDisposable
         director.LoadScene(name);
         engine.Frame();
         Assert.Equal("First", director.activeScene);
-        Assert.Contains(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error && l.Message.Contains(name));
+        // The line names the scenes there are, so the mistake is plain from the log alone.
+        Assert.Contains(engine.Lines, l => l.Level == MetroDrive.Engine.Diagnostics.LogLevel.Error && l.Message.Contains(name)
+            && l.Message.Contains("\"First\"") && l.Message.Contains("\"Second\""));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using MetroDrive.Engine.Storage;
@@ -59,7 +60,7 @@ public sealed class PreferenceStoreCrashTests
         {
             if (e.Data is { } line && line.StartsWith(FlushedPrefix, StringComparison.Ordinal))
             {
-                Volatile.Write(ref reported, int.Parse(line.AsSpan(FlushedPrefix.Length)));
+                Volatile.Write(ref reported, int.Parse(line.AsSpan(FlushedPrefix.Length), CultureInfo.InvariantCulture));
                 firstFlush.Set();
             }
         };

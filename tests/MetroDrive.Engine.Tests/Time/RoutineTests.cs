@@ -12,7 +12,7 @@ public sealed class RoutineTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private Probe NewProbe(string name = "r") => new SceneObject(name).AddComponent<Probe>();
+    private static Probe NewProbe(string name = "r") => new SceneObject(name).AddComponent<Probe>();
 
     private IEnumerator Steps(object? wait, int count = 2)
     {
@@ -102,7 +102,7 @@ public sealed class RoutineTests : IDisposable
         var inner = probe.StartRoutine(Steps(Wait.Seconds(0.1f), 1));
         probe.StartRoutine(Outer(inner));
         engine.Run(0.15);
-        Assert.Contains(trace, t => t.StartsWith("after-inner"));
+        Assert.Contains(trace, t => t.StartsWith("after-inner", StringComparison.Ordinal));
         engine.Frames(2);
         Assert.Equal("after-nested", trace[^1]);
     }

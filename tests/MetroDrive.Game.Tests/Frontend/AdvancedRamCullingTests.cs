@@ -39,7 +39,10 @@ public sealed class AdvancedRamCullingTests : IDisposable
         {
             tiering.layerSettings.Add(new AdvancedRamCulling.LayerSetting
             {
-                layerName = layer, lowRamDistance = 100f, midRamDistance = 200f, highRamDistance = 300f,
+                layerName = layer,
+                lowRamDistance = 100f,
+                midRamDistance = 200f,
+                highRamDistance = 300f,
             });
         }
         runner.Frame();

@@ -35,7 +35,7 @@ public sealed class DailyRewardSystemTests : IDisposable
 
     private PreferenceStore OnDisk => PreferenceStore.Open(runner.DataDirectory);
 
-    private void ClaimedAt(DateTime time, int nextDay)
+    private static void ClaimedAt(DateTime time, int nextDay)
     {
         Prefs.SetString("LastClaimedTime", DailyRewardSystem.FormatTime(time));
         Prefs.SetInt("CurrentDay", nextDay);

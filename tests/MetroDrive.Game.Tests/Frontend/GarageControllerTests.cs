@@ -8,6 +8,7 @@ using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Tests.Frontend;
 

@@ -2,6 +2,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Tests.Frontend;
@@ -22,7 +23,7 @@ public sealed class MenuBackKeyTests : IDisposable
     public void EscapeClosesAGaragePurchaseNoticeBeforeLeavingTheGarage()
     {
         runner.Boot();
-        Prefs.SetInt(Main_Manu.FirstKey, 1);
+        SaveKeys.First.Write(1);
         runner.Run(0.2);
         var menu = Main_Manu.instance!;
         menu.Play();

@@ -13,5 +13,5 @@ internal sealed class RecordingAdManager : Call_Ads.IAdManager
     public void ShowAdMobRectangleBannerBottomLeft() => calls.Add("rectangle");
     public void HideRectangleBanner() => calls.Add("hide rectangle");
     public void ShowAdmobInterstitialAd() => calls.Add("interstitial");
-    public void ShowRewardedVideoAd(Action reward) => calls.Add("rewarded");
+    public void ShowRewardedVideoAd(Action Pas) => calls.Add("rewarded");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
@@ -167,7 +168,7 @@ public sealed class SpinWheelRewardTests : IDisposable
         Assert.Equal(0, Prefs.GetInt("TotalCoins"));
         Assert.Equal(0, Prefs.GetInt("TotalDiamonds"));
         Assert.Equal(onceFirst ? "Reward claimed x1!" : "Reward claimed x2!", spin.rewardText!.text);
-        Assert.Equal(paid.ToString(), spin.gemsText!.text);
+        Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), spin.gemsText!.text);
         Assert.False(spin.hasPrize);
         Assert.False(spin.claimX1Button!.interactable);
         Assert.False(spin.claimX2Button!.interactable);
@@ -341,6 +342,6 @@ public sealed class SpinWheelRewardTests : IDisposable
         var broken = new SceneObject("Broken").AddComponent<SpinWheelReward>();
         runner.Frame();
         Assert.False(broken.enabled);
-        Assert.Contains(runner.Log, l => l.Message.StartsWith("SpinWheelReward on Broken:"));
+        Assert.Contains(runner.Log, l => l.Message.StartsWith("SpinWheelReward on Broken:", StringComparison.Ordinal));
     }
 }

@@ -2,6 +2,7 @@ using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Gameplay;
@@ -52,7 +53,7 @@ public sealed class PlayFlowTests : IDisposable
         Assert.Equal(TarmoVehicleController.FuelCapacity, f.CarController.fuel);
         Assert.False(f.CarController.GetComponent<Engine.Dynamics.RigidBody>()!.isKinematic);
         Assert.True(f.CarController.engineRunning);
-        Assert.Equal(-500, Prefs.GetInt(SaveKeys.Coins));
+        Assert.Equal(-500, Prefs.GetInt(SaveKeys.Coins.name));
         Assert.Equal("-500", gm.Coins!.text);
     }
 
@@ -64,14 +65,14 @@ public sealed class PlayFlowTests : IDisposable
         gm.Repare_Ads();
         gm.Get_Chk();
         Assert.True(gm.Pnls[GameManager.RefuelPanel]!.activeSelf);
-        Assert.Equal(0, Prefs.GetInt(SaveKeys.Coins));
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.Coins.name));
     }
 
     [Fact]
     public void PauseFreezesTimeAndSilencesAndResumeRestoresTheStoredVolume()
     {
         f.Run(0.1);
-        Prefs.SetFloat(SaveKeys.Volume, 0.4f);
+        Prefs.SetFloat(SaveKeys.Volume.name, 0.4f);
         gm.Pause();
         Assert.True(gm.Pnls[GameManager.PausePanel]!.activeSelf);
         Assert.Equal(0f, GameTime.timeScale);
@@ -102,7 +103,7 @@ public sealed class PlayFlowTests : IDisposable
         gm.Muics_Off();
         Assert.Equal(0f, AudioListener.volume);
         Assert.False(f.Runner.Prefs.isDirty);
-        using (var stored = PreferenceStore.Open(directory)) Assert.Equal(0f, stored.GetFloat(SaveKeys.Volume, 1f));
+        using (var stored = PreferenceStore.Open(directory)) Assert.Equal(0f, stored.GetFloat(SaveKeys.Volume.name, 1f));
         Assert.False(gm.M_on!.activeSelf);
         Assert.True(gm.M_Off!.activeSelf);
 
@@ -115,7 +116,7 @@ public sealed class PlayFlowTests : IDisposable
     [Fact]
     public void ARepairWith300CoinsLeavesMinus200OnTheHud()
     {
-        Prefs.SetInt(SaveKeys.Coins, 300);
+        Prefs.SetInt(SaveKeys.Coins.name, 300);
         f.Run(0.1);
         f.GetInto(GameplayFixture.Car, VehicleType.Tarmo);
         var body = f.CarController.GetComponent<Engine.Dynamics.RigidBody>()!;
@@ -124,7 +125,7 @@ public sealed class PlayFlowTests : IDisposable
         gm.Pnls[GameManager.RepairPanel]!.SetActive(true);
 
         gm.Rapare_Coins();
-        Assert.Equal(-200, Prefs.GetInt(SaveKeys.Coins));
+        Assert.Equal(-200, Prefs.GetInt(SaveKeys.Coins.name));
         Assert.Equal("-200", gm.Coins!.text);
         Assert.False(gm.Pnls[GameManager.RepairPanel]!.activeSelf);
         Assert.False(body.isKinematic);
@@ -136,7 +137,7 @@ public sealed class PlayFlowTests : IDisposable
     {
         gm.Complete_Coins();
         gm.Complete_Coins();
-        Assert.Equal((1000, 200, 500), (Prefs.GetInt(SaveKeys.Coins), Prefs.GetInt(SaveKeys.Diamonds), Prefs.GetInt(SaveKeys.Cash)));
+        Assert.Equal((1000, 200, 500), (Prefs.GetInt(SaveKeys.Coins.name), Prefs.GetInt(SaveKeys.Diamonds.name), Prefs.GetInt(SaveKeys.Cash.name)));
         Assert.Equal(("1000", "200", "500"), (gm.Coins!.text, gm.Dimond!.text, gm.Cash!.text));
     }
 
@@ -148,7 +149,7 @@ public sealed class PlayFlowTests : IDisposable
         gm.Pnls[GameManager.PizzaPanel]!.SetActive(true);
         if (withCoinButton) gm.Pay_Piza_Coins();
         else gm.Pay_Piza();
-        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins.name));
         Assert.False(gm.Pnls[GameManager.PizzaPanel]!.activeSelf);
     }
 
@@ -157,7 +158,7 @@ public sealed class PlayFlowTests : IDisposable
     {
         gm.Pnls[GameManager.CheckpostPanel]!.SetActive(true);
         gm.Paychak_postcoins();
-        Assert.Equal(-200, Prefs.GetInt(SaveKeys.Coins));
+        Assert.Equal(-200, Prefs.GetInt(SaveKeys.Coins.name));
         Assert.False(gm.Pnls[GameManager.CheckpostPanel]!.activeSelf);
         Assert.True(gm.Asset[4]!.GetComponent<Engine.Animation.Animator>()!.enabled);
         Assert.True(gm.Tarmo_UI!.enabled);

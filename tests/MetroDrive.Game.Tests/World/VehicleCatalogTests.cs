@@ -1,4 +1,4 @@
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;
 

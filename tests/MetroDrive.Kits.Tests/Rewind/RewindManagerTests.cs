@@ -108,7 +108,7 @@ public sealed class RewindManagerTests : IDisposable
     }
 
     /// <summary>Where the ball was <paramref name="secondsFromNow"/> (negative) on its free flight from the start.</summary>
-    private Vector3 PositionAt(float secondsFromNow)
+    private static Vector3 PositionAt(float secondsFromNow)
     {
         var t = Engine.Time.GameTime.time + secondsFromNow;
         var p = new Vector3(0f, 50f, 0f) + new Vector3(4f, 6f, 0f) * t + 0.5f * Physics.gravity * t * t;

@@ -24,7 +24,7 @@ public sealed class ANRSupervisorTests : IDisposable
     public void AStalledLoopIsReportedWithItsLengthAndItsRecovery()
     {
         ANRSupervisor.create();
-        ANRSupervisor.Start(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
+        ANRSupervisor.StartWatching(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
         loop.Frame(0.016f);
 
         Thread.Sleep(600);
@@ -38,7 +38,7 @@ public sealed class ANRSupervisorTests : IDisposable
     public void ALiveLoopIsNeverReported()
     {
         ANRSupervisor.create();
-        ANRSupervisor.Start(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
+        ANRSupervisor.StartWatching(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
         for (var i = 0; i < 40; i++)
         {
             loop.Frame(0.016f);

@@ -1,8 +1,12 @@
 using MetroDrive.Engine.Mathematics;
 
-namespace MetroDrive.Game.Frontend;
+namespace MetroDrive.Engine.UI;
 
-public static partial class MenuStyle
+/// <summary>
+/// The colours every screen is drawn in, the menus and the vehicles' on-screen controls alike, so the game reads as one.
+/// It lives beside the layout helper because the kits that draw controls cannot see the game.
+/// </summary>
+public static class Palette
 {
     public static readonly Color Night = new(0.05f, 0.07f, 0.13f);
     public static readonly Color BackdropHigh = new(0.12f, 0.2f, 0.36f);
@@ -14,6 +18,12 @@ public static partial class MenuStyle
 
     /// <summary>The heavier dim behind the reward panels, which cover the whole menu.</summary>
     public static readonly Color DimDeep = new(0.02f, 0.03f, 0.08f, 0.9f);
+
+    /// <summary>The dark see-through face of an on-screen control, over the moving world.</summary>
+    public static readonly Color Glass = new(0.06f, 0.08f, 0.11f, 0.62f);
+
+    /// <summary>The faint rim inside an on-screen control's face.</summary>
+    public static readonly Color GlassEdge = new(1f, 1f, 1f, 0.12f);
 
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
     public static readonly Color Accent = new(1f, 0.74f, 0.16f);

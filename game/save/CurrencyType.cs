@@ -1,6 +1,6 @@
-namespace MetroDrive.Game.Frontend;
+namespace MetroDrive.Game.Save;
 
-/// <summary>The wallet balance a garage price is paid from.</summary>
+/// <summary>One balance of the wallet; garage prices name the one they are paid from.</summary>
 public enum CurrencyType
 {
     /// <summary>Paid from "TotalCoins".</summary>
