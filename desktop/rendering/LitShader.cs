@@ -40,6 +40,8 @@ internal sealed class LitShader : IDisposable
         in vec4 color;
         uniform vec4 baseColor;
         uniform vec3 emission;
+        uniform float seeThrough;
+        uniform float lampGlow;
         uniform vec3 ambient;
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
@@ -115,17 +117,20 @@ internal sealed class LitShader : IDisposable
                 float falloff = clamp(1.0 - d / max(pointLights[i].w, 0.001), 0.0, 1.0);
                 light += pointColors[i] * falloff * falloff * max(dot(n, toLight / max(d, 0.001)), 0.0);
             }
-            vec3 lit = toLinear(surface.rgb) * light + emission;
+            // On opaque surfaces a vertex without alpha is a lamp: it glows in its own colour.
+            float lamp = seeThrough > 0.5 ? 0.0 : clamp(1.0 - color.a * 2.0, 0.0, 1.0) * lampGlow;
+            vec3 albedo = toLinear(surface.rgb);
+            vec3 lit = albedo * light + emission + albedo * lamp;
             vec3 toFragment = worldPosition - viewPosition;
             float distance = length(toFragment);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             vec3 haze = skyFog > 0.5 ? skyColor(toFragment / max(distance, 0.001)) : fogColor;
-            finalColor = vec4(toDisplay(mix(lit, haze, fog)) + dither(), surface.a);
+            finalColor = vec4(toDisplay(mix(lit, haze, fog)) + dither(), seeThrough > 0.5 ? surface.a : 1.0);
         }
         """;
 
     private readonly Shader shader;
-    private readonly int baseColorLoc, emissionLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc;
+    private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc;
     private readonly SkyUniforms sky;
     private readonly ShadowUniforms shadowUniforms;
     private readonly Vector4[] points = new Vector4[Light.MaxPointLights];
@@ -137,6 +142,8 @@ internal sealed class LitShader : IDisposable
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         baseColorLoc = Raylib.GetShaderLocation(shader, "baseColor");
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        seeThroughLoc = Raylib.GetShaderLocation(shader, "seeThrough");
+        lampGlowLoc = Raylib.GetShaderLocation(shader, "lampGlow");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         ambientGroundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
@@ -178,7 +185,12 @@ internal sealed class LitShader : IDisposable
         var c = surface.color;
         Raylib.SetShaderValue(shader, baseColorLoc, new Vector4(c.r, c.g, c.b, surface.transparent ? c.a : 1f), ShaderUniformDataType.Vec4);
         Set(emissionLoc, surface.emission);
+        Raylib.SetShaderValue(shader, seeThroughLoc, surface.transparent ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, lampGlowLoc, surface.GetFloat(LampGlow), ShaderUniformDataType.Float);
     }
+
+    /// <summary>The material parameter that scales the glow of lamp vertices (those without alpha).</summary>
+    public const string LampGlow = "_LampGlow";
 
     public void Dispose() => Raylib.UnloadShader(shader);
 

@@ -55,10 +55,10 @@ internal sealed class SkyDrawer : IDisposable
             c += sunColor * smoothstep(0.99955, 0.9998, toSun) * 6.0;
             if (dir.y > 0.0)
             {
-                vec2 p = dir.xz / (dir.y + 0.15) * 1.4 + vec2(time * 0.006, time * 0.002);
-                float cover = smoothstep(1.0 - cloudCover, 1.25 - cloudCover, fbm(p)) * smoothstep(0.0, 0.2, dir.y);
+                vec2 p = dir.xz / (dir.y + 0.12) * 2.6 + vec2(time * 0.01, time * 0.004);
+                float cover = smoothstep(0.66 - cloudCover * 0.4, 0.86 - cloudCover * 0.4, fbm(p)) * smoothstep(0.0, 0.15, dir.y);
                 float thick = fbm(p * 1.7 + 3.0);
-                vec3 cloud = cloudShade * (0.8 + 0.4 * thick) + sunColor * (0.35 + 0.4 * max(toSun, 0.0)) * (1.2 - thick);
+                vec3 cloud = cloudShade * (1.3 + 0.6 * thick) + sunColor * (0.45 + 0.35 * max(toSun, 0.0)) * (1.3 - thick);
                 vec2 cell = floor(dir.xz / (dir.y + 0.35) * 260.0);
                 float star = step(0.9975, hash(cell)) * stars * smoothstep(0.05, 0.3, dir.y);
                 c += vec3(star) * (1.0 - cover);
