@@ -186,11 +186,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, baseColorLoc, new Vector4(c.r, c.g, c.b, surface.transparent ? c.a : 1f), ShaderUniformDataType.Vec4);
         Set(emissionLoc, surface.emission);
         Raylib.SetShaderValue(shader, seeThroughLoc, surface.transparent ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, lampGlowLoc, surface.GetFloat(LampGlow), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, lampGlowLoc, surface.GetFloat(MetroDrive.Engine.Rendering.Material.LampGlow), ShaderUniformDataType.Float);
     }
-
-    /// <summary>The material parameter that scales the glow of lamp vertices (those without alpha).</summary>
-    public const string LampGlow = "_LampGlow";
 
     public void Dispose() => Raylib.UnloadShader(shader);
 

@@ -11,6 +11,12 @@ public sealed class Material
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The parameter that scales how brightly an opaque surface's lamp vertices (those with no alpha) glow; 0 or unset
+    /// leaves them unlit.
+    /// </summary>
+    public const string LampGlow = "_LampGlow";
+
     public Material(string name = "Material") => this.name = name;
 
     /// <summary>A copy with its own parameters, for effects that change one renderer's materials only.</summary>

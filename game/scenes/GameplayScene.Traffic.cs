@@ -48,9 +48,17 @@ public static partial class GameplayScene
         return new TrafficNetwork(lanes, layout.junctions, sidewalks);
     }
 
+    /// <summary>The traffic's shapes, one per template in turn.</summary>
+    private static readonly Func<Livery, VehicleModel>[] TrafficShapes = [VehicleModels.Sedan, VehicleModels.Suv, VehicleModels.Sports, VehicleModels.Sedan, VehicleModels.Pickup, VehicleModels.Sedan];
+
     private static SceneObject TrafficCar(int paint)
     {
         var car = TrafficTemplates.CreateCar($"Traffic car {paint}", TrafficPaints[paint]);
+        // The kit's stand-in boxes give way to one of the game's car models, with headlights for the night.
+        foreach (var stand in (ReadOnlySpan<string>)["Body", "Cabin"]) car.transform.Find(stand)?.sceneObject.SetActive(false);
+        var livery = new Livery(TrafficPaints[paint], new Color(0.14f, 0.14f, 0.15f));
+        VehicleMeshFactory.Create(TrafficShapes[paint % TrafficShapes.Length](livery), car.transform);
+        car.AddComponent<NightLamps>();
         var zone = car.transform.Find(TrafficTemplates.ZoneName)!.sceneObject;
         zone.layer = VehiclePrefabs.ZoneLayer;
         zone.AddComponent<TraficCollion>().collion = ZoneSound(zone, SoundId.Crash);

@@ -68,6 +68,7 @@ public static partial class GameplayScene
         cycle.nightGlow.Add((materials.Windows, new Color(0.62f, 0.5f, 0.3f)));
         cycle.nightGlow.Add((materials.Glowing, materials.Glowing.emission));
         cycle.lamps.AddRange(city.lamps);
+        cycle.lampGlow.Add((VehicleMeshFactory.paint, VehicleMeshFactory.DayLampGlow, VehicleMeshFactory.NightLampGlow));
     }
 
     /// <summary>The environment template (sun and distant hills), kept hidden; the controller places a copy on creation.</summary>

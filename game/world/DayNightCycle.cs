@@ -39,6 +39,9 @@ public sealed class DayNightCycle : Component
     /// <summary>Window and lamp materials with the glow they take at night.</summary>
     public readonly List<(Material material, Color glow)> nightGlow = new();
 
+    /// <summary>Materials whose lamp vertices glow brighter at night: (material, glow by day, glow at night).</summary>
+    public readonly List<(Material material, float day, float night)> lampGlow = new();
+
     /// <summary>Street lamps' point lights, on only at night.</summary>
     public readonly List<Light> lamps = new();
 
@@ -92,6 +95,7 @@ public sealed class DayNightCycle : Component
     {
         lightsOn = on;
         foreach (var (material, glow) in nightGlow) material.emission = on ? glow : Color.black;
+        foreach (var (material, day, night) in lampGlow) material.SetFloat(Material.LampGlow, on ? night : day);
         foreach (var lamp in lamps)
         {
             lamp.enabled = on;

@@ -25,6 +25,9 @@ public static class VehicleMeshFactory
     /// <summary>The shared paint's glow on head and tail lights (vertices with low alpha) by day; the day-night cycle raises it at night.</summary>
     public const float DayLampGlow = 0.35f;
 
+    /// <summary>The lamps' glow after dusk.</summary>
+    public const float NightLampGlow = 3f;
+
     /// <summary>White, so the vertex colours show as they are; shared by every vehicle.</summary>
     public static Material paint { get; } = PaintWithLamps();
 
@@ -69,12 +72,9 @@ public static class VehicleMeshFactory
     private static Material PaintWithLamps()
     {
         var material = new Material("Vehicle paint");
-        material.SetFloat(LampGlowProperty, DayLampGlow);
+        material.SetFloat(Material.LampGlow, DayLampGlow);
         return material;
     }
-
-    /// <summary>The material parameter that scales how brightly lamp-coloured vertices glow.</summary>
-    public const string LampGlowProperty = "_LampGlow";
 
     private static Mesh Combine(VehicleModel model)
     {

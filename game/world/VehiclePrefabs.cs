@@ -49,7 +49,9 @@ public static class VehiclePrefabs
         };
         var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
         TyreSmoke(car, setup);
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
+        // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
+        var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, seatHeight, 0.1f), visual.transform);
         return car;
     }
 
@@ -141,7 +143,11 @@ public static class VehiclePrefabs
         return root;
     }
 
-    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat)
+    /// <summary>How far a seated driver's head reaches above the seat, with a little room to spare, metres.</summary>
+    private const float SeatedHeadroom = 1.0f;
+
+    /// <summary>Makes <paramref name="vehicle"/> enterable; the drivers sit at <paramref name="seat"/> in <paramref name="seatSpace"/> (the vehicle's own space by default).</summary>
+    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat, Transform? seatSpace = null)
     {
         // The zone reaches ZoneMargin beyond the vehicle on every side, so walking up to it from anywhere counts.
         var side = -(size.X / 2 + 1f);
@@ -160,7 +166,7 @@ public static class VehiclePrefabs
         var player = vehicle.AddComponent<Player>();
         player.Triger = zone;
         player.Exit_Pos = exit;
-        player.Drivers = SeatedDrivers(vehicle.transform, seat);
+        player.Drivers = SeatedDrivers(seatSpace ?? vehicle.transform, seat);
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>
@@ -171,8 +177,10 @@ public static class VehiclePrefabs
         {
             var holder = new SceneObject($"Driver {i}", vehicle);
             // The figure stands on its origin; sunk by its hip height it sits on the seat.
-            holder.transform.localPosition = seat - new Vector3(0, 0.85f, 0);
-            var figure = CharacterBuilder.BuildFigure(holder.transform, PlayerLooks.All[i]);
+            holder.transform.localPosition = seat - new Vector3(0, CharacterBuilder.HipHeight, 0);
+            var figure = CharacterBuilder.BuildFigure(holder.transform, PlayerLooks.All[i], seated: true);
+            // The pose never changes, so it is set once and the figure does no work per frame.
+            figure.PoseSeated();
             figure.enabled = false;
             holder.SetActive(false);
             drivers[i] = holder;

@@ -75,7 +75,7 @@ public sealed class CharacterFigure : Component
     {
         if (seated)
         {
-            Sit();
+            PoseSeated();
             return;
         }
         var dt = GameTime.deltaTime;
@@ -127,7 +127,7 @@ public sealed class CharacterFigure : Component
     }
 
     /// <summary>Thighs on the seat, shins down, hands forward on the wheel or bars.</summary>
-    private void Sit()
+    public void PoseSeated()
     {
         Swing(leftLeg, -SeatedLegDegrees);
         Swing(rightLeg, -SeatedLegDegrees);
