@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Numerics;
 
 namespace MetroDrive.Desktop;
 
@@ -23,7 +24,7 @@ public sealed record CommandLine
     public bool NoShadows { get; init; }
 
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
-    public static RootCommand Build(Func<CommandLine, int> run)
+    public static RootCommand Build(Func<CommandLine, int> run, IReadOnlyCollection<string> scenes)
     {
         var window = new Option<string>("--window") { Description = "Window size as WxH, for example 1600x900", DefaultValueFactory = _ => "1280x720" };
         window.Validators.Add(result =>
@@ -32,20 +33,18 @@ public sealed record CommandLine
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for saved data and the log" };
-        var seed = new Option<int>("--seed") { Description = "Seed of every random source", DefaultValueFactory = _ => 1 };
-        var quality = new Option<int?>("--quality") { Description = "Quality level 0 (fast) to 2 (best)" };
-        quality.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 0 or > 2) result.AddError("--quality takes 0, 1 or 2");
-        });
+        var seed = Number<int>("--seed", "Seed of every random source (default 1)", _ => true, "a whole number");
+        var quality = Number<int>("--quality", "Quality level 0 (fast) to 2 (best)", level => level is >= 0 and <= 2, "0, 1 or 2");
         var headless = new Option<bool>("--headless") { Description = "Run without a window and print a summary" };
-        var seconds = new Option<double?>("--seconds") { Description = "Simulated (headless) or real seconds to run before quitting" };
-        seconds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<double?>() is <= 0) result.AddError("--seconds takes a positive number");
-        });
+        var seconds = Number<double>("--seconds", "Simulated (headless) or real seconds to run before quitting",
+            value => double.IsFinite(value) && value > 0, "a positive number of seconds");
         var screenshot = new Option<string?>("--screenshot") { Description = "Render to this PNG file after --seconds and quit" };
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example showcase)" };
+        string sceneList = string.Join(", ", scenes);
+        var scene = new Option<string?>("--scene") { Description = $"Start in this scene: {sceneList}" };
+        scene.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !scenes.Contains(name)) result.AddError($"--scene takes one of {sceneList}, not '{name}'");
+        });
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Address (http, https or file) of the ad switches' template" };
@@ -69,7 +68,7 @@ public sealed record CommandLine
                 Height = height,
                 Fullscreen = result.GetValue(fullscreen),
                 DataDirectory = result.GetValue(dataDir),
-                Seed = result.GetValue(seed),
+                Seed = result.GetValue(seed) ?? 1,
                 Quality = result.GetValue(quality),
                 Headless = result.GetValue(headless),
                 Seconds = result.GetValue(seconds),
@@ -83,6 +82,23 @@ public sealed record CommandLine
             });
         });
         return root;
+    }
+
+    /// <summary>An optional number option whose bad values get our own one-line error instead of the parser's exception.</summary>
+    private static Option<T?> Number<T>(string name, string description, Func<T, bool> valid, string expected) where T : struct, INumber<T>
+    {
+        var style = typeof(T) == typeof(double) ? NumberStyles.Float : NumberStyles.Integer;
+        return new Option<T?>(name)
+        {
+            Description = description,
+            CustomParser = result =>
+            {
+                string token = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+                if (T.TryParse(token, style, CultureInfo.InvariantCulture, out var value) && valid(value)) return value;
+                result.AddError($"{name} takes {expected}, not '{token}'");
+                return null;
+            },
+        };
     }
 
     /// <summary>Reads "WxH" with both sides from 320 to 16384, or null.</summary>

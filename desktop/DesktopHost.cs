@@ -35,18 +35,14 @@ internal sealed class DesktopHost : IDisposable
     public SceneRenderer world => renderer.world;
 
     /// <summary>
-    /// Opens the window and boots the game at <paramref name="quality"/> (4× anti-aliasing when it is the highest);
-    /// null when no window can be opened.
+    /// Boots the game at <paramref name="quality"/> and opens the window (4× anti-aliasing when the quality is the
+    /// highest); null, saying why in <c>problem</c>, when no window can be opened. The data directory is claimed
+    /// first, so an unusable one (<see cref="DataDirectoryException"/>) never opens a window.
     /// </summary>
-    public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register)
+    public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register) => Open(options, quality, register, out _);
+
+    public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register, out string problem)
     {
-        var window = new GameWindow(options.Width, options.Height, vsync: !options.NoVsync,
-            antiAliasing: QualityProfile.For(quality).antiAliasing, options.Fullscreen);
-        if (!window.isReady)
-        {
-            window.Dispose();
-            return null;
-        }
         var session = new GameSession(new SessionOptions
         {
             Register = register,
@@ -58,7 +54,18 @@ internal sealed class DesktopHost : IDisposable
         });
         Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         session.Boot();
-        Application.qualityLevel = quality;
+        problem = GameWindow.MissingDisplay() ?? "";
+        var window = problem.Length > 0 ? null : new GameWindow(options.Width, options.Height, vsync: !options.NoVsync,
+            antiAliasing: QualityProfile.For(quality).antiAliasing, options.Fullscreen);
+        if (window is not { isReady: true })
+        {
+            window?.Dispose();
+            session.Shutdown();
+            if (problem.Length == 0) problem = "the graphics system refused to create it";
+            return null;
+        }
+        if (options.Quality is { } chosen) Application.FixQualityLevel(chosen);
+        else Application.qualityLevel = quality;
         bool antiAliased = QualityProfile.For(quality).antiAliasing;
         Application.qualityLevelChanged += level =>
         {

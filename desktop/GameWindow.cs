@@ -25,14 +25,27 @@ internal sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A failed start is reported in one line of our own; raylib's warnings about it would only precede it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Every other window call dereferences the window raylib failed to make.
+        if (!isReady) return;
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = width;
         windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Why no window can be opened here, when that is known before trying; null otherwise.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        bool none = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return none ? "no display (DISPLAY and WAYLAND_DISPLAY are not set)" : null;
     }
 
     public bool isReady => Raylib.IsWindowReady();

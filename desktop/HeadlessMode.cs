@@ -1,5 +1,6 @@
 using System.Globalization;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Platform;
 using MetroDrive.Game;
 using MetroDrive.Game.Autoplay;
 
@@ -10,7 +11,8 @@ public static class HeadlessMode
 {
     public const double DefaultSeconds = 10;
 
-    public static int Run(CommandLine options, TextWriter output)
+    /// <summary>Runs <c>--seconds</c> of simulated time, or less when <paramref name="signals"/> ask to stop, then prints the summary.</summary>
+    internal static int Run(CommandLine options, TextWriter output, ShutdownSignals? signals = null)
     {
         Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         using var runner = new HeadlessRunner(new RunnerOptions
@@ -21,9 +23,11 @@ public static class HeadlessMode
             FirstScene = options.Scene,
         });
         runner.Boot();
+        if (options.Quality is { } quality) Application.FixQualityLevel(quality);
         var seconds = options.Seconds ?? DefaultSeconds;
-        if (options.Autoplay) RunAutoplay(runner, seconds, output);
-        else runner.Run(seconds);
+        Func<bool> stop = () => signals?.requested == true;
+        if (options.Autoplay) RunAutoplay(runner, seconds, output, stop);
+        else runner.Run(seconds, stop);
         output.WriteLine(Summary(runner));
         return 0;
     }
@@ -33,7 +37,7 @@ public static class HeadlessMode
         $"scenes: {string.Join(" -> ", runner.VisitedScenes)} | active: {runner.ActiveScene} | frames: {runner.FramesRun} | simulated: {runner.SimulatedSeconds:0.00} s");
 
     /// <summary>Lets the scripted player press through the game, printing "scene: NAME" as each scene is reached.</summary>
-    private static void RunAutoplay(HeadlessRunner runner, double seconds, TextWriter output)
+    private static void RunAutoplay(HeadlessRunner runner, double seconds, TextWriter output, Func<bool> stop)
     {
         var player = new FirstTimePlayer(runner.Input.Click);
         var printed = 0;
@@ -41,7 +45,7 @@ public static class HeadlessMode
         {
             player.Tick();
             for (; printed < runner.VisitedScenes.Count; printed++) output.WriteLine("scene: " + runner.VisitedScenes[printed]);
-            return false;
+            return stop();
         }, seconds);
     }
 }

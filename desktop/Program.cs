@@ -1,9 +1,42 @@
+using System.CommandLine;
+using MetroDrive.Engine.Hosting;
+
 namespace MetroDrive.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        CommandLine.Build(options => options.Headless ? HeadlessMode.Run(options, Console.Out) : WindowMode.Run(options))
-            .Parse(args)
-            .Invoke();
+    /// <summary>The exit code of a start that could not go ahead: bad options, an unusable data directory, no window.</summary>
+    public const int StartFailed = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses <paramref name="args"/> and runs the game; a bad option prints its error alone (and a hint) to <paramref name="error"/>.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLine.Build(options => Start(options, output, error), GameScenes.names).Parse(args);
+        if (parsed.UnmatchedTokens.Count > 0) return Refuse(error, $"unknown option or argument '{parsed.UnmatchedTokens[0]}'");
+        if (parsed.Errors.Count > 0) return Refuse(error, parsed.Errors[0].Message);
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null });
+    }
+
+    private static int Start(CommandLine options, TextWriter output, TextWriter error)
+    {
+        using var signals = new ShutdownSignals();
+        try
+        {
+            return options.Headless ? HeadlessMode.Run(options, output, signals) : WindowMode.Run(options, error, signals);
+        }
+        catch (DataDirectoryException e)
+        {
+            error.WriteLine(e.Message);
+            return StartFailed;
+        }
+    }
+
+    private static int Refuse(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        error.WriteLine("Run with --help to list the options.");
+        return StartFailed;
+    }
 }

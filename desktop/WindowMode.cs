@@ -10,18 +10,19 @@ namespace MetroDrive.Desktop;
 /// steps a steady sixtieth of a second), runs the game's frame, then draws. It ends when the window closes, the game
 /// quits, or <c>--seconds</c> have passed (after writing the <c>--screenshot</c>).
 /// </summary>
-public static class WindowMode
+internal static class WindowMode
 {
     /// <summary>Seconds rendered before a screenshot when <c>--seconds</c> is not given.</summary>
     public const double DefaultScreenshotSeconds = 1;
 
-    public static int Run(CommandLine options)
+    /// <summary>Runs until the window closes, the game quits, <c>--seconds</c> pass or <paramref name="signals"/> ask to stop.</summary>
+    public static int Run(CommandLine options, TextWriter error, ShutdownSignals signals)
     {
-        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Registration(options.RemoteConfig));
+        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Registration(options.RemoteConfig), out string problem);
         if (host is null)
         {
-            Console.Error.WriteLine("The window could not be opened (no display?); run with --headless instead.");
-            return 1;
+            error.WriteLine($"cannot open a window: {problem} (use --headless)");
+            return Program.StartFailed;
         }
 
         var player = options.Autoplay ? new FirstTimePlayer(button => button.onClick.Invoke()) : null;
@@ -32,7 +33,7 @@ public static class WindowMode
         // A screenshot is taken after simulated seconds at a steady 60 frames each, so the same options give the same picture.
         bool steady = options.Screenshot is not null;
         double simulated = 0;
-        while (host.running)
+        while (host.running && !signals.requested)
         {
             double now = steady ? simulated : clock.Elapsed.TotalSeconds;
             float delta = steady || last == 0 ? 1f / 60f : (float)(now - last);

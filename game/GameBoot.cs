@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.RemoteConfig;
 
@@ -17,6 +18,7 @@ public static class GameBoot
         director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
         director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
         director.Register(ModelsScene.Name, -1, ModelsScene.Build);
+        director.sceneLoaded += _ => SaveProblemNotice.EnsureExists();
     }
 
     /// <summary>

@@ -66,7 +66,10 @@ public sealed class AudioOutput : IDisposable
 
     private void Open()
     {
-        Raylib.InitAudioDevice();
+        // raylib's warning and ALSA's card-by-card complaints would only precede our own line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No sound device found; the game plays silently.");

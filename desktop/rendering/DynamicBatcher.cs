@@ -39,6 +39,8 @@ internal sealed class DynamicBatcher : IDisposable
     public bool TryAdd(EngineMesh mesh, Material material, in Matrix4x4 world)
     {
         if (mesh.vertexCount > MaxMeshVertices || mesh.triangles.Length == 0 || !IsConsistent(mesh)) return false;
+        // A dissolve lays its noise in the mesh's own space, which merging into world space would set swimming.
+        if (material.HasProperty(Material.ErodeProperty)) return false;
         if (!groups.TryGetValue(material, out var group))
         {
             group = new Group { material = material };

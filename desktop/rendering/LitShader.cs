@@ -25,8 +25,10 @@ internal sealed class LitShader : IDisposable
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
+        out vec3 localPosition;
         void main()
         {
+            localPosition = vertexPosition;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             color = vertexColor;
@@ -58,7 +60,20 @@ internal sealed class LitShader : IDisposable
         uniform vec4 shadowParams1;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
+        in vec3 localPosition;
+        uniform float erode;
         out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453);
+        }
+        float valueNoise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = smoothstep(0.0, 1.0, fract(p));
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
 
         // Lit fraction of the 2x2 texels round uv, weighted by how near each is: soft edges from four samples.
         float bilinearShadow(sampler2D map, vec2 uv, float depth, float texel)
@@ -105,6 +120,14 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+            // Dissolve: fragments whose noise falls under the threshold go, those just above it glow.
+            vec3 edgeGlow = vec3(0.0);
+            if (erode > 0.0)
+            {
+                float n = 0.65 * valueNoise(localPosition * 4.0) + 0.35 * valueNoise(localPosition * 11.0);
+                if (n < erode) discard;
+                edgeGlow = vec3(3.0, 1.2, 0.25) * (1.0 - smoothstep(0.0, 0.06, n - erode));
+            }
             vec3 n = normalize(worldNormal);
             vec4 surface = baseColor * color;
             vec3 light = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
@@ -120,7 +143,7 @@ internal sealed class LitShader : IDisposable
             // On opaque surfaces a vertex without alpha is a lamp: it glows in its own colour.
             float lamp = seeThrough > 0.5 ? 0.0 : clamp(1.0 - color.a * 2.0, 0.0, 1.0) * lampGlow;
             vec3 albedo = toLinear(surface.rgb);
-            vec3 lit = albedo * light + emission + albedo * lamp;
+            vec3 lit = albedo * light + emission + albedo * lamp + edgeGlow;
             vec3 toFragment = worldPosition - viewPosition;
             float distance = length(toFragment);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -130,6 +153,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly Shader shader;
+    private readonly int erodeLoc;
     private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc;
     private readonly SkyUniforms sky;
     private readonly ShadowUniforms shadowUniforms;
@@ -154,6 +178,7 @@ internal sealed class LitShader : IDisposable
         pointColorsLoc = Raylib.GetShaderLocation(shader, "pointColors");
         sky = new SkyUniforms(shader);
         shadowUniforms = new ShadowUniforms(shader);
+        erodeLoc = Raylib.GetShaderLocation(shader, "erode");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -187,6 +212,7 @@ internal sealed class LitShader : IDisposable
         Set(emissionLoc, surface.emission);
         Raylib.SetShaderValue(shader, seeThroughLoc, surface.transparent ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, lampGlowLoc, surface.GetFloat(MetroDrive.Engine.Rendering.Material.LampGlow), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, erodeLoc, surface.GetFloat(Engine.Rendering.Material.ErodeProperty), ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
@@ -204,8 +230,9 @@ internal sealed class LitShader : IDisposable
         Array.Clear(points);
         Array.Clear(pointColors);
         Array.Fill(pointDistances, float.MaxValue);
-        foreach (var light in lights)
+        for (var l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (light.type != LightType.Point) continue;
             var position = light.transform.position;
             float distance = Vector3.DistanceSquared(position, cameraPosition);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Platform;
@@ -119,13 +120,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
-        foreach (var batch in RenderWorld.staticBatches)
+        // Index loops: a foreach over the read-only list views would box an enumerator every frame.
+        var batches = RenderWorld.staticBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             var bounds = batch.bounds;
             if (view.IsVisible(bounds, batch.layer)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), batch.mesh, batch.material, Matrix4x4.Identity));
         }
-        foreach (var renderer in RenderWorld.renderers)
+        var renderers = RenderWorld.renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.batch is not null || renderer.mesh is null) continue;
             var bounds = renderer.worldBounds;
             if (!view.IsVisible(bounds, renderer.sceneObject.layer)) continue;
@@ -133,8 +139,8 @@ internal sealed class SceneRenderer : IDisposable
             if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
             else if (!dynamic.TryAdd(renderer.mesh, renderer.material, world)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
         }
-        opaque.Sort(DrawItem.NearToFar);
-        transparent.Sort(DrawItem.FarToNear);
+        CollectionsMarshal.AsSpan(opaque).Sort(DrawItem.NearToFar);
+        CollectionsMarshal.AsSpan(transparent).Sort(DrawItem.FarToNear);
     }
 
     /// <summary>
@@ -147,12 +153,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             var cascade = shadows[i];
             shadows.Begin(i);
-            foreach (var batch in RenderWorld.staticBatches)
+            var batches = RenderWorld.staticBatches;
+            for (int b = 0; b < batches.Count; b++)
             {
-                if (cascade.Catches(batch.bounds)) DrawDepth(batch.mesh, Matrix4x4.Identity);
+                if (cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
             }
-            foreach (var renderer in RenderWorld.renderers)
+            var renderers = RenderWorld.renderers;
+            for (int r = 0; r < renderers.Count; r++)
             {
+                var renderer = renderers[r];
                 if (renderer.batch is not null || renderer.mesh is not { } mesh || renderer.material.transparent) continue;
                 if (mesh.vertexCount <= DynamicBatcher.MaxMeshVertices || !cascade.Catches(renderer.worldBounds)) continue;
                 DrawDepth(mesh, renderer.transform.localToWorldMatrix);
@@ -171,14 +180,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawAll(List<DrawItem> items)
     {
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)) DrawMesh(item.mesh, item.material, item.world);
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items)) DrawMesh(item.mesh, item.material, item.world);
     }
 
     /// <summary>Far to near; each run of small meshes sharing a material merges into one draw, which keeps the order.</summary>
     private void DrawTransparent()
     {
         Engine.Rendering.Material? run = null;
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent))
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(transparent))
         {
             if (!ReferenceEquals(item.material, run))
             {
@@ -203,8 +212,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Each segment is a flat band turned toward the camera.</summary>
     private static void DrawLines(in CullingView view)
     {
-        foreach (var line in RenderWorld.lines)
+        var lines = RenderWorld.lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             int count = line.positionCount;
             if (count < 2 || line.width <= 0f) continue;
             Color32 c = line.color;
@@ -228,8 +239,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTexts(in CullingView view)
     {
         const float FontPixels = 64f;
-        foreach (var label in RenderWorld.texts)
+        var labels = RenderWorld.texts;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.text.Length == 0) continue;
             var world = label.transform.localToWorldMatrix;
             if (!view.frustum.Intersects(new Bounds(world.Translation, Vector3.One * label.characterSize * 4f))) continue;
@@ -255,7 +268,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct DrawItem(float distance, EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)
     {
-        public static readonly IComparer<DrawItem> NearToFar = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
-        public static readonly IComparer<DrawItem> FarToNear = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));
+        // Span sorts with a cached comparison allocate nothing; a list sort with a comparer makes a delegate each call.
+        public static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.distance.CompareTo(b.distance);
+        public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.distance.CompareTo(a.distance);
     }
 }

@@ -80,13 +80,13 @@ internal sealed class UIRenderer : IDisposable
             var tint = new Color(c.r, c.g, c.b, c.a);
             if (line.rotation == 0f)
             {
-                text.Draw(line.text, line.position, line.fontSize, tint);
+                text.Draw(line.chars.Span, line.position, line.fontSize, tint);
                 continue;
             }
             Rlgl.PushMatrix();
             Rlgl.Translatef(line.position.X, line.position.Y, 0f);
             Rlgl.Rotatef(line.rotation, 0f, 0f, 1f);
-            text.Draw(line.text, System.Numerics.Vector2.Zero, line.fontSize, tint);
+            text.Draw(line.chars.Span, System.Numerics.Vector2.Zero, line.fontSize, tint);
             Rlgl.PopMatrix();
         }
     }

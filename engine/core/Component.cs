@@ -195,8 +195,12 @@ public abstract partial class Component
     /// <summary>Sends an application event to every enabled component of an active object.</summary>
     internal static void Broadcast(ApplicationEvent kind, bool value)
     {
-        foreach (var component in SceneGraph.components.ToArray())
+        // Components added by a handler hear the next event, not this one.
+        var components = SceneGraph.hooks.applicationEvents;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.isActiveAndEnabled) continue;
             try
             {

@@ -21,6 +21,9 @@ internal static class SceneGraph
 
     internal static List<Component> components => Components;
 
+    /// <summary>The components of <see cref="components"/> that override each repeated hook.</summary>
+    internal static HookLists hooks { get; } = new();
+
     /// <summary>The scene new root objects belong to.</summary>
     internal static string activeScene { get; set; } = "";
 
@@ -32,6 +35,7 @@ internal static class SceneGraph
     {
         Roots.Clear();
         Components.Clear();
+        hooks.Clear();
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
         DelayedDestroys.Clear();
@@ -46,7 +50,11 @@ internal static class SceneGraph
 
     internal static void RemoveRoot(SceneObject obj) => Roots.Remove(obj);
 
-    internal static void Register(Component component) => Components.Add(component);
+    internal static void Register(Component component)
+    {
+        Components.Add(component);
+        hooks.Add(component);
+    }
 
     /// <summary>Holds back Awake and OnEnable of everything created until the matching <see cref="EndDeferral"/>.</summary>
     internal static void BeginDeferral() => deferDepth++;
@@ -148,7 +156,8 @@ internal static class SceneGraph
     private static void CompactComponents()
     {
         if (!componentsRemoved) return;
-        Components.RemoveAll(c => c.isDestroyed);
+        Components.RemoveAll(static c => c.isDestroyed);
+        hooks.DropDestroyed();
         componentsRemoved = false;
     }
 }

@@ -5,7 +5,7 @@ namespace MetroDrive.Engine.Dynamics;
 /// <summary>Two solid colliders in touch, with the world's contact records between their shapes (several for meshes).</summary>
 internal sealed class ContactPair
 {
-    internal readonly List<Arbiter> arbiters = new(2);
+    internal readonly List<Arbiter> arbiters = new(8);
     internal readonly Collision seenByA = new();
     internal readonly Collision seenByB = new();
     internal Collider a = null!;

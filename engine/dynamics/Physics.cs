@@ -35,6 +35,18 @@ public static class Physics
 
     internal static bool hasIgnoredPairs { get; private set; }
 
+    /// <summary>
+    /// Sizes the world's contact storage for <paramref name="pairs"/> touching pairs at once. Call it while a scene loads:
+    /// it costs a moment then, where growing mid-play would cost a long frame. Smaller requests than before do nothing.
+    /// </summary>
+    public static void ReserveContacts(int pairs) => PhysicsWorld.current.ReserveContacts(pairs);
+
+    /// <summary>
+    /// Bytes the physics solver has allocated on the main thread in this world's steps: it keeps a little state for each
+    /// pair of shapes the first time they touch. Benchmarks and allocation checks report it apart from the game's own.
+    /// </summary>
+    public static long solverAllocatedBytes => PhysicsWorld.current.solverAllocatedBytes;
+
     /// <summary>Stops (or restores) contacts and trigger reports between two layers, 0 to 31; effective from the next step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using static MetroDrive.Engine.Dynamics.JitterMath;
 
@@ -16,10 +17,54 @@ internal sealed partial class PhysicsWorld
     private int stepIndex;
     private bool dispatching;
 
+    private int reservedContacts;
+    private long ownBytesInStep;
+
+    /// <summary>
+    /// Makes room for <paramref name="pairs"/> touching pairs now: the world's contact storage and its pool of contact
+    /// records grow here, on loading, by creating and removing that many records between two bodies nobody sees, and our
+    /// own pair tables are sized with them. Growing them later would cost a long step mid-drive.
+    /// </summary>
+    internal void ReserveContacts(int pairs)
+    {
+        if (isDisposed || stepping || pairs <= reservedContacts) return;
+        reservedContacts = pairs;
+        var first = world.CreateRigidBody();
+        var second = world.CreateRigidBody();
+        var made = new Arbiter[pairs];
+        var (firstId, _) = World.RequestId(pairs * 2);
+        for (var i = 0; i < pairs; i++) world.GetOrCreateArbiter(firstId + (ulong)(2 * i), firstId + (ulong)(2 * i + 1), first, second, out made[i]);
+        foreach (var arbiter in made) world.Remove(arbiter);
+        world.Remove(first);
+        world.Remove(second);
+
+        contactPairs.EnsureCapacity(pairs);
+        pairsByArbiter.EnsureCapacity(pairs);
+        touching.EnsureCapacity(pairs);
+        endedPairs.EnsureCapacity(pairs);
+        collisionEvents.EnsureCapacity(pairs * 2);
+        while (sparePairs.Count < pairs) sparePairs.Push(new ContactPair());
+    }
+
     internal static long PairKey(Collider x, Collider y) =>
         x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
 
+    // Jitter2 calls these inside its step; what they allocate is ours, not the solver's.
     private void OnBeginContact(Arbiter arbiter)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        BeginContact(arbiter);
+        ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void OnEndContact(Arbiter arbiter)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EndContact(arbiter);
+        ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void BeginContact(Arbiter arbiter)
     {
         // Both bodies raise the event; the first one records it.
         if (pairsByArbiter.ContainsKey(arbiter)) return;
@@ -44,7 +89,7 @@ internal sealed partial class PhysicsWorld
         pairsByArbiter.Add(arbiter, pair);
     }
 
-    private void OnEndContact(Arbiter arbiter)
+    private void EndContact(Arbiter arbiter)
     {
         if (!pairsByArbiter.Remove(arbiter, out var pair)) return;
         pair.arbiters.Remove(arbiter);
@@ -82,7 +127,7 @@ internal sealed partial class PhysicsWorld
             var arbiters = touching[i].arbiters;
             for (var k = arbiters.Count - 1; k >= 0; k--)
             {
-                if (arbiters[k].Handle.IsZero) OnEndContact(arbiters[k]);
+                if (arbiters[k].Handle.IsZero) EndContact(arbiters[k]);
             }
         }
     }

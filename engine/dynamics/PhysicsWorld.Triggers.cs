@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -8,38 +7,41 @@ namespace MetroDrive.Engine.Dynamics;
 
 // Jitter has no triggers: trigger shapes stay out of its world and are tested here, after each step, against the world's
 // tree and against each other. A pair counts when either side moves with a body; two static colliders never meet.
+// Triggers find each other by a sweep along x over their bounding boxes, so only boxes that overlap get a shape test.
 internal sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> triggers = new();
-    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
-    private readonly List<TriggerPair> overlapping = new();
-    private readonly Stack<TriggerPair> spareTriggerPairs = new();
-    private readonly List<TriggerPair> endedTriggerPairs = new();
-    private readonly List<(TriggerPair pair, ContactPhase phase)> triggerEvents = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    /// <summary>Room for the pairs and events of a busy street, so a drive never grows the lists mid-step.</summary>
+    private const int ExpectedTriggerPairs = 256;
+
+    private readonly List<Collider> triggers = new(ExpectedTriggerPairs);
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new(ExpectedTriggerPairs);
+    private readonly List<TriggerPair> overlapping = new(ExpectedTriggerPairs);
+    private readonly Stack<TriggerPair> spareTriggerPairs = TriggerPair.Pool(ExpectedTriggerPairs);
+    private readonly List<TriggerPair> endedTriggerPairs = new(ExpectedTriggerPairs);
+    private readonly List<(TriggerPair pair, ContactPhase phase)> triggerEvents = new(ExpectedTriggerPairs * 2);
+    private readonly List<IDynamicTreeProxy> candidates = new(ExpectedTriggerPairs);
+    private JBoundingBox[] triggerBoxes = new JBoundingBox[ExpectedTriggerPairs];
+    private int[] sweepOrder = new int[ExpectedTriggerPairs];
+    private long[] triggerCandidates = new long[ExpectedTriggerPairs];
+    private int triggerCandidateCount;
+    private int sweepOrderCount = -1;
 
     /// <summary>Stage 5: which triggers overlap what, turned into enter, stay and exit events.</summary>
     private void FindTriggerOverlaps()
     {
+        MeasureTriggers();
+        SweepTriggers();
+        var next = 0;
         for (var i = 0; i < triggers.Count; i++)
         {
             var zone = triggers[i];
             var t = zone.transform;
             var orientation = ToJ(t.rotation);
             var position = ToJ(t.position);
-            foreach (var shape in zone.shapes)
+            foreach (var shape in zone.shapes) TestSolids(zone, shape, orientation, position);
+            for (; next < triggerCandidateCount && (int)(triggerCandidates[next] >> 32) == i; next++)
             {
-                shape.CalculateBoundingBox(orientation, position, out var box);
-                var sink = new ProxySink(candidates);
-                tree.Query(ref sink, box);
-                for (var c = 0; c < candidates.Count; c++)
-                {
-                    if (candidates[c] is not RigidBodyShape solid || !collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
-                    if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
-                    var body = solid.RigidBody;
-                    if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key);
-                }
-                for (var j = i + 1; j < triggers.Count; j++) TestTriggers(zone, shape, orientation, position, triggers[j]);
+                TestTriggers(zone, orientation, position, triggers[(int)triggerCandidates[next]]);
             }
         }
         for (var i = overlapping.Count - 1; i >= 0; i--)
@@ -53,17 +55,110 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void TestTriggers(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position, Collider other)
+    /// <summary>Every trigger's bounding box at its pose now, the union of its shapes' boxes.</summary>
+    private void MeasureTriggers()
+    {
+        var count = triggers.Count;
+        if (triggerBoxes.Length < count)
+        {
+            // The sweep order starts again whenever the count changes, so neither array keeps its contents.
+            triggerBoxes = new JBoundingBox[count * 2];
+            sweepOrder = new int[count * 2];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var t = triggers[i].transform;
+            var orientation = ToJ(t.rotation);
+            var position = ToJ(t.position);
+            var shapes = triggers[i].shapes;
+            var box = new JBoundingBox(position, position);
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                shapes[s].CalculateBoundingBox(orientation, position, out var shapeBox);
+                box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
+            }
+            triggerBoxes[i] = box;
+        }
+    }
+
+    /// <summary>
+    /// Candidate trigger pairs (lower index first, sorted) whose boxes overlap. The sweep order is kept from step to step
+    /// and fixed by insertion sort, which is close to linear while things move a little each step.
+    /// </summary>
+    private void SweepTriggers()
+    {
+        var count = triggers.Count;
+        if (sweepOrderCount != count)
+        {
+            for (var i = 0; i < count; i++) sweepOrder[i] = i;
+            sweepOrderCount = count;
+        }
+        for (var i = 1; i < count; i++)
+        {
+            var index = sweepOrder[i];
+            var minX = triggerBoxes[index].Min.X;
+            var at = i;
+            while (at > 0 && triggerBoxes[sweepOrder[at - 1]].Min.X > minX)
+            {
+                sweepOrder[at] = sweepOrder[at - 1];
+                at--;
+            }
+            sweepOrder[at] = index;
+        }
+        triggerCandidateCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var a = sweepOrder[i];
+            ref readonly var boxA = ref triggerBoxes[a];
+            for (var k = i + 1; k < count; k++)
+            {
+                var b = sweepOrder[k];
+                ref readonly var boxB = ref triggerBoxes[b];
+                if (boxB.Min.X > boxA.Max.X) break;
+                if (!Overlaps(boxA, boxB)) continue;
+                AddTriggerCandidate(Math.Min(a, b), Math.Max(a, b));
+            }
+        }
+        triggerCandidates.AsSpan(0, triggerCandidateCount).Sort();
+    }
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+    private void AddTriggerCandidate(int lower, int higher)
+    {
+        if (triggerCandidateCount == triggerCandidates.Length) Array.Resize(ref triggerCandidates, triggerCandidates.Length * 2);
+        triggerCandidates[triggerCandidateCount++] = ((long)lower << 32) | (uint)higher;
+    }
+
+    private void TestSolids(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        shape.CalculateBoundingBox(orientation, position, out var box);
+        var sink = new ProxySink(candidates);
+        tree.Query(ref sink, box);
+        for (var c = 0; c < candidates.Count; c++)
+        {
+            if (candidates[c] is not RigidBodyShape solid || !collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
+            if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
+            var body = solid.RigidBody;
+            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key);
+        }
+    }
+
+    private void TestTriggers(Collider zone, in JQuaternion orientation, in JVector position, Collider other)
     {
         if (!MayMeet(zone, other, out var key) || IsSeen(key)) return;
         var t = other.transform;
         var otherOrientation = ToJ(t.rotation);
         var otherPosition = ToJ(t.position);
-        foreach (var otherShape in other.shapes)
+        foreach (var shape in zone.shapes)
         {
-            if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
-            Touch(zone, other, key);
-            return;
+            foreach (var otherShape in other.shapes)
+            {
+                if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
+                Touch(zone, other, key);
+                return;
+            }
         }
     }
 

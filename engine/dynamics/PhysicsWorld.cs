@@ -39,6 +39,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     internal DynamicTree tree => world.DynamicTree;
 
+    /// <summary>
+    /// Bytes Jitter2 allocated on this thread inside its steps so far. It keeps a little state for every pair of shapes
+    /// the first time they touch, which no reserve can make up front; everything else in a step allocates nothing.
+    /// </summary>
+    internal long solverAllocatedBytes { get; private set; }
+
     /// <summary>Drops the old world with every static physics setting (layer names, collision matrix, gravity).</summary>
     internal static void Reset()
     {
@@ -81,6 +87,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         stepIndex++;
         PushPoses(stepSeconds);
         stepping = true;
+        ownBytesInStep = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             world.Step(stepSeconds, false);
@@ -88,6 +96,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         finally
         {
             stepping = false;
+            solverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - ownBytesInStep;
         }
         PullPoses();
         RefreshContacts();

@@ -9,6 +9,14 @@ internal sealed class TriggerPair
     internal int seenStep;
     internal bool isGone;
 
+    /// <summary>A stack of <paramref name="count"/> fresh pairs, made up front so the first busy step builds none.</summary>
+    internal static Stack<TriggerPair> Pool(int count)
+    {
+        var pool = new Stack<TriggerPair>(count);
+        for (var i = 0; i < count; i++) pool.Push(new TriggerPair());
+        return pool;
+    }
+
     internal void Reset(Collider zone, Collider visitor, long pairKey, int step)
     {
         trigger = zone;

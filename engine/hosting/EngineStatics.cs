@@ -9,6 +9,7 @@ internal static class EngineStatics
     internal static void Reset()
     {
         SceneGraph.Reset();
+        HookOverrides.Reset();
         GameTime.Reset();
         MainThread.Reset();
         Rendering.RenderWorld.Reset();

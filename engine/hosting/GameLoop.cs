@@ -44,6 +44,7 @@ public sealed class GameLoop
         AddSystem(UI.EventSystem.current);
         AddSystem(Dynamics.PhysicsWorld.current);
         AddSystem(Tweening.TweenRunner.shared);
+        AddSystem(Rendering.SkinningSystem.shared);
         AddSystem(Audio.AudioMixer.current.clockSystem);
     }
 
@@ -78,9 +79,9 @@ public sealed class GameLoop
             catch (Exception e) { ReportSystemFault(system, e); }
         }
         RunPhysics();
-        RunHook(LifecycleHook.Update);
+        RunHook(SceneGraph.hooks.updates, LifecycleHook.Update);
         scheduler.ResumeFrame();
-        RunHook(LifecycleHook.LateUpdate);
+        RunHook(SceneGraph.hooks.lateUpdates, LifecycleHook.LateUpdate);
         AdvanceFrameSystems();
         scheduler.ResumeEndOfFrame();
         SceneGraph.FlushDestroys();
@@ -99,14 +100,18 @@ public sealed class GameLoop
 
     private static void RunStarts()
     {
-        var components = SceneGraph.components;
+        // Components created by a Start join the end of the list and start in this same pass.
+        var components = SceneGraph.hooks.starting;
+        var started = false;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (component.hasStarted || !component.isActiveAndEnabled) continue;
             component.hasStarted = true;
+            started = true;
             Component.Guard(component, LifecycleHook.Start);
         }
+        if (started) SceneGraph.hooks.DropStarted();
     }
 
     private void RunPhysics()
@@ -119,7 +124,7 @@ public sealed class GameLoop
             physicsClock += GameTime.fixedDeltaTime;
             steps++;
             GameTime.EnterFixedStep(physicsClock);
-            RunHook(LifecycleHook.PhysicsStep);
+            RunHook(SceneGraph.hooks.physicsSteps, LifecycleHook.PhysicsStep);
             scheduler.ResumePhysics();
             foreach (var system in fixedStepSystems)
             {
@@ -132,9 +137,8 @@ public sealed class GameLoop
         if (steps == MaxStepsPerFrame && physicsAccumulator >= GameTime.fixedDeltaTime) physicsAccumulator = 0;
     }
 
-    private static void RunHook(LifecycleHook hook)
+    private static void RunHook(List<Component> components, LifecycleHook hook)
     {
-        var components = SceneGraph.components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly SessionOptions options;
     private FileLogSink? fileLog;
+    private DataDirectoryLock? directoryLock;
     private bool shutDown;
 
     public GameSession(SessionOptions options)
@@ -36,12 +37,16 @@ public sealed class GameSession : IDisposable
 
     public SceneDirector Director => Loop.director;
 
-    /// <summary>Starts (or restarts) the game: clean statics, the store opened, build index 0 or the chosen scene requested.</summary>
+    /// <summary>
+    /// Starts (or restarts) the game: the data directory claimed, clean statics, the store opened, build index 0 or the
+    /// chosen scene requested. Throws <see cref="DataDirectoryException"/> before writing anything when the data
+    /// directory cannot be used or another process holds it.
+    /// </summary>
     public void Boot()
     {
         ReleaseStorage();
+        directoryLock ??= DataDirectoryLock.Acquire(dataDirectory);
         shutDown = false;
-        Directory.CreateDirectory(dataDirectory);
         fileLog = new FileLogSink(dataDirectory);
         Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
 
@@ -52,6 +57,8 @@ public sealed class GameSession : IDisposable
         Input.Reset();
         GameRandom.Seed(options.Seed);
         Prefs = PreferenceStore.Open(dataDirectory);
+        // The background writer makes a save cheap, so every change (a payout, a finished tour) goes to disk at the end of its frame.
+        Prefs.autoSaveInterval = 0f;
         Storage.Prefs.Use(Prefs);
 
         var source = options.Input;
@@ -76,6 +83,8 @@ public sealed class GameSession : IDisposable
         SceneGraph.UnloadEverything();
         ReleaseStorage();
         Log.SetSinks(new ConsoleLogSink());
+        directoryLock?.Dispose();
+        directoryLock = null;
     }
 
     private void ReleaseStorage()

@@ -66,11 +66,11 @@ public sealed class HeadlessRunner : IDisposable
         FramesRun++;
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void Run(double seconds)
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed, or until <paramref name="stopEarly"/> says so.</summary>
+    public void Run(double seconds, Func<bool>? stopEarly = null)
     {
         var end = SimulatedSeconds + seconds - options.FrameSeconds * 0.5;
-        while (SimulatedSeconds < end) Frame();
+        while (SimulatedSeconds < end && stopEarly?.Invoke() != true) Frame();
     }
 
     /// <summary>Runs frames until the condition holds (true) or <paramref name="maxSeconds"/> have passed (false).</summary>

@@ -12,6 +12,7 @@ public static partial class Application
     public const int HighestQualityLevel = 2;
 
     private static int quality = HighestQualityLevel;
+    private static bool qualityFixed;
     private static int sleep = SleepTimeout.SystemSetting;
 
     /// <summary>Raised once, by the first <see cref="Quit"/>.</summary>
@@ -52,9 +53,22 @@ public static partial class Application
             int clamped = Math.Clamp(value, 0, HighestQualityLevel);
             if (clamped != value) Log.Warning($"Quality level {value} is out of range; using {clamped}.");
             if (clamped == quality) return;
+            if (qualityFixed)
+            {
+                Log.Info($"Quality level {quality} was chosen at start; keeping it for this session.");
+                return;
+            }
             quality = clamped;
             qualityLevelChanged?.Invoke(clamped);
         }
+    }
+
+    /// <summary>Sets <see cref="qualityLevel"/> and keeps it for the session: later changes (the game's own tiering) are ignored.</summary>
+    public static void FixQualityLevel(int level)
+    {
+        qualityFixed = false;
+        qualityLevel = level;
+        qualityFixed = true;
     }
 
     /// <summary>
@@ -111,6 +125,7 @@ public static partial class Application
         isPaused = false;
         targetFrameRate = -1;
         quality = HighestQualityLevel;
+        qualityFixed = false;
         sleep = SleepTimeout.SystemSetting;
         ResetLinks();
         ResetDevice();

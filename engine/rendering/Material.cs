@@ -9,6 +9,12 @@ namespace MetroDrive.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>
+    /// The lit shader's dissolve: 0 or less draws the surface whole, 1 or more eats it away completely; between, the
+    /// surface breaks up in noise with a glowing edge.
+    /// </summary>
+    public const string ErodeProperty = "_Erode";
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     /// <summary>

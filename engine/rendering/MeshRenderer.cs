@@ -10,6 +10,7 @@ namespace MetroDrive.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private Material[] materialArray = [new Material()];
+    private bool ownsMaterials;
     private Bounds cachedBounds;
     private int boundsTransformVersion = -1;
     private int boundsMeshVersion = -1;
@@ -21,13 +22,36 @@ public sealed class MeshRenderer : Component
     public Material[] materials
     {
         get => materialArray;
-        set => materialArray = value is { Length: > 0 } ? value : [new Material()];
+        set
+        {
+            materialArray = value is { Length: > 0 } ? value : [new Material()];
+            ownsMaterials = false;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own copies of its materials, made on first use, so an effect that sets a parameter (a dissolve's
+    /// "_Erode") changes this renderer only and not every copy of the same template.
+    /// </summary>
+    public Material[] ownMaterials
+    {
+        get
+        {
+            if (ownsMaterials) return materialArray;
+            for (var i = 0; i < materialArray.Length; i++) materialArray[i] = new Material(materialArray[i]);
+            ownsMaterials = true;
+            return materialArray;
+        }
     }
 
     public Material material
     {
         get => materialArray[0];
-        set => materialArray[0] = value ?? new Material();
+        set
+        {
+            materialArray[0] = value ?? new Material();
+            ownsMaterials = false;
+        }
     }
 
     /// <summary>Merge with static geometry at the next scene build. Set before the scene builder returns.</summary>
@@ -69,5 +93,6 @@ public sealed class MeshRenderer : Component
         boundsMesh = null;
         boundsTransformVersion = -1;
         materialArray = (Material[])materialArray.Clone();
+        ownsMaterials = false;
     }
 }

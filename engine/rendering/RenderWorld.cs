@@ -8,6 +8,7 @@ namespace MetroDrive.Engine.Rendering;
 public static class RenderWorld
 {
     internal static readonly List<MeshRenderer> rendererList = new();
+    internal static readonly List<SkinnedMeshRenderer> skinnedList = new();
     internal static readonly List<Camera> cameraList = new();
     internal static readonly List<Light> lightList = new();
     internal static readonly List<TextMesh> textList = new();
@@ -42,6 +43,7 @@ public static class RenderWorld
     internal static void Reset()
     {
         rendererList.Clear();
+        skinnedList.Clear();
         cameraList.Clear();
         lightList.Clear();
         textList.Clear();

@@ -72,7 +72,7 @@ internal sealed class PreferenceFileCodec : IDisposable
     /// Fills <paramref name="into"/> (emptied first) from a file's bytes. False, with <paramref name="into"/> empty and
     /// a short reason, when the bytes are not a whole, undamaged file of this version.
     /// </summary>
-    public bool TryDecode(byte[] bytes, Dictionary<string, PreferenceEntry> into, out string problem)
+    public bool TryDecode(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceEntry> into, out string problem)
     {
         into.Clear();
         try

@@ -4,28 +4,50 @@ namespace MetroDrive.Engine.Storage;
 
 /// <summary>
 /// Everything the game keeps between runs: a flat map from keys to an int, a float or a text. Writes are visible at
-/// once; <see cref="Save"/> puts them on disk atomically and durably, <see cref="Tick"/> does so every
-/// <see cref="autoSaveInterval"/> seconds while there are unsaved writes, and <see cref="Dispose"/> on orderly exit.
-/// Main thread only. Nothing here throws on bad files or failing disks: problems are logged.
+/// once. The file is encoded on the calling (main) thread and written, atomically and durably, by one background
+/// writer: <see cref="Tick"/> hands it the values every <see cref="autoSaveInterval"/> seconds while there are unsaved
+/// writes, <see cref="Save"/> and <see cref="Dispose"/> also wait for the disk. Main thread only. Nothing here throws
+/// on bad files or failing disks: problems are logged, and <see cref="saveProblem"/> says why the last write failed.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     /// <summary>The file's name inside the data directory.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>Files larger than this are not read: no preference file of this game comes near it.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    // A disk that keeps failing is retried at most this often, whatever the interval.
+    private const float FailureRetrySeconds = 1f;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly PreferenceFileCodec codec = new();
     private readonly string? path;
+    private readonly PreferenceWriter? writer;
     private float secondsDirty;
+    private bool changed;
+    private bool failedLastTime;
+    private long collectedGeneration;
     private string? lastFailure;
 
     /// <summary>Seconds of unscaled time between automatic flushes while dirty; 3 by default.</summary>
     public float autoSaveInterval = 3f;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path)
+    {
+        this.path = path;
+        if (path is not null) writer = new PreferenceWriter(path);
+    }
 
-    /// <summary>True when there are writes or deletions that are not yet on disk.</summary>
-    public bool isDirty { get; private set; }
+    /// <summary>True when there are writes or deletions that are not yet known to be on disk.</summary>
+    public bool isDirty => changed || writer is not null && writer.lastResult.generation < submittedGeneration;
+
+    /// <summary>Why the last write failed ("No space left on device"), or null once a write has succeeded.</summary>
+    public string? saveProblem => lastFailure;
+
+    private long submittedGeneration;
 
     /// <summary>
     /// Loads <see cref="FileName"/> from <paramref name="directory"/>, creating the directory if needed. An unfinished
@@ -37,6 +59,8 @@ public sealed class PreferenceStore : IDisposable
         string file = Path.Combine(directory, FileName);
         var store = new PreferenceStore(file);
         store.Load(directory, file);
+        // The first encode builds the writers and compiles the path, so the first real save costs no more than the rest.
+        store.codec.Encode(store.entries);
         return store;
     }
 
@@ -69,68 +93,98 @@ public sealed class PreferenceStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key)) isDirty = true;
+        if (entries.Remove(key)) changed = true;
     }
 
     public void DeleteAll()
     {
         if (entries.Count == 0) return;
         entries.Clear();
-        isDirty = true;
+        changed = true;
     }
 
     /// <summary>
-    /// Writes every value to disk now if anything changed: a temporary file is synced, renamed over the real one and the
+    /// Writes every value to disk now and waits for it: a temporary file is synced, renamed over the real one and the
     /// directory synced, so a crash at any moment leaves the old or the new file whole. A failed write (disk full,
     /// no permission) is logged as an error; the values stay in memory, the store stays dirty and later flushes retry.
     /// </summary>
     /// <returns>True when everything is on disk (or the store is in memory only) once this returns.</returns>
     public bool Save()
     {
-        if (!isDirty) return true;
-        if (path is not null)
+        if (writer is null)
         {
-            try
-            {
-                AtomicFile.Write(path, codec.Encode(entries));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                ReportFailure(e.Message);
-                return false;
-            }
+            changed = false;
+            return true;
         }
-        isDirty = false;
-        secondsDirty = 0f;
-        lastFailure = null;
-        return true;
+        // A write still in flight may fail; it must be known before deciding there is nothing to do.
+        writer.WaitIdle();
+        Collect();
+        if (changed) Submit();
+        return WaitForWrites();
+    }
+
+    /// <summary>Blocks until the background writer has finished what it was given; true when that is on disk.</summary>
+    public bool WaitForWrites()
+    {
+        writer?.WaitIdle();
+        Collect();
+        return !isDirty;
     }
 
     /// <summary>
     /// Called once per frame by the game loop with the frame's unscaled seconds (negative or NaN counts as none);
-    /// flushes once <see cref="autoSaveInterval"/> seconds have passed while dirty. A failed flush is retried an interval later.
+    /// once <see cref="autoSaveInterval"/> seconds have passed while dirty, hands the values to the background writer
+    /// without waiting. A failed write is retried an interval (at least a second) later.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
     {
-        if (!isDirty) return;
+        Collect();
+        if (!changed) return;
         if (unscaledDeltaSeconds > 0f) secondsDirty += unscaledDeltaSeconds;
-        if (secondsDirty < autoSaveInterval) return;
-        secondsDirty = 0f;
-        Save();
+        float wait = failedLastTime ? MathF.Max(autoSaveInterval, FailureRetrySeconds) : autoSaveInterval;
+        if (secondsDirty < wait) return;
+        if (writer is null) changed = false;
+        else Submit();
     }
 
-    /// <summary>Flushes unsaved writes (the orderly-exit flush). The store stays usable.</summary>
+    /// <summary>Flushes unsaved writes and waits for the disk (the orderly-exit flush). The store stays usable; later saves write on the calling thread.</summary>
     public void Dispose()
     {
         Save();
+        writer?.Dispose();
         codec.Dispose();
+    }
+
+    private void Submit()
+    {
+        submittedGeneration = writer!.Submit(codec.Encode(entries));
+        changed = false;
+        secondsDirty = 0f;
+    }
+
+    // Takes in the writer's latest result on the main thread: a failure makes the values unsaved again.
+    private void Collect()
+    {
+        if (writer is null) return;
+        var (generation, failure) = writer.lastResult;
+        if (generation == collectedGeneration) return;
+        collectedGeneration = generation;
+        failedLastTime = failure is not null;
+        if (failure is null)
+        {
+            lastFailure = null;
+            return;
+        }
+        changed = true;
+        secondsDirty = 0f;
+        ReportFailure(failure);
     }
 
     private void Put(string key, in PreferenceEntry entry)
     {
         if (entries.TryGetValue(key, out var existing) && existing.SameAs(entry)) return;
         entries[key] = entry;
-        isDirty = true;
+        changed = true;
     }
 
     private void Load(string directory, string file)
@@ -146,17 +200,19 @@ public sealed class PreferenceStore : IDisposable
         }
 
         string temp = AtomicFile.TempPathFor(file);
-        if (File.Exists(temp))
+        if (IsRealDirectory(temp)) MoveAside(temp, "an unfinished write that is a directory");
+        else if (IsPresent(temp))
         {
             if (AtomicFile.TryDelete(temp)) Log.Info($"Removed an unfinished preferences write: {temp}");
             else Log.Warning($"Could not remove an unfinished preferences write: {temp}");
         }
 
-        if (!File.Exists(file)) return;
+        if (!IsPresent(file)) return;
         string problem;
         try
         {
-            if (codec.TryDecode(File.ReadAllBytes(file), entries, out problem)) return;
+            var bytes = BoundedFileReader.TryRead(file, MaxFileBytes, out problem);
+            if (bytes is not null && codec.TryDecode(WithoutByteOrderMark(bytes), entries, out problem)) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -165,6 +221,16 @@ public sealed class PreferenceStore : IDisposable
         MoveAside(file, problem);
     }
 
+    // Path.Exists follows links, so a link to nowhere would otherwise be missed.
+    private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static bool IsRealDirectory(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
+
+    // Editors that save with a byte-order mark leave the file otherwise valid.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
+
+    /// <summary>Renames a damaged file, link or directory to <c>NAME.corrupt-&lt;UTC time&gt;</c> so the game can start fresh without losing it.</summary>
     private static void MoveAside(string file, string problem)
     {
         string stem = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
@@ -172,7 +238,8 @@ public sealed class PreferenceStore : IDisposable
         for (int n = 1; Path.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(file, aside);
+            if (IsRealDirectory(file)) Directory.Move(file, aside);
+            else File.Move(file, aside);
             Log.Warning($"Preferences file {file} could not be read ({problem}); moved it to {aside} and started with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -13,16 +13,21 @@ public sealed class Text : Graphic
 {
     private const float CaretWidth = 2f;
 
-    private readonly List<string> lines = new();
     private readonly List<int> lineStarts = new();
+    private readonly List<int> lineLengths = new();
     private readonly List<float> lineWidths = new();
-    private string laidOutText = string.Empty;
+    private int laidOutVersion = -1;
     private float laidOutSize = float.NaN;
     private Vector2 laidOutBox;
     private HorizontalWrapMode laidOutWrap;
     private VerticalWrapMode laidOutVertical;
     private IFontMetrics? laidOutMetrics;
     private string textValue = string.Empty;
+
+    // Text set from characters lives here, so a reading that changes every frame costs no string; -1 when textValue holds it.
+    private char[] charBuffer = [];
+    private int charCount = -1;
+    private int contentVersion;
 
     /// <summary>
     /// Measures every text. The desktop sets one backed by its font at start-up; it is host configuration and survives
@@ -36,12 +41,40 @@ public sealed class Text : Graphic
 
     private static IFontMetrics metrics = FixedFontMetrics.instance;
 
-    /// <summary>The text shown; null reads as empty.</summary>
+    /// <summary>The text shown; null reads as empty. Reading it after <see cref="SetText"/> builds the string once.</summary>
     public string text
     {
-        get => textValue;
-        set => textValue = value ?? string.Empty;
+        get
+        {
+            if (charCount >= 0)
+            {
+                textValue = new string(charBuffer, 0, charCount);
+                charCount = -1;
+            }
+            return textValue;
+        }
+        set
+        {
+            value ??= string.Empty;
+            if (!content.SequenceEqual(value)) contentVersion++;
+            textValue = value;
+            charCount = -1;
+        }
     }
+
+    /// <summary>Shows <paramref name="value"/> without building a string: the characters are copied into a buffer this text reuses.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (content.SequenceEqual(value)) return;
+        if (charBuffer.Length < value.Length) charBuffer = new char[Math.Max(value.Length, charBuffer.Length * 2)];
+        value.CopyTo(charBuffer);
+        charCount = value.Length;
+        contentVersion++;
+    }
+
+    private ReadOnlySpan<char> content => charCount >= 0 ? charBuffer.AsSpan(0, charCount) : textValue.AsSpan();
+
+    private ReadOnlyMemory<char> contentMemory => charCount >= 0 ? charBuffer.AsMemory(0, charCount) : textValue.AsMemory();
 
     /// <summary>Font size in units (line height follows the metrics); default 14.</summary>
     public float fontSize { get; set; } = 14f;
@@ -58,9 +91,13 @@ public sealed class Text : Graphic
         get
         {
             Layout(rectTransform.rect);
-            return lines;
+            var shown = new string[lineStarts.Count];
+            for (var i = 0; i < shown.Length; i++) shown[i] = Line(i).ToString();
+            return shown;
         }
     }
+
+    private ReadOnlyMemory<char> Line(int index) => contentMemory.Slice(lineStarts[index], lineLengths[index]);
 
     /// <summary>Char index in <see cref="text"/> to draw an input caret before, or −1 for none; set by <see cref="InputField"/>.</summary>
     internal int caretIndex { get; set; } = -1;
@@ -71,15 +108,15 @@ public sealed class Text : Graphic
         if (color.a == 0) return;
         Layout(rect);
         var lineHeight = metrics.LineHeight(fontSize);
-        var top = Top(rect, lineHeight * lines.Count);
+        var top = Top(rect, lineHeight * lineStarts.Count);
         var yAxis = new Vector2(toScreen.M21, toScreen.M22);
         var pixelSize = fontSize * yAxis.Length();
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lineStarts.Count; i++)
         {
-            if (lines[i].Length == 0) continue;
+            if (lineLengths[i] == 0) continue;
             var corner = new Vector2(Left(rect, lineWidths[i]), top - i * lineHeight);
-            list.AddTextLine(lines[i], Vector2.Transform(corner, toScreen), pixelSize, rotation, color);
+            list.AddTextLine(Line(i), Vector2.Transform(corner, toScreen), pixelSize, rotation, color);
         }
         if (caretIndex >= 0) DrawCaret(list, toScreen, rect, top, lineHeight, color);
     }
@@ -88,11 +125,11 @@ public sealed class Text : Graphic
     {
         var line = 0;
         while (line + 1 < lineStarts.Count && lineStarts[line + 1] <= caretIndex) line++;
-        var x = Left(rect, lines.Count > 0 ? lineWidths[line] : 0f);
-        if (lines.Count > 0)
+        var x = Left(rect, lineStarts.Count > 0 ? lineWidths[line] : 0f);
+        if (lineStarts.Count > 0)
         {
-            var within = Math.Clamp(caretIndex - lineStarts[line], 0, lines[line].Length);
-            x += metrics.MeasureWidth(lines[line].AsSpan(0, within), fontSize);
+            var within = Math.Clamp(caretIndex - lineStarts[line], 0, lineLengths[line]);
+            x += metrics.MeasureWidth(Line(line).Span[..within], fontSize);
         }
         var y = top - line * lineHeight;
         var caretRect = new Rect(x, y - lineHeight, CaretWidth, lineHeight);
@@ -116,26 +153,27 @@ public sealed class Text : Graphic
     private void Layout(Rect rect)
     {
         var box = rect.size;
-        if (string.Equals(laidOutText, textValue, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutBox == box
+        if (laidOutVersion == contentVersion && laidOutSize == fontSize && laidOutBox == box
             && laidOutWrap == horizontalOverflow && laidOutVertical == verticalOverflow && laidOutMetrics == metrics)
         {
             return;
         }
-        laidOutText = textValue;
+        laidOutVersion = contentVersion;
         laidOutSize = fontSize;
         laidOutBox = box;
         laidOutWrap = horizontalOverflow;
         laidOutVertical = verticalOverflow;
         laidOutMetrics = metrics;
-        lines.Clear();
         lineStarts.Clear();
+        lineLengths.Clear();
         lineWidths.Clear();
 
+        var chars = content;
         var start = 0;
-        while (start <= textValue.Length)
+        while (start <= chars.Length)
         {
-            var end = textValue.IndexOf('\n', start);
-            if (end < 0) end = textValue.Length;
+            var end = chars[start..].IndexOf('\n');
+            end = end < 0 ? chars.Length : start + end;
             if (horizontalOverflow == HorizontalWrapMode.Wrap) Wrap(start, end, box.X);
             else AddLine(start, end, false);
             start = end + 1;
@@ -144,27 +182,28 @@ public sealed class Text : Graphic
         if (verticalOverflow == VerticalWrapMode.Truncate)
         {
             var fits = (int)MathF.Floor(box.Y / metrics.LineHeight(fontSize) + 1e-4f);
-            var keep = Math.Clamp(fits, 0, lines.Count);
-            lines.RemoveRange(keep, lines.Count - keep);
+            var keep = Math.Clamp(fits, 0, lineStarts.Count);
             lineStarts.RemoveRange(keep, lineStarts.Count - keep);
+            lineLengths.RemoveRange(keep, lineLengths.Count - keep);
             lineWidths.RemoveRange(keep, lineWidths.Count - keep);
         }
     }
 
     private void Wrap(int start, int end, float maxWidth)
     {
+        var chars = content;
         int lineStart = start, breakAt = -1, spaceAt = -1, pos = start;
         while (pos < end)
         {
-            var length = StringInfo.GetNextTextElementLength(textValue.AsSpan(pos, end - pos));
-            if (textValue[pos] == ' ')
+            var length = StringInfo.GetNextTextElementLength(chars.Slice(pos, end - pos));
+            if (chars[pos] == ' ')
             {
                 spaceAt = pos;
                 breakAt = pos + length;
                 pos += length;
                 continue;
             }
-            var width = metrics.MeasureWidth(textValue.AsSpan(lineStart, pos + length - lineStart), fontSize);
+            var width = metrics.MeasureWidth(chars.Slice(lineStart, pos + length - lineStart), fontSize);
             if (width > maxWidth && pos > lineStart)
             {
                 if (breakAt > lineStart)
@@ -187,11 +226,10 @@ public sealed class Text : Graphic
 
     private void AddLine(int start, int end, bool trimEnd)
     {
-        var span = textValue.AsSpan(start, end - start);
+        var span = content.Slice(start, end - start);
         if (trimEnd) span = span.TrimEnd(' ');
-        var line = span.Length == textValue.Length ? textValue : span.ToString();
-        lines.Add(line);
         lineStarts.Add(start);
+        lineLengths.Add(span.Length);
         lineWidths.Add(metrics.MeasureWidth(span, fontSize));
     }
 }

@@ -63,7 +63,7 @@ public sealed class UIDrawList
         AddTriangle(sprite, a, c, d);
     }
 
-    internal void AddTextLine(string text, Vector2 position, float fontSize, float rotation, Color32 color)
+    internal void AddTextLine(ReadOnlyMemory<char> text, Vector2 position, float fontSize, float rotation, Color32 color)
     {
         if (commandCount > 0 && commandBuffer[commandCount - 1].kind == UIDrawKind.Text)
         {

@@ -4,23 +4,26 @@ using MetroDrive.Engine.Mathematics;
 namespace MetroDrive.Engine.UI;
 
 /// <summary>
-/// One line of text ready to draw: <see cref="text"/> (cached by its <see cref="Text"/>, not rebuilt per frame) with the
+/// One line of text ready to draw: <see cref="chars"/> (the characters its <see cref="Text"/> holds, not copied per frame) with the
 /// top-left corner of its line box at <see cref="position"/> (screen pixels, y down), <see cref="fontSize"/> in screen
 /// pixels, turned <see cref="rotation"/> degrees clockwise on screen about <see cref="position"/>. Draw it with the font
 /// and letter spacing that <see cref="Text.fontMetrics"/> measures with (raylib: DrawTextPro with origin zero).
 /// </summary>
 public readonly struct UITextLine
 {
-    public UITextLine(string text, Vector2 position, float fontSize, float rotation, Color32 color)
+    public UITextLine(ReadOnlyMemory<char> chars, Vector2 position, float fontSize, float rotation, Color32 color)
     {
-        this.text = text;
+        this.chars = chars;
         this.position = position;
         this.fontSize = fontSize;
         this.rotation = rotation;
         this.color = color;
     }
 
-    public string text { get; }
+    public ReadOnlyMemory<char> chars { get; }
+
+    /// <summary>The line as a new string (for tests and logs; drawing reads <see cref="chars"/>).</summary>
+    public string text => chars.ToString();
 
     public Vector2 position { get; }
 

@@ -85,6 +85,7 @@ public sealed partial class DailyRewardSystem : Component
 
     protected override void Update()
     {
+        KeepClaimInThePast();
         var available = IsNewRewardAvailable();
         if (claimButton is not null) claimButton.interactable = available;
         if (available)
@@ -99,7 +100,7 @@ public sealed partial class DailyRewardSystem : Component
         var seconds = remaining.Ticks / TimeSpan.TicksPerSecond;
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        SetTimer(string.Format(CultureInfo.InvariantCulture, "Next Reward: {0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds));
+        SetTimer(string.Format(CultureInfo.InvariantCulture, "Next Reward: {0:D2}:{1:D2}:{2:D2}", (long)remaining.TotalHours, remaining.Minutes, remaining.Seconds));
     }
 
     /// <summary>Pays today's prize times <paramref name="multiplier"/>, moves to the next day and flushes; nothing when no prize is due.</summary>
@@ -138,6 +139,18 @@ public sealed partial class DailyRewardSystem : Component
             currentDay = 0;
         }
         lastClaimedTime = ParseTime(SaveKeys.LastClaimedTime.Read());
+        KeepClaimInThePast();
+    }
+
+    // A claim "later than now" means the clock was moved back (or the file edited): counting from it would lock the
+    // reward for as long as the jump, so the claim counts as made now, and is stored so.
+    private void KeepClaimInThePast()
+    {
+        var now = clock();
+        if (lastClaimedTime <= now) return;
+        Log.Warning($"DailyRewardSystem: the last claim is stored as {FormatTime(lastClaimedTime)}, later than now; counting from now.");
+        lastClaimedTime = now;
+        SaveKeys.LastClaimedTime.Write(FormatTime(now));
     }
 
     private void UpdateUI()

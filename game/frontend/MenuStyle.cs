@@ -116,11 +116,8 @@ public static partial class MenuStyle
         Paint(sky, Palette.Night);
         for (var band = 1; band <= 4; band++)
         {
-            var glow = new SceneObject("Glow " + band, sky.transform).AddComponent<RectTransform>();
-            glow.anchorMin = Vector2.Zero;
+            var glow = RectLayout.Stretch(sky.transform, "Glow " + band);
             glow.anchorMax = new Vector2(1f, 0.15f * band);
-            glow.sizeDelta = Vector2.Zero;
-            glow.anchoredPosition = Vector2.Zero;
             Paint(glow, Palette.BackdropHigh with { a = 0.16f });
         }
         for (var i = 0; i < 24; i++)

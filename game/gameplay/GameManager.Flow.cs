@@ -127,6 +127,7 @@ public sealed partial class GameManager
         Wallet.Add(CurrencyType.Coins, -RefuelFee);
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
+        if (RefuelChaser()) return;
         var car = TarmoVehicleController.current;
         if (car is not null) Refuel(car);
     }
@@ -139,6 +140,7 @@ public sealed partial class GameManager
     {
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
+        if (RefuelChaser()) return;
         if (TarmoVehicleController.current?.rigidBody is { } body) body.isKinematic = false;
         if (Tarmo is not null) Refuel(Tarmo);
     }
@@ -168,21 +170,18 @@ public sealed partial class GameManager
     /// <summary>Asks for a rewarded video that lets a failed stunt run go on.</summary>
     public void Get_Chk() => Call_Ads.instance?.Reward_vdo(Helpget);
 
-    /// <summary>Lets a failed stunt run go on: closes the failed panel and gives the controls back.</summary>
-    public void Helpget()
-    {
-        Panel(StuntFailedPanel, false);
-        if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-    }
+    /// <summary>Lets a failed stunt run go on from its last position checkpoint.</summary>
+    public void Helpget() => ContinueStuntRun();
 
     private void Repair(int fee)
     {
+        var vehicle = drivenVehicle;
+        RepairHealth(vehicle);
         if (fee != 0) Wallet.Add(CurrencyType.Coins, -fee);
         Panel(RepairPanel, false);
-        var vehicle = At(OW_Players, Player_Index);
         var body = vehicle?.GetComponent<Engine.Dynamics.RigidBody>();
         if (body is not null) body.isKinematic = false;
-        if (At(_cachedPlayerScripts, Player_Index)?.tarmoController is { } car) Player.SetEngineVolume(car, true);
+        if (vehicle?.GetComponent<TarmoVehicleController>() is { } car) Player.SetEngineVolume(car, true);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
     }
 
@@ -196,15 +195,7 @@ public sealed partial class GameManager
     private void PizzaPaid(int coins)
     {
         Wallet.Add(CurrencyType.Coins, coins);
-        Panel(PizzaPanel, false);
-    }
-
-    private void OpenCheckpost()
-    {
-        Panel(CheckpostPanel, false);
-        var barrier = At(Asset, 4)?.GetComponent<Engine.Animation.Animator>();
-        if (barrier is not null) barrier.enabled = true;
-        if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
+        HandOverPizza();
     }
 
     private static float StoredVolume() => SaveKeys.Volume.Read();

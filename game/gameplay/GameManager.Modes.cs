@@ -1,6 +1,7 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Missions;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Gameplay;
@@ -12,6 +13,7 @@ public sealed partial class GameManager
     {
         if (Doorc != 0) return;
         Player_Activater();
+        MissionManager.instance?.OnPlayerEnterCar();
         Doorc = 1;
         Door?.SetActive(false);
         Door1?.SetActive(true);
@@ -22,6 +24,7 @@ public sealed partial class GameManager
     {
         if (Doorc != 1) return;
         Player_DActivater();
+        MissionManager.instance?.OnPlayerExitCar();
         Door?.SetActive(false);
         Door1?.SetActive(false);
         Doorc = 0;
@@ -118,6 +121,32 @@ public sealed partial class GameManager
         HelicopterMode(false);
         BikeMode(false);
         CycleMode(false);
+    }
+
+    /// <summary>
+    /// After a mission: brings back the vehicle <see cref="Temp_Deactive"/> put away, standing at <paramref name="at"/>
+    /// (where the mission vehicle stopped), and the player drives it on. Nothing while on foot.
+    /// </summary>
+    public void Temp_Reactive(Transform? at)
+    {
+        var vehicle = At(OW_Players, Player_Index);
+        if (!isInVehicle || vehicle is null || vehicle.activeSelf) return;
+        if (at is not null)
+        {
+            vehicle.transform.SetPositionAndRotation(at.position, at.rotation);
+            if (vehicle.GetComponent<RigidBody>() is { } body)
+            {
+                body.position = at.position;
+                body.rotation = at.rotation;
+                body.velocity = System.Numerics.Vector3.Zero;
+            }
+        }
+        vehicle.SetActive(true);
+        SwitchIn(currentVehicleType, vehicle);
+        AssignTrafficPlayerParent(vehicle.transform);
+        Hud_Set(null, null, false);
+        Door?.SetActive(false);
+        Door1?.SetActive(true);
     }
 
     /// <summary>Points the navigation HUD at a body and camera and shows or hides it.</summary>

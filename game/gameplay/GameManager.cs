@@ -6,7 +6,9 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Bike;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
@@ -49,6 +51,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The garage's selected index, copied on creation: the on-foot character and the seated drivers shown.</summary>
     public int Driver_Index;
+
+    /// <summary>Camera offset component of the car camera, switched on and off by the stunt run.</summary>
+    public CameraSmoothOffset? ofset;
 
     /// <summary>The drivable vehicles; 15 the bicycle, 16 the helicopter, 17 the motorbike, 18 the tank, cars elsewhere.</summary>
     public SceneObject?[] OW_Players = [];
@@ -104,8 +109,8 @@ public sealed partial class GameManager : Component
     /// <summary>The helicopter's system manager; may be absent.</summary>
     public HelicopterSystemManager? helicopterSystemManager;
 
-    /// <summary>The motorbike's controller; none until the motorbike has one.</summary>
-    public Component? bikeController;
+    /// <summary>The motorbike's controller.</summary>
+    public BrantorBikeController? bikeController;
 
     public BicycleController? bicycleController;
     public BicycleSuspension? bicycleSuspension;
@@ -213,7 +218,8 @@ public sealed partial class GameManager : Component
         if (Fule_Text is not null && !fule_value.Equals(shownFuel))
         {
             shownFuel = fule_value;
-            Fule_Text.text = fule_value.ToString(CultureInfo.CurrentCulture);
+            Span<char> shown = stackalloc char[32];
+            if (fule_value.TryFormat(shown, out var written, default, CultureInfo.CurrentCulture)) Fule_Text.SetText(shown[..written]);
         }
         if (fule_value < 1f)
         {
@@ -238,8 +244,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>
-    /// Fills the kit controllers left empty from their usual entries: 18 the tank, 16 the helicopter, 15 the bicycle.
-    /// The motorbike at 17 has no controller type to look up yet, so <see cref="bikeController"/> stays as the scene set it.
+    /// Fills the controllers left empty from their usual entries: 18 the tank, 16 the helicopter, 17 the motorbike, 15 the bicycle.
     /// </summary>
     private void FindKitControllers()
     {
@@ -251,6 +256,10 @@ public sealed partial class GameManager : Component
         if (OW_Players.Length > HelicopterEntry && OW_Players[HelicopterEntry] is { } helicopter)
         {
             helicopterController ??= helicopter.GetComponent<HelicopterController>();
+        }
+        if (OW_Players.Length > MotorbikeEntry && OW_Players[MotorbikeEntry] is { } motorbike)
+        {
+            bikeController ??= motorbike.GetComponent<BrantorBikeController>();
         }
         if (OW_Players.Length > BicycleEntry && OW_Players[BicycleEntry] is { } bicycle)
         {

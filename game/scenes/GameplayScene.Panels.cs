@@ -8,7 +8,7 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    /// <summary>The nine pop-up panels of <see cref="GameManager.Pnls"/>, all hidden, over everything else.</summary>
+    /// <summary>The nine pop-up panels of <see cref="GameManager.Pnls"/>, all hidden, over everything else; the loading cover over them all.</summary>
     private static void Panels(GameManager gm)
     {
         var canvas = MenuStyle.Canvas("Panels", 40).transform;
@@ -20,7 +20,7 @@ public static partial class GameplayScene
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
-        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); gm.next(); }, "NEXT", gm.next);
+        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); NextMission(gm); }, "NEXT", () => NextMission(gm));
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
@@ -35,10 +35,8 @@ public static partial class GameplayScene
         GameplayUi.OfferButtons(pizza, "TAKE 200", gm.Pay_Piza_Coins, "VIDEO: 400", gm.Pay_Piza_ADS);
         panels[GameManager.PizzaPanel] = p4;
 
-        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
-
         var pause = GameplayUi.Popup(canvas, "Pause", "PAUSED", "", out var p6);
-        GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
+        gm.GetComponent<GameplayKeys>()!.resumeButton = GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
         GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), Palette.Primary, gm.Restart_);
         GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), Palette.Danger, gm.Home);
         panels[GameManager.PausePanel] = p6;
@@ -49,7 +47,17 @@ public static partial class GameplayScene
         GameplayUi.OfferButtons(checkpost, $"PAY  {GameManager.CheckpostFee}", gm.Paychak_postcoins, "WATCH VIDEO", gm.Paychakpost_withads);
         panels[GameManager.CheckpostPanel] = p8;
 
+        // Built last so it draws over every card, the pause card too, and takes the pointer while the scene reloads.
+        panels[GameManager.LoadingPanel] = Cover(canvas, "Loading", "LOADING...", new Engine.Mathematics.Color(0.05f, 0.06f, 0.09f, 1f));
+
         gm.Pnls = panels;
+    }
+
+    /// <summary>Leaves the complete panel: the loading cover, and the chain moves on to the next mission's call.</summary>
+    private static void NextMission(GameManager gm)
+    {
+        gm.next();
+        Missions.MissionManager.instance?.CompleteMission();
     }
 
     /// <summary>A full-screen cover with an optional caption, hidden.</summary>

@@ -65,16 +65,16 @@ public static partial class GameplayScene
         var tank = VehiclePrefabs.Tank(new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
         gm.OW_Players[BicycleEntry] = bicycle.root;
         gm.OW_Players[HelicopterEntry] = helicopter.root;
-        gm.OW_Players[MotorbikeEntry] = VehiclePrefabs.Parked("Motorbike", VehicleModels.Motorbike(new Livery(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f))),
-            new Placement(start + new Vector3(-8f, 0, 0.4f), 90f), MotorbikeEntry, VehicleType.Bike, new Vector3(0, 0.9f, -0.25f), parent);
+        var motorbike = MotorbikePrefab.Build(new Placement(start + new Vector3(-8f, 0, 0.4f), 270f), MotorbikeEntry, parent);
+        gm.OW_Players[MotorbikeEntry] = motorbike.root;
         gm.OW_Players[TankEntry] = tank.root;
         gm.Cycle_Parts = bicycle.loosePartObjects;
         gm.helicopterSystemManager = helicopter.systemManager;
-        return new VehicleRigs(tank, helicopter, bicycle);
+        return new VehicleRigs(tank, helicopter, bicycle, motorbike);
     }
 
     /// <summary>The kit rigs of the vehicles that are not cars, for their cameras and controls.</summary>
-    private readonly record struct VehicleRigs(TankRig tank, HelicopterRig helicopter, BicycleRig bicycle);
+    private readonly record struct VehicleRigs(TankRig tank, HelicopterRig helicopter, BicycleRig bicycle, MotorbikeRig motorbike);
 
     private static Block BlockAt(CityLayout layout, Vector3 point)
     {

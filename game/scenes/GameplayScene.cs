@@ -26,8 +26,12 @@ public static partial class GameplayScene
     /// <summary>The city's seed: the same streets at every run.</summary>
     public const int CitySeed = 7;
 
+    /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
+    private const int ContactReserve = 1024;
+
     public static void Build()
     {
+        Physics.ReserveContacts(ContactReserve);
         var layout = CityGenerator.Generate(CitySeed);
         var materials = new WorldMaterials();
         Atmosphere();
@@ -49,6 +53,7 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout);
         Panels(gm);
+        MissionSites.Build(gm, layout);
         Drone(gm, start);
     }
 
@@ -147,7 +152,7 @@ public static partial class GameplayScene
         if (car.camera is not null) VehicleCamera(car.camera);
         gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
         gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
-        gm.Bike_Cam = Hidden(CameraObject("Bike_Cam", 1f));
+        gm.Bike_Cam = Hidden(BikeCamera(CameraObject("Bike_Cam", 1f), rigs.motorbike));
         gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
     }
 
@@ -188,7 +193,7 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = Hidden(MenuStyle.Canvas("Bike_UI", 10).sceneObject);
+        gm.Bike_UI = BikeControls(rigs.motorbike);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 
@@ -199,36 +204,5 @@ public static partial class GameplayScene
         MenuStyle.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f, catchesPointer: true);
         rect.sceneObject.AddComponent<VirtualButtonArea>().button = button;
         GameplayUi.Label(rect.transform, "Caption", name.ToUpperInvariant(), new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 60f), 32f, Color.white);
-    }
-
-    /// <summary>The drone (its flight controller comes later), its controls and the pose it is launched from, above the start.</summary>
-    private static void Drone(GameManager gm, Placement start)
-    {
-        var drone = new SceneObject("Drone");
-        var sketch = new MeshSketch()
-            .Box(Vector3.Zero, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.15f, 0.15f, 0.17f))
-            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), 45f)
-            .Box(Vector3.Zero, new Vector3(1.1f, 0.05f, 0.08f), new Color(0.3f, 0.3f, 0.33f), -45f)
-            .Box(new Vector3(0, -0.1f, 0.2f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Danger);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f)])
-        {
-            sketch.Post(new Vector3(x, 0.05f, z), 0.2f, 0.02f, new Color(0.7f, 0.7f, 0.72f));
-        }
-        var renderer = drone.AddComponent<MeshRenderer>();
-        renderer.mesh = sketch.Build("Drone");
-        renderer.material = new WorldMaterials().Painted;
-        drone.AddComponent<BoxCollider>().size = new Vector3(1f, 0.2f, 1f);
-        var body = drone.AddComponent<RigidBody>();
-        body.mass = 1.5f;
-        body.useGravity = false;
-        body.drag = 2f;
-        drone.SetActive(false);
-        gm.Drone = drone;
-        gm.Drone_pos = Marker("Drone_pos", start.position + new Vector3(0, 2.5f, 0) - start.forward * 2f, start.yaw);
-
-        var ui = MenuStyle.Canvas("Drone_Ui", 10);
-        GameplayUi.Label(ui.transform, "Drone", "DRONE", new Vector2(0.5f, 0f), new Vector2(0, 40f), new Vector2(400f, 60f), 40f, Color.white);
-        ui.sceneObject.SetActive(false);
-        gm.Drone_Ui = ui.sceneObject;
     }
 }

@@ -35,6 +35,7 @@ public sealed class FuelSystem : Component
     public bool isOutOfFuel;
 
     private int shownWholeLitres = int.MinValue;
+    private float shownMaxFuel = float.NaN;
 
     protected override void Start()
     {
@@ -74,16 +75,20 @@ public sealed class FuelSystem : Component
         UpdateFuelUI();
     }
 
-    /// <summary>Redraws the text ("FUEL: 100/100LT") and the gauge's fill; the text is rebuilt only when its whole number changes.</summary>
+    /// <summary>
+    /// Redraws the text ("FUEL: 100/100LT") and the gauge's fill. The text shows the same whole number it is compared on,
+    /// so it is rebuilt exactly when what it shows changes.
+    /// </summary>
     public void UpdateFuelUI()
     {
         if (fuelText is not null)
         {
             var whole = (int)MathF.Round(currentFuel, MidpointRounding.AwayFromZero);
-            if (whole != shownWholeLitres)
+            if (whole != shownWholeLitres || !maxFuel.Equals(shownMaxFuel))
             {
                 shownWholeLitres = whole;
-                fuelText.text = string.Format(CultureInfo.CurrentCulture, "FUEL: {0:0}/{1}LT", currentFuel, maxFuel);
+                shownMaxFuel = maxFuel;
+                fuelText.text = string.Format(CultureInfo.InvariantCulture, "FUEL: {0}/{1}LT", whole, maxFuel);
             }
         }
         if (fuelImageGauge is not null) fuelImageGauge.fillAmount = currentFuel / maxFuel;

@@ -56,20 +56,7 @@ public static class VehicleModels
             .Box(new Vector3(0, 1.25f, -1.3f), new Vector3(1.95f, 0.1f, 2.0f), PartPaint.Dark)
             .Build("Pickup", livery);
 
-    public static VehicleModel Motorbike(Livery livery)
-    {
-        var b = new ModelBuilder()
-            .Wheel(new Vector3(0, 0.33f, 0.72f), 0.33f, 0.14f)
-            .Wheel(new Vector3(0, 0.33f, -0.72f), 0.33f, 0.18f)
-            .Box(new Vector3(0, 0.62f, 0), new Vector3(0.32f, 0.32f, 1.1f), PartPaint.Body)
-            .Box(new Vector3(0, 0.82f, -0.32f), new Vector3(0.3f, 0.1f, 0.6f), PartPaint.Dark)
-            .Box(new Vector3(0, 0.86f, 0.32f), new Vector3(0.36f, 0.22f, 0.42f), PartPaint.Body)
-            .Box(new Vector3(0, 0.62f, 0.7f), new Vector3(0.06f, 0.6f, 0.06f), PartPaint.Chrome, new Vector3(-20, 0, 0))
-            .Box(new Vector3(0, 1.02f, 0.6f), new Vector3(0.7f, 0.05f, 0.05f), PartPaint.Chrome)
-            .Box(new Vector3(0, 0.92f, 0.72f), new Vector3(0.16f, 0.12f, 0.06f), PartPaint.HeadLight)
-            .Box(new Vector3(0.14f, 0.38f, -0.35f), new Vector3(0.08f, 0.08f, 0.6f), PartPaint.Chrome);
-        return b.Build("Motorbike", livery);
-    }
+    public static VehicleModel Motorbike(Livery livery) => MotorbikeModels.Whole(livery);
 
     public static VehicleModel Bicycle(Livery livery) =>
         new ModelBuilder()

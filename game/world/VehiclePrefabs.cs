@@ -33,8 +33,22 @@ public static class VehiclePrefabs
     /// <summary>A car of the car kit, its measurements taken from the model.</summary>
     public static TarmoVehicleController Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {
+        var car = CarBody(name, model, at, parent, parked: true, out var size);
+        // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
+        var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
+        var seatSpace = car.transform.Find(model.name) ?? car.transform;
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, SeatedDrivers(seatSpace, new Vector3(-0.22f * size.X, seatHeight, 0.1f)));
+        return car;
+    }
+
+    /// <summary>A mission's own car: awake and free to drive whenever its mission shows it, without an entry zone.</summary>
+    public static TarmoVehicleController MissionCar(string name, VehicleModel model, Placement at, Transform parent) =>
+        CarBody(name, model, at, parent, parked: false, out _);
+
+    private static TarmoVehicleController CarBody(string name, VehicleModel model, Placement at, Transform parent, bool parked, out Vector3 size)
+    {
         var visual = VehicleMeshFactory.Create(model);
-        var size = visual.mesh!.bounds.size;
+        size = visual.mesh!.bounds.size;
         var setup = new TarmoCarSetup
         {
             length = size.Z,
@@ -45,13 +59,10 @@ public static class VehiclePrefabs
             track = size.X - 0.3f,
             engineLowClip = SoundBank.Get(SoundId.EngineLow),
             engineHighClip = SoundBank.Get(SoundId.EngineHigh),
-            parked = true,
+            parked = parked,
         };
         var car = TarmoCarBuilder.Build(name, visual.sceneObject, setup, position: at.position, yawDegrees: at.yaw, parent: parent);
         TyreSmoke(car, setup);
-        // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
-        var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, seatHeight, 0.1f), visual.transform);
         return car;
     }
 
@@ -146,8 +157,11 @@ public static class VehiclePrefabs
     /// <summary>How far a seated driver's head reaches above the seat, with a little room to spare, metres.</summary>
     private const float SeatedHeadroom = 1.0f;
 
-    /// <summary>Makes <paramref name="vehicle"/> enterable; the drivers sit at <paramref name="seat"/> in <paramref name="seatSpace"/> (the vehicle's own space by default).</summary>
-    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat, Transform? seatSpace = null)
+    private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat) =>
+        Drivable(vehicle, index, kind, size, SeatedDrivers(vehicle.transform, seat));
+
+    /// <summary>Makes a vehicle drivable: its <see cref="Player"/> with <paramref name="drivers"/>, its entry zone and its exit point.</summary>
+    internal static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, SceneObject?[] drivers)
     {
         // The zone reaches ZoneMargin beyond the vehicle on every side, so walking up to it from anywhere counts.
         var side = -(size.X / 2 + 1f);
@@ -166,11 +180,11 @@ public static class VehiclePrefabs
         var player = vehicle.AddComponent<Player>();
         player.Triger = zone;
         player.Exit_Pos = exit;
-        player.Drivers = SeatedDrivers(seatSpace ?? vehicle.transform, seat);
+        player.Drivers = drivers;
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>
-    private static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
+    internal static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
     {
         var drivers = new SceneObject?[PlayerLooks.All.Count];
         for (var i = 0; i < drivers.Length; i++)

@@ -39,11 +39,7 @@ public static class AdLayer
 
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color color)
     {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        var rect = RectLayout.Place(parent, name, anchor, position, size, pivot);
         var image = rect.sceneObject.AddComponent<Image>();
         image.color = color;
         image.cornerRadius = MathF.Min(size.X, size.Y) * 0.08f;
@@ -53,9 +49,7 @@ public static class AdLayer
 
     public static Text Words(Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color)
     {
-        var rect = new SceneObject("Text", parent).AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        var rect = RectLayout.Place(parent, "Text", RectLayout.Centre, position, size);
         var text = rect.sceneObject.AddComponent<Text>();
         text.text = value;
         text.fontSize = fontSize;

@@ -24,7 +24,7 @@ public static class ConsentFormView
             SceneObject.Destroy(panel.sceneObject);
             answered(personalised);
         }
-        AdLayer.Press("Consent", card.transform, "Consent", new Vector2(-260f, -220f), new Vector2(440f, 100f), () => Answer(true));
+        AdLayer.Press("Give consent", card.transform, "Consent", new Vector2(-260f, -220f), new Vector2(440f, 100f), () => Answer(true));
         AdLayer.Press("Do not consent", card.transform, "Do not consent", new Vector2(260f, -220f), new Vector2(440f, 100f), () => Answer(false));
     }
 }

@@ -90,10 +90,8 @@ public sealed class NavigationHud : Component
         {
             var a = new Vector2(start.X, start.Z) * mapScale;
             var b = new Vector2(end.X, end.Z) * mapScale;
-            var road = new SceneObject("Road", mapContent.transform);
-            var rect = road.AddComponent<RectTransform>();
-            rect.sizeDelta = new Vector2(Vector2.Distance(a, b) + width * mapScale, width * mapScale);
-            rect.anchoredPosition = (a + b) * 0.5f;
+            var size = new Vector2(Vector2.Distance(a, b) + width * mapScale, width * mapScale);
+            var road = RectLayout.Place(mapContent.transform, "Road", RectLayout.Centre, (a + b) * 0.5f, size).sceneObject;
             road.transform.localRotation = MathX.Euler(0f, 0f, MathF.Atan2(b.Y - a.Y, b.X - a.X) * MathX.Rad2Deg);
             var image = road.AddComponent<Image>();
             image.color = colour;

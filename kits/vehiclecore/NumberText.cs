@@ -1,12 +1,14 @@
+using System.Globalization;
+using System.Text;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
 
-/// <summary>A whole number shown in a text with a fixed format; the string is rebuilt only when the number changes.</summary>
+/// <summary>A whole number shown in a text with a fixed format; the characters are rewritten only when the number changes, and no string is built.</summary>
 public sealed class NumberText
 {
     private readonly Text text;
-    private readonly string format;
+    private readonly CompositeFormat format;
     private int shown = int.MinValue;
 
     /// <param name="text">Where the number shows.</param>
@@ -14,13 +16,14 @@ public sealed class NumberText
     public NumberText(Text text, string format)
     {
         this.text = text;
-        this.format = format;
+        this.format = CompositeFormat.Parse(format);
     }
 
     public void Show(int value)
     {
         if (value == shown) return;
         shown = value;
-        text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+        Span<char> shownChars = stackalloc char[64];
+        if (shownChars.TryWrite(CultureInfo.InvariantCulture, format, out var written, value)) text.SetText(shownChars[..written]);
     }
 }

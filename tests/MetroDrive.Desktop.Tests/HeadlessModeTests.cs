@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Platform;
+
 namespace MetroDrive.Desktop.Tests;
 
 public sealed class HeadlessModeTests : IDisposable
@@ -30,6 +32,28 @@ public sealed class HeadlessModeTests : IDisposable
         Assert.Contains("Autoplay: drove car 0", log);
         var errors = log.Split('\n').Where(line => line.Contains("[Error]", StringComparison.Ordinal));
         Assert.All(errors, line => Assert.Contains("❌ Remote config has a dependency error: NotConfigured", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AQualityChosenOnTheCommandLineOutlastsTheMenusMemoryCheck()
+    {
+        var output = new StringWriter();
+        HeadlessMode.Run(new CommandLine { Headless = true, Autoplay = true, Seconds = 8, Quality = 1, DataDirectory = directory }, output);
+
+        Assert.Contains("scene: Main", output.ToString());
+        Assert.Contains("Device Detected", File.ReadAllText(Path.Combine(directory, "metrodrive.log")));
+        Assert.Equal(1, Application.qualityLevel);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowIsRefusedInOneLine()
+    {
+        using var game = GameProcess.StartGame(["--seconds", "1", "--data-dir", directory], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+
+        var (exitCode, _, error) = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("cannot open a window: no display (DISPLAY and WAYLAND_DISPLAY are not set) (use --headless)", error.Trim());
     }
 
     [Theory]

@@ -15,6 +15,8 @@ public sealed class ScreenshotSmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         Assert.True(File.Exists(png), $"no screenshot written:\n{output}");
+        // Without a sound card the native libraries' complaints stay out of the output.
+        Assert.DoesNotContain("ALSA lib", output);
         var image = PngImage.Read(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColors() >= 300, $"only {image.DistinctColors()} distinct colours: the picture looks blank");

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MetroDrive.Desktop.Tests;
 
 /// <summary>Runs the built game under a virtual X display.</summary>
@@ -26,22 +24,10 @@ internal static class Xvfb
 
     private static (int exitCode, string output) RunOnce(IReadOnlyList<string> arguments, TimeSpan timeout)
     {
-        var start = new ProcessStartInfo(RunPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x720x24", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "MetroDrive.dll")])
-            start.ArgumentList.Add(argument);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, $"timed out after {timeout.TotalSeconds} s\n{stderr.Result}");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        using var game = GameProcess.Start(["-a", "-s", "-screen 0 1280x720x24", GameProcess.DotnetHost(), GameProcess.GamePath, .. arguments], RunPath);
+        var (exitCode, output, error) = game.WaitForExit(timeout);
+        return (exitCode, output + error);
     }
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     private static string? Find(string program)
     {

@@ -110,4 +110,41 @@ public sealed class TriggerTests : IDisposable
 
         Assert.Empty(zoneLog.lines);
     }
+
+    // Zones in a row along x, alternately on the mover's path (z = 0) and beside it (z = 3 or y = 13): overlapping in x
+    // alone must not count. The mover's own box is a trigger, so these pairs are trigger against trigger.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_moving_trigger_meets_the_triggers_on_its_path_in_the_order_it_reaches_them(float direction)
+    {
+        var logs = new ContactLog[6];
+        for (var i = 0; i < logs.Length; i++)
+        {
+            var aside = i % 2 == 1 ? (i % 4 == 1 ? new Vector3(0, 0, 3) : new Vector3(0, 3, 0)) : Vector3.Zero;
+            logs[i] = scene.Box($"row{i}", new Vector3(20 + i * 4, 10, 0) + aside, new Vector3(2, 2, 2), trigger: true)
+                .sceneObject.AddComponent<ContactLog>();
+        }
+        var start = direction > 0 ? 14f : 46f;
+        var mover = scene.Body("mover", new Vector3(start, 10, 0));
+        mover.isKinematic = true;
+        mover.GetComponent<BoxCollider>()!.isTrigger = true;
+        var moverLog = mover.sceneObject.AddComponent<ContactLog>();
+
+        for (var i = 1; i <= 320; i++)
+        {
+            mover.MovePosition(new Vector3(start + direction * 0.1f * i, 10, 0));
+            scene.Steps();
+        }
+
+        for (var i = 0; i < logs.Length; i++)
+        {
+            var met = i % 2 == 0 ? 1 : 0;
+            Assert.Equal(met, logs[i].Count("TriggerEnter:mover"));
+            Assert.Equal(met, logs[i].Count("TriggerExit:mover"));
+        }
+        var order = moverLog.lines.Where(l => l.StartsWith("TriggerEnter:", StringComparison.Ordinal)).ToArray();
+        var expected = direction > 0 ? new[] { "row0", "row2", "row4" } : new[] { "row4", "row2", "row0" };
+        Assert.Equal(expected.Select(name => "TriggerEnter:" + name), order);
+    }
 }

@@ -33,6 +33,17 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void EachLineCarriesTheGameTimeAndTheLastSessionsLogIsKept()
+    {
+        using (var first = new FileLogSink(directory)) first.Write(new LogEntry(LogLevel.Error, "crashed here", 12.5));
+
+        using (var second = new FileLogSink(directory)) second.Write(new LogEntry(LogLevel.Info, "fresh start", 0));
+
+        Assert.EndsWith("(game 12.500 s) [Error] crashed here", File.ReadAllText(Path.Combine(directory, FileLogSink.PreviousFileName)).Trim());
+        Assert.EndsWith("(game 0.000 s) [Info] fresh start", File.ReadAllText(Path.Combine(directory, FileLogSink.FileName)).Trim());
+    }
+
+    [Fact]
     public void AnUnwritableLogFileIsGivenUpWithoutThrowing()
     {
         Directory.CreateDirectory(Path.Combine(directory, FileLogSink.FileName));

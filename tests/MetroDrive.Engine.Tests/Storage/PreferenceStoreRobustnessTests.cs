@@ -108,6 +108,7 @@ public sealed class PreferenceStoreRobustnessTests : IDisposable
 
         Assert.False(store.Save());
         store.Tick(store.autoSaveInterval);
+        Assert.False(store.WaitForWrites());
 
         Assert.Single(log.At(LogLevel.Error));
         Assert.True(store.isDirty);
@@ -115,6 +116,7 @@ public sealed class PreferenceStoreRobustnessTests : IDisposable
 
         Sabotage(sabotage, undo: true);
         store.Tick(store.autoSaveInterval);
+        Assert.True(store.WaitForWrites());
 
         Assert.False(store.isDirty);
         Assert.Empty(Directory.GetFiles(temp.Root, "*.tmp"));

@@ -190,6 +190,7 @@ public sealed class PreferenceStoreTests
         Assert.False(File.Exists(file));
 
         store.Tick(0.1f);
+        Assert.True(store.WaitForWrites());
         Assert.False(store.isDirty);
         using (var reopened = PreferenceStore.Open(temp.Root)) Assert.Equal(1, reopened.GetInt("k"));
 

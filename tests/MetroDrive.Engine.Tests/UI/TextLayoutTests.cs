@@ -94,4 +94,39 @@ public sealed class TextLayoutTests : IDisposable
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void CharactersThatChangeEveryFrameAreLaidOutWithoutAllocating()
+    {
+        Span<char> reading = stackalloc char[16];
+        text.SetText("1000");
+        UIDrawList.Build();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            i.TryFormat(reading, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            text.SetText(reading[..written]);
+            UIDrawList.Build();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("9", UIDrawList.Build().textLines[0].text);
+        Assert.Equal("9", text.text);
+    }
+
+    [Theory]
+    [InlineData("a b c d e f g h i j k l m n o p q r s t u v", "a b c d e f g h i j|k l m n o p q r s t|u v")]
+    [InlineData("one\ntwo", "one|two")]
+    public void CharactersAndStringsLayOutAlike(string value, string lines)
+    {
+        text.SetText(value.AsSpan());
+        Assert.Equal(lines, string.Join("|", text.layoutLines));
+        text.text = value;
+        Assert.Equal(lines, string.Join("|", text.layoutLines));
+        text.text = "x";
+        text.SetText(value.AsSpan());
+        Assert.Equal(lines, string.Join("|", text.layoutLines));
+    }
 }

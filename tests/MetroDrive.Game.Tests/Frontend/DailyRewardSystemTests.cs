@@ -90,7 +90,7 @@ public sealed class DailyRewardSystemTests : IDisposable
     [InlineData(86400, "Claim Your Reward!")]
     [InlineData(86399, "Next Reward: 00:00:01")]
     [InlineData(60891, "Next Reward: 07:05:09")]
-    [InlineData(-7200, "Next Reward: 02:00:00")]
+    [InlineData(-7200, "Next Reward: 24:00:00")]
     public void TheTimerCountsDownToExactlyTwentyFourHours(int secondsSinceClaim, string timer)
     {
         var claimed = new DateTime(2026, 12, 22, 9, 30, 0);
@@ -175,6 +175,34 @@ public sealed class DailyRewardSystemTests : IDisposable
         Assert.Equal("Claim Your Reward!", daily.timerText!.text);
         daily.ClaimReward(1);
         Assert.Equal(450, Prefs.GetInt("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(24 * 3650)]
+    public void AClaimStoredInTheFutureCountsAsMadeNowAndIsStoredSo(int hoursAhead)
+    {
+        ClaimedAt(Noon.AddHours(hoursAhead), 2);
+        runner.Frame();
+
+        Assert.Equal("Next Reward: 24:00:00", daily.timerText!.text);
+        Assert.Equal(DailyRewardSystem.FormatTime(Noon), Prefs.GetString("LastClaimedTime"));
+        now = Noon.AddDays(1).AddSeconds(1);
+        runner.Frame();
+        Assert.True(daily.claimButton!.interactable);
+    }
+
+    [Fact]
+    public void TheClockMovingBackWhileTheMenuIsOpenDoesNotLockTheReward()
+    {
+        ClaimedAt(Noon.AddHours(-1), 2);
+        runner.Frame();
+        Assert.Equal("Next Reward: 22:59:59", daily.timerText!.text);
+
+        now = Noon.AddYears(-10);
+        runner.Frame();
+
+        Assert.Equal("Next Reward: 24:00:00", daily.timerText.text);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.World;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Tank;
@@ -82,11 +83,20 @@ public sealed class GameplayFixture : IDisposable
         gm.Asset = Hidden("Asset", 5);
         gm.Asset[4]!.AddComponent<Engine.Animation.Animator>().enabled = false;
         gm.lights = Hidden("Light", 3);
-        gm.Door = new SceneObject("Door");
-        gm.Door1 = Hidden("Door1", 1)[0];
         gm.M_on = new SceneObject("M_on");
         gm.M_Off = new SceneObject("M_Off");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>().transform;
+        // The keys press these as the scene's own buttons, so they are real ones, apart on the screen.
+        gm.Door = ShortcutButton(canvas, "Door", new Vector2(-400f, 0f), gm.Tarmo_DoorEnter).sceneObject;
+        gm.Door1 = ShortcutButton(canvas, "Door1", new Vector2(-400f, 200f), gm.Tarmo_DoorExit).sceneObject;
+        gm.Door1.SetActive(false);
+        var keys = managerObject.AddComponent<GameplayKeys>();
+        keys.manager = gm;
+        keys.pauseButton = ShortcutButton(canvas, "Pause", new Vector2(400f, 0f), gm.Pause);
+        var pauseCard = RectLayout.Stretch(canvas, "Pause card");
+        keys.resumeButton = ShortcutButton(pauseCard.transform, "Resume", new Vector2(400f, 200f), gm.Resume);
+        pauseCard.sceneObject.SetActive(false);
+        gm.Pnls[GameManager.PausePanel] = pauseCard.sceneObject;
         gm.Coins = new SceneObject("Coins", canvas).AddComponent<Text>();
         gm.Dimond = new SceneObject("Dimond", canvas).AddComponent<Text>();
         gm.Cash = new SceneObject("Cash", canvas).AddComponent<Text>();
@@ -128,11 +138,14 @@ public sealed class GameplayFixture : IDisposable
         gm.OW_Players[Bicycle] = Drivable(bicycle.root, Bicycle, VehicleType.Cycle);
         Controllers[Bicycle] = [bicycle.controller, bicycle.suspension];
         gm.Cycle_Parts = bicycle.loosePartObjects;
-        gm.OW_Players[Motorbike] = StandInVehicle("Motorbike", Motorbike, VehicleType.Bike, 1);
-        gm.bikeController = Controllers[Motorbike][0];
-        var keys = managerObject.AddComponent<GameplayKeys>();
-        keys.manager = gm;
+        var motorbike = MotorbikePrefab.Build(new Placement(new Vector3(Motorbike * 12f - 180f, 0f, 40f), 0f), Motorbike, new SceneObject("Motorbikes").transform);
+        gm.OW_Players[Motorbike] = motorbike.root;
+        Controllers[Motorbike] = [motorbike.controller];
+        gm.bikeController = motorbike.controller;
     }
+
+    private static Button ShortcutButton(Transform parent, string name, Vector2 position, Action onClick) =>
+        MenuStyle.Button(parent, name, name, position, new Vector2(200f, 100f), Palette.Primary, onClick);
 
     private static SceneObject Walker(string name, bool shown)
     {
@@ -153,23 +166,6 @@ public sealed class GameplayFixture : IDisposable
         root.transform.position = new Vector3(index * 12f - 180f, 0f, 40f);
         root.AddComponent<RigidBody>().isKinematic = true;
         return root;
-    }
-
-    private SceneObject StandInVehicle(string name, int index, VehicleType kind, int controllers)
-    {
-        var vehicle = new SceneObject(name);
-        vehicle.transform.position = new Vector3(index * 12f - 180f, 0.5f, 40f);
-        vehicle.AddComponent<BoxCollider>().size = new Vector3(2, 1, 3);
-        vehicle.AddComponent<RigidBody>().isKinematic = true;
-        var list = new Component[controllers];
-        for (var i = 0; i < controllers; i++)
-        {
-            var standIn = vehicle.AddComponent<StandIn>();
-            standIn.enabled = false;
-            list[i] = standIn;
-        }
-        Controllers[index] = list;
-        return Drivable(vehicle, index, kind);
     }
 
     private static SceneObject Drivable(SceneObject vehicle, int index, VehicleType kind)
@@ -203,10 +199,5 @@ public sealed class GameplayFixture : IDisposable
         var o = new SceneObject(name, parent);
         o.SetActive(false);
         return o;
-    }
-
-    /// <summary>Stands in for a kit's driving component: the controller only switches it on and off.</summary>
-    public sealed class StandIn : Component
-    {
     }
 }

@@ -75,6 +75,26 @@ public sealed class FuelSystemTests : IDisposable
         Assert.Equal(0f, gauge.fillAmount);
     }
 
+    [Theory]
+    [InlineData(1.4999999f, "FUEL: 1/100LT")]
+    [InlineData(1.5f, "FUEL: 2/100LT")]
+    [InlineData(2.5f, "FUEL: 3/100LT")]
+    [InlineData(0.4999f, "FUEL: 0/100LT")]
+    public void TheTextShowsTheLevelRoundedAndFollowsEveryChangeOfIt(float level, string shown)
+    {
+        Place();
+        GameTime.timeScale = 0;
+        fuel.currentFuel = level;
+        fuel.UpdateFuelUI();
+        Assert.Equal(shown, text.text);
+        fuel.currentFuel = 50f;
+        fuel.UpdateFuelUI();
+        Assert.Equal("FUEL: 50/100LT", text.text);
+        fuel.maxFuel = 120f;
+        fuel.UpdateFuelUI();
+        Assert.Equal("FUEL: 50/120LT", text.text);
+    }
+
     [Fact]
     public void RefillIsCappedAndClearsTheFlag()
     {

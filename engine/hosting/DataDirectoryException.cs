@@ -1,0 +1,8 @@
+namespace MetroDrive.Engine.Hosting;
+
+/// <summary>The data directory cannot be used; the message is the one line a player is shown.</summary>
+public sealed class DataDirectoryException(string directory, string reason)
+    : Exception($"cannot use {(directory.Length == 0 ? "\"\"" : directory)} as the data directory: {reason}")
+{
+    public string directory { get; } = directory;
+}

@@ -1,0 +1,24 @@
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Game.Effects;
+
+/// <summary>Raises a shield on Space: a copy of <see cref="shieldVFX"/> left standing in the world at this object plus <see cref="shieldOffset"/>, gone after <see cref="delayToDestroy"/> seconds.</summary>
+public sealed class SpawnShield : Component
+{
+    public const KeyCode ShieldKey = KeyCode.Space;
+
+    public float delayToDestroy = 5f;
+    public SceneObject? shieldVFX;
+    public System.Numerics.Vector3 shieldOffset;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(ShieldKey) || shieldVFX is null) return;
+        var shield = SceneObject.Copy(shieldVFX, transform);
+        shield.SetActive(true);
+        shield.transform.SetParent(null, worldPositionStays: true);
+        shield.transform.position += shieldOffset;
+        SceneObject.Destroy(shield, delayToDestroy);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Globalization;
+using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Scenes;
+using MetroDrive.Engine.Storage;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Ads;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Save;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Missions;
+
+/// <summary>
+/// Runs the chain of five missions in "Game_Play": <see cref="timeToReceiveCall"/> seconds after the player gets into a
+/// vehicle the call panel pops up; accepting starts the current mission's scripted start (<see cref="Mission_Handle"/>),
+/// rejecting brings the call back <see cref="timeAfterRejection"/> seconds later. <see cref="CompleteMission"/> stores the
+/// next index and flushes it at once; after the last mission the chain starts over and the game returns to "Main".
+/// Every wait is in scaled time. Reached through <see cref="instance"/>.
+/// </summary>
+public sealed partial class MissionManager : Component
+{
+    /// <summary>Mission indices of <see cref="AllLevel"/>.</summary>
+    public const int StuntRun = 0, Taxi = 1, PizzaDelivery = 2, PoliceChase = 3, Ambulance = 4;
+
+    /// <summary>The last mission of the chain; completing it loops back to 0. A fixed index, whatever the list holds.</summary>
+    public const int LastMission = 4;
+
+    /// <summary>Seconds before a call after getting in, and before a rejected call comes back.</summary>
+    public const float DefaultCallDelay = 5f, DefaultRejectionDelay = 2f;
+
+    /// <summary>Fuel during the police chase.</summary>
+    public Text? Fule_Text;
+
+    public Slider? Fule_Bar;
+
+    /// <summary>The manager of the running scene.</summary>
+    public static MissionManager? instance;
+
+    /// <summary>True from the start of the police chase until the fleeing car is wrecked.</summary>
+    public bool Police_Chase;
+
+    /// <summary>The incoming-call panel with its accept and reject buttons.</summary>
+    public SceneObject? callPanel;
+
+    /// <summary>Seconds before a call after getting in, or after a completed mission.</summary>
+    public float timeToReceiveCall = DefaultCallDelay;
+
+    /// <summary>Seconds before a rejected call comes back.</summary>
+    public float timeAfterRejection = DefaultRejectionDelay;
+
+    /// <summary>The missions, by index.</summary>
+    public Level[] AllLevel = [];
+
+    /// <summary>The mission offered next, or running.</summary>
+    public int currentMissionIndex;
+
+    private bool isPlayerInCar;
+
+    /// <summary>Test switch: start with mission <see cref="index"/> instead of the stored one.</summary>
+    public bool is_test;
+
+    public int index;
+
+    /// <summary>Played at every checkpoint.</summary>
+    public AudioSource? Chk;
+
+    private TarmoVehicleController? Tarmo;
+    private RigidBody? Rb;
+    private float fule_value;
+    private float shownFuel = float.NaN;
+
+    /// <summary>True between a get-in and the matching get-out.</summary>
+    public bool playerInCar => isPlayerInCar;
+
+    /// <summary>The running mission's <see cref="Level"/>, or null when none runs.</summary>
+    public Level? activeLevel => IsMissionActive() ? AllLevel[currentMissionIndex] : null;
+
+    /// <summary>Mission <paramref name="mission"/>'s scene parts, or null when the list has no such entry.</summary>
+    public Level? LevelAt(int mission) => mission >= 0 && mission < AllLevel.Length ? AllLevel[mission] : null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        currentMissionIndex = SaveKeys.CurrentMissionIndex.Read();
+        callPanel?.SetActive(false);
+        DeactivateAllLevels();
+        if (is_test) currentMissionIndex = index;
+    }
+
+    /// <summary>The gameplay controller's get-in: the player counts as in a vehicle and the call timer starts.</summary>
+    public void OnPlayerEnterCar()
+    {
+        isPlayerInCar = true;
+        StartRoutine(CallTimer(timeToReceiveCall));
+    }
+
+    /// <summary>The gameplay controller's get-out: hides the call and stops every pending timer and a mission start in progress.</summary>
+    public void OnPlayerExitCar()
+    {
+        isPlayerInCar = false;
+        callPanel?.SetActive(false);
+        StopAllRoutines();
+    }
+
+    /// <summary>The call panel's accept button: starts the current mission and stops the free-roam fuel watch.</summary>
+    public void OnAcceptCall()
+    {
+        callPanel?.SetActive(false);
+        StartCurrentMission();
+        if (GameManager.instance is { } gm)
+        {
+            gm.OW = false;
+            Level.At(gm.Asset, 0)?.SetActive(false);
+        }
+        Call_Ads.instance?.Int_eigahteen();
+    }
+
+    /// <summary>The call panel's reject button: the call comes back after <see cref="timeAfterRejection"/>.</summary>
+    public void OnRejectCall()
+    {
+        callPanel?.SetActive(false);
+        StartRoutine(CallTimer(timeAfterRejection));
+        Call_Ads.instance?.Int_eigahteen();
+    }
+
+    /// <summary>Moves the chain on: hides the finished mission, stores and flushes the next index, and waits for the next call.</summary>
+    public void CompleteMission()
+    {
+        if (currentMissionIndex >= 0 && currentMissionIndex < AllLevel.Length)
+        {
+            var done = AllLevel[currentMissionIndex];
+            GameManager.instance?.Temp_Reactive(done.Vehicle(currentMissionIndex)?.transform);
+            done.level?.SetActive(false);
+            done.HideMarkersAndCutscenes();
+        }
+        if (currentMissionIndex >= LastMission)
+        {
+            currentMissionIndex = 0;
+            Log.Info("dinoo");
+            Log.Info("All Missions Completed. Restarting Loop.");
+            SaveKeys.CurrentMissionIndex.Write(0);
+            ResetProgress();
+            SceneDirector.current.LoadScene(SceneNames.MainMenu);
+        }
+        else
+        {
+            currentMissionIndex++;
+        }
+        SaveKeys.CurrentMissionIndex.Write(currentMissionIndex);
+        Prefs.Save();
+        StartRoutine(CallTimer(timeToReceiveCall));
+    }
+
+    /// <summary>Forgets the stored progress: every mission hidden, the chain back at 0.</summary>
+    public void ResetProgress()
+    {
+        DeactivateAllLevels();
+        Prefs.DeleteKey(SaveKeys.CurrentMissionIndex.name);
+        currentMissionIndex = 0;
+        Log.Info("Progress Reset");
+    }
+
+    /// <summary>The police chase's fuel watch: shows the chasing car's fuel and, below 1, offers a refuel and freezes it.</summary>
+    protected override void LateUpdate()
+    {
+        if (!Police_Chase || Tarmo is null) return;
+        fule_value = Tarmo.fuel;
+        if (Fule_Bar is not null) Fule_Bar.value = fule_value;
+        if (Fule_Text is not null && !fule_value.Equals(shownFuel))
+        {
+            shownFuel = fule_value;
+            Fule_Text.text = fule_value.ToString(CultureInfo.InvariantCulture);
+        }
+        if (fule_value < 1f)
+        {
+            Level.At(GameManager.instance?.Pnls ?? [], GameManager.RefuelPanel)?.SetActive(true);
+            if (Rb is not null) Rb.isKinematic = true;
+        }
+    }
+
+    private IEnumerator CallTimer(float delayTime)
+    {
+        yield return Wait.Seconds(delayTime);
+        if (isPlayerInCar) ShowCallPanel();
+    }
+
+    private void ShowCallPanel()
+    {
+        if (callPanel is null || callPanel.activeSelf || IsMissionActive()) return;
+        callPanel.SetActive(true);
+    }
+
+    private bool IsMissionActive() =>
+        currentMissionIndex >= 0 && currentMissionIndex < AllLevel.Length && AllLevel[currentMissionIndex].level is { activeSelf: true };
+
+    private void StartCurrentMission()
+    {
+        if (currentMissionIndex < 0 || currentMissionIndex >= AllLevel.Length) return;
+        AllLevel[currentMissionIndex].level?.SetActive(true);
+        StartRoutine(Mission_Handle());
+    }
+
+    private void DeactivateAllLevels()
+    {
+        foreach (var mission in AllLevel)
+        {
+            mission.level?.SetActive(false);
+            mission.HideMarkersAndCutscenes();
+        }
+    }
+}

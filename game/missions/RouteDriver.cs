@@ -1,0 +1,126 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Time;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Missions;
+
+/// <summary>
+/// Drives a car of the car kit by itself along the lane graph: to <see cref="destination"/> when one is set, else from
+/// one far lane end to the next (the fleeing car of the police chase). Steers at the next point of its route, keeps
+/// to <see cref="cruiseSpeed"/>, slows for sharp turns and backs off when it is stuck. While enabled it holds the car's
+/// scripted controls.
+/// </summary>
+public sealed class RouteDriver : Component
+{
+    /// <summary>Metres from a route point at which the driver heads for the next one.</summary>
+    public const float PointReach = 7f;
+
+    /// <summary>Seconds below walking pace, throttle down, before the driver backs up.</summary>
+    public const float StuckSeconds = 2.5f;
+
+    public const float ReverseSeconds = 1.5f;
+
+    public LaneGraph? graph;
+
+    /// <summary>Where to go; null wanders the city.</summary>
+    public Transform? destination;
+
+    /// <summary>Target speed on straights, m/s.</summary>
+    public float cruiseSpeed = 14f;
+
+    /// <summary>Seeds the wandering, so the same chase runs the same streets.</summary>
+    public int seed = 11;
+
+    private readonly List<Vector3> route = new();
+    private TarmoVehicleController? car;
+    private Random random = new(11);
+    private int nextPoint;
+    private float slowFor, reverseFor;
+    private Vector3 plannedFor;
+
+    /// <summary>The points still ahead; the last is the goal.</summary>
+    public IReadOnlyList<Vector3> routePoints => route;
+
+    /// <summary>True once the driver is within reach of its destination.</summary>
+    public bool arrived => destination is not null && nextPoint >= route.Count && route.Count > 0;
+
+    protected override void OnEnable()
+    {
+        car = GetComponent<TarmoVehicleController>();
+        random = new Random(seed);
+        if (car is not null) car.scriptedControl = true;
+        route.Clear();
+        nextPoint = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        if (car is null) return;
+        car.SetScriptedInput(0f, 0f, 0f, true);
+        car.scriptedControl = false;
+    }
+
+    protected override void Update()
+    {
+        if (car is null || graph is null) return;
+        var here = transform.position;
+        var goal = destination?.position;
+        if (route.Count == 0 || goal is { } g && Vector3.DistanceSquared(g, plannedFor) > 4f) Plan(here, goal);
+        while (nextPoint < route.Count && Flat(route[nextPoint] - here).Length() < PointReach) nextPoint++;
+        if (nextPoint >= route.Count)
+        {
+            if (destination is null) Plan(here, null);
+            else
+            {
+                car.SetScriptedInput(0f, 0f, 0f, true);
+                return;
+            }
+        }
+        Steer(here);
+    }
+
+    private void Plan(Vector3 here, Vector3? goal)
+    {
+        var to = goal ?? FarLaneEnd(here);
+        plannedFor = to;
+        nextPoint = 0;
+        if (!graph!.Route(here, transform.forward, to, route)) route.Add(to);
+    }
+
+    private Vector3 FarLaneEnd(Vector3 here)
+    {
+        var pick = graph!.AnyLaneEnd(random);
+        for (var i = 0; i < 8 && Vector3.Distance(pick, here) < 200f; i++) pick = graph.AnyLaneEnd(random);
+        return pick;
+    }
+
+    private void Steer(Vector3 here)
+    {
+        var dt = GameTime.deltaTime;
+        var toPoint = Flat(route[nextPoint] - here);
+        var yaw = transform.eulerAngles.Y;
+        var angle = MathX.DeltaAngle(yaw, MathF.Atan2(toPoint.X, toPoint.Z) * MathX.Rad2Deg);
+        var speed = car!.speed;
+        if (reverseFor > 0f)
+        {
+            reverseFor -= dt;
+            car.SetScriptedInput(-Math.Sign(angle), 0f, 1f, false);
+            return;
+        }
+        slowFor = speed < 1f ? slowFor + dt : 0f;
+        if (slowFor > StuckSeconds)
+        {
+            slowFor = 0f;
+            reverseFor = ReverseSeconds;
+        }
+        var wanted = MathF.Abs(angle) > 50f ? cruiseSpeed * 0.4f : cruiseSpeed;
+        var throttle = speed < wanted ? 1f : 0f;
+        var brake = speed > wanted + 3f ? 0.6f : 0f;
+        car.SetScriptedInput(Math.Clamp(angle / 30f, -1f, 1f), throttle, brake, false);
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using MetroDrive.Engine.Animation;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Bike;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.VehicleCore;
+
+namespace MetroDrive.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>The orbit camera on <c>Bike_Cam</c>, its states tuned for a city ride, and the thrown-camera pieces of a crash.</summary>
+    private static SceneObject BikeCamera(SceneObject cameraObject, MotorbikeRig bike)
+    {
+        var orbit = cameraObject.AddComponent<BikeCameraController>();
+        orbit.target = bike.cameraTarget;
+        orbit.bikeController = bike.controller;
+        orbit.startState = new CameraState { distance = 5.5f, height = 1.6f, fov = 55f, followDamping = 6f };
+        orbit.defaultState = new CameraState { distance = 5f, height = 1.3f, fov = 62f, followDamping = 12f };
+        orbit.inAirState = new CameraState { distance = 6.5f, height = 2.2f, fov = 68f, followDamping = 8f };
+        orbit.burnoutState = new CameraState { distance = 4f, height = 1f, fov = 58f, followDamping = 10f, positionOffset = new Vector3(1.2f, 0f, 0f) };
+        orbit.handbrakeWheelieState = new CameraState { distance = 4.5f, height = 1.5f, fov = 60f, followDamping = 10f, rotationOffset = new Vector3(8f, 0f, 0f) };
+        orbit.highSpeedWheelieState = new CameraState { distance = 5.5f, height = 0.9f, fov = 66f, followDamping = 12f, positionOffset = new Vector3(0.8f, 0f, 0f) };
+        orbit.lowSpeedWheelieState = new CameraState { distance = 4.2f, height = 0.8f, fov = 60f, followDamping = 10f, positionOffset = new Vector3(1f, 0f, 0f) };
+
+        var controller = new AnimatorController().AddParameter(BikeCollisionHandler.DeathParameter, AnimatorParameterType.Bool);
+        cameraObject.AddComponent<Animator>().controller = controller;
+        // Ready for a crash throw: off until the bike hands the camera to the physics.
+        var capsule = cameraObject.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.25f;
+        capsule.height = 0.6f;
+        capsule.enabled = false;
+        bike.crash.followCamera = cameraObject.GetComponent<Engine.Rendering.Camera>();
+        return cameraObject;
+    }
+
+    /// <summary>
+    /// <c>Bike_UI</c>: a drag surface to orbit the camera under everything, the riding buttons, the tachometer with speed
+    /// and gear, the wheelie ring, and the crash screen's revive and respawn buttons. Built hidden.
+    /// </summary>
+    private static SceneObject BikeControls(MotorbikeRig bike)
+    {
+        var canvas = MenuStyle.Canvas("Bike_UI", 10);
+        var root = canvas.sceneObject;
+        root.SetActive(false);
+        var t = canvas.transform;
+        MenuStyle.Paint(RectLayout.Stretch(t, "Orbit Surface"), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
+            .sceneObject.AddComponent<ImageDragHandler>();
+
+        var input = bike.controller.bikeInput;
+        var lowerLeft = Vector2.Zero;
+        var lowerRight = new Vector2(1f, 0f);
+        var key = new Vector2(170f, 170f);
+        var steering = RectLayout.Place(t, "Steering Buttons", lowerLeft, new Vector2(240f, 160f), new Vector2(400f, 170f)).transform;
+        input.SteeringButtonsContainer = steering.sceneObject;
+        input.SteeringLeftButton = BikeButton(steering, "Left", "LEFT", new Vector2(0f, 0.5f), new Vector2(85f, 0f), key, Palette.Glass);
+        input.SteeringRightButton = BikeButton(steering, "Right", "RIGHT", new Vector2(1f, 0.5f), new Vector2(-85f, 0f), key, Palette.Glass);
+        input.AccelerateButton = BikeButton(t, "Throttle", "GAS", lowerRight, new Vector2(-150f, 220f), new Vector2(200f, 240f), Palette.Glass);
+        input.ReverseButton = BikeButton(t, "Reverse", "BRAKE", lowerRight, new Vector2(-370f, 140f), key, Palette.Danger);
+        input.HandBrakeButton = BikeButton(t, "Handbrake", "DRIFT", lowerRight, new Vector2(-370f, 330f), new Vector2(170f, 130f), Palette.Glass);
+        input.WheelieButton = BikeButton(t, "Wheelie", "WHEELIE", lowerRight, new Vector2(-150f, 460f), new Vector2(200f, 130f), Palette.Glass);
+        input.AccelerateAndBrakeButton = BikeButton(t, "Nitro", "BURNOUT", lowerRight, new Vector2(-580f, 140f), new Vector2(190f, 130f), Palette.Glass);
+
+        var hud = root.AddComponent<BikeUIController>();
+        hud.bikeController = [bike.controller];
+        Tachometer(t, hud);
+        WheelieRing(t, hud);
+        RecoveryButtons(t, root, bike);
+        return root;
+    }
+
+    private static UiButton_Brantor BikeButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face)
+    {
+        var plate = ControlsLayout.Panel(parent, name, anchor, position, size, face, catchesPointer: true);
+        ControlsLayout.Panel(plate.transform, "Rim", new Vector2(0.5f), Vector2.Zero, size - new Vector2(8f), Palette.GlassEdge);
+        ControlsLayout.Label(plate.transform, "Caption", caption, new Vector2(0.5f), Vector2.Zero, size, MathF.Min(size.Y * 0.36f, 40f));
+        return plate.sceneObject.AddComponent<UiButton_Brantor>();
+    }
+
+    /// <summary>A round dial at the bottom centre: the RPM needle, the speed in km/h and the gear.</summary>
+    private static void Tachometer(Transform canvas, BikeUIController hud)
+    {
+        var face = ControlsLayout.Panel(canvas, "Tachometer", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(300f, 300f), Palette.Glass);
+        face.cornerRadius = 150f;
+        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(10f, 120f));
+        needle.pivot = new Vector2(0.5f, 0f);
+        needle.anchoredPosition = Vector2.Zero;
+        var hand = needle.sceneObject.AddComponent<Image>();
+        hand.color = Palette.Accent;
+        hand.raycastTarget = false;
+        hud.needleTransform = needle;
+        hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(200f, 70f), 60f);
+        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(200f, 40f), 26f);
+        ControlsLayout.Label(face.transform, "Gear label", "GEAR", new Vector2(1f, 0.5f), new Vector2(90f, 30f), new Vector2(140f, 40f), 26f);
+        var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), Palette.Glass);
+        hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);
+    }
+
+    /// <summary>The wheelie timer at the top centre: a ring that fills once a second and the cycles counted so far.</summary>
+    private static void WheelieRing(Transform canvas, BikeUIController hud)
+    {
+        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(200f, 200f));
+        var track = holder.sceneObject.AddComponent<Image>();
+        track.color = Palette.Glass;
+        track.cornerRadius = 100f;
+        track.raycastTarget = false;
+        var fill = RectLayout.Place(holder.transform, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(184f, 184f)).sceneObject.AddComponent<Image>();
+        fill.color = Palette.Accent.WithAlpha(0.85f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial360;
+        fill.raycastTarget = false;
+        var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), Palette.Glass);
+        inner.cornerRadius = 70f;
+        hud.wheelieCountText = ControlsLayout.Label(inner.transform, "Count", "0", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(140f, 70f), 58f);
+        ControlsLayout.Label(inner.transform, "Caption", "WHEELIE", new Vector2(0.5f), new Vector2(0f, -38f), new Vector2(140f, 30f), 22f);
+        hud.wheelieFillImage = fill;
+        hud.wheelieChargeContainer = holder.sceneObject;
+    }
+
+    /// <summary>Revive where the crash happened [R], or respawn at the parking spot; both put the rider back on.</summary>
+    private static void RecoveryButtons(Transform canvas, SceneObject root, MotorbikeRig bike)
+    {
+        // Kept off the HUD, which only wakes when the bike is taken: the switcher puts its bikes out at the scene's start.
+        var keeper = new SceneObject("Bike Switcher");
+        var switcher = keeper.AddComponent<BikeSwitcher>();
+        switcher.bikes = [bike.controller];
+        var reset = keeper.AddComponent<ResetBike>();
+        reset.bikeSwitcher = switcher;
+        var revive = root.AddComponent<BikeRevive>();
+        revive.collisionHandler = bike.crash;
+        revive.resetBike = reset;
+        bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
+        GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), Palette.Success, revive.Revive);
+        GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), Palette.Plate, revive.Respawn);
+    }
+}

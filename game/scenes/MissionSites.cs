@@ -1,0 +1,232 @@
+using System.Numerics;
+using MetroDrive.Engine.Audio;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Effects;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Content;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Scenes;
+
+/// <summary>
+/// The missions' part of "Game_Play": the mission manager with its call panel, the coin burst, and the five missions'
+/// scene parts, each placed by the city's own landmarks and lanes so they follow the city wherever it puts them.
+/// </summary>
+public static partial class MissionSites
+{
+    /// <summary>Depth of the cutscene cameras: above every vehicle camera while a cutscene is shown.</summary>
+    public const float CutsceneDepth = 5f;
+
+    private static readonly WorldMaterials Materials = new();
+
+    private static readonly Color TaxiYellow = new(1f, 0.8f, 0.1f);
+    private static readonly List<SceneObject> Beacons = new();
+
+    private static readonly Color PickupGlow = new(1f, 0.82f, 0.2f);
+    private static readonly Color StopGlow = new(1f, 0.5f, 0.15f);
+    private static readonly Color GoalGlow = new(0.3f, 1f, 0.45f);
+
+    public static MissionManager Build(GameManager gm, CityLayout layout)
+    {
+        Beacons.Clear();
+        var root = new SceneObject("Missions").transform;
+        var graph = new LaneGraph(layout);
+        var manager = new SceneObject("MissionManager").AddComponent<MissionManager>();
+        manager.Chk = Sound(manager.sceneObject, SoundId.Checkpoint, loop: false);
+        manager.Fule_Text = gm.Fule_Text;
+        manager.Fule_Bar = gm.Fule_Bar;
+        manager.callPanel = CallPanel(manager);
+        manager.AllLevel =
+        [
+            StuntRun(root, layout),
+            Taxi(root, layout),
+            Placeholder(root, "Pizza delivery"),
+            PoliceChase(root, layout, graph),
+            AmbulanceRun(root, layout),
+        ];
+        CoinBurst(gm);
+        CameraOffset(gm);
+        if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
+        return manager;
+    }
+
+    private static Level Placeholder(Transform root, string name) => new() { missionName = name, level = Hidden(new SceneObject(name, root)) };
+
+    /// <summary>The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels.</summary>
+    private static SceneObject CallPanel(MissionManager manager)
+    {
+        var canvas = MenuStyle.Canvas("Call", 35).transform;
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 330f));
+        MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
+        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
+        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
+        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
+        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        var call = card.sceneObject.AddComponent<IncomingCall>();
+        call.caller = caller;
+        call.ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
+        card.sceneObject.SetActive(false);
+        return card.sceneObject;
+    }
+
+    /// <summary>The coin burst: gold discs springing from the middle of the screen into the coin counter.</summary>
+    private static void CoinBurst(GameManager gm)
+    {
+        var canvas = MenuStyle.Canvas("Coin burst", 45).transform;
+        var layer = RectLayout.Stretch(canvas, "CoinCollector");
+        var collector = layer.sceneObject.AddComponent<CoinCollector>();
+        var piece = MenuStyle.Disc("Coin", layer.transform, Vector2.Zero, 64f, Palette.Accent);
+        piece.raycastTarget = false;
+        piece.sceneObject.SetActive(false);
+        collector.coinPrefab = piece.sceneObject;
+        collector.set_pos = RectLayout.Place(layer.transform, "Burst point", RectLayout.Centre, new Vector2(0f, 120f), new Vector2(10f, 10f)).sceneObject;
+        collector.targetCoinUI = gm.Coins?.rectTransform;
+        collector.coinDisplayText = gm.Coins;
+    }
+
+    /// <summary>The stunt run's camera offset on the car camera's lens, off until the run switches it on.</summary>
+    private static void CameraOffset(GameManager gm)
+    {
+        var rig = gm.Tarmo_Camera?.GetComponent<Kits.Tarmo.TarmoCamera>();
+        if (rig?.cameraTransform is not { } lens) return;
+        var offset = lens.sceneObject.AddComponent<CameraSmoothOffset>();
+        offset.Cam = rig;
+        offset.enabled = false;
+        gm.ofset = offset;
+    }
+
+    /// <summary>A screen overlay of the mission's own, under its root so it shows exactly while the mission runs.</summary>
+    private static Transform LevelCanvas(Transform level)
+    {
+        var canvas = new SceneObject("Mission HUD", level).AddComponent<Canvas>();
+        canvas.sortOrder = 25;
+        return canvas.transform;
+    }
+
+    /// <summary>A big caption across the upper middle of the screen.</summary>
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
+        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+
+    /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
+    private static SceneObject Confetti(Transform parent, Vector3 localPosition)
+    {
+        var confetti = new SceneObject("Confetti", parent);
+        confetti.transform.localPosition = localPosition;
+        foreach (var colour in (ReadOnlySpan<Color>)[Palette.Accent, Palette.Primary, Palette.Danger])
+        {
+            var burst = new SceneObject("Burst", confetti.transform).AddComponent<ParticleEmitter>();
+            burst.transform.localRotation = MathX.Euler(-90f, 0f, 0f);
+            burst.looping = false;
+            burst.duration = 0.2f;
+            burst.rateOverTime = 0f;
+            burst.burstCount = 60;
+            burst.startColor = colour;
+            burst.startSize = 0.25f;
+            burst.startSpeed = 9f;
+            burst.shapeAngle = 40f;
+            burst.startLifetime = 2.5f;
+            burst.gravityModifier = 0.6f;
+            burst.simulationSpace = SimulationSpace.World;
+            burst.maxParticles = 80;
+        }
+        return confetti;
+    }
+
+    private static AudioSource Sound(SceneObject holder, SoundId id, bool loop)
+    {
+        var source = holder.AddComponent<AudioSource>();
+        source.clip = SoundBank.Get(id);
+        source.playOnAwake = false;
+        source.loop = loop;
+        return source;
+    }
+
+    /// <summary>
+    /// A cutscene: a camera that glides through <paramref name="path"/> looking at <paramref name="lookAt"/> for
+    /// <paramref name="seconds"/>, optionally with a figure walking between two points; hidden until its mission shows it.
+    /// </summary>
+    private static SceneObject Cutscene(Transform parent, string name, float seconds, Vector3 lookAt, Vector3[] path, Walk? walk = null)
+    {
+        var cutscene = new SceneObject(name, parent);
+        var lens = new SceneObject("Camera", cutscene.transform);
+        var camera = lens.AddComponent<Camera>();
+        camera.depth = CutsceneDepth;
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 1400f;
+        camera.backgroundColor = RenderSettings.fogColor;
+        var shot = lens.AddComponent<CutscenePath>();
+        shot.seconds = seconds;
+        shot.lookAt = lookAt;
+        shot.cameraPath = path;
+        if (walk is { } w)
+        {
+            var actor = MissionProps.Figure(cutscene.transform, "Actor", w.look, new Placement(w.from, 0f));
+            shot.actor = actor.transform;
+            shot.actorFrom = w.from;
+            shot.actorTo = w.to;
+        }
+        return Hidden(cutscene);
+    }
+
+    /// <summary>A figure's walk in a cutscene: its look and the two ends.</summary>
+    private readonly record struct Walk(int look, Vector3 from, Vector3 to);
+
+    /// <summary>A destination marker: its column of light and, inside it, the zone that completes the stop.</summary>
+    private static SceneObject Marker(Transform parent, string name, string tag, Placement at, Color glow, Vector3 zoneSize)
+    {
+        var marker = Beacon(parent, name, at.position, glow);
+        MissionProps.Zone(marker.transform, tag, at, zoneSize);
+        return Hidden(marker);
+    }
+
+    /// <summary>
+    /// A column of light over a destination; the navigation arrow and minimap point at whichever of them is shown
+    /// (a mission shows one at a time).
+    /// </summary>
+    private static SceneObject Beacon(Transform parent, string name, Vector3 foot, Color glow)
+    {
+        var beacon = MissionProps.LightColumn(parent, name, foot, glow);
+        Beacons.Add(beacon);
+        return beacon;
+    }
+
+    /// <summary>A post with a coloured board, for the taxi rank, the hospital and the police station.</summary>
+    private static SceneObject Signpost(Transform parent, string name, Placement at, Color board)
+    {
+        var sketch = new MeshSketch()
+            .Post(Vector3.Zero, 0.06f, 2.6f, CityColors.Metal)
+            .Box(new Vector3(0f, 2.5f, 0f), new Vector3(0.9f, 0.5f, 0.06f), board);
+        var sign = new SceneObject(name, parent);
+        sign.transform.SetPositionAndRotation(at.position, MathX.Euler(0f, at.yaw, 0f));
+        var renderer = sign.AddComponent<MeshRenderer>();
+        renderer.mesh = sketch.Build(name);
+        renderer.material = Materials.Painted;
+        return sign;
+    }
+
+    /// <summary>The side of the street <paramref name="at"/>'s lane keeps to: the kerb to its right, where people wait.</summary>
+    private static Placement Kerb(Placement at, float yaw) =>
+        new(MissionProps.Beside(at, CityLayout.LaneWidth * 0.5f + CityLayout.SidewalkWidth * 0.5f + 0.6f).position + new Vector3(0f, CityBuilder.KerbHeight, 0f), yaw);
+
+    /// <summary>A point <paramref name="height"/> metres above <paramref name="at"/>, <paramref name="back"/> metres behind it and <paramref name="side"/> to its right.</summary>
+    private static Vector3 Eye(Placement at, float back, float side, float height) =>
+        MissionProps.Beside(MissionProps.Ahead(at, -back), side).position + new Vector3(0f, height, 0f);
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+
+    private static Transform Pose(Transform parent, string name, Placement at)
+    {
+        var pose = new SceneObject(name, parent).transform;
+        pose.SetPositionAndRotation(at.position, MathX.Euler(0f, at.yaw, 0f));
+        return pose;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Gameplay;
+
+namespace MetroDrive.Game.Vehicles;
+
+/// <summary>
+/// A drivable car's health: every hard knock above <see cref="minImpactThreshold"/> m/s costs
+/// <see cref="damageMultiplier"/> per m/s beyond it. At zero the car is frozen, the driven vehicle falls silent and the
+/// repair offer opens; the offer's actions restore it through <see cref="Repair()"/> and undo the freeze themselves.
+/// There is no wrecked flag: the car is wrecked while health is 0, and every further contact at or above the
+/// threshold runs the wreck again.
+/// </summary>
+public sealed class CarHealthSystem : Component
+{
+    public static CarHealthSystem? Instance;
+
+    public float maxHealth = 100f;
+
+    public float currentHealth;
+
+    /// <summary>Damage per m/s of impact speed above <see cref="minImpactThreshold"/>.</summary>
+    public float damageMultiplier = 10f;
+
+    /// <summary>Impact speed, m/s, below which a contact does nothing.</summary>
+    public float minImpactThreshold = 5f;
+
+    /// <summary>Contacts with these layers never damage.</summary>
+    public LayerMask ignoreLayers;
+
+    public Slider? healthSlider;
+
+    public Text? healthText;
+
+    public RigidBody? rb;
+
+    private string shownText = "";
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        currentHealth = maxHealth;
+        UpdateUI();
+        rb = GetComponent<RigidBody>();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (ignoreLayers.Contains(collision.sceneObject.layer)) return;
+        var impact = collision.relativeVelocity.Length();
+        if (impact < minImpactThreshold) return;
+        ApplyDamage((impact - minImpactThreshold) * damageMultiplier);
+    }
+
+    public void ApplyDamage(float amount)
+    {
+        currentHealth = Math.Clamp(currentHealth - amount, 0f, maxHealth);
+        UpdateUI();
+        if (currentHealth <= 0f) HandleDeath();
+    }
+
+    /// <summary>Back to full health, redrawn; the caller frees the car.</summary>
+    public void Repair()
+    {
+        currentHealth = maxHealth;
+        UpdateUI();
+    }
+
+    public void Repair(float amount)
+    {
+        currentHealth = Math.Clamp(currentHealth + amount, 0f, maxHealth);
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (healthSlider is not null)
+        {
+            healthSlider.maxValue = maxHealth;
+            healthSlider.value = currentHealth;
+        }
+        if (healthText is null) return;
+        var text = Whole(currentHealth) + " / " + Whole(maxHealth);
+        // Rebuilt only when the numbers change, so a steady bar costs nothing per frame.
+        if (text == shownText) return;
+        shownText = text;
+        healthText.text = text;
+    }
+
+    private void HandleDeath()
+    {
+        var gm = GameManager.instance;
+        if (gm is not null)
+        {
+            Missions.Level.At(gm.Pnls, GameManager.RepairPanel)?.SetActive(true);
+            if (gm.Tarmo_UI is not null) gm.Tarmo_UI.enabled = false;
+            gm.SilenceDrivenVehicle();
+        }
+        if (rb is not null) rb.isKinematic = true;
+    }
+
+    /// <summary>Rounds to a whole number, halves to the even neighbour (72.5 shows 72, 73.5 shows 74).</summary>
+    public static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+}

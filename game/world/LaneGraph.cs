@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace MetroDrive.Game.World;
+
+/// <summary>
+/// The city's lanes as a road map: a lane leads on to the lanes that start at the junction where it ends (turning
+/// back along the same road aside). <see cref="Route"/> finds the shortest way between two points as the points a
+/// driver passes. Built once per city; the searches reuse their buffers.
+/// </summary>
+public sealed class LaneGraph
+{
+    /// <summary>How far apart, metres, a lane's end and the next lane's start may lie across one junction.</summary>
+    public const float JunctionReach = 26f;
+
+    private readonly IReadOnlyList<Lane> lanes;
+    private readonly List<int>[] next;
+    private readonly float[] cost;
+    private readonly int[] previous;
+
+    public LaneGraph(CityLayout layout)
+    {
+        lanes = layout.lanes;
+        next = new List<int>[lanes.Count];
+        cost = new float[lanes.Count];
+        previous = new int[lanes.Count];
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            next[i] = new List<int>();
+            for (var j = 0; j < lanes.Count; j++)
+            {
+                if (i == j || lanes[i].road == lanes[j].road && Vector3.Dot(lanes[i].direction, lanes[j].direction) < 0f) continue;
+                if (Vector3.Distance(lanes[i].end, lanes[j].start) <= JunctionReach) next[i].Add(j);
+            }
+        }
+    }
+
+    public int count => lanes.Count;
+
+    /// <summary>The lane whose line passes nearest <paramref name="point"/>, preferring lanes heading along <paramref name="heading"/> when given.</summary>
+    public int Nearest(Vector3 point, Vector3? heading = null)
+    {
+        var best = 0;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            var lane = lanes[i];
+            var t = Math.Clamp(Vector3.Dot(point - lane.start, lane.direction), 0f, lane.length);
+            var score = Vector3.DistanceSquared(lane.start + lane.direction * t, point);
+            if (heading is { } h && Vector3.Dot(lane.direction, h) < 0f) score += 400f;
+            if (score >= bestScore) continue;
+            (best, bestScore) = (i, score);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="points"/> with the way from <paramref name="from"/> (heading <paramref name="heading"/>) to
+    /// <paramref name="to"/> along the lanes, ending on <paramref name="to"/> itself; false when no way joins them.
+    /// </summary>
+    public bool Route(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> points)
+    {
+        points.Clear();
+        var first = Nearest(from, heading);
+        var last = Nearest(to);
+        Array.Fill(cost, float.MaxValue);
+        Array.Fill(previous, -1);
+        cost[first] = 0f;
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(first, 0f);
+        while (open.TryDequeue(out var lane, out var at))
+        {
+            if (at > cost[lane]) continue;
+            if (lane == last) break;
+            foreach (var j in next[lane])
+            {
+                var c = at + lanes[j].length + Vector3.Distance(lanes[lane].end, lanes[j].start);
+                if (c >= cost[j]) continue;
+                cost[j] = c;
+                previous[j] = lane;
+                open.Enqueue(j, c);
+            }
+        }
+        if (cost[last] == float.MaxValue) return false;
+        for (var lane = last; lane >= 0; lane = previous[lane])
+        {
+            points.Add(lanes[lane].end);
+            points.Add(lanes[lane].start);
+            if (lane == first) break;
+        }
+        points.Reverse();
+        // Start where the driver joins the first lane and stop where the last lane passes the goal.
+        points[0] = Along(lanes[first], from);
+        points[^1] = Along(lanes[last], to);
+        points.Add(to);
+        return true;
+    }
+
+    /// <summary>A lane end at random, for a driver with nowhere in particular to go.</summary>
+    public Vector3 AnyLaneEnd(Random random) => lanes[random.Next(lanes.Count)].end;
+
+    private static Vector3 Along(Lane lane, Vector3 point) =>
+        lane.start + lane.direction * Math.Clamp(Vector3.Dot(point - lane.start, lane.direction), 0f, lane.length);
+}

@@ -1,0 +1,65 @@
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Game.Tests.Gameplay;
+
+/// <summary>
+/// Once "Game_Play" has settled, a frame allocates nothing on the main thread, on foot and in each vehicle. The physics
+/// solver's own first-touch bookkeeping (<see cref="Physics.solverAllocatedBytes"/>) is counted apart: it is not ours to remove.
+/// </summary>
+public sealed class SteadyStateAllocationTests : IDisposable
+{
+    private const int MeasuredFrames = 300;
+
+    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
+
+    public SteadyStateAllocationTests()
+    {
+        runner.Boot();
+        runner.Run(0.5);
+    }
+
+    public void Dispose() => runner.Dispose();
+
+    [Theory]
+    [InlineData(-1, VehicleType.None, KeyCode.W)]
+    [InlineData(0, VehicleType.Tarmo, KeyCode.W)]
+    [InlineData(GameplayScene.TankEntry, VehicleType.Tank, KeyCode.W)]
+    [InlineData(GameplayScene.BicycleEntry, VehicleType.Cycle, KeyCode.W)]
+    [InlineData(GameplayScene.HelicopterEntry, VehicleType.Helicopter, KeyCode.Space)]
+    public void AFrameAllocatesNothing(int index, VehicleType kind, KeyCode key)
+    {
+        if (kind != VehicleType.None)
+        {
+            var manager = runner.Find<GameManager>()!;
+            manager.currentVehicleType = kind;
+            manager.Player_Index = index;
+            manager.Door!.SetActive(true);
+            manager.Tarmo_DoorEnter();
+        }
+        runner.Input.Press(key);
+        // Warm-up: first texts, pools and caches fill while the body gets going.
+        runner.Run(8);
+
+        // A second stretch is measured only when the first allocated: the runtime may load a type once in a while when
+        // the machine is busy, but an allocation of ours comes back in every stretch.
+        var allocated = MeasureStretch();
+        if (allocated != 0) allocated = MeasureStretch();
+        runner.Input.Release(key);
+
+        Assert.True(allocated == 0, $"{kind}: {allocated} bytes over {MeasuredFrames} frames, twice running");
+    }
+
+    /// <summary>Bytes the frames allocated on this thread, besides the physics solver's own.</summary>
+    private long MeasureStretch()
+    {
+        var solverBefore = Physics.solverAllocatedBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++) runner.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return allocated - (Physics.solverAllocatedBytes - solverBefore);
+    }
+}

@@ -1,0 +1,71 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+
+namespace MetroDrive.Game.Tests.Missions;
+
+/// <summary>The real "Game_Play" scene with the player sat in car 0, and the moves a mission test needs.</summary>
+public sealed class MissionScene : IDisposable
+{
+    public MissionScene(Action<HeadlessRunner>? beforeStart = null)
+    {
+        Runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
+        Runner.Boot();
+        beforeStart?.Invoke(Runner);
+        Runner.Frame();
+        Game = Runner.Find<GameManager>()!;
+        Missions = Runner.Find<MissionManager>()!;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public GameManager Game { get; }
+
+    public MissionManager Missions { get; }
+
+    public Level Level(int mission) => Missions.AllLevel[mission];
+
+    public bool CallShown => Missions.callPanel!.activeSelf;
+
+    public void Run(double seconds) => Runner.Run(seconds);
+
+    public void GetIntoCar()
+    {
+        Game.currentVehicleType = VehicleType.Tarmo;
+        Game.Player_Index = 0;
+        Game.Tarmo_DoorEnter();
+    }
+
+    /// <summary>Waits for the call, answers it and sits through the intro of <paramref name="mission"/>.</summary>
+    public void Answer(int mission)
+    {
+        Missions.currentMissionIndex = mission;
+        Assert.True(Runner.RunUntil(() => CallShown, 6));
+        Runner.Input.Click(Button("Accept"));
+        Run(MissionManager.IntroSeconds[mission] + 0.3);
+    }
+
+    /// <summary>Puts <paramref name="vehicle"/> inside <paramref name="zone"/> and lets the zone react.</summary>
+    public void DriveInto(SceneObject vehicle, SceneObject zone, double settle = 0.15)
+    {
+        var body = vehicle.GetComponent<RigidBody>()!;
+        var at = zone.transform.position with { Y = vehicle.transform.position.Y };
+        body.position = at;
+        vehicle.transform.position = at;
+        body.velocity = System.Numerics.Vector3.Zero;
+        Run(settle);
+    }
+
+    /// <summary>The zone tagged <paramref name="tag"/> under <paramref name="holder"/>, shown or not.</summary>
+    public static SceneObject ZoneIn(SceneObject holder, string tag) =>
+        Array.Find(holder.GetComponentsInChildren<BoxCollider>(true), c => c.isTrigger && c.sceneObject.tag == tag)!.sceneObject;
+
+    public Button Button(string name) => Array.Find(SceneObject.FindObjectsOfType<Button>(true), b => b.name == name)!;
+
+    public bool PanelShown(int index) => Game.Pnls[index]!.activeSelf;
+
+    public void Dispose() => Runner.Dispose();
+}

@@ -1,0 +1,67 @@
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Save;
+using MetroDrive.Kits.Tarmo;
+
+namespace MetroDrive.Game.Tests.Missions;
+
+public sealed class TaxiRunTests : IDisposable
+{
+    private readonly MissionScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void TheTaxiRunPlaysFromTheCallToTheNextMissionStored()
+    {
+        var level = scene.Level(MissionManager.Taxi);
+        var taxi = level.Assets[0]!;
+        scene.GetIntoCar();
+        scene.Answer(MissionManager.Taxi);
+
+        Assert.True(level.level!.activeSelf);
+        Assert.Same(taxi.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
+        Assert.False(scene.Game.OW_Players[0]!.activeSelf);
+        Assert.True(scene.Game.Tarmo_UI!.enabled);
+        Assert.False(level.Animation[0]!.activeSelf);
+        Assert.True(level.Parking[0]!.activeSelf);
+        Assert.True(level.Assets[4]!.activeSelf);
+        Assert.Same(taxi.transform, scene.Game.Player_ASA!.parent);
+        Assert.Same(level.Parking[0]!.transform, scene.Game.Hudd!.activeDestination);
+
+        scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
+        Assert.True(level.Animation[1]!.activeSelf);
+        Assert.False(level.Parking[0]!.activeSelf);
+        Assert.False(level.Assets[4]!.activeSelf);
+        Assert.False(scene.Game.Tarmo_Camera!.activeSelf);
+        scene.Run(texi.PickupSeconds);
+        Assert.False(level.Animation[1]!.activeSelf);
+        Assert.True(level.Parking[1]!.activeSelf);
+        Assert.Equal(MissionVehicle.DrivingDrag, taxi.GetComponent<RigidBody>()!.drag);
+
+        scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.FuelStop));
+        Assert.True(scene.PanelShown(GameManager.RefuelPanel));
+        Assert.True(taxi.GetComponent<RigidBody>()!.isKinematic);
+        scene.Game.Refil_Coins();
+        Assert.False(taxi.GetComponent<RigidBody>()!.isKinematic);
+        Assert.True(level.Parking[2]!.activeSelf);
+
+        scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[2]!, MissionTags.Finish));
+        Assert.True(level.Animation[2]!.activeSelf);
+        Assert.True(level.Assets[6]!.activeSelf);
+        Assert.False(scene.PanelShown(GameManager.CompletePanel));
+        scene.Run(texi.DropoffSeconds);
+        Assert.True(scene.PanelShown(GameManager.CompletePanel));
+
+        var collect = Array.Find(scene.Game.Pnls[GameManager.CompletePanel]!.GetComponentsInChildren<Button>(), b => b.name == "Coins")!;
+        scene.Runner.Input.Click(collect);
+        scene.Run(0.1);
+        Assert.Equal(MissionManager.PizzaDelivery, scene.Runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex.name, -1));
+        Assert.False(level.level.activeSelf);
+        Assert.True(scene.Game.OW_Players[0]!.activeSelf);
+        Assert.Same(scene.Game.OW_Players[0]!.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
+        Assert.True(scene.Runner.RunUntil(() => scene.CallShown, MissionManager.DefaultCallDelay + 3.5));
+    }
+}
