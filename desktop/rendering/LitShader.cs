@@ -147,6 +147,7 @@ internal sealed class LitShader : IDisposable
             vec3 toFragment = worldPosition - viewPosition;
             float distance = length(toFragment);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog *= fog;
             vec3 haze = skyFog > 0.5 ? skyColor(toFragment / max(distance, 0.001)) : fogColor;
             finalColor = vec4(toDisplay(mix(lit, haze, fog)) + dither(), seeThrough > 0.5 ? surface.a : 1.0);
         }
@@ -198,7 +199,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, viewPositionLoc, cameraPosition, ShaderUniformDataType.Vec3);
         Set(fogColorLoc, RenderSettings.fogColor);
         Raylib.SetShaderValue(shader, skyFogLoc, RenderSettings.sky ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, fogRangeLoc, FogRange(drawDistance), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, fogRangeLoc, FogRange(drawDistance, cameraPosition.Y), ShaderUniformDataType.Vec2);
         PickPointLights(cameraPosition, lights);
         Raylib.SetShaderValue(shader, pointsLoc, points, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, pointColorsLoc, pointColors, ShaderUniformDataType.Vec3);
@@ -217,10 +218,12 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(shader);
 
-    private static Vector2 FogRange(float drawDistance)
+    /// <summary>The scene's fog, thinning out as the camera climbs above the haze, and always thick by the draw distance.</summary>
+    private static Vector2 FogRange(float drawDistance, float height)
     {
         if (!RenderSettings.fog) return new Vector2(1e9f, 2e9f);
-        float end = MathF.Min(RenderSettings.fogEndDistance, drawDistance * 0.95f);
+        float climb = MathF.Max(height - 20f, 0f) * 2.5f;
+        float end = MathF.Min(RenderSettings.fogEndDistance + climb, drawDistance * 0.95f);
         return new Vector2(MathF.Min(RenderSettings.fogStartDistance, end * 0.5f), end);
     }
 

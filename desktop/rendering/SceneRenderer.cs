@@ -63,7 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         var profile = QualityProfile.For(Application.qualityLevel);
         float aspect = height > 0 ? (float)width / height : 1f;
-        var view = new CullingView(camera, aspect, profile.drawDistance);
+        float drawDistance = profile.DrawDistanceAt(camera.transform.position.Y);
+        var view = new CullingView(camera, aspect, drawDistance);
 
         Collect(view);
         dynamic.Prepare();
@@ -71,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawShadowMaps();
         Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Begin3D(camera, aspect);
-        lit.SetFrame(view.position, RenderWorld.lights, profile.drawDistance, shadows);
+        lit.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
         DrawAll(opaque);
         drawCalls += dynamic.DrawPrepared(lit);
         if (RenderSettings.sky) sky.Draw(camera, width, height);

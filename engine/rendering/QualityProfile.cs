@@ -17,6 +17,12 @@ public readonly record struct QualityProfile(
     private static readonly QualityProfile Normal = new(500f, 1, 1024, 1, [45f], false);
     private static readonly QualityProfile Best = new(1000f, 2, 2048, 2, [28f, 120f], true);
 
+    /// <summary>
+    /// How far is drawn from a camera <paramref name="height"/> metres above the ground: from up high (the helicopter)
+    /// the view opens out, up to twice <see cref="drawDistance"/>.
+    /// </summary>
+    public float DrawDistanceAt(float height) => drawDistance + MathF.Min(MathF.Max(height - 20f, 0f) * 2.5f, drawDistance);
+
     /// <summary>The profile of quality level <paramref name="level"/>; below 0 reads as 0, above 2 as 2.</summary>
     public static QualityProfile For(int level) => level switch
     {

@@ -91,7 +91,8 @@ public static partial class GameplayScene
         for (var i = 0; i < 24; i++)
         {
             var angle = i * MathF.Tau / 24;
-            var at = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 1500f;
+            // A ring of hills well beyond the city's corners.
+            var at = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * (MathF.Max(centre.X, centre.Z) * 1.5f + 600f);
             var height = 120f + 90f * MathF.Sin(i * 2.3f);
             hills.Ball(at, new Vector3(520f, height * 2, 520f), new Color(0.42f, 0.55f, 0.42f));
         }

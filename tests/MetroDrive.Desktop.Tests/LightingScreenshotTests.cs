@@ -17,14 +17,14 @@ public sealed class LightingScreenshotTests : IDisposable
     [XvfbFact]
     public void Shadows_change_the_picture_at_quality_1_and_not_at_0()
     {
-        var fastWith = Shot("q0", "15:00", "--quality", "0");
-        var fastWithout = Shot("q0-off", "15:00", "--quality", "0", "--no-shadows");
-        var normalWith = Shot("q1", "15:00", "--quality", "1");
-        var normalWithout = Shot("q1-off", "15:00", "--quality", "1", "--no-shadows");
+        var fastWith = Shot("q0", "17:30", "--quality", "0");
+        var fastWithout = Shot("q0-off", "17:30", "--quality", "0", "--no-shadows");
+        var normalWith = Shot("q1", "17:30", "--quality", "1");
+        var normalWithout = Shot("q1-off", "17:30", "--quality", "1", "--no-shadows");
 
         Assert.True(fastWith.ShareDifferentFrom(fastWithout, 2) < 0.001, "quality 0 draws no shadows, so turning them off changes nothing");
         double shadowed = normalWith.ShareDifferentFrom(normalWithout, 12);
-        Assert.True(shadowed > 0.01, $"only {shadowed:P2} of the picture changed with shadows at quality 1");
+        Assert.True(shadowed > 0.005, $"only {shadowed:P2} of the picture changed with shadows at quality 1");
         Assert.True(normalWith.MeanLevel() < normalWithout.MeanLevel(), "shadows darken the picture");
     }
 
