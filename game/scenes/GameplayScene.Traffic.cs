@@ -58,7 +58,8 @@ public static partial class GameplayScene
         foreach (var stand in (ReadOnlySpan<string>)["Body", "Cabin"]) car.transform.Find(stand)?.sceneObject.SetActive(false);
         var livery = new Livery(TrafficPaints[paint], new Color(0.14f, 0.14f, 0.15f));
         VehicleMeshFactory.Create(TrafficShapes[paint % TrafficShapes.Length](livery), car.transform);
-        car.AddComponent<NightLamps>();
+        NightLamps.Fit(car);
+        car.GetComponent<TrafficCar>()!.obeysSignals = true;
         var zone = car.transform.Find(TrafficTemplates.ZoneName)!.sceneObject;
         zone.layer = VehiclePrefabs.ZoneLayer;
         zone.AddComponent<TraficCollion>().collion = ZoneSound(zone, SoundId.Crash);

@@ -29,6 +29,9 @@ public static partial class GameplayScene
     /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
     private const int ContactReserve = 1024;
 
+    /// <summary>How far street furniture and street trees are drawn, metres.</summary>
+    private const float PropsDistance = 200f;
+
     public static void Build()
     {
         Physics.ReserveContacts(ContactReserve);
@@ -44,7 +47,7 @@ public static partial class GameplayScene
 
         var start = layout[Landmark.PlayerStart];
         // The player starts on the sidewalk looking along the street, not at the houses across it.
-        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw + 90f);
+        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw - 90f);
         gm.Player_ASA = new SceneObject("Player_ASA").transform;
         OnFoot(gm);
         var rigs = Vehicles(gm, layout);
@@ -163,6 +166,7 @@ public static partial class GameplayScene
         camera.depth = 1f;
         camera.backgroundColor = RenderSettings.fogColor;
         camera.farClipPlane = 1400f;
+        camera.layerCullDistances[CityBuilder.PropsLayer] = PropsDistance;
         return camera.sceneObject;
     }
 
@@ -173,6 +177,7 @@ public static partial class GameplayScene
         camera.fieldOfView = 60f;
         camera.farClipPlane = 1400f;
         camera.backgroundColor = RenderSettings.fogColor;
+        camera.layerCullDistances[CityBuilder.PropsLayer] = PropsDistance;
         return camera.sceneObject;
     }
 

@@ -26,6 +26,8 @@ public static partial class CityBuilder
         Buildings(layout, materials, root);
         Trees(layout, materials, root);
         var lamps = StreetLights(layout, materials, root);
+        TrafficLights(layout, materials, root);
+        StreetFurniture(layout, materials, root);
         HighwayRails(layout, materials, root);
         Ramps(layout, materials, root);
         var barrier = Checkpost(layout, materials, root);

@@ -7,27 +7,30 @@ namespace MetroDrive.Game.World;
 
 /// <summary>
 /// A car's headlight beam: a warm point light on the road ahead of it, on while <see cref="DayNightCycle.lightsOn"/>
-/// says the lamps are lit. The light is made when the car wakes, so every copy of a template gets its own.
+/// says the lamps are lit. <see cref="Fit"/> puts the light on a template, so its copies bring their own and waking
+/// one makes nothing new.
 /// </summary>
 public sealed class NightLamps : Component
 {
-    /// <summary>Where the lit patch of road lies, in the car's space.</summary>
-    public Vector3 beamPoint = new(0f, 1f, 5f);
+    public Light? beam;
 
-    public float range = 13f;
-
-    public float intensity = 2.2f;
-
-    private Light? beam;
+    /// <summary>Gives <paramref name="car"/> its beam, lighting the road <paramref name="ahead"/> metres in front.</summary>
+    public static NightLamps Fit(SceneObject car, float ahead = 5f)
+    {
+        var light = new SceneObject("Headlight beam", car.transform).AddComponent<Light>();
+        light.transform.localPosition = new Vector3(0f, 1f, ahead);
+        var lamps = car.AddComponent<NightLamps>();
+        lamps.beam = light;
+        return lamps;
+    }
 
     protected override void Awake()
     {
-        beam = new SceneObject("Headlight beam", transform).AddComponent<Light>();
+        if (beam is null) return;
         beam.type = LightType.Point;
         beam.color = new Color(1f, 0.93f, 0.78f);
-        beam.range = range;
-        beam.intensity = intensity;
-        beam.transform.localPosition = beamPoint;
+        beam.range = 13f;
+        beam.intensity = 2.2f;
         beam.enabled = DayNightCycle.lightsOn;
     }
 

@@ -122,7 +122,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     }
 
     [Fact]
-    public void TheCityIsASquareKilometreWithThreeHundredBuildings()
+    public void TheCityIsTwoKilometresASideInDistrictsAndBatchesByPlace()
     {
         var buildings = 0;
         var min = new Vector3(float.MaxValue);
@@ -137,10 +137,12 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
                 max = Vector3.Max(max, renderer.worldBounds.max);
             }
         }
-        Assert.True(buildings >= 300, $"{buildings} buildings");
-        Assert.True((max.X - min.X) * (max.Z - min.Z) >= 1_000_000f);
+        Assert.True(buildings >= 1000, $"{buildings} buildings");
+        Assert.True(max.X - min.X >= 2000f && max.Z - min.Z >= 2000f, $"the streets span {max - min}");
         RenderWorld.BuildStaticBatches();
-        Assert.InRange(RenderWorld.staticBatches.Count, 1, 400);
+        // Batches group by place, so their number follows the ground's area: a handful of materials per square.
+        var cells = MathF.Ceiling((max.X - min.X + 800f) / 160f) * MathF.Ceiling((max.Z - min.Z + 800f) / 160f);
+        Assert.InRange(RenderWorld.staticBatches.Count, 1, (int)(cells * 8));
     }
 
     [Fact]

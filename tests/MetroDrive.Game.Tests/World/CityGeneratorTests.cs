@@ -62,4 +62,34 @@ public sealed class CityGeneratorTests
             Assert.InRange(spot.position.X - street, CityLayout.RoadWidth / 2, CityLayout.RoadWidth / 2 + CityLayout.SidewalkWidth);
         }
     }
+
+    [Theory]
+    [InlineData(13, 13, District.Downtown)]
+    [InlineData(13, 19, District.Midtown)]
+    [InlineData(2, 2, District.Residential)]
+    [InlineData(24, 13, District.Industrial)]
+    public void Blocks_lie_in_districts_by_place(int column, int row, District district) =>
+        Assert.Equal(district, CityGenerator.DistrictOf(column, row, CityGenerator.DefaultColumns, CityGenerator.DefaultRows));
+
+    [Theory]
+    [InlineData(District.Downtown, BuildingStyle.Tower, 45f, 120f)]
+    [InlineData(District.Midtown, BuildingStyle.Block, 12f, 38f)]
+    [InlineData(District.Residential, BuildingStyle.House, 5.5f, 8.5f)]
+    [InlineData(District.Industrial, BuildingStyle.Warehouse, 9f, 14f)]
+    public void Each_district_builds_its_own_kind(District district, BuildingStyle style, float lowest, float highest)
+    {
+        var blocks = City.blocks.Where(b => b.district == district && b.kind == BlockKind.Buildings).ToList();
+        Assert.NotEmpty(blocks);
+        var inside = City.buildings.Where(b => blocks.Any(block => MathF.Abs(b.centre.X - block.centre.X) < block.size / 2 && MathF.Abs(b.centre.Z - block.centre.Z) < block.size / 2)).ToList();
+        Assert.NotEmpty(inside);
+        Assert.All(inside, b => Assert.Equal(style, b.style));
+        Assert.All(inside, b => Assert.InRange(b.height, lowest, highest));
+    }
+
+    [Fact]
+    public void The_city_has_one_park_with_a_pond_and_is_two_kilometres_a_side()
+    {
+        Assert.Single(City.blocks, b => b.pond && b.kind == BlockKind.Park);
+        Assert.True(City.gridSize.X >= 2000f && City.gridSize.Y >= 2000f);
+    }
 }
