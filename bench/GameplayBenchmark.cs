@@ -15,7 +15,8 @@ namespace MetroDrive.Bench;
 
 /// <summary>
 /// "Game_Play" with the player driving car 0 down the street by a scripted throttle and steering through the traffic
-/// (30 cars, 40 pedestrians), for 60 simulated seconds headless on one core; then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
+/// (30 cars, 40 pedestrians), for 60 simulated seconds headless on one core; the taxi run driven by the taxi's lane
+/// driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>); then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
 /// Headline: the headless median frame cost.
 /// </summary>
 public static class GameplayBenchmark
@@ -38,6 +39,8 @@ public static class GameplayBenchmark
         try
         {
             var headless = OnOneCore(() => MeasureHeadless(data.FullName, out gen0, out pause, out speed, out trafficCars, out pedestrians));
+            var missionSeconds = 0.0;
+            var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
             var rendered = MeasureRendered(data.FullName, out var drawCalls);
             FrameStats.Print("gameplay_frames", MeasuredFrames, "frames");
             FrameStats.Print("gameplay_traffic_cars", trafficCars, "cars");
@@ -47,6 +50,10 @@ public static class GameplayBenchmark
             FrameStats.Print("gameplay_allocated", headless.BytesPerFrame, "bytes/frame");
             FrameStats.Print("gameplay_gen0_collections", gen0, "collections");
             FrameStats.Print("gameplay_gc_pause", pause, "ms");
+            FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
+            FrameStats.Print("gameplay_taxi_median", mission.Median, "ms");
+            FrameStats.Print("gameplay_taxi_p95", mission.Percentile(0.95), "ms");
+            FrameStats.Print("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame");
             if (rendered is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figure needs xvfb-run -a -s \"-screen 0 1280x720x24\"");
             else
             {

@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["car"] = CarBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
+        ["bike"] = BikeBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
+using MetroDrive.Kits.RemoteConfig;
 
 namespace MetroDrive.Desktop;
 
@@ -43,11 +44,16 @@ public sealed record CommandLine
         var scene = new Option<string?>("--scene") { Description = $"Start in this scene: {sceneList}" };
         scene.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } name && !scenes.Contains(name)) result.AddError($"--scene takes one of {sceneList}, not '{name}'");
+            if (result.GetValueOrDefault<string?>() is { } name && !scenes.Contains(name, StringComparer.OrdinalIgnoreCase)) result.AddError($"--scene takes one of {sceneList}, not '{name}'");
         });
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted first-time player press through the game" };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Address (http, https or file) of the ad switches' template" };
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } address && !RemoteConfigApp.IsUsableAddress(address))
+                result.AddError($"--remote-config takes an http://, https:// or file:// address, not '{address}'");
+        });
         var time = new Option<string?>("--time") { Description = "Hour of the day the open world starts at, as HH:MM" };
         time.Validators.Add(result =>
         {

@@ -1,6 +1,8 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits;
@@ -14,12 +16,15 @@ public static class StaticState
     {
         KitStatics.Reset();
         AdStatics.Reset();
+        MissionStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
         VehicleSelectionN._index = 0;
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
         DriftManager.instance = null;
+        BrantorBikeController.Instance = null;
+        BikeUIController.instance = null;
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
         World.DayNightCycle.ResetStatics();

@@ -48,6 +48,9 @@ public sealed class Collision
 
     internal void ClearContacts() => contactCount = 0;
 
+    /// <summary>Lets go of the collider, so a pooled record keeps no destroyed scene alive.</summary>
+    internal void Release() => Reset(null!);
+
     internal void AddContact(Vector3 point, Vector3 normal)
     {
         if (contactCount < MaxContacts) points[contactCount++] = new ContactPoint(point, normal);

@@ -24,4 +24,13 @@ internal sealed class ContactPair
         seenByA.Reset(second);
         seenByB.Reset(first);
     }
+
+    /// <summary>Drops every reference into the scene before the pair goes back to the pool: a pooled pair outlives scene loads.</summary>
+    internal void Release()
+    {
+        a = b = null!;
+        arbiters.Clear();
+        seenByA.Release();
+        seenByB.Release();
+    }
 }

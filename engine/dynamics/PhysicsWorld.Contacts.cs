@@ -204,6 +204,12 @@ internal sealed partial class PhysicsWorld
     private void Retire(ContactPair pair)
     {
         if (dispatching || stepping || collisionEvents.Count > 0) endedPairs.Add(pair);
-        else sparePairs.Push(pair);
+        else Pool(pair);
+    }
+
+    private void Pool(ContactPair pair)
+    {
+        pair.Release();
+        sparePairs.Push(pair);
     }
 }

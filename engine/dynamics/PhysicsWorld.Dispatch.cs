@@ -30,9 +30,13 @@ internal sealed partial class PhysicsWorld
             dispatching = false;
             triggerEvents.Clear();
             collisionEvents.Clear();
-            foreach (var pair in endedPairs) sparePairs.Push(pair);
+            foreach (var pair in endedPairs) Pool(pair);
             endedPairs.Clear();
-            foreach (var pair in endedTriggerPairs) spareTriggerPairs.Push(pair);
+            foreach (var pair in endedTriggerPairs)
+            {
+                pair.Release();
+                spareTriggerPairs.Push(pair);
+            }
             endedTriggerPairs.Clear();
         }
     }

@@ -25,4 +25,7 @@ internal sealed class TriggerPair
         seenStep = step;
         isGone = false;
     }
+
+    /// <summary>Drops both colliders before the pair goes back to the pool: a pooled pair outlives scene loads.</summary>
+    internal void Release() => trigger = other = null!;
 }

@@ -67,7 +67,7 @@ public sealed class GameSession : IDisposable
         options.Register(Loop.director);
 
         if (options.FirstScene is null) Loop.director.LoadScene(0);
-        else Loop.director.LoadScene(options.FirstScene);
+        else Loop.director.LoadScene(Loop.director.Spelling(options.FirstScene));
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of real time.</summary>

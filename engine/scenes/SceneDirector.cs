@@ -46,6 +46,17 @@ public sealed class SceneDirector
     /// <summary>Every registered scene's name, in the order they were registered.</summary>
     public IReadOnlyCollection<string> sceneNames => byName.Keys;
 
+    /// <summary>The registered name that matches <paramref name="name"/> ignoring case (as typed on a command line), else the name itself.</summary>
+    public string Spelling(string name)
+    {
+        if (byName.ContainsKey(name)) return name;
+        foreach (var registered in byName.Keys)
+        {
+            if (string.Equals(registered, name, StringComparison.OrdinalIgnoreCase)) return registered;
+        }
+        return name;
+    }
+
     /// <summary>Requests loading a scene by name at the start of the next frame; an unknown name is logged and changes nothing.</summary>
     public void LoadScene(string name)
     {

@@ -35,6 +35,9 @@ internal sealed class PreferenceFileCodec : IDisposable
     private readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
     private readonly Utf8JsonWriter entriesWriter;
     private readonly Utf8JsonWriter fileWriter;
+    // Sorting with a comparer object makes a delegate on every call; this one is made once, as saves come every frame that changes a value.
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
     private readonly List<string> sortedKeys = new();
 
     public PreferenceFileCodec()
@@ -189,7 +192,7 @@ internal sealed class PreferenceFileCodec : IDisposable
     {
         sortedKeys.Clear();
         foreach (string key in entries.Keys) sortedKeys.Add(key);
-        sortedKeys.Sort(StringComparer.Ordinal);
+        sortedKeys.Sort(Ordinal);
 
         entriesBuffer.ResetWrittenCount();
         entriesWriter.Reset(entriesBuffer);

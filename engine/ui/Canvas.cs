@@ -7,8 +7,9 @@ namespace MetroDrive.Engine.UI;
 
 /// <summary>
 /// A screen overlay holding UI elements (the objects below it with a <see cref="RectTransform"/>). Laid out at the
-/// 1920 × 1080 reference resolution scaled by the window's height, so 1080 units always span the screen from bottom to
-/// top and the width follows the window's shape. Disabling the component hides the canvas and stops it receiving the
+/// 1920 × 1080 reference resolution scaled by the window's shorter side against it, so the screen always spans at least
+/// 1920 × 1080 units: a wide window gains width (1080 units from bottom to top), a squarer one gains height (1920 units
+/// across), and a layout made for the reference fits both. Disabling the component hides the canvas and stops it receiving the
 /// pointer. Canvases draw in ascending <see cref="sortOrder"/>, the highest on top; a canvas inside another draws with
 /// its parent and only its enabled state matters. A root canvas's own transform never moves what it draws; keep it
 /// at the scene root untransformed and the elements' <c>transform.position</c> reads in canvas units from the screen
@@ -30,7 +31,7 @@ public sealed class Canvas : Component
 
     public RectTransform rectTransform => UIElement.RequireRect(this);
 
-    /// <summary>Units to screen pixels: screen height / 1080.</summary>
+    /// <summary>Units to screen pixels: the smaller of screen width / 1920 and screen height / 1080.</summary>
     public float scaleFactor => ScaleFor(screenSize);
 
     /// <summary>The screen size in pixels the UI lays out for: the host's window, or the reference size before a frame has told it.</summary>
@@ -48,7 +49,13 @@ public sealed class Canvas : Component
 
     internal static List<Canvas> enabledCanvases => Enabled;
 
-    internal static float ScaleFor(Vector2 screen) => screen.Y / referenceHeight;
+    /// <summary>
+    /// Every graphic that would be drawn now, outside any mask, in draw order (the topmost last), laid out for the
+    /// current screen. For checking that screens fit; the renderer walks the canvases itself.
+    /// </summary>
+    public static void CollectDrawn(List<Graphic> into) => UILayout.CollectDrawn(into);
+
+    internal static float ScaleFor(Vector2 screen) => MathF.Min(screen.X / referenceWidth, screen.Y / referenceHeight);
 
     internal static Vector2 ReferenceSize(Vector2 screen) => screen / ScaleFor(screen);
 

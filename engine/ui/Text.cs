@@ -72,6 +72,12 @@ public sealed class Text : Graphic
         contentVersion++;
     }
 
+    /// <summary>Goes up whenever the characters change, so a watcher can tell without reading <see cref="text"/>.</summary>
+    public int version => contentVersion;
+
+    /// <summary>The characters shown, without building a string.</summary>
+    public ReadOnlySpan<char> characters => content;
+
     private ReadOnlySpan<char> content => charCount >= 0 ? charBuffer.AsSpan(0, charCount) : textValue.AsSpan();
 
     private ReadOnlyMemory<char> contentMemory => charCount >= 0 ? charBuffer.AsMemory(0, charCount) : textValue.AsMemory();

@@ -5,29 +5,31 @@ namespace MetroDrive.Engine.UI;
 
 /// <summary>
 /// Walks every enabled canvas in draw order, laying out each element once: for drawing (<see cref="Draw"/>) and for
-/// the pointer (<see cref="CollectTargets"/>, topmost last).
+/// the pointer (<see cref="CollectTargets"/>, topmost last) and for layout checks (<see cref="CollectDrawn"/>).
 /// </summary>
 internal static class UILayout
 {
     private static readonly List<Canvas> Sorted = new();
 
-    internal static void Draw(UIDrawList list) => Walk(list, null);
+    internal static void Draw(UIDrawList list) => Walk(list, null, null);
 
-    internal static void CollectTargets(List<Graphic> targets) => Walk(null, targets);
+    internal static void CollectTargets(List<Graphic> targets) => Walk(null, targets, null);
 
-    private static void Walk(UIDrawList? list, List<Graphic>? targets)
+    internal static void CollectDrawn(List<Graphic> drawn) => Walk(null, null, drawn);
+
+    private static void Walk(UIDrawList? list, List<Graphic>? targets, List<Graphic>? drawn)
     {
         SortCanvases();
         foreach (var canvas in Sorted)
         {
             var rect = canvas.rectTransform;
-            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, null, list, targets);
+            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, null, list, targets, drawn);
         }
         Sorted.Clear();
     }
 
     private static void Visit(SceneObject element, RectTransform rectTransform, Matrix3x2 toScreen, float alpha,
-        bool raycasts, ScreenRect? clip, UIDrawList? list, List<Graphic>? targets)
+        bool raycasts, ScreenRect? clip, UIDrawList? list, List<Graphic>? targets, List<Graphic>? drawn)
     {
         var outerClip = clip;
         var rect = rectTransform.rect;
@@ -54,6 +56,7 @@ internal static class UILayout
             graphic.lastClip = clip;
             if (list is not null) graphic.Populate(list, toScreen, rect, alpha);
             if (targets is not null && raycasts && graphic.raycastTarget) targets.Add(graphic);
+            if (drawn is not null && alpha > 0f && clip is null) drawn.Add(graphic);
         }
         var transform = element.transform;
         for (var i = 0; i < transform.childCount; i++)
@@ -62,7 +65,7 @@ internal static class UILayout
             if (!child.activeSelf || child.GetComponent<Canvas>() is { enabled: false }) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue;
-            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, clip, list, targets);
+            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, clip, list, targets, drawn);
         }
         if (clip != outerClip) list?.SetClip(outerClip);
     }

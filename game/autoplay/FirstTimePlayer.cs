@@ -29,6 +29,7 @@ public sealed class FirstTimePlayer
     private readonly Action<Button> press;
     private readonly Step[] steps;
     private readonly OpenWorldStretch openWorld;
+    private readonly MissionStretch missions;
     private int next;
     private float readyAt;
     private float stepStartedAt = -1f;
@@ -37,6 +38,7 @@ public sealed class FirstTimePlayer
     {
         this.press = press;
         openWorld = new OpenWorldStretch(press);
+        missions = new MissionStretch(press);
         steps =
         [
             new(SceneNames.Consent, "Accept"),
@@ -55,16 +57,23 @@ public sealed class FirstTimePlayer
         ];
     }
 
-    /// <summary>True once every step is done and, in "Game_Play", the open-world stretch too.</summary>
-    public bool finished => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay && openWorld.finished;
+    /// <summary>True once every step is done and, in "Game_Play", the open-world drive, before the missions.</summary>
+    public bool droveTheOpenWorld => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay && openWorld.finished;
+
+    /// <summary>True once every step is done and, in "Game_Play", the open-world drive and the missions too.</summary>
+    public bool finished => droveTheOpenWorld && missions.finished;
 
     /// <summary>The control the script waits for, or null when every step is done.</summary>
-    public string? waitingFor => next < steps.Length ? steps[next].control : openWorld.finished ? null : "the open world";
+    public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : missions.finished ? null : "the missions";
 
     /// <summary>Takes the next action when its scene is active, its control visible and the pause since the last one is over.</summary>
     public void Tick()
     {
-        if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay) openWorld.Tick();
+        if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay)
+        {
+            if (openWorld.finished) missions.Tick();
+            else openWorld.Tick();
+        }
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;
         var step = steps[next];
         if (SceneDirector.current.activeScene != step.scene) return;

@@ -31,6 +31,8 @@ public static class SoundBank
         SoundId.PhoneRing => CueSounds.PhoneRing(),
         SoundId.MenuMusic => MusicSounds.Menu(),
         SoundId.GameplayMusic => MusicSounds.Gameplay(),
+        SoundId.PowerCharge => AbilitySounds.PowerCharge(),
+        SoundId.PowerBuff => AbilitySounds.PowerBuff(),
         _ => Unknown(id),
     });
 

@@ -17,4 +17,6 @@ public enum SoundId
     PhoneRing,
     MenuMusic,
     GameplayMusic,
+    PowerCharge,
+    PowerBuff,
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
-using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.World;
@@ -11,7 +10,7 @@ namespace MetroDrive.Game.Effects;
 
 /// <summary>
 /// The launched tiger, built in code: a striped body skinned to a spine, four two-bone legs, a head and a two-bone
-/// tail, a looping gallop, a rigid body that glides without gravity, and two trailing spark and dust streams it sheds.
+/// tail, a looping gallop, a rigid body without a collider that glides without gravity (an effect runs through what it meets), and two trailing spark and dust streams it sheds.
 /// Metres, z forward; the feet stand on y = 0.
 /// </summary>
 public static class TigerPrefab
@@ -36,10 +35,6 @@ public static class TigerPrefab
         body.useGravity = false;
         body.freezeRotation = true;
         body.drag = 0f;
-        var box = root.AddComponent<BoxCollider>();
-        // Kept below the ground probe's start, 1 m up, so the probe never begins inside the tiger.
-        box.size = new Vector3(0.6f, 0.6f, 1.9f);
-        box.center = new Vector3(0f, 0.52f, 0.1f);
 
         var rig = new TigerRig(root.transform);
         var skin = new SceneObject("Body", root.transform).AddComponent<SkinnedMeshRenderer>();
@@ -57,8 +52,8 @@ public static class TigerPrefab
         attack.objectsToErode = [skin];
         attack.objectsToDetach =
         [
-            Trail(root.transform, "Sparks", new Vector3(0f, 0.9f, -0.6f), new Color(1f, 0.62f, 0.18f), 0.18f, 90f),
-            Trail(root.transform, "Dust", new Vector3(0f, 0.1f, -0.3f), new Color(0.62f, 0.56f, 0.48f, 0.7f), 0.5f, 40f),
+            EffectParts.Emitter(root.transform, "Sparks", new Vector3(0f, 0.9f, -0.6f), new Color(1f, 0.62f, 0.18f), 0.18f, 90f, 0.8f, 0.7f).sceneObject,
+            EffectParts.Emitter(root.transform, "Dust", new Vector3(0f, 0.1f, -0.3f), new Color(0.62f, 0.56f, 0.48f, 0.7f), 0.5f, 40f, 0.8f, 0.7f).sceneObject,
         ];
         root.SetActive(false);
         return root;
@@ -174,23 +169,6 @@ public static class TigerPrefab
             z[k] = (at, centre.Z + amplitude.Z * wave);
         }
         clip.AddTrack(path, property, AnimationClip.Linear(x), AnimationClip.Linear(y), AnimationClip.Linear(z));
-    }
-
-    private static SceneObject Trail(Transform parent, string name, Vector3 position, Color colour, float size, float rate)
-    {
-        var trail = new SceneObject(name, parent);
-        trail.transform.localPosition = position;
-        var emitter = trail.AddComponent<ParticleEmitter>();
-        emitter.simulationSpace = SimulationSpace.World;
-        emitter.rateOverTime = rate;
-        emitter.startColor = colour;
-        emitter.startSize = size;
-        emitter.startLifetime = 0.7f;
-        emitter.startSpeed = 0.8f;
-        emitter.shape = EmitterShape.Sphere;
-        emitter.shapeRadius = 0.2f;
-        emitter.endSizeMultiplier = 0.2f;
-        return trail;
     }
 
     /// <summary>The bones in their bind pose, by name, and their order in the skin's bone list.</summary>

@@ -28,24 +28,8 @@ public static partial class MenuStyle
     public static Image Disc(string name, Transform parent, Vector2 position, float diameter, Color color, bool catchesPointer = false) =>
         Paint(RectLayout.Place(parent, name, RectLayout.Centre, position, new Vector2(diameter)), color, diameter * 0.5f, catchesPointer);
 
-    /// <summary>
-    /// A label that never catches the pointer. It wraps inside its box, or with <paramref name="oneLine"/> stays on one line
-    /// and runs past a tight box rather than dropping its text.
-    /// </summary>
+    /// <summary>A <see cref="TextLabel"/> placed from its parent's centre unless an anchor is given.</summary>
     public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null, bool oneLine = false)
-    {
-        var text = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, size).sceneObject.AddComponent<Text>();
-        text.text = value;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
-        if (oneLine)
-        {
-            text.horizontalOverflow = HorizontalWrapMode.Overflow;
-            text.verticalOverflow = VerticalWrapMode.Overflow;
-        }
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null, bool oneLine = false) =>
+        TextLabel.Place(parent, name, anchor ?? RectLayout.Centre, position, size, value, fontSize, color, alignment, oneLine: oneLine);
 }

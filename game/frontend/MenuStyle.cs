@@ -99,15 +99,43 @@ public static partial class MenuStyle
         return card.transform;
     }
 
-    /// <summary>A wallet chip: the currency's icon and its balance text, which is returned.</summary>
-    public static Text WalletChip(Transform parent, string name, Currency currency, Vector2 position, Vector2? anchor = null)
+    /// <summary>
+    /// A wallet chip: the currency's icon and its balance text, which is returned. The chip widens to its balance, away
+    /// from <paramref name="pivot"/> (its centre unless told); in a <see cref="WalletRow"/> the row places it.
+    /// </summary>
+    public static Text WalletChip(Transform parent, string name, Currency currency, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {
-        var chip = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, new Vector2(250f, 72f));
+        var chip = RectLayout.Place(parent, name, anchor ?? RectLayout.Centre, position, new Vector2(250f, 72f), pivot);
         Paint(chip, new Color(0f, 0f, 0f, 0.4f), 36f);
-        CurrencyIcon(chip.transform, currency, new Vector2(-84f, 0f), 44f);
-        return Label(chip.transform, "Balance", "0", new Vector2(34f, 0f), new Vector2(150f, 60f), BodySize, Palette.TextMain, TextAnchor.MiddleLeft,
-            oneLine: true);
+        var left = new Vector2(0f, 0.5f);
+        CurrencyIcon(chip.transform, currency, new Vector2(44f, 0f), 44f, left);
+        var balance = Label(chip.transform, "Balance", "0", new Vector2(ChipLead, 0f), new Vector2(250f - ChipLead - ChipTrail, 60f), BodySize, Palette.TextMain,
+            TextAnchor.MiddleLeft, left, oneLine: true);
+        balance.rectTransform.pivot = left;
+        balance.rectTransform.anchoredPosition = new Vector2(ChipLead, 0f);
+        var fit = chip.sceneObject.AddComponent<FitToText>();
+        fit.text = balance;
+        fit.lead = ChipLead;
+        fit.trail = ChipTrail;
+        return balance;
     }
+
+    /// <summary>
+    /// A strip <paramref name="height"/> units tall whose chips and buttons line up from its right edge, the first
+    /// added rightmost, so a chip that grows pushes the others left. Its right edge sits at <paramref name="position"/>
+    /// from <paramref name="anchor"/>.
+    /// </summary>
+    public static Transform WalletRow(Transform parent, Vector2 anchor, Vector2 position, float height)
+    {
+        var row = RectLayout.Place(parent, "Wallet row", anchor, position, new Vector2(0f, height), new Vector2(1f, 0.5f));
+        var layout = row.sceneObject.AddComponent<RowLayout>();
+        layout.spacing = 20f;
+        layout.fromRight = true;
+        return row.transform;
+    }
+
+    private const float ChipLead = 86f;
+    private const float ChipTrail = 26f;
 
     /// <summary>The full-screen night-sky backdrop behind every menu screen, with a low city skyline.</summary>
     public static RectTransform Backdrop(Transform parent)
@@ -123,7 +151,10 @@ public static partial class MenuStyle
         for (var i = 0; i < 24; i++)
         {
             var height = 90f + (i * 37 % 11) * 22f;
-            var tower = RectLayout.Place(sky.transform, "Tower " + i, new Vector2(0.5f, 0f), new Vector2(i / 23f * 2000f - 1000f, height * 0.5f), new Vector2(70f + i % 3 * 18f, height));
+            // Spread by fraction, so the skyline spans any window's width and no tower hangs off its edges.
+            var along = (i + 0.5f) / 24f;
+            var tower = RectLayout.Place(sky.transform, "Tower " + i, new Vector2(along, 0f), new Vector2((0.5f - along) * 120f, height * 0.5f),
+                new Vector2(70f + i % 3 * 18f, height));
             Paint(tower, new Color(0.07f, 0.1f, 0.18f), 6f);
         }
         return sky;

@@ -6,7 +6,7 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;

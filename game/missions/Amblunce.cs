@@ -73,9 +73,11 @@ public sealed class Amblunce : MissionTrigger
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 1));
         level.Marker(1, false);
         yield return Wait.Seconds(FadeSeconds);
+        // The fade lifts for the cutscene: left up, it would hide the patient being carried in and, drawn over the
+        // complete panel, keep its buttons from being pressed.
+        Panel(GameManager.FadePanel, false);
         level.Cutscene(1, true);
         yield return Wait.Seconds(HospitalSeconds);
-        // The fade cover stays up under the complete panel.
         Panel(GameManager.CompletePanel, true);
         level.Asset(2, false);
         level.Asset(3, false);

@@ -31,6 +31,9 @@ public sealed class RouteDriver : Component
     /// <summary>Target speed on straights, m/s.</summary>
     public float cruiseSpeed = 14f;
 
+    /// <summary>Heads straight for the destination across open ground (the stunt park) instead of keeping to the lanes.</summary>
+    public bool offRoad;
+
     /// <summary>Seeds the wandering, so the same chase runs the same streets.</summary>
     public int seed = 11;
 
@@ -65,7 +68,7 @@ public sealed class RouteDriver : Component
 
     protected override void Update()
     {
-        if (car is null || graph is null) return;
+        if (car is null || graph is null && !offRoad) return;
         var here = transform.position;
         var goal = destination?.position;
         if (route.Count == 0 || goal is { } g && Vector3.DistanceSquared(g, plannedFor) > 4f) Plan(here, goal);
@@ -84,10 +87,18 @@ public sealed class RouteDriver : Component
 
     private void Plan(Vector3 here, Vector3? goal)
     {
-        var to = goal ?? FarLaneEnd(here);
+        var to = goal ?? (graph is null ? here : FarLaneEnd(here));
         plannedFor = to;
         nextPoint = 0;
-        if (!graph!.Route(here, transform.forward, to, route)) route.Add(to);
+        if (offRoad)
+        {
+            route.Clear();
+            route.Add(to);
+        }
+        else if (!graph!.Route(here, transform.forward, to, route))
+        {
+            route.Add(to);
+        }
     }
 
     private Vector3 FarLaneEnd(Vector3 here)

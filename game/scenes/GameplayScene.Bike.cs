@@ -4,7 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.VehicleCore;
@@ -35,12 +35,39 @@ public static partial class GameplayScene
         capsule.height = 0.6f;
         capsule.enabled = false;
         bike.crash.followCamera = cameraObject.GetComponent<Engine.Rendering.Camera>();
+        HighwayView(cameraObject, bike.controller.bikeReferences.Rotator!);
         return cameraObject;
     }
 
     /// <summary>
+    /// The highway camera, drawn over the orbit one while shown: it glides between four viewpoints that ride with the
+    /// bike (chasing low behind it, tucked in when fast, beside the front wheel for a stoppie, off the rear quarter for a wheelie).
+    /// </summary>
+    private static void HighwayView(SceneObject bikeCam, Transform rotator)
+    {
+        var view = new SceneObject("Highway Camera", bikeCam.transform);
+        view.SetActive(false);
+        var camera = view.AddComponent<Engine.Rendering.Camera>();
+        camera.depth = 2f;
+        camera.farClipPlane = 1400f;
+        camera.backgroundColor = Engine.Rendering.RenderSettings.fogColor;
+        var highway = view.AddComponent<HighwayCamera>();
+        highway.normalStateSettings = Viewpoint(rotator, "Normal View", new Vector3(0f, 2.1f, -5.2f), new Vector3(0f, 1f, 2f), 60f);
+        highway.highSpeedStateSettings = Viewpoint(rotator, "High Speed View", new Vector3(0f, 1.5f, -3.9f), new Vector3(0f, 1.1f, 4f), 72f);
+        highway.stoppieStateSettings = Viewpoint(rotator, "Stoppie View", new Vector3(2.6f, 1.1f, 2.8f), new Vector3(0f, 0.8f, 0f), 58f);
+        highway.wheelieStateSettings = Viewpoint(rotator, "Wheelie View", new Vector3(-2.8f, 0.9f, -1.3f), new Vector3(0f, 1f, 0.5f), 62f);
+    }
+
+    private static CameraStateSettings Viewpoint(Transform rotator, string name, Vector3 at, Vector3 lookAt, float fov)
+    {
+        var point = new SceneObject(name, rotator).transform;
+        point.SetLocalPositionAndRotation(at, MathX.LookRotation(lookAt - at));
+        return new CameraStateSettings { cameraTarget = point, fieldOfView = fov, followSmoothness = 8f };
+    }
+
+    /// <summary>
     /// <c>Bike_UI</c>: a drag surface to orbit the camera under everything, the riding buttons, the tachometer with speed
-    /// and gear, the wheelie ring, and the crash screen's revive and respawn buttons. Built hidden.
+    /// and gear, the wheelie ring, the crash screen's revive and respawn buttons and the camera view switch. Built hidden.
     /// </summary>
     private static SceneObject BikeControls(MotorbikeRig bike)
     {
@@ -48,7 +75,8 @@ public static partial class GameplayScene
         var root = canvas.sceneObject;
         root.SetActive(false);
         var t = canvas.transform;
-        MenuStyle.Paint(RectLayout.Stretch(t, "Orbit Surface"), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
+        // The middle of the screen orbits the camera; the edges stay free for the HUD's buttons.
+        MenuStyle.Paint(RectLayout.Place(t, "Orbit Surface", RectLayout.Centre, new Vector2(0f, -20f), new Vector2(1000f, 560f)), new Color(1f, 1f, 1f, 0f), catchesPointer: true)
             .sceneObject.AddComponent<ImageDragHandler>();
 
         var input = bike.controller.bikeInput;
@@ -81,29 +109,29 @@ public static partial class GameplayScene
         return plate.sceneObject.AddComponent<UiButton_Brantor>();
     }
 
-    /// <summary>A round dial at the bottom centre: the RPM needle, the speed in km/h and the gear.</summary>
+    /// <summary>A round dial above the steering buttons, clear of the bike in the middle of the view: the RPM needle, the speed in km/h and the gear.</summary>
     private static void Tachometer(Transform canvas, BikeUIController hud)
     {
-        var face = ControlsLayout.Panel(canvas, "Tachometer", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(300f, 300f), Palette.Glass);
-        face.cornerRadius = 150f;
-        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(10f, 120f));
+        var face = ControlsLayout.Panel(canvas, "Tachometer", Vector2.Zero, new Vector2(180f, 365f), new Vector2(240f, 240f), Palette.Glass);
+        face.cornerRadius = 120f;
+        var needle = RectLayout.Place(face.transform, "Needle", new Vector2(0.5f), Vector2.Zero, new Vector2(9f, 95f));
         needle.pivot = new Vector2(0.5f, 0f);
         needle.anchoredPosition = Vector2.Zero;
         var hand = needle.sceneObject.AddComponent<Image>();
         hand.color = Palette.Accent;
         hand.raycastTarget = false;
         hud.needleTransform = needle;
-        hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(200f, 70f), 60f);
-        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(200f, 40f), 26f);
+        hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(180f, 60f), 52f);
+        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -86f), new Vector2(180f, 34f), 22f);
         ControlsLayout.Label(face.transform, "Gear label", "GEAR", new Vector2(1f, 0.5f), new Vector2(90f, 30f), new Vector2(140f, 40f), 26f);
         var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), Palette.Glass);
         hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);
     }
 
-    /// <summary>The wheelie timer at the top centre: a ring that fills once a second and the cycles counted so far.</summary>
+    /// <summary>The wheelie timer up and to the right of the bike, below the call panel: a ring that fills once a second and the cycles counted so far.</summary>
     private static void WheelieRing(Transform canvas, BikeUIController hud)
     {
-        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(200f, 200f));
+        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(330f, -560f), new Vector2(200f, 200f));
         var track = holder.sceneObject.AddComponent<Image>();
         track.color = Palette.Glass;
         track.cornerRadius = 100f;
@@ -112,6 +140,7 @@ public static partial class GameplayScene
         fill.color = Palette.Accent.WithAlpha(0.85f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
+        fill.cornerRadius = 92f;
         fill.raycastTarget = false;
         var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), Palette.Glass);
         inner.cornerRadius = 70f;
@@ -136,5 +165,10 @@ public static partial class GameplayScene
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
         GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), Palette.Success, revive.Revive);
         GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), Palette.Plate, revive.Respawn);
+
+        var view = root.AddComponent<BikeViewToggle>();
+        view.collisionHandler = bike.crash;
+        view.highwayView = bike.crash.followCamera?.GetComponentInChildren<HighwayCamera>(includeInactive: true)?.sceneObject;
+        GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), new Vector2(40f, -490f), new Vector2(280f, 90f), Palette.Plate, view.Toggle);
     }
 }

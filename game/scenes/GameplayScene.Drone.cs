@@ -81,7 +81,7 @@ public static partial class GameplayScene
     {
         var ui = MenuStyle.Canvas("Drone_Ui", 10);
         var root = ui.transform;
-        var pad = ControlsLayout.Panel(root, "Touch Pad", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(1300f, 640f),
+        var pad = ControlsLayout.Panel(root, "Touch Pad", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1100f, 560f),
             new Color(1f, 1f, 1f, 0.03f), catchesPointer: true);
         ControlsLayout.Label(pad.transform, "Hint", "DRAG TO TURN AND TILT THE CAMERA", new Vector2(0.5f, 0f), new Vector2(0f, 30f),
             new Vector2(900f, 40f), 26f).color = Palette.TextMain.WithAlpha(0.4f);

@@ -207,7 +207,10 @@ public static partial class GameplayScene
     private static void HoldButton(Transform canvas, string name, string button, Vector2 position)
     {
         var rect = GameplayUi.Box(name, canvas, new Vector2(1f, 0f), position, new Vector2(160f, 160f));
-        MenuStyle.Paint(rect, new Color(1f, 1f, 1f, 0.3f), 80f, catchesPointer: true);
+        // A dark outline, a light rim and a dark glass face, so the button reads on light pavement too.
+        MenuStyle.Paint(rect, Palette.Shadow with { a = 0.5f }, 80f, catchesPointer: true);
+        MenuStyle.Paint(RectLayout.Stretch(rect.transform, "Rim", 5f), Palette.GlassEdge with { a = 0.35f }, 75f);
+        MenuStyle.Paint(RectLayout.Stretch(rect.transform, "Face", 9f), Palette.Glass, 71f);
         rect.sceneObject.AddComponent<VirtualButtonArea>().button = button;
         GameplayUi.Label(rect.transform, "Caption", name.ToUpperInvariant(), new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 60f), 32f, Color.white);
     }

@@ -33,11 +33,11 @@ public static partial class MainMenuScene
         MenuStyle.Label(chip.transform, "Hint", "Profile", new Vector2(54f, -24f), new Vector2(300f, 30f), MenuStyle.SmallSize * 0.85f,
             Palette.TextMuted, TextAnchor.MiddleLeft);
 
-        var right = TopRight with { Y = 0.5f };
-        menu.Coins_.Add(MenuStyle.WalletChip(bar.transform, "Coins", MenuStyle.Currency.Coins, new Vector2(-900f, 0f), right));
-        menu.Dimiond.Add(MenuStyle.WalletChip(bar.transform, "Diamonds", MenuStyle.Currency.Diamonds, new Vector2(-630f, 0f), right));
-        menu.Cash.Add(MenuStyle.WalletChip(bar.transform, "Cash", MenuStyle.Currency.Cash, new Vector2(-360f, 0f), right));
-        SoundSwitch(bar.transform, new Vector2(-150f, 0f), right);
+        var row = MenuStyle.WalletRow(bar.transform, TopRight with { Y = 0.5f }, new Vector2(-100f, 0f), 100f);
+        SoundSwitch(row, Vector2.Zero, RectLayout.Centre);
+        menu.Cash.Add(MenuStyle.WalletChip(row, "Cash", MenuStyle.Currency.Cash, Vector2.Zero));
+        menu.Dimiond.Add(MenuStyle.WalletChip(row, "Diamonds", MenuStyle.Currency.Diamonds, Vector2.Zero));
+        menu.Coins_.Add(MenuStyle.WalletChip(row, "Coins", MenuStyle.Currency.Coins, Vector2.Zero));
     }
 
     /// <summary>Two round buttons at one place, one showing at a time: a speaker with waves (sound on) and a crossed one (off).</summary>

@@ -17,7 +17,7 @@ public static partial class MissionSites
     /// The ambulance run: from the hospital's bay out through the highway checkpost to a crash beyond it, the patient
     /// loaded behind a fade, and back to the hospital where the patient is carried in.
     /// </summary>
-    private static Level AmbulanceRun(Transform root, CityLayout layout)
+    private static Level AmbulanceRun(Transform root, CityLayout layout, LaneGraph graph)
     {
         var level = Hidden(new SceneObject("Ambulance run", root));
         var parts = level.transform;
@@ -30,7 +30,8 @@ public static partial class MissionSites
 
         var ambulance = VehiclePrefabs.MissionCar("Ambulance", VehicleModels.Ambulance(), start, parts);
         ambulance.sceneObject.AddComponent<Amblunce>();
-        Health(ambulance.sceneObject);
+        Scriptable(ambulance, graph);
+        RouteProgress(parts, hud, ambulance.sceneObject, graph, start, crash, hospital);
         MissionProps.Zone(parts, MissionTags.Checkpost, MissionProps.Ahead(checkpost with { position = checkpost.position with { Z = CityLayout.HighwayZ } }, -8f),
             new Vector3(4f, 4f, CityLayout.HighwayWidth + 2f));
         var side = MissionProps.Beside(crash, 2.2f);

@@ -30,10 +30,11 @@ public static partial class MissionSites
         var police = VehiclePrefabs.MissionCar("Police car", VehicleModels.Police(), start, parts);
         police.sceneObject.tag = MissionTags.PoliceCar;
         police.sceneObject.AddComponent<Police>();
-        Health(police.sceneObject).ignoreLayers = 1 << SuspectLayer;
+        Scriptable(police, graph);
+        police.GetComponent<CarHealthSystem>()!.ignoreLayers = 1 << SuspectLayer;
 
         var suspectModel = VehicleModels.Sports(new Livery(new Color(0.12f, 0.12f, 0.14f), new Color(0.8f, 0.1f, 0.1f)));
-        var suspect = VehiclePrefabs.MissionCar("Suspect car", suspectModel, getaway, parts);
+        var suspect = VehiclePrefabs.MissionCar("Suspect car", suspectModel, getaway, parts, health: false);
         suspect.sceneObject.layer = SuspectLayer;
         suspect.scriptedControl = true;
         var driver = suspect.sceneObject.AddComponent<RouteDriver>();
@@ -122,7 +123,4 @@ public static partial class MissionSites
         renderer.material = Materials.Glowing;
         return bar;
     }
-
-    /// <summary>A car's health: the bar in the car HUD shows it while the car is driven.</summary>
-    private static CarHealthSystem Health(SceneObject car) => car.AddComponent<CarHealthSystem>();
 }

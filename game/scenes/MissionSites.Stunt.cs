@@ -13,7 +13,7 @@ public static partial class MissionSites
     /// checkpoints, position checkpoints, the jump camera, confetti), fail strips along the park's edge, the finish
     /// with its closing shot and spectators.
     /// </summary>
-    private static Level StuntRun(Transform root, CityLayout layout)
+    private static Level StuntRun(Transform root, CityLayout layout, LaneGraph graph)
     {
         var level = Hidden(new SceneObject("Stunt run", root));
         var parts = level.transform;
@@ -25,6 +25,7 @@ public static partial class MissionSites
 
         var car = VehiclePrefabs.MissionCar("Stunt car", VehicleModels.Sports(new Livery(new Color(0.95f, 0.35f, 0.05f), new Color(0.08f, 0.08f, 0.08f))), start, parts);
         car.sceneObject.AddComponent<Car_Sone>();
+        Scriptable(car, graph);
         var confetti = Confetti(car.transform, new Vector3(0f, 2.5f, 0f));
 
         var route = new SceneObject("Route", parts).transform;

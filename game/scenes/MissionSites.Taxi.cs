@@ -11,7 +11,7 @@ public static partial class MissionSites
     /// The taxi run: the taxi waits at a rank on the pick-up street; the passenger stands at the kerb, gets in during a
     /// cutscene, the tank runs dry at the fuel station and the passenger is dropped across town.
     /// </summary>
-    private static Level Taxi(Transform root, CityLayout layout)
+    private static Level Taxi(Transform root, CityLayout layout, LaneGraph graph)
     {
         var level = Hidden(new SceneObject("Taxi run", root));
         var parts = level.transform;
@@ -25,6 +25,8 @@ public static partial class MissionSites
 
         var taxi = VehiclePrefabs.MissionCar("Taxi", VehicleModels.Taxi(), start, parts);
         taxi.sceneObject.AddComponent<texi>();
+        Scriptable(taxi, graph);
+        RouteProgress(parts, LevelCanvas(parts), taxi.sceneObject, graph, start, pickup, fuel, dropoff);
         var zone = new Vector3(6f, 3f, 9f);
         return new Level
         {

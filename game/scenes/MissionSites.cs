@@ -10,6 +10,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.World;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -43,33 +44,35 @@ public static partial class MissionSites
         manager.callPanel = CallPanel(manager);
         manager.AllLevel =
         [
-            StuntRun(root, layout),
-            Taxi(root, layout),
-            Placeholder(root, "Pizza delivery"),
+            StuntRun(root, layout, graph),
+            Taxi(root, layout, graph),
+            PizzaDelivery(root, layout, gm, graph),
             PoliceChase(root, layout, graph),
-            AmbulanceRun(root, layout),
+            AmbulanceRun(root, layout, graph),
         ];
         CoinBurst(gm);
         CameraOffset(gm);
+        HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
         return manager;
     }
-
-    private static Level Placeholder(Transform root, string name) => new() { missionName = name, level = Hidden(new SceneObject(name, root)) };
 
     /// <summary>The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels.</summary>
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 330f));
+        // Below the car HUD and its health gauge, since calls come while driving.
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 330f));
         MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
         GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        // The ringtone's source comes first, so it is awake when the call starts it ringing.
+        var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
-        call.ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
+        call.ringtone = ringtone;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -108,6 +111,47 @@ public static partial class MissionSites
         return canvas.transform;
     }
 
+    /// <summary>
+    /// The mission's route drawn over the streets through <paramref name="stops"/>, and the bar across the top of the
+    /// screen that shows how far along it <paramref name="vehicle"/> is.
+    /// </summary>
+    private static void RouteProgress(Transform parts, Transform hud, SceneObject vehicle, LaneGraph graph, Placement from, params Placement[] stops)
+    {
+        var points = new List<Vector3>();
+        var leg = new List<Vector3>();
+        var at = from;
+        foreach (var stop in stops)
+        {
+            if (!graph.Route(at.position, at.forward, stop.position, leg)) leg.Add(stop.position);
+            points.AddRange(leg);
+            at = stop;
+        }
+        var line = new SceneObject("Route line", parts).AddComponent<LineRenderer>();
+        line.width = 0.5f;
+        line.color = Palette.Accent with { a = 0.6f };
+        line.SetPositions(points.ConvertAll(p => p + new Vector3(0f, 0.15f, 0f)).ToArray());
+
+        var track = GameplayUi.Box("Route progress", hud, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(500f, 22f));
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.2f), 11f);
+        var fill = MenuStyle.Paint(RectLayout.Stretch(track.transform, "Fill", 3f), Palette.Accent, 8f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        var progress = vehicle.AddComponent<ShowDistance>();
+        progress.pathLine = line;
+        progress.progressImage = fill;
+        progress.progressText = GameplayUi.Label(track.transform, "Percent", "0%", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 40f), 30f, Color.white);
+    }
+
+    /// <summary>A lane driver on a mission car, off until a script (the autoplay) hands it the wheel.</summary>
+    private static void Scriptable(TarmoVehicleController car, LaneGraph graph)
+    {
+        var driver = car.sceneObject.AddComponent<RouteDriver>();
+        driver.graph = graph;
+        driver.enabled = false;
+    }
+
     /// <summary>A big caption across the upper middle of the screen.</summary>
     private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
         GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
@@ -135,6 +179,23 @@ public static partial class MissionSites
             burst.maxParticles = 80;
         }
         return confetti;
+    }
+
+    /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
+    private static void HealthGauge(GameManager gm)
+    {
+        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        var plate = carHud.transform.Find(GameplayScene.CarPlateName) ?? carHud.transform;
+        var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
+        var fill = RectLayout.Stretch(track.transform, "Fill");
+        MenuStyle.Paint(fill, Palette.Danger, 15f).raycastTarget = false;
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.interactable = false;
+        var gauge = track.sceneObject.AddComponent<Vehicles.HealthGauge>();
+        gauge.bar = slider;
+        gauge.label = GameplayUi.Label(track.transform, "Health text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 30f), 26f, Color.white);
     }
 
     private static AudioSource Sound(SceneObject holder, SoundId id, bool loop)

@@ -133,17 +133,10 @@ public static partial class ShowcaseScene
         var fieldBack = fieldRect.sceneObject.AddComponent<Image>();
         fieldBack.color = new Color(1f, 1f, 1f, 0.92f);
         fieldBack.cornerRadius = 12f;
-        var placeholder = RectLayout.Place(fieldRect.transform, "Placeholder", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f), TopLeft).sceneObject.AddComponent<Text>();
-        placeholder.text = "Type your driver name...";
-        placeholder.fontSize = 28f;
-        placeholder.color = new Color(0.4f, 0.42f, 0.48f);
-        placeholder.alignment = TextAnchor.MiddleLeft;
-        placeholder.raycastTarget = false;
-        var typed = RectLayout.Place(fieldRect.transform, "Text", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f), TopLeft).sceneObject.AddComponent<Text>();
-        typed.fontSize = 28f;
-        typed.color = PanelColor.WithAlpha(1f);
-        typed.alignment = TextAnchor.MiddleLeft;
-        typed.raycastTarget = false;
+        var placeholder = TextLabel.Place(fieldRect.transform, "Placeholder", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f),
+            "Type your driver name...", 28f, new Color(0.4f, 0.42f, 0.48f), TextAnchor.MiddleLeft, TopLeft);
+        var typed = TextLabel.Place(fieldRect.transform, "Text", TopLeft, new Vector2(16f, 0f), new Vector2(464f, 64f), string.Empty, 28f,
+            PanelColor.WithAlpha(1f), TextAnchor.MiddleLeft, TopLeft);
         var field = fieldRect.sceneObject.AddComponent<InputField>();
         field.targetGraphic = fieldBack;
         field.textComponent = typed;
@@ -152,15 +145,8 @@ public static partial class ShowcaseScene
     }
 
     private static void Label(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color,
-        TextAnchor alignment = TextAnchor.UpperLeft)
-    {
-        var text = RectLayout.Place(parent, name, TopLeft, position, size, TopLeft).sceneObject.AddComponent<Text>();
-        text.text = value;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
-    }
+        TextAnchor alignment = TextAnchor.UpperLeft) =>
+        TextLabel.Place(parent, name, TopLeft, position, size, value, fontSize, color, alignment, TopLeft);
 
     /// <summary>Sweeps a filled image from empty to full and back, like a needle.</summary>
     private sealed class Sweep : Component

@@ -20,6 +20,9 @@ public static class SpinWheelPanel
     /// <summary>Spins a menu visit starts with.</summary>
     public const int StartingSpins = 3;
 
+    /// <summary>Wide enough for the title and three full wallet chips, narrow enough for the 1920 units every window has.</summary>
+    private const float CardWidth = 1760f;
+
     private const float WheelRadius = 340f;
     private const float MarkerRadius = 300f;
     private const float PrizeRadius = 215f;
@@ -55,14 +58,15 @@ public static class SpinWheelPanel
     /// </summary>
     public static SpinWheelReward Build(Transform panelRoot, Action? onBack = null)
     {
-        var card = BackCard(panelRoot, new Vector2(1600f, 920f), "LUCKY SPIN", onBack, out _);
+        var card = BackCard(panelRoot, new Vector2(CardWidth, 920f), "LUCKY SPIN", onBack, out _);
         var spin = panelRoot.sceneObject.AddComponent<SpinWheelReward>();
         spin.availableSpins = StartingSpins;
         spin.rewards.AddRange(Prizes);
 
-        spin.coinsText = WalletChip(card, "Coins", Currency.Coins, new Vector2(120f, 390f));
-        spin.fuelText = WalletChip(card, "Fuel", Currency.Diamonds, new Vector2(385f, 390f));
-        spin.gemsText = WalletChip(card, "Gems", Currency.Cash, new Vector2(650f, 390f));
+        var wallet = WalletRow(card, new Vector2(1f, 1f), new Vector2(-60f, -70f), 72f);
+        spin.gemsText = WalletChip(wallet, "Gems", Currency.Cash, Vector2.Zero);
+        spin.fuelText = WalletChip(wallet, "Fuel", Currency.Diamonds, Vector2.Zero);
+        spin.coinsText = WalletChip(wallet, "Coins", Currency.Coins, Vector2.Zero);
 
         BuildWheel(spin, card, new Vector2(-330f, -50f));
         BuildSidebar(spin, card, new Vector2(420f, -50f));
@@ -123,15 +127,15 @@ public static class SpinWheelPanel
         spin.arrow = arrow;
     }
 
-    /// <summary>Amount and currency icon of one segment, read from the rim inwards.</summary>
+    /// <summary>Amount over the currency icon of one segment, kept upright on screen however the wheel turns.</summary>
     private static void PrizeLabel(Transform wheel, int index, SpinWheelReward.Reward prize, float degrees)
     {
-        var label = RectLayout.Place(wheel, "Prize " + index, RectLayout.Centre, Direction(degrees) * PrizeRadius, new Vector2(150f, 170f)).transform;
-        label.localRotation = MathX.Euler(0f, 0f, -degrees);
+        var label = RectLayout.Place(wheel, "Prize " + index, RectLayout.Centre, Direction(degrees) * PrizeRadius, new Vector2(130f, 150f)).transform;
+        label.sceneObject.AddComponent<KeepUpright>().Level();
         var amount = prize.amount.ToString(CultureInfo.InvariantCulture);
-        Label(label, "Shade", amount, new Vector2(3f, 51f), new Vector2(150f, 50f), 44f, Palette.Shadow, oneLine: true);
-        Label(label, "Amount", amount, new Vector2(0f, 54f), new Vector2(150f, 50f), 44f, Palette.TextMain, oneLine: true);
-        var icon = new Vector2(0f, -26f);
+        Label(label, "Shade", amount, new Vector2(3f, 43f), new Vector2(130f, 50f), 42f, Palette.Shadow, oneLine: true);
+        Label(label, "Amount", amount, new Vector2(0f, 46f), new Vector2(130f, 50f), 42f, Palette.TextMain, oneLine: true);
+        var icon = new Vector2(0f, -24f);
         switch (prize.type)
         {
             case RewardType.Coins: CurrencyIcon(label, Currency.Coins, icon, 56f); break;

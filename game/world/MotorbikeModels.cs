@@ -16,8 +16,6 @@ public static class MotorbikeModels
     /// <summary>Where the handlebar turns, in the bike's space.</summary>
     public static readonly Vector3 SteeringPivot = new(0f, 1.02f, 0.55f);
 
-    /// <summary>Where the rider's hips sit, in the bike's space.</summary>
-    public static readonly Vector3 Seat = new(0f, 0.92f, -0.3f);
 
     public static VehicleModel Frame(Livery livery)
     {

@@ -7,7 +7,7 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Effects;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
 
@@ -83,11 +83,22 @@ public static class MotorbikePrefab
         ragdoll.dummyBikePrefab = DummyBikeTemplate();
         refs.ragdollActivator = ragdoll;
 
-        var drivers = VehiclePrefabs.SeatedDrivers(refs.LeanTransform!, MotorbikeModels.Seat);
+        var drivers = Riders(bike);
         VehiclePrefabs.Drivable(root, index, VehicleType.Bike, new Vector3(0.8f, 1.4f, 2.1f), drivers);
         Physics.IgnoreLayerCollision(RagdollLayer, RagdollLayer);
         root.SetActive(true);
         return new MotorbikeRig(root, bike, crash, ragdoll, CameraTarget(refs.Rotator!));
+    }
+
+    /// <summary>One rider per garage selection, all on the same pose targets; the gameplay controller shows the chosen one.</summary>
+    private static SceneObject?[] Riders(BrantorBikeController bike)
+    {
+        var refs = bike.bikeReferences;
+        var poses = RiderModel.PoseTargets(refs.LeanTransform!, refs.BikeSteering!);
+        refs.BikerAnimationTargets = poses.sceneObject;
+        var riders = new SceneObject?[PlayerLooks.All.Count];
+        for (var i = 0; i < riders.Length; i++) riders[i] = RiderModel.Rider($"Rider {i}", PlayerLooks.All[i], bike, poses);
+        return riders;
     }
 
     /// <summary>Rotator, wheelie and lean objects, the wheels on their parents and the handlebar.</summary>

@@ -1,5 +1,5 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Game.Bike;
+using MetroDrive.Game.Motorbike;
 
 namespace MetroDrive.Game.World;
 

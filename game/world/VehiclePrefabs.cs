@@ -34,6 +34,7 @@ public static class VehiclePrefabs
     public static TarmoVehicleController Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {
         var car = CarBody(name, model, at, parent, parked: true, out var size);
+        car.sceneObject.AddComponent<CarHealthSystem>();
         // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
         var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
         var seatSpace = car.transform.Find(model.name) ?? car.transform;
@@ -41,9 +42,16 @@ public static class VehiclePrefabs
         return car;
     }
 
-    /// <summary>A mission's own car: awake and free to drive whenever its mission shows it, without an entry zone.</summary>
-    public static TarmoVehicleController MissionCar(string name, VehicleModel model, Placement at, Transform parent) =>
-        CarBody(name, model, at, parent, parked: false, out _);
+    /// <summary>
+    /// A mission's own car: awake and free to drive whenever its mission shows it, without an entry zone; with
+    /// <paramref name="health"/> when the player drives it, so hard knocks wear it down.
+    /// </summary>
+    public static TarmoVehicleController MissionCar(string name, VehicleModel model, Placement at, Transform parent, bool health = true)
+    {
+        var car = CarBody(name, model, at, parent, parked: false, out _);
+        if (health) car.sceneObject.AddComponent<CarHealthSystem>();
+        return car;
+    }
 
     private static TarmoVehicleController CarBody(string name, VehicleModel model, Placement at, Transform parent, bool parked, out Vector3 size)
     {
@@ -184,7 +192,7 @@ public static class VehiclePrefabs
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>
-    internal static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
+    private static SceneObject?[] SeatedDrivers(Transform vehicle, Vector3 seat)
     {
         var drivers = new SceneObject?[PlayerLooks.All.Count];
         for (var i = 0; i < drivers.Length; i++)

@@ -47,17 +47,8 @@ public static class AdLayer
         return rect;
     }
 
-    public static Text Words(Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        var rect = RectLayout.Place(parent, "Text", RectLayout.Centre, position, size);
-        var text = rect.sceneObject.AddComponent<Text>();
-        text.text = value;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        return text;
-    }
+    public static Text Words(Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color) =>
+        TextLabel.Place(parent, "Text", RectLayout.Centre, position, size, value, fontSize, color);
 
     public static Button Press(string name, Transform parent, string caption, Vector2 position, Vector2 size, Action onClick)
     {

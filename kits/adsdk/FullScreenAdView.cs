@@ -44,7 +44,7 @@ public sealed class FullScreenAdView : Component
         rect.anchorMax = Vector2.One;
         rect.sizeDelta = Vector2.Zero;
         var backdrop = sceneObject.AddComponent<Image>();
-        backdrop.color = AdLayer.Paper;
+        backdrop.color = AdLayer.Paper with { a = 1f };
 
         var heading = format == AdFormat.AppOpen ? "Welcome back to MetroDrive" : "Sponsored by the MetroDrive garage";
         AdLayer.Words(transform, heading, new Vector2(0f, 400f), new Vector2(1600f, 80f), 48f, AdLayer.Badge);
@@ -52,7 +52,13 @@ public sealed class FullScreenAdView : Component
         stage.sceneObject.AddComponent<Button>().onClick.AddListener(() => outcome.Clicked());
         AdLayer.Words(stage.transform, $"The {promotion}", new Vector2(0f, 140f), new Vector2(1000f, 110f), 84f, AdLayer.Paper);
         AdLayer.Words(stage.transform, "Now in your garage. Open the city at full speed.", new Vector2(0f, 40f), new Vector2(1000f, 60f), 36f, AdLayer.Paper);
-        car = AdLayer.Box("Car", stage.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(220f, 90f), AdLayer.Paper);
+        car = AdLayer.Box("Car", stage.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(220f, 70f), AdLayer.Paper);
+        AdLayer.Box("Cabin", car.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(-10f, 0f), new Vector2(120f, 45f), AdLayer.Paper);
+        foreach (var x in (ReadOnlySpan<float>)[-65f, 65f])
+        {
+            var wheel = AdLayer.Box("Wheel", car.transform, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(x, 0f), new Vector2(56f), AdLayer.Ink);
+            wheel.GetComponent<Image>()!.cornerRadius = 28f;
+        }
         countdown = AdLayer.Words(transform, "", new Vector2(0f, -280f), new Vector2(1400f, 70f), 42f, AdLayer.Ink);
 
         close = AdLayer.Press("Close ad", transform, "Close", new Vector2(760f, 440f), new Vector2(220f, 90f), Close);

@@ -34,7 +34,7 @@ public static class HelicopterControlsBuilder
 
         if (rig?.systemManager is { } manager)
         {
-            var engine = ControlsLayout.Panel(root, "Engine", new Vector2(1f, 1f), new Vector2(-130f, -170f), new Vector2(200f, 80f),
+            var engine = ControlsLayout.Panel(root, "Engine", new Vector2(1f, 1f), new Vector2(-130f, -230f), new Vector2(200f, 80f),
                 Palette.Glass, catchesPointer: true);
             ControlsLayout.Label(engine.transform, "Caption", "ENGINE", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f), 30f);
             var button = engine.sceneObject.AddComponent<Button>();

@@ -15,22 +15,34 @@ public static class JoystickBuilder
     public static OnScreenJoystick Create(Transform parent, string joystickName, Vector2 anchor, Vector2 anchoredPosition, float size = 260f)
     {
         var root = RectLayout.Place(parent, joystickName + " Joystick", anchor, anchoredPosition, new Vector2(size)).sceneObject;
+        // A dark outline under a dark glass face and a light rim: the pad reads on a bright road as on a dark one.
         var background = root.AddComponent<Image>();
-        background.color = new Color(1f, 1f, 1f, 0.25f);
+        background.color = Palette.Shadow with { a = 0.5f };
         background.cornerRadius = size * 0.5f;
+        Ring(RectLayout.Stretch(root.transform, "Rim", 5f), Palette.GlassEdge with { a = 0.35f }, size * 0.5f - 5f);
+        Ring(RectLayout.Stretch(root.transform, "Face", 9f), Palette.Glass, size * 0.5f - 9f);
 
         var knobSize = size * 0.42f;
         var knobArea = RectLayout.Place(root.transform, "Handle", RectLayout.Centre, Vector2.Zero, new Vector2(knobSize));
         var knob = knobArea.sceneObject;
         var knobImage = knob.AddComponent<Image>();
-        knobImage.color = new Color(1f, 1f, 1f, 0.7f);
+        knobImage.color = Palette.Shadow with { a = 0.6f };
         knobImage.cornerRadius = knobSize * 0.5f;
         // The base takes every press, including one that lands on the knob.
         knobImage.raycastTarget = false;
+        Ring(RectLayout.Stretch(knobArea.transform, "Cap", 5f), Palette.TextMain with { a = 0.85f }, knobSize * 0.5f - 5f);
 
         var joystick = root.AddComponent<OnScreenJoystick>();
         joystick.joystickName = joystickName;
         joystick.handle = knobArea;
         return joystick;
+    }
+
+    private static void Ring(RectTransform rect, Color color, float radius)
+    {
+        var image = rect.sceneObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = radius;
+        image.raycastTarget = false;
     }
 }

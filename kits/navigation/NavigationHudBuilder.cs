@@ -22,11 +22,8 @@ public static class NavigationHudBuilder
 
         var arrow = RectLayout.Place(root.transform, "Arrow", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(90f));
         Paint(arrow, ArrowSprite(), new Color(1f, 0.8f, 0.1f));
-        var distance = RectLayout.Place(root.transform, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f));
-        var text = distance.sceneObject.AddComponent<Text>();
-        text.fontSize = 32f;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
+        var text = TextLabel.Place(root.transform, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f), string.Empty, 32f,
+            Color.white);
 
         var frame = RectLayout.Place(root.transform, "Minimap", Vector2.One, new Vector2(-MapSize * 0.5f - 30f, -MapSize * 0.5f - 30f), new Vector2(MapSize));
         Paint(frame, null, new Color(0.12f, 0.14f, 0.16f, 0.8f)).cornerRadius = 24f;

@@ -19,7 +19,10 @@ public sealed class RemoteConfigApp
     public ConfigService config { get; }
 
     /// <summary>True when <see cref="settings"/> name a usable template address.</summary>
-    public static bool isConfigured => Check(settings.address) == DependencyStatus.Available;
+    public static bool isConfigured => IsUsableAddress(settings.address);
+
+    /// <summary>True for an absolute http, https or file address.</summary>
+    public static bool IsUsableAddress(string address) => Check(address) == DependencyStatus.Available;
 
     /// <summary>Checks on a worker thread that a usable template address is configured; nothing can be repaired here.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()

@@ -17,8 +17,8 @@ internal static class TemplateFetcher
         {
             var path = address.LocalPath;
             if (!File.Exists(path)) return TemplateResult.Problem("the file does not exist");
-            if (new FileInfo(path).Length > settings.maxBodyBytes) return TemplateResult.Problem(TooLarge(settings));
-            body = await File.ReadAllBytesAsync(path, timeout).ConfigureAwait(false);
+            await using var file = File.OpenRead(path);
+            body = await ReadCapped(file, settings.maxBodyBytes, timeout).ConfigureAwait(false);
         }
         else
         {
@@ -29,9 +29,8 @@ internal static class TemplateFetcher
             if (response.Content.Headers.ContentLength > settings.maxBodyBytes) return TemplateResult.Problem(TooLarge(settings));
             await using var stream = await response.Content.ReadAsStreamAsync(timeout).ConfigureAwait(false);
             body = await ReadCapped(stream, settings.maxBodyBytes, timeout).ConfigureAwait(false);
-            if (body is null) return TemplateResult.Problem(TooLarge(settings));
         }
-        return Parse(body);
+        return body is null ? TemplateResult.Problem(TooLarge(settings)) : Parse(body);
     }
 
     /// <summary>The keys and value texts of a JSON object; numbers and booleans keep their JSON text, null reads empty.</summary>

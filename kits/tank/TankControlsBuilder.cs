@@ -6,7 +6,7 @@ namespace MetroDrive.Kits.Tank;
 
 /// <summary>
 /// Builds the tank's on-screen controls: turn buttons under the left thumb, drive pedals and a fire button with its
-/// reload bar under the right, an aim pad above them, and the speed at the top. Every control feeds the same axes and
+/// reload bar under the right, an aim pad above them (left of the get-out button), and the speed at the top. Every control feeds the same axes and
 /// buttons as the keys, so it works by touch or mouse. The canvas starts hidden (its object inactive); the game shows it.
 /// </summary>
 public static class TankControlsBuilder
@@ -27,7 +27,7 @@ public static class TankControlsBuilder
         ControlsLayout.HoldButton(root, "Fire", "FIRE", lowerRight, new Vector2(-140f, 210f), new Vector2(200f, 200f),
             "", 0f, TankGunController.FireButton, Palette.Danger);
         var reload = ControlsLayout.Gauge(root, "Reload", lowerRight, new Vector2(-140f, 80f), new Vector2(200f, 22f), Palette.Accent);
-        ControlsLayout.DragSurface(root, "Aim Pad", new Vector2(1f, 0.5f), new Vector2(-300f, 150f), new Vector2(520f, 380f),
+        ControlsLayout.DragSurface(root, "Aim Pad", new Vector2(1f, 0.5f), new Vector2(-640f, 150f), new Vector2(520f, 380f),
             TankController.AimXAxis, TankController.AimYAxis);
 
         ControlsLayout.Panel(root, "Readout", top, new Vector2(0f, -70f), new Vector2(320f, 100f), Palette.Glass);

@@ -31,18 +31,10 @@ public static class ControlsLayout
         return image;
     }
 
-    /// <summary>A line of text that lets the pointer through.</summary>
+    /// <summary>A white line of text that lets the pointer through.</summary>
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = RectLayout.Place(parent, name, anchor, position, size).sceneObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        label.color = Palette.TextMain;
-        label.raycastTarget = false;
-        return label;
-    }
+        float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        TextLabel.Place(parent, name, anchor, position, size, text, fontSize, Palette.TextMain, alignment);
 
     /// <summary>
     /// A press-and-hold button with a caption: while held it sets <paramref name="axis"/> to <paramref name="value"/>

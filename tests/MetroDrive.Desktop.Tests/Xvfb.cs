@@ -29,7 +29,7 @@ internal static class Xvfb
         return (exitCode, output + error);
     }
 
-    private static string? Find(string program)
+    public static string? Find(string program)
     {
         foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -69,6 +69,32 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(2, zoneLog.Count("TriggerEnter:walker"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_visitor_is_not_kept_alive_by_the_pooled_overlap_records(bool byTheTrigger)
+    {
+        var solid = scene.Box("solid", new Vector3(20, 10, 0), new Vector3(2, 2, 2));
+        var gone = VisitAndDestroy(byTheTrigger ? zone.transform.position : solid.transform.position);
+        scene.Steps(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    // Kept out of the test's own frame, so only the physics world could still hold the visitor.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference VisitAndDestroy(Vector3 at)
+    {
+        var walker = scene.Body("walker", at);
+        scene.Steps(3);
+        SceneObject.Destroy(walker.sceneObject);
+        return new WeakReference(walker.sceneObject);
+    }
+
     [Fact]
     public void A_destroyed_visitor_sends_no_exit()
     {

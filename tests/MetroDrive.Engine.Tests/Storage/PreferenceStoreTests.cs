@@ -215,6 +215,30 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
+    public void HandingAChangeToTheWriterAllocatesNothingOnTheCallersThread()
+    {
+        using var temp = new TempDirectory();
+        using var store = PreferenceStore.Open(temp.Root);
+        store.autoSaveInterval = 0f;
+        for (int i = 0; i < 20; i++) store.SetString($"key {i}", "value");
+        for (int frame = 0; frame < 10; frame++) Change(store, frame);
+        store.WaitForWrites();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++) Change(store, frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.WaitForWrites());
+    }
+
+    private static void Change(PreferenceStore store, int frame)
+    {
+        store.SetInt("TotalCoins", frame);
+        store.Tick(1f / 60f);
+    }
+
+    [Fact]
     public void DisposeFlushesUnsavedWrites()
     {
         using var temp = new TempDirectory();

@@ -63,16 +63,19 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(64, vertices[6].color.a);
     }
 
-    [Fact]
-    public void ScaleFollowsTheWindowHeight()
+    [Theory]
+    [InlineData(1280, 720, 720f / 1080f, 1920f, 1080f)]
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]
+    [InlineData(800, 600, 800f / 1920f, 1920f, 1440f)]
+    [InlineData(800, 1080, 800f / 1920f, 1920f, 2592f)]
+    public void ScaleFollowsTheShorterSideSoTheReferenceAlwaysFits(int width, int height, float scale, float unitsWide, float unitsHigh)
     {
         var canvas = ui.Canvas();
-        Assert.Equal(720f / 1080f, canvas.scaleFactor, 5);
-        Assert.Equal(new Vector2(1920f, 1080f), canvas.rectTransform.rect.size);
 
-        ui.Resize(800, 1080);
+        ui.Resize(width, height);
 
-        Assert.Equal(1f, canvas.scaleFactor);
-        Assert.Equal(new Vector2(800f, 1080f), canvas.rectTransform.rect.size);
+        Assert.Equal(scale, canvas.scaleFactor, 5);
+        Assert.Equal(unitsWide, canvas.rectTransform.rect.size.X, 2);
+        Assert.Equal(unitsHigh, canvas.rectTransform.rect.size.Y, 2);
     }
 }

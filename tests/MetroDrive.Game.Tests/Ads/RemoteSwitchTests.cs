@@ -4,6 +4,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Tests.Frontend;
+using MetroDrive.Kits.CrashReporting;
 using MetroDrive.Kits.RemoteConfig;
 using MetroDrive.Kits.Tests.RemoteConfig;
 
@@ -64,6 +65,7 @@ public sealed class RemoteSwitchTests : IDisposable
         Assert.Equal(on.Split(' '), SwitchesOn());
         Assert.Contains(runner!.Log, l => l.Message == "✅ RemoteConfig configured!");
         Assert.Contains(runner.Log, l => l.Message == "📡 Fetching Remote Config...");
+        Assert.True(CrashReporter.reportUncaughtExceptionsAsFatal);
     }
 
     [Fact]
@@ -114,6 +116,7 @@ public sealed class RemoteSwitchTests : IDisposable
         Assert.Contains(runner!.Log, l => l.Message == "❌ Remote config has a dependency error: NotConfigured");
         Assert.DoesNotContain(runner.Log, l => l.Message == "📡 Fetching Remote Config...");
         Assert.Null(Call_Ads.app);
+        Assert.False(CrashReporter.reportUncaughtExceptionsAsFatal);
         AssertNoAdAnywhere();
     }
 

@@ -28,7 +28,7 @@ public sealed class FirstTimePlayerTests : IDisposable
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
 
-        Assert.True(RunWith(player, () => player.finished, 80), $"stuck waiting for {player.waitingFor}");
+        Assert.True(RunWith(player, () => player.droveTheOpenWorld, 80), $"stuck waiting for {player.waitingFor}");
         foreach (var pressed in new[] { "Spin", "Claim x1", "Claim", "Door", "Door1" })
         {
             Assert.Contains(runner.Log, l => l.Message == $"Autoplay: pressed {pressed}");
@@ -50,7 +50,7 @@ public sealed class FirstTimePlayerTests : IDisposable
         Assert.True(RunWith(player, () => Main_Manu.instance is not null, 12));
         runner.Frame();
 
-        Assert.True(RunWith(player, () => player.finished, 60), $"stuck waiting for {player.waitingFor}");
+        Assert.True(RunWith(player, () => player.droveTheOpenWorld, 60), $"stuck waiting for {player.waitingFor}");
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: drove car 0");
         var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
         Assert.False(gm.isInVehicle);
@@ -58,5 +58,19 @@ public sealed class FirstTimePlayerTests : IDisposable
         // Car 0 waits facing east across from the start; the drive takes it well down the street.
         Assert.True(gm.OW_Players[0]!.transform.position.X > gm.Start_Pos!.transform.position.X + 15f, $"car 0 at {gm.OW_Players[0]!.transform.position}");
         Assert.False(Prefs.HasKey("Name"));
+    }
+
+    [Fact]
+    public void AfterItsDriveThePlayerAnswersTheCallAndPlaysTheFirstTwoMissions()
+    {
+        runner.Boot();
+        Prefs.SetInt("first", 1);
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => player.finished, 600), $"stuck waiting for {player.waitingFor}");
+        // The last press, the collect button, lands a frame later.
+        runner.Run(0.5);
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 0");
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 1");
+        Assert.Equal(2, Prefs.GetInt("CurrentMissionIndex"));
     }
 }

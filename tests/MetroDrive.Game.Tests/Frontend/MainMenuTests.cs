@@ -1,6 +1,7 @@
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Storage;
+using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
@@ -245,6 +246,52 @@ public sealed class MainMenuTests : IDisposable
 
         fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
         fixture.runner.Frame();
+        Assert.Equal(before, fixture.OpenPanels());
+    }
+
+    [Theory]
+    [InlineData("Sectings")]
+    [InlineData("Profile_")]
+    [InlineData("Dali_Reward")]
+    [InlineData("Spin")]
+    [InlineData("Play")]
+    [InlineData("Exit")]
+    [InlineData("")]
+    public void UnderAPopUpNeitherEscNorTheGamepadsBGoesBack(string opener)
+    {
+        Prefs.SetInt("first", 1);
+        fixture.Start();
+        if (opener.Length > 0) fixture.Click(opener);
+        var open = fixture.OpenPanels();
+        // Anything drawn over the menu that takes the pointer, an ad for one, hides its back buttons from the keys too.
+        var cover = MenuStyle.Canvas("Pop-up", 500);
+        MenuStyle.Paint(RectLayout.Stretch(cover.transform, "Shade"), Palette.Dim, catchesPointer: true);
+
+        fixture.runner.Input.Tap(Engine.Controls.KeyCode.Escape);
+        fixture.runner.Frame();
+        PressGamepadB();
+
+        Assert.Equal(open, fixture.OpenPanels());
+    }
+
+    private void PressGamepadB()
+    {
+        fixture.runner.Input.Press(Engine.Controls.GamepadButton.B);
+        fixture.runner.Frame();
+        fixture.runner.Input.Release(Engine.Controls.GamepadButton.B);
+        fixture.runner.Frame();
+    }
+
+    [Fact]
+    public void TheGamepadsBGoesBackLikeEsc()
+    {
+        Prefs.SetInt("first", 1);
+        fixture.Start();
+        var before = fixture.OpenPanels();
+        fixture.Click("Sectings");
+
+        PressGamepadB();
+
         Assert.Equal(before, fixture.OpenPanels());
     }
 

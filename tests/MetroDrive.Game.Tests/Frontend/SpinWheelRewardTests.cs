@@ -52,6 +52,27 @@ public sealed class SpinWheelRewardTests : IDisposable
         Assert.True(runner.RunUntil(() => !spin.spinning, maxSeconds: spin.spinDuration + 0.5));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-247f)]
+    public void EveryPrizeReadsUprightWhereverTheWheelStops(float wheelAngle)
+    {
+        spin.wheel!.transform.localRotation = Engine.Mathematics.MathX.Euler(0f, 0f, wheelAngle);
+        runner.Frame();
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var amount in spin.wheel.GetComponentsInChildren<Text>())
+        {
+            if (amount.name != "Amount") continue;
+            amount.rectTransform.GetScreenCorners(corners);
+            // Lower-left to lower-right runs along the screen's x, and the upper edge is above (smaller y).
+            Assert.True(corners[3].X - corners[0].X > 0f && MathF.Abs(corners[3].Y - corners[0].Y) < 0.01f, $"{amount.text} is turned at {wheelAngle}");
+            Assert.True(corners[1].Y < corners[0].Y, $"{amount.text} is upside down at {wheelAngle}");
+        }
+    }
+
     [Fact]
     public void StartLocksTheClaimsAndShowsSpinsAndBalancesUnderTheirPrizeNames()
     {

@@ -111,7 +111,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
             }
         }
         Assert.True(looks.Count >= 8, $"{looks.Count} distinct cars");
-        Assert.Same(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<MetroDrive.Game.Bike.BrantorBikeController>(), gm.bikeController);
+        Assert.Same(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<MetroDrive.Game.Motorbike.BrantorBikeController>(), gm.bikeController);
         Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankController>(), gm.tankController);
         Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankGunController>(), gm.tankGunController);
         Assert.Same(gm.OW_Players[GameplayScene.HelicopterEntry]!.GetComponent<Kits.Helicopter.HelicopterController>(), gm.helicopterController);

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Save;
 
 namespace MetroDrive.Game.Tests.Missions;
 
@@ -39,11 +40,13 @@ public sealed class MissionScene : IDisposable
         Game.Tarmo_DoorEnter();
     }
 
-    /// <summary>Waits for the call, answers it and sits through the intro of <paramref name="mission"/>.</summary>
+    /// <summary>Waits for the call offering <paramref name="mission"/>, answers it and sits through the intro.</summary>
     public void Answer(int mission)
     {
-        Missions.currentMissionIndex = mission;
+        Assert.Equal(mission, Missions.currentMissionIndex);
         Assert.True(Runner.RunUntil(() => CallShown, 6));
+        Assert.True(Missions.callPanel!.GetComponent<Engine.Audio.AudioSource>()!.isPlaying);
+        Assert.Equal(Level(mission).missionName, Array.Find(Missions.callPanel.GetComponentsInChildren<Text>(), t => t.name == "Caller")!.text);
         Runner.Input.Click(Button("Accept"));
         Run(MissionManager.IntroSeconds[mission] + 0.3);
     }
@@ -66,6 +69,16 @@ public sealed class MissionScene : IDisposable
     public Button Button(string name) => Array.Find(SceneObject.FindObjectsOfType<Button>(true), b => b.name == name)!;
 
     public bool PanelShown(int index) => Game.Pnls[index]!.activeSelf;
+
+    /// <summary>The complete panel's collect button: the reward, the loading cover and the next call.</summary>
+    public void Collect()
+    {
+        Assert.True(PanelShown(GameManager.CompletePanel));
+        Runner.Input.Click(Array.Find(Game.Pnls[GameManager.CompletePanel]!.GetComponentsInChildren<Button>(), b => b.name == "Coins")!);
+        Run(0.1);
+    }
+
+    public int StoredMission => Runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex.name, -1);
 
     public void Dispose() => Runner.Dispose();
 }

@@ -18,6 +18,7 @@ public sealed class TaxiRunTests : IDisposable
     {
         var level = scene.Level(MissionManager.Taxi);
         var taxi = level.Assets[0]!;
+        scene.Missions.currentMissionIndex = MissionManager.Taxi;
         scene.GetIntoCar();
         scene.Answer(MissionManager.Taxi);
 

@@ -116,6 +116,24 @@ public sealed class ConfigServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task AFileTemplateOverTheCapFails()
+    {
+        var path = Path.Combine(Path.GetTempPath(), Path.GetRandomFileName() + ".json");
+        await File.WriteAllTextAsync(path, "{\"AllAds\":\"" + new string('1', 70 * 1024) + "\"}");
+        try
+        {
+            var config = Service(new Uri(path).AbsoluteUri);
+            Assert.Equal("done", Outcome(config.FetchAsync(TimeSpan.Zero)));
+            Assert.Equal(LastFetchStatus.Failure, config.info.lastFetchStatus);
+            Assert.Contains(memory.Snapshot(), e => e.Message.Contains("larger than 65536 bytes", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void AnAddressWithASecretIsLoggedWithoutIt()
     {
         var config = Service($"http://user:hunter2@127.0.0.1:{server.port}/404?token=abc");

@@ -1,0 +1,76 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Game;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Bench;
+
+/// <summary>
+/// The taxi run in "Game_Play", driven by the taxi's own lane driver from the end of its intro to its complete panel
+/// (the call, the pick-up cutscene, the refuel offer and any repair paid with coins, and the drop-off included), headless.
+/// </summary>
+public static class MissionRunBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmupFrames = 120;
+    private const int MaxFrames = 60 * 240;
+
+    /// <summary>Frame costs over the run; <paramref name="seconds"/> is how long the run took in game time, or -1 when it never finished.</summary>
+    public static FrameStats Measure(string data, out double seconds)
+    {
+        using var runner = new HeadlessRunner(new RunnerOptions
+        {
+            Register = GameBoot.Register,
+            FirstScene = SceneNames.Gameplay,
+            DataDirectory = data,
+            FrameSeconds = FrameSeconds,
+        });
+        runner.Boot();
+        runner.Frame();
+        var gm = runner.Find<GameManager>()!;
+        var missions = runner.Find<MissionManager>()!;
+        missions.currentMissionIndex = MissionManager.Taxi;
+        gm.currentVehicleType = VehicleType.Tarmo;
+        gm.Player_Index = 0;
+        gm.Tarmo_DoorEnter();
+        runner.RunUntil(() => missions.callPanel!.activeSelf, 10);
+        missions.OnAcceptCall();
+        runner.Run(MissionManager.IntroSeconds[MissionManager.Taxi] + 0.2);
+
+        var level = missions.AllLevel[MissionManager.Taxi];
+        var driver = level.Assets[0]!.GetComponent<RouteDriver>()!;
+        var complete = gm.Pnls[GameManager.CompletePanel]!;
+        var refuel = gm.Pnls[GameManager.RefuelPanel]!;
+        var repair = gm.Pnls[GameManager.RepairPanel]!;
+        Action advance = runner.Frame;
+        void Step()
+        {
+            if (refuel.activeSelf) gm.Refil_Coins();
+            if (repair.activeSelf) gm.Rapare_Coins();
+            driver.destination = ShownMarker(level);
+            driver.enabled = driver.destination is not null;
+            advance();
+        }
+        for (var i = 0; i < WarmupFrames; i++) Step();
+        var stats = new FrameStats();
+        var frames = WarmupFrames;
+        while (!complete.activeSelf && frames < MaxFrames)
+        {
+            stats.Measure(Step, 60);
+            frames += 60;
+        }
+        seconds = complete.activeSelf ? frames * FrameSeconds : -1;
+        return stats;
+    }
+
+    private static Transform? ShownMarker(Level level)
+    {
+        foreach (var marker in level.Parking)
+        {
+            if (marker is { activeSelf: true }) return marker.transform;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,159 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Time;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+
+namespace MetroDrive.Game.Autoplay;
+
+/// <summary>
+/// The missions stretch of the scripted first-time player, after the open-world drive: gets back into the car,
+/// answers the call and plays <see cref="Missions"/> missions, each to its complete panel, with the mission car's own
+/// lane driver heading for whichever destination the mission shows (straight across the park for the stunt run).
+/// Paid offers on the way are paid with coins; the reward is collected. Times are unscaled; a mission that takes
+/// longer than <see cref="MissionPatienceSeconds"/> is given up so the script never hangs.
+/// </summary>
+public sealed class MissionStretch
+{
+    public const int Missions = 2;
+    public const float MissionPatienceSeconds = 240f, CallPatienceSeconds = 30f;
+
+    private static readonly int[] OfferPanels = [GameManager.RepairPanel, GameManager.RefuelPanel, GameManager.CheckpostPanel, GameManager.PizzaPanel];
+
+    private readonly Action<Button> press;
+    private Phase phase;
+    private float phaseStartedAt = -1f;
+    private float pressedAt = -10f;
+    private int played;
+    private RouteDriver? driver;
+
+    public MissionStretch(Action<Button> press) => this.press = press;
+
+    private enum Phase { GetIn, Call, Intro, Drive, Done }
+
+    public bool finished => phase == Phase.Done;
+
+    public void Tick()
+    {
+        if (phase == Phase.Done || GameManager.instance is not { } gm || MissionManager.instance is not { } missions) return;
+        if (phaseStartedAt < 0f) phaseStartedAt = GameTime.unscaledTime;
+        var elapsed = GameTime.unscaledTime - phaseStartedAt;
+        // A simulated click lands a frame or two later: one press at a time.
+        if (GameTime.unscaledTime - pressedAt < 0.3f) return;
+        switch (phase)
+        {
+            case Phase.GetIn:
+                if (gm.isInVehicle) Next(Phase.Call);
+                else if (gm.Door?.GetComponent<Button>() is { isActiveAndEnabled: true } getIn) Press(getIn);
+                else if (elapsed > CallPatienceSeconds) GiveUp("never got back into a car");
+                break;
+            case Phase.Call:
+                if (missions.callPanel is { activeInHierarchy: true } call && ButtonIn(call, "Accept") is { } accept)
+                {
+                    Press(accept);
+                    Next(Phase.Intro);
+                }
+                else if (elapsed > CallPatienceSeconds)
+                {
+                    GiveUp("no call came");
+                }
+                break;
+            case Phase.Intro:
+                var level = missions.activeLevel;
+                if (level?.Vehicle(missions.currentMissionIndex) is { } vehicle && gm.Tarmo_UI is { enabled: true } && level.Animation[0] is { activeSelf: false })
+                {
+                    driver = vehicle.GetComponent<RouteDriver>();
+                    Log.Info($"Autoplay: drives mission {missions.currentMissionIndex}");
+                    Next(Phase.Drive);
+                }
+                else if (elapsed > MissionPatienceSeconds)
+                {
+                    GiveUp("the mission never started");
+                }
+                break;
+            case Phase.Drive:
+                Drive(gm, missions, elapsed);
+                break;
+        }
+    }
+
+    private void Drive(GameManager gm, MissionManager missions, float elapsed)
+    {
+        if (Shown(gm, GameManager.CompletePanel) is { } complete && ButtonIn(complete, "Coins") is { } collect)
+        {
+            if (driver is not null) driver.enabled = false;
+            Log.Info($"Autoplay: completed mission {missions.currentMissionIndex}");
+            Press(collect);
+            played++;
+            Next(played >= Missions ? Phase.Done : Phase.Call);
+            return;
+        }
+        foreach (var index in OfferPanels)
+        {
+            if (Shown(gm, index) is { } offer && ButtonIn(offer, "Coins") is { } pay)
+            {
+                Press(pay);
+                return;
+            }
+        }
+        if (elapsed > MissionPatienceSeconds)
+        {
+            if (driver is not null) driver.enabled = false;
+            GiveUp($"mission {missions.currentMissionIndex} took too long");
+            return;
+        }
+        if (driver is null || missions.activeLevel is not { } level) return;
+        var goal = Destination(level, out var offRoad);
+        driver.offRoad = offRoad;
+        driver.destination = goal;
+        driver.enabled = goal is not null;
+    }
+
+    /// <summary>The destination marker shown now; without one, the mission's finish zone, straight across open ground.</summary>
+    private static Transform? Destination(Level level, out bool offRoad)
+    {
+        offRoad = false;
+        foreach (var marker in level.Parking)
+        {
+            if (marker is { activeInHierarchy: true }) return marker.transform;
+        }
+        offRoad = true;
+        foreach (var zone in level.level?.GetComponentsInChildren<BoxCollider>() ?? [])
+        {
+            if (zone.isTrigger && zone.sceneObject.CompareTag(MissionTags.Finish)) return zone.transform;
+        }
+        return null;
+    }
+
+    private static SceneObject? Shown(GameManager gm, int panel) => panel < gm.Pnls.Length && gm.Pnls[panel] is { activeInHierarchy: true } shown ? shown : null;
+
+    private static Button? ButtonIn(SceneObject holder, string name)
+    {
+        foreach (var button in holder.GetComponentsInChildren<Button>())
+        {
+            if (button.name == name && button.isActiveAndEnabled) return button;
+        }
+        return null;
+    }
+
+    private void Press(Button button)
+    {
+        press(button);
+        pressedAt = GameTime.unscaledTime;
+        Log.Info($"Autoplay: pressed {button.name}");
+    }
+
+    private void GiveUp(string why)
+    {
+        Log.Info($"Autoplay: {why}; went on");
+        Next(Phase.Done);
+    }
+
+    private void Next(Phase then)
+    {
+        phase = then;
+        phaseStartedAt = -1f;
+    }
+}

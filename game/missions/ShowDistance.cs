@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Engine.Time;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Game.Missions;
+
+/// <summary>
+/// How far along a mission's drawn path this object is: the nearest of the path's points decides, shown as a fill,
+/// a percentage and an indicator sliding between <see cref="minPosX"/> and <see cref="maxPosX"/>, each easing toward
+/// the new value. The number of points is taken from the line when the component starts.
+/// </summary>
+public sealed class ShowDistance : Component
+{
+    public LineRenderer? pathLine;
+
+    public Image? progressImage;
+
+    public Text? progressText;
+
+    public Image? indicatorImage;
+
+    /// <summary>The indicator's anchored x at 0 % and at 100 %.</summary>
+    public float minPosX = -470f, maxPosX = -72f;
+
+    public float smoothSpeed = 0.1f;
+
+    private int totalPoints;
+    private float targetFillAmount;
+    private int shownPercent = -1;
+    private float fillValue;
+
+    /// <summary>The fill shown now, 0..1.</summary>
+    public float fill => fillValue;
+
+    protected override void Start() => totalPoints = pathLine?.positionCount ?? 0;
+
+    protected override void Update()
+    {
+        if (totalPoints <= 0)
+        {
+            Log.Error("The selected LineRenderer has no points.");
+            return;
+        }
+        var here = transform.position;
+        var nearest = 0;
+        var best = float.MaxValue;
+        for (var i = 0; i < totalPoints; i++)
+        {
+            var distance = Vector3.Distance(pathLine!.GetWorldPosition(i), here);
+            if (distance >= best) continue;
+            (nearest, best) = (i, distance);
+        }
+        targetFillAmount = totalPoints > 1 ? nearest / (float)(totalPoints - 1) : 1f;
+        var step = MathX.Clamp01(smoothSpeed * GameTime.deltaTime * 10f);
+        var now = fillValue += (targetFillAmount - fillValue) * step;
+        if (progressImage is not null) progressImage.fillAmount = now;
+        if (progressText is not null)
+        {
+            var percent = (int)MathF.Round(now * 100f, MidpointRounding.ToEven);
+            // The text is rebuilt only when the whole percentage changes.
+            if (percent != shownPercent)
+            {
+                shownPercent = percent;
+                progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+            }
+        }
+        if (indicatorImage is null) return;
+        var rect = indicatorImage.rectTransform;
+        var goal = minPosX + (maxPosX - minPosX) * MathX.Clamp01(now);
+        rect.anchoredPosition = rect.anchoredPosition with { X = rect.anchoredPosition.X + (goal - rect.anchoredPosition.X) * step };
+    }
+}

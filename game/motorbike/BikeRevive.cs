@@ -1,0 +1,32 @@
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Core;
+
+namespace MetroDrive.Game.Motorbike;
+
+/// <summary>
+/// The crash screen's two ways back, on buttons and keys: revive puts the bike and rider back together where they
+/// crashed, respawn also returns the bike to where it was parked. Both hand the camera back to the rider.
+/// </summary>
+public sealed class BikeRevive : Component
+{
+    public BikeCollisionHandler? collisionHandler;
+    public ResetBike? resetBike;
+    public KeyCode reviveKey = KeyCode.R;
+
+    protected override void Update()
+    {
+        if (reviveKey != KeyCode.None && Input.GetKeyDown(reviveKey)) Revive();
+    }
+
+    public void Revive()
+    {
+        resetBike?.UnRagdollBike();
+        collisionHandler?.ResetBikeAndCamera();
+    }
+
+    public void Respawn()
+    {
+        resetBike?.ResetCurrentBike();
+        collisionHandler?.ResetBikeAndCamera();
+    }
+}

@@ -1,0 +1,115 @@
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.Scenes;
+using MetroDrive.Game.Save;
+
+namespace MetroDrive.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen of every scene, built headless and laid out at the window shapes players have, from 4:3 to 21:9:
+/// nothing leaves the screen, no text spills off its plate and no two controls overlap.
+/// </summary>
+public sealed class EveryScreenFitsTests
+{
+    private static readonly (int width, int height)[] Windows = [(800, 600), (1280, 720), (1920, 1080), (2560, 1080)];
+
+    /// <summary>What brings each screen up, from its scene freshly loaded.</summary>
+    private static readonly Dictionary<string, (string scene, Action<HeadlessRunner> open)> Screens = new()
+    {
+        ["consent"] = (SceneNames.Consent, _ => { }
+        ),
+        ["menu"] = (SceneNames.MainMenu, r => Menu(r).Grage_Back()),
+        ["garage"] = (SceneNames.MainMenu, r => Menu(r).Play()),
+        ["garage purchase notice"] = (SceneNames.MainMenu, r => { Menu(r).Play(); r.Find<VehicleSelectionN>()!.pnls[0].SetActive(true); }
+        ),
+        ["mode selection"] = (SceneNames.MainMenu, r => { Menu(r).Play(); Menu(r).Grage_Select(); }
+        ),
+        ["loading"] = (SceneNames.MainMenu, r => Menu(r).Pnls[Main_Manu.LoadingPanel]!.SetActive(true)),
+        ["spin wheel"] = (SceneNames.MainMenu, r => Menu(r).Spin()),
+        ["daily reward"] = (SceneNames.MainMenu, r => Menu(r).Dali_Reward()),
+        ["settings"] = (SceneNames.MainMenu, r => Menu(r).Sectings()),
+        ["profile"] = (SceneNames.MainMenu, r => Menu(r).Profile_()),
+        ["exit dialog"] = (SceneNames.MainMenu, r => Menu(r).Exit()),
+        ["on foot"] = (SceneNames.Gameplay, _ => { }
+        ),
+        ["car"] = (SceneNames.Gameplay, r => Drive(r, 0, VehicleType.Tarmo)),
+        ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.BicycleEntry, VehicleType.Cycle)),
+        ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.MotorbikeEntry, VehicleType.Bike)),
+        ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.HelicopterEntry, VehicleType.Helicopter)),
+        ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.TankEntry, VehicleType.Tank)),
+        ["drone"] = (SceneNames.Gameplay, r => Play(r).Drone_Door()),
+        ["incoming call"] = (SceneNames.Gameplay, r => r.Find<MissionManager>()!.callPanel!.SetActive(true)),
+        ["call while driving"] = (SceneNames.Gameplay, r =>
+        {
+            Drive(r, 0, VehicleType.Tarmo);
+            r.Find<MissionManager>()!.callPanel!.SetActive(true);
+        }
+        ),
+        ["mission under way"] = (SceneNames.Gameplay, r =>
+        {
+            Drive(r, 0, VehicleType.Tarmo);
+            var missions = r.Find<MissionManager>()!;
+            missions.callPanel!.SetActive(true);
+            missions.OnAcceptCall();
+        }
+        ),
+        ["showcase"] = (ShowcaseScene.Name, _ => { }
+        ),
+        ["arena"] = (ArenaScene.Name, _ => { }
+        ),
+        ["stunt failed"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.StuntFailedPanel)),
+        ["mission complete"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CompletePanel)),
+        ["repair"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.RepairPanel)),
+        ["refuel"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.RefuelPanel)),
+        ["pizza payment"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.PizzaPanel)),
+        ["gameplay loading"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.LoadingPanel)),
+        ["pause"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.PausePanel)),
+        ["checkpost"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CheckpostPanel)),
+    };
+
+    public static TheoryData<string> ScreenNames => new(Screens.Keys);
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void TheScreenFitsEveryWindowWithNothingOverlapping(string screen)
+    {
+        var (scene, open) = Screens[screen];
+        using var runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = scene });
+        runner.Boot();
+        // Past the first-run tour, which would open the spin wheel over every menu screen.
+        if (screen != "spin wheel") SaveKeys.First.Write(1);
+        runner.Frame();
+        // Balances as long as a player can hold, so every wallet text is at its widest.
+        Wallet.Add(CurrencyType.Coins, int.MaxValue);
+        Wallet.Add(CurrencyType.Diamonds, int.MaxValue);
+        Wallet.Add(CurrencyType.Cash, int.MaxValue);
+        open(runner);
+        runner.Run(0.5);
+
+        var faults = new List<string>();
+        foreach (var (width, height) in Windows)
+        {
+            runner.Input.SetScreenSize(width, height);
+            runner.Frame();
+            foreach (var fault in ScreenAudit.Faults()) faults.Add($"{width}x{height}: {fault}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static Main_Manu Menu(HeadlessRunner runner) => runner.Find<Main_Manu>()!;
+
+    private static GameManager Play(HeadlessRunner runner) => runner.Find<GameManager>()!;
+
+    private static void Drive(HeadlessRunner runner, int entry, VehicleType kind)
+    {
+        var gm = Play(runner);
+        gm.currentVehicleType = kind;
+        gm.Player_Index = entry;
+        gm.Door!.SetActive(true);
+        gm.Tarmo_DoorEnter();
+    }
+
+    private static void PopUp(HeadlessRunner runner, int panel) => Play(runner).Pnls[panel]!.SetActive(true);
+}
