@@ -16,8 +16,8 @@ public static class ModelsScene
 {
     public const string Name = "models";
 
-    private const int Columns = 4;
-    private const float Spacing = 8f;
+    private const int Columns = 6;
+    private const float Spacing = 6.5f;
 
     public static void Build()
     {
@@ -29,23 +29,23 @@ public static class ModelsScene
         for (var i = 0; i < VehicleCatalog.All.Count; i++)
         {
             var model = VehicleMeshFactory.Create(VehicleCatalog.All[i].model);
-            model.transform.SetPositionAndRotation(Slot(i), MathX.Euler(0f, 205f, 0f));
+            model.transform.SetPositionAndRotation(Slot(i), MathX.Euler(0f, 215f, 0f));
         }
         for (var i = 0; i < 3; i++)
         {
             var walker = new SceneObject($"Person {i}");
-            walker.transform.position = new Vector3(-4f + i * 2.2f, 0f, -9f);
+            walker.transform.position = new Vector3(10f + i * 3f, 0f, -5f);
             walker.transform.eulerAngles = new Vector3(0f, 180f, 0f);
             CharacterBuilder.BuildFigure(walker.transform, PlayerLooks.All[i * 3 % PlayerLooks.All.Count]);
             if (i < 2) walker.AddComponent<Pace>().speed = i == 0 ? 1.4f : 5f;
         }
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.transform.position = new Vector3(2f, 7f, -26f);
-        camera.transform.LookAt(new Vector3(8f, 0.5f, 6f));
-        camera.fieldOfView = 45f;
+        camera.transform.position = new Vector3(16f, 6.5f, -19f);
+        camera.transform.LookAt(new Vector3(16f, 0.8f, 4f));
+        camera.fieldOfView = 55f;
     }
 
-    private static Vector3 Slot(int index) => new(index % Columns * Spacing - 4f, 0f, index / Columns * Spacing);
+    private static Vector3 Slot(int index) => new(index % Columns * Spacing, 0f, index / Columns * 10f);
 
     /// <summary>Walks its person back and forth along z at <see cref="speed"/>, turning at each end, so the figure cycles its gait.</summary>
     private sealed class Pace : Component
@@ -61,7 +61,7 @@ public static class ModelsScene
             var leg = travelled % (4f * Reach);
             var forward = leg < 2f * Reach;
             var z = forward ? leg - Reach : 3f * Reach - leg;
-            transform.position = transform.position with { Z = -9f + z };
+            transform.position = transform.position with { Z = -5f + z };
             transform.eulerAngles = new Vector3(0f, forward ? 0f : 180f, 0f);
         }
     }

@@ -35,6 +35,34 @@ public sealed class ModelBuilder
     }
 
     /// <summary>
+    /// A thin bicycle wheel turning about x: a tyre and a rim as rings of short segments, eight spokes and a hub, so
+    /// the wheel reads as open, not as a disc.
+    /// </summary>
+    public ModelBuilder SpokedWheel(Vector3 centre, float radius, float width)
+    {
+        const int Segments = 16;
+        var segment = MathF.Tau * radius / Segments * 1.08f;
+        for (var i = 0; i < Segments; i++)
+        {
+            var angle = i * 360f / Segments;
+            var around = angle * MathF.PI / 180f;
+            var at = new Vector3(0, MathF.Cos(around), MathF.Sin(around));
+            Box(centre + at * (radius - 0.02f), new Vector3(width, 0.045f, segment), PartPaint.Tyre, new Vector3(-angle, 0, 0));
+            Box(centre + at * (radius - 0.055f), new Vector3(width * 0.7f, 0.025f, segment * 0.9f), PartPaint.Rim, new Vector3(-angle, 0, 0));
+        }
+        for (var k = 0; k < 4; k++) Box(centre, new Vector3(0.008f, (radius - 0.06f) * 2f, 0.008f), PartPaint.Chrome, new Vector3(k * 45f, 0, 0));
+        return Part(PrimitiveShape.CylinderX, centre, new Vector3(width * 1.6f, 0.07f, 0.07f), PartPaint.Dark);
+    }
+
+    /// <summary>A straight tube of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/> in the y-z plane.</summary>
+    public ModelBuilder Tube(Vector3 from, Vector3 to, float thickness, PartPaint paint)
+    {
+        var along = to - from;
+        var pitch = MathF.Atan2(along.Z, along.Y) * 180f / MathF.PI;
+        return Box((from + to) / 2, new Vector3(thickness, along.Length(), thickness), paint, new Vector3(pitch, 0, 0));
+    }
+
+    /// <summary>
     /// A car, +z the front: a bevelled shell over dark wheel arches, a tinted glasshouse under a roof panel with its
     /// pillars, bumpers and grille, mirrors, glowing head and tail lights, and spoked wheels.
     /// </summary>
