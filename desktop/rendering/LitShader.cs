@@ -52,6 +52,7 @@ internal sealed class LitShader : IDisposable
         uniform float skyFog;
         uniform vec4 pointLights[8];
         uniform vec3 pointColors[8];
+        uniform int pointCount;
         uniform int shadowCascades;
         uniform int shadowTaps;
         uniform mat4 shadowMatrix0;
@@ -133,7 +134,7 @@ internal sealed class LitShader : IDisposable
             vec3 light = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
             float facing = max(dot(n, -sunDirection), 0.0);
             if (facing > 0.0) light += sunColor * facing * shadowAt(worldPosition, n);
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointLights[i].xyz - worldPosition;
                 float d = length(toLight);
@@ -155,7 +156,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly Shader shader;
     private readonly int erodeLoc;
-    private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc;
+    private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc, pointCountLoc;
     private readonly SkyUniforms sky;
     private readonly ShadowUniforms shadowUniforms;
     private readonly Vector4[] points = new Vector4[Light.MaxPointLights];
@@ -177,6 +178,7 @@ internal sealed class LitShader : IDisposable
         skyFogLoc = Raylib.GetShaderLocation(shader, "skyFog");
         pointsLoc = Raylib.GetShaderLocation(shader, "pointLights");
         pointColorsLoc = Raylib.GetShaderLocation(shader, "pointColors");
+        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
         sky = new SkyUniforms(shader);
         shadowUniforms = new ShadowUniforms(shader);
         erodeLoc = Raylib.GetShaderLocation(shader, "erode");
@@ -200,7 +202,8 @@ internal sealed class LitShader : IDisposable
         Set(fogColorLoc, RenderSettings.fogColor);
         Raylib.SetShaderValue(shader, skyFogLoc, RenderSettings.sky ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, fogRangeLoc, FogRange(drawDistance, cameraPosition.Y), ShaderUniformDataType.Vec2);
-        PickPointLights(cameraPosition, lights);
+        // The lights fill the first slots, so the shader loops over only as many as there are.
+        Raylib.SetShaderValue(shader, pointCountLoc, PickPointLights(cameraPosition, lights), ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, pointsLoc, points, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, pointColorsLoc, pointColors, ShaderUniformDataType.Vec3);
         shadowUniforms.Set(shadows, ref material);
@@ -228,7 +231,8 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Keeps the <see cref="Light.MaxPointLights"/> point lights nearest the camera; unused slots have no range.</summary>
-    private void PickPointLights(Vector3 cameraPosition, IReadOnlyList<Light> lights)
+    /// <returns>How many slots are filled; they are always the first ones.</returns>
+    private int PickPointLights(Vector3 cameraPosition, IReadOnlyList<Light> lights)
     {
         Array.Clear(points);
         Array.Clear(pointColors);
@@ -249,6 +253,9 @@ internal sealed class LitShader : IDisposable
             points[slot] = new Vector4(position, light.range);
             pointColors[slot] = Linear(light.color) * light.intensity;
         }
+        int filled = 0;
+        while (filled < pointDistances.Length && pointDistances[filled] < float.MaxValue) filled++;
+        return filled;
     }
 
     private void Set(int location, Color color) => Raylib.SetShaderValue(shader, location, Linear(color), ShaderUniformDataType.Vec3);

@@ -157,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             var batches = RenderWorld.staticBatches;
             for (int b = 0; b < batches.Count; b++)
             {
-                if (cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
+                if (CastsShadow(batches[b].material) && cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
             }
             var renderers = RenderWorld.renderers;
             for (int r = 0; r < renderers.Count; r++)
@@ -171,6 +171,10 @@ internal sealed class SceneRenderer : IDisposable
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
+
+    /// <summary>Glowing surfaces (windows, lamps, signals) sit on or inside other geometry, so their shadow adds nothing but draws.</summary>
+    private static bool CastsShadow(Engine.Rendering.Material material) =>
+        material.emission == Engine.Mathematics.Color.black && !material.HasProperty(Engine.Rendering.Material.NoShadow);
 
     private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
     {

@@ -42,7 +42,7 @@ internal sealed class SkyDrawer : IDisposable
         {
             float v = 0.0;
             float a = 0.5;
-            for (int i = 0; i < 5; i++) { v += a * noise(p); p = p * 2.03 + vec2(17.1, 9.7); a *= 0.5; }
+            for (int i = 0; i < 4; i++) { v += a * noise(p); p = p * 2.03 + vec2(17.1, 9.7); a *= 0.5; }
             return v;
         }
 
@@ -56,8 +56,8 @@ internal sealed class SkyDrawer : IDisposable
             if (dir.y > 0.0)
             {
                 vec2 p = dir.xz / (dir.y + 0.12) * 2.6 + vec2(time * 0.01, time * 0.004);
-                float cover = smoothstep(0.66 - cloudCover * 0.4, 0.86 - cloudCover * 0.4, fbm(p)) * smoothstep(0.0, 0.15, dir.y);
-                float thick = fbm(p * 1.7 + 3.0);
+                float cover = smoothstep(0.64 - cloudCover * 0.4, 0.84 - cloudCover * 0.4, fbm(p)) * smoothstep(0.0, 0.15, dir.y);
+                float thick = noise(p * 3.1 + 3.0);
                 vec3 cloud = cloudShade * (1.3 + 0.6 * thick) + sunColor * (0.45 + 0.35 * max(toSun, 0.0)) * (1.3 - thick);
                 vec2 cell = floor(dir.xz / (dir.y + 0.35) * 260.0);
                 float star = step(0.9975, hash(cell)) * stars * smoothstep(0.05, 0.3, dir.y);

@@ -23,6 +23,9 @@ public sealed class Material
     /// </summary>
     public const string LampGlow = "_LampGlow";
 
+    /// <summary>Set (to any value) on surfaces that lie on other geometry, such as windows, so they stay out of the sun's shadow maps.</summary>
+    public const string NoShadow = "_NoShadow";
+
     public Material(string name = "Material") => this.name = name;
 
     /// <summary>A copy with its own parameters, for effects that change one renderer's materials only.</summary>

@@ -41,7 +41,11 @@ public sealed class SignalLamps : Component
     private static Material[] Make(string direction)
     {
         var lamps = new Material[Glow.Length];
-        for (var i = 0; i < lamps.Length; i++) lamps[i] = new Material($"Signal {direction} {(SignalAspect)i}") { color = Glow[i] * 0.25f };
+        for (var i = 0; i < lamps.Length; i++)
+        {
+            lamps[i] = new Material($"Signal {direction} {(SignalAspect)i}") { color = Glow[i] * 0.25f };
+            lamps[i].SetFloat(Material.NoShadow, 1f);
+        }
         return lamps;
     }
 }
