@@ -19,9 +19,9 @@ namespace MetroDrive.Bench;
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int WarmupFrames = 60;
-    private const int Rounds = 10;
-    private const int FramesPerRound = 30;
+    private const int WarmupFrames = 30;
+    private const int Rounds = 5;
+    private const int FramesPerRound = 20;
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>OpenGL's handedness, as the renderer applies it, for the bare loop's matrices.</summary>

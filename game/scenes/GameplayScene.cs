@@ -30,7 +30,7 @@ public static partial class GameplayScene
     private const int ContactReserve = 1024;
 
     /// <summary>How far street furniture and street trees are drawn, metres.</summary>
-    private const float PropsDistance = 200f;
+    private const float PropsDistance = 160f;
 
     public static void Build()
     {
