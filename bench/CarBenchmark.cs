@@ -44,6 +44,8 @@ public static class CarBenchmark
         stats.Measure(() => loop.Frame(Frame), Measured);
 
         FrameStats.Print("car_frame_p95", stats.Percentile(0.95), "ms");
+        FrameStats.Print("car_frame_p99", stats.Percentile(0.99), "ms");
+        FrameStats.Print("car_frame_max", stats.Max, "ms");
         FrameStats.Print("car_bytes_per_frame", stats.BytesPerFrame, "B");
         FrameStats.Print("car_frame_median", stats.Median, "ms");
         return 0;

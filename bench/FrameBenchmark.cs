@@ -6,10 +6,19 @@ using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Bench;
 
-/// <summary>2,000 objects, each with an updating component and a running routine: the bare cost of the frame.</summary>
+/// <summary>
+/// 2,000 objects, each with an updating component and a running routine: the bare cost of the frame. Then the
+/// component loop against a plain C# loop doing the same per-object work on the same transforms, in interleaved
+/// blocks, with 14,000 idle components beside the 2,000 busy ones as in the city (<c>component-loop-ratio</c>).
+/// </summary>
 public static class FrameBenchmark
 {
     private const int Objects = 2000;
+    private const int IdleComponents = 14000;
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmupFrames = 30 * 60;
+    private const int Blocks = 20;
+    private const int FramesPerBlock = 100;
 
     private sealed class Spinner : Component
     {
@@ -35,9 +44,25 @@ public static class FrameBenchmark
         }
     }
 
+    /// <summary>Turns its object as a spinner does, with no routine: the per-object work the plain loop repeats.</summary>
+    private sealed class Turner : Component
+    {
+        public float angle;
+
+        protected override void Update()
+        {
+            angle += 90f * GameTime.deltaTime;
+            transform.localEulerAngles = new System.Numerics.Vector3(0, angle, 0);
+        }
+    }
+
+    /// <summary>A component with no frame work, like most of the city's.</summary>
+    private sealed class Idle : Component;
+
     public static int Run()
     {
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        var ratio = ComponentLoopRatio();
         var loop = new GameLoop();
         var root = new SceneObject("city");
         for (var i = 0; i < Objects; i++)
@@ -45,14 +70,58 @@ public static class FrameBenchmark
             new SceneObject($"obj{i}", root.transform).AddComponent<Spinner>();
         }
 
-        for (var i = 0; i < 300; i++) loop.Frame(1f / 60f); // warm up: JIT, list growth, routine queues
+        for (var i = 0; i < WarmupFrames; i++) loop.Frame(FrameSeconds); // warm up: JIT, list growth, routine queues
         var stats = new FrameStats();
-        stats.Measure(() => loop.Frame(1f / 60f), 1200);
+        stats.Measure(() => loop.Frame(FrameSeconds), 1200);
 
         FrameStats.Print("frame_objects", Objects, "objects");
         FrameStats.Print("frame_p95", stats.Percentile(0.95), "ms");
+        FrameStats.Print("frame_p99", stats.Percentile(0.99), "ms");
+        FrameStats.Print("frame_max", stats.Max, "ms");
         FrameStats.Print("frame_allocated", stats.BytesPerFrame, "bytes/frame");
+        FrameStats.Print("component-loop-ratio", ratio);
         FrameStats.Print("frame_median", stats.Median, "ms");
         return 0;
+    }
+
+    /// <summary>Median whole frame with the turners over the median plain loop turning the same transforms.</summary>
+    private static double ComponentLoopRatio()
+    {
+        var loop = new GameLoop();
+        var turners = new Turner[Objects];
+        var root = new SceneObject("city");
+        for (var i = 0; i < Objects; i++)
+        {
+            var obj = new SceneObject($"turner{i}", root.transform);
+            turners[i] = obj.AddComponent<Turner>();
+            for (var k = 0; k < IdleComponents / Objects; k++) obj.AddComponent<Idle>();
+        }
+        var transforms = turners.Select(t => t.transform).ToArray();
+        var angles = new float[Objects];
+        void Plain()
+        {
+            for (var i = 0; i < transforms.Length; i++)
+            {
+                angles[i] += 90f * FrameSeconds;
+                transforms[i].localEulerAngles = new System.Numerics.Vector3(0, angles[i], 0);
+            }
+        }
+        void Engine() => loop.Frame(FrameSeconds);
+
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Engine();
+            Plain();
+        }
+        var engine = new FrameStats();
+        var plain = new FrameStats();
+        for (var block = 0; block < Blocks; block++)
+        {
+            engine.Measure(Engine, FramesPerBlock);
+            plain.Measure(Plain, FramesPerBlock);
+        }
+        FrameStats.Print("frame_component_loop_median", engine.Median, $"ms ({Objects} turners, {IdleComponents} idle components)");
+        FrameStats.Print("frame_plain_loop_median", plain.Median, "ms");
+        return engine.Median / plain.Median;
     }
 }

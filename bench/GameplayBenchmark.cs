@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime;
 using MetroDrive.Desktop;
 using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
@@ -14,54 +17,72 @@ using MetroDrive.Kits.Traffic;
 namespace MetroDrive.Bench;
 
 /// <summary>
-/// "Game_Play" with the player driving car 0 down the street by a scripted throttle and steering through the traffic
-/// (30 cars, 40 pedestrians), for 60 simulated seconds headless on one core; the taxi run driven by the taxi's lane
-/// driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>); then, in a 1280×720 window at quality 1 (run under Xvfb), the same drive rendered.
-/// Headline: the headless median frame cost.
+/// "Game_Play" with the player driving car 0 along a street by a scripted throttle and steering through the traffic,
+/// headless on one core: 30 s of warm-up, then a drive of <c>--minutes N</c> (10 by default) measured frame by frame;
+/// the taxi run driven by the taxi's lane driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>).
+/// Then the scaling table: one minute each with 1×, 2× and 4× the traffic and in the 13×13 and 26×26 city. Last, in a
+/// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered. Headline: the headless median frame cost.
 /// </summary>
 public static class GameplayBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmupFrames = 120;
-    private const int MeasuredFrames = 3600;
-    private const int RenderedFrames = 600;
+    private const int WarmupFrames = 30 * 60;
+    private const int ScalingFrames = 60 * 60;
+    private const int RenderedWarmupFrames = 600;
+    private const int RenderedFrames = 1800;
 
     /// <summary>The outer eastbound lane of the street south of the start, and where the drive begins on it.</summary>
     private const float LaneZ = 2 * CityLayout.BlockPitch - CityLayout.LaneWidth * 1.5f, LaneStartX = 2.6f * CityLayout.BlockPitch;
 
-    public static int Run()
+    /// <summary>Where the drive goes back to the lane's start: short of the last junction of the smallest city.</summary>
+    private const float LaneEndX = 11f * CityLayout.BlockPitch;
+
+    public static int Run(string[] args)
     {
+        var minutes = MinutesOption(args);
+        if (minutes is null) return 2;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var data = Directory.CreateTempSubdirectory("metrodrive-gameplay-");
-        int gen0 = 0, trafficCars = 0, pedestrians = 0;
-        double pause = 0;
-        float speed = 0;
         try
         {
-            var headless = OnOneCore(() => MeasureHeadless(data.FullName, out gen0, out pause, out speed, out trafficCars, out pedestrians));
+            var drive = OnOneCore(() => DriveHeadless(data.FullName, 1, CityGenerator.DefaultColumns, (int)(minutes.Value * 3600)));
+            FrameStats.Print("gameplay_minutes", minutes.Value, "min");
+            FrameStats.Print("gameplay_frames", drive.stats.Count, "frames");
+            FrameStats.Print("gameplay_traffic_cars", drive.cars, "cars");
+            FrameStats.Print("gameplay_pedestrians", drive.walkers, "pedestrians");
+            FrameStats.Print("gameplay_car_speed_end", drive.speed, "m/s");
+            FrameStats.Print("gameplay_p95", drive.stats.Percentile(0.95), "ms");
+            FrameStats.Print("gameplay_p99", drive.stats.Percentile(0.99), "ms");
+            FrameStats.Print("gameplay_max", drive.stats.Max, "ms");
+            FrameStats.Print("gameplay_warmup_max", drive.warmupMax, "ms (frames 2 to the end of warm-up)");
+            FrameStats.Print("gameplay_allocated", drive.stats.BytesPerFrame, "bytes/frame");
+            FrameStats.Print("gameplay_solver_allocated", drive.solverBytesPerFrame, "bytes/frame");
+            FrameStats.Print("gameplay_gen0_collections", drive.gen0, "collections");
+            FrameStats.Print("gameplay_gc_pause", drive.pauseMs, "ms");
+
             var missionSeconds = 0.0;
             var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
-            var rendered = MeasureRendered(data.FullName, out var drawCalls);
-            FrameStats.Print("gameplay_frames", MeasuredFrames, "frames");
-            FrameStats.Print("gameplay_traffic_cars", trafficCars, "cars");
-            FrameStats.Print("gameplay_pedestrians", pedestrians, "pedestrians");
-            FrameStats.Print("gameplay_car_speed_end", speed, "m/s");
-            FrameStats.Print("gameplay_p95", headless.Percentile(0.95), "ms");
-            FrameStats.Print("gameplay_allocated", headless.BytesPerFrame, "bytes/frame");
-            FrameStats.Print("gameplay_gen0_collections", gen0, "collections");
-            FrameStats.Print("gameplay_gc_pause", pause, "ms");
             FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
             FrameStats.Print("gameplay_taxi_median", mission.Median, "ms");
             FrameStats.Print("gameplay_taxi_p95", mission.Percentile(0.95), "ms");
             FrameStats.Print("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame");
-            if (rendered is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figure needs xvfb-run -a -s \"-screen 0 1280x720x24\"");
+
+            var scaling = Scaling(data.FullName);
+            var rendered = MeasureRendered(data.FullName, out var drawCalls, out var renderedGen0);
+            if (rendered is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");
             else
             {
                 FrameStats.Print("gameplay_rendered_draw_calls", drawCalls, "meshes");
                 FrameStats.Print("gameplay_rendered_q1_median", rendered.Median, "ms");
                 FrameStats.Print("gameplay_rendered_q1_p95", rendered.Percentile(0.95), "ms");
+                FrameStats.Print("gameplay_rendered_q1_p99", rendered.Percentile(0.99), "ms");
+                FrameStats.Print("gameplay_rendered_q1_max", rendered.Max, "ms");
+                FrameStats.Print("gameplay_rendered_allocated", rendered.BytesPerFrame, "bytes/frame");
+                FrameStats.Print("gameplay_rendered_gen0_collections", renderedGen0, "collections");
             }
-            FrameStats.Print("gameplay_median", headless.Median, "ms");
+            FrameStats.Print("gameplay_traffic_4x_ratio", scaling.traffic4x);
+            FrameStats.Print("gameplay_city_26_ratio", scaling.city26);
+            FrameStats.Print("gameplay_median", drive.stats.Median, "ms");
             return 0;
         }
         finally
@@ -70,11 +91,26 @@ public static class GameplayBenchmark
         }
     }
 
-    private static FrameStats MeasureHeadless(string data, out int gen0, out double pauseMs, out float speed, out int cars, out int walkers)
+    private static double? MinutesOption(string[] args)
+    {
+        if (args.Length == 0) return 10;
+        if (args.Length == 2 && args[0] == "--minutes" && double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes)
+            && minutes > 0 && minutes <= 600)
+        {
+            return minutes;
+        }
+        Console.Error.WriteLine("usage: bench gameplay [--minutes N] (N from 0 to 600, 10 by default)");
+        return null;
+    }
+
+    private sealed record Drive(FrameStats stats, double warmupMax, double solverBytesPerFrame, int gen0, double pauseMs, float speed, int cars, int walkers);
+
+    /// <summary>One headless drive: warm-up, then <paramref name="frames"/> measured frames.</summary>
+    private static Drive DriveHeadless(string data, int trafficScale, int cityBlocks, int frames)
     {
         using var runner = new HeadlessRunner(new RunnerOptions
         {
-            Register = GameBoot.Register,
+            Register = director => Register(director, trafficScale, cityBlocks),
             FirstScene = SceneNames.Gameplay,
             DataDirectory = data,
             FrameSeconds = FrameSeconds,
@@ -84,23 +120,51 @@ public static class GameplayBenchmark
         var car = GetIntoCar(runner.Find<GameManager>()!);
         // One delegate for the whole run, so the harness itself allocates nothing per frame.
         Action advance = runner.Frame;
-        for (var i = 0; i < WarmupFrames; i++) Step(advance, car, i);
+        var warmup = new FrameStats();
+        var index = 0;
+        warmup.Measure(() => Step(advance, car, index++), WarmupFrames);
         var stats = new FrameStats();
-        var frame = 0;
         var collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
-        stats.Measure(() => Step(advance, car, WarmupFrames + frame++), MeasuredFrames);
-        gen0 = GC.CollectionCount(0) - collections;
-        pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-        speed = car.speed;
+        var solverBefore = Physics.solverAllocatedBytes;
+        stats.Measure(() => Step(advance, car, index++), frames);
         var traffic = runner.Find<TrafficSystem>();
-        cars = traffic?.Cars.Count ?? 0;
-        walkers = traffic?.Pedestrians.Count ?? 0;
-        return stats;
+        return new Drive(stats, warmup.Max, (double)(Physics.solverAllocatedBytes - solverBefore) / frames,
+            GC.CollectionCount(0) - collections, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, car.speed,
+            traffic?.Cars.Count ?? 0, traffic?.Pedestrians.Count ?? 0);
+    }
+
+    private static void Register(SceneDirector director, int trafficScale, int cityBlocks)
+    {
+        GameBoot.Register(director);
+        director.Register(SceneNames.Gameplay, 3, () => GameplayScene.Build(trafficScale, cityBlocks));
+    }
+
+    /// <summary>The median frame at 1×, 2× and 4× traffic and in the two city sizes, each its own one-minute drive.</summary>
+    private static (double traffic4x, double city26) Scaling(string data)
+    {
+        var runs = new (string name, int traffic, int blocks)[]
+        {
+            ("traffic_1x", 1, CityGenerator.DefaultColumns),
+            ("traffic_2x", 2, CityGenerator.DefaultColumns),
+            ("traffic_4x", 4, CityGenerator.DefaultColumns),
+            ("city_26", 1, 26),
+        };
+        var medians = new double[runs.Length];
+        for (var i = 0; i < runs.Length; i++)
+        {
+            var (name, traffic, blocks) = runs[i];
+            var drive = OnOneCore(() => DriveHeadless(data, traffic, blocks, ScalingFrames));
+            medians[i] = drive.stats.Median;
+            FrameStats.Print($"gameplay_scale_{name}_median", drive.stats.Median, $"ms ({drive.cars} cars, {drive.walkers} pedestrians, {blocks}x{blocks} blocks)");
+            FrameStats.Print($"gameplay_scale_{name}_p99", drive.stats.Percentile(0.99), "ms");
+        }
+        // The 13x13 city at 1x traffic is the first run.
+        return (medians[2] / medians[0], medians[3] / medians[0]);
     }
 
     /// <summary>Runs <paramref name="measure"/> with the process held to its first core (the renderer's own threads may use every core later).</summary>
-    private static FrameStats OnOneCore(Func<FrameStats> measure)
+    private static T OnOneCore<T>(Func<T> measure)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return measure();
         var process = Process.GetCurrentProcess();
@@ -116,9 +180,10 @@ public static class GameplayBenchmark
         }
     }
 
-    private static FrameStats? MeasureRendered(string data, out int drawCalls)
+    private static FrameStats? MeasureRendered(string data, out int drawCalls, out int gen0)
     {
         drawCalls = 0;
+        gen0 = 0;
         var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
         using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
         if (host is null) return null;
@@ -131,10 +196,12 @@ public static class GameplayBenchmark
         var manager = Engine.Core.SceneObject.FindObjectOfType<GameManager>();
         if (manager is null) return null;
         var car = GetIntoCar(manager);
-        for (var i = 0; i < WarmupFrames; i++) Step(frame, car, i);
-        var stats = new FrameStats();
         var index = 0;
-        stats.Measure(() => Step(frame, car, WarmupFrames + index++), RenderedFrames);
+        for (; index < RenderedWarmupFrames; index++) Step(frame, car, index);
+        var stats = new FrameStats();
+        var collections = GC.CollectionCount(0);
+        stats.Measure(() => Step(frame, car, index++), RenderedFrames);
+        gen0 = GC.CollectionCount(0) - collections;
         drawCalls = host.world.drawCalls;
         return stats;
     }
@@ -143,20 +210,26 @@ public static class GameplayBenchmark
     private static TarmoVehicleController GetIntoCar(GameManager manager)
     {
         var car = manager.OW_Players[0]!.GetComponent<TarmoVehicleController>()!;
-        var body = car.GetComponent<Engine.Dynamics.RigidBody>()!;
-        body.MovePosition(new Vector3(LaneStartX, 0.4f, LaneZ));
-        body.MoveRotation(Engine.Mathematics.MathX.Euler(0f, 90f, 0f));
+        PlaceAtLaneStart(car);
         manager.currentVehicleType = VehicleType.Tarmo;
         manager.Player_Index = 0;
         manager.Tarmo_DoorEnter();
         return car;
     }
 
-    /// <summary>One frame of the drive: throttle up to 12 m/s, steering that holds the lane.</summary>
+    private static void PlaceAtLaneStart(TarmoVehicleController car)
+    {
+        var body = car.GetComponent<RigidBody>()!;
+        body.MovePosition(new Vector3(LaneStartX, 0.4f, LaneZ));
+        body.MoveRotation(Engine.Mathematics.MathX.Euler(0f, 90f, 0f));
+    }
+
+    /// <summary>One frame of the drive: throttle up to 12 m/s, steering that holds the lane, and back to the start at the lane's end.</summary>
     private static void Step(Action frame, TarmoVehicleController car, int index)
     {
         var position = car.transform.position;
         var heading = car.transform.forward;
+        if (position.X > LaneEndX) PlaceAtLaneStart(car);
         VirtualInput.SetAxis(TarmoAxes.Throttle, car.speed < 12f ? 1f : 0f);
         VirtualInput.SetAxis(TarmoAxes.Steer, Math.Clamp((position.Z - LaneZ) * 0.2f + heading.Z * 2f, -0.4f, 0.4f));
         frame();

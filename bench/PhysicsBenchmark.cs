@@ -15,13 +15,14 @@ namespace MetroDrive.Bench;
 
 /// <summary>
 /// 300 car-sized boxes driving laps over a static city of 1,000 boxes, stepped through our physics layer (whole engine
-/// frames of one step each) and through a bare Jitter2 world holding the same bodies, in the same run.
+/// frames of one step each) and through a bare Jitter2 world holding the same bodies, in the same run; then the
+/// game-like traffic scene of <see cref="PhysicsTrafficBenchmark"/>. Both warm up for 60 s of simulated time.
 /// </summary>
 public static class PhysicsBenchmark
 {
     private const int Cars = 300;
-    private const int TilesX = 40;
-    private const int TilesZ = 25;
+    private const int TilesX = PhysicsCity.TilesX;
+    private const int TilesZ = PhysicsCity.TilesZ;
     private const float Step = 0.02f;
     private const float CarMass = 1000;
     private const float Speed = 12;
@@ -94,22 +95,19 @@ public static class PhysicsBenchmark
         FrameStats.Print("physics_allocating_steps", allocatingSteps, $"of {ours.Count}");
         FrameStats.Print("physics_largest_step_allocation", largestStep, "bytes");
         FrameStats.Print("physics_allocated", (double)oursBytes / ours.Count, "bytes/step");
-        FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
+        FrameStats.Print("physics_step_p99_ours", Percentile(ours, 0.99), "ms");
+        FrameStats.Print("physics_step_max_ours", ours.Max(), "ms");
+        FrameStats.Print("physics_step_p99_bare_jitter2", Percentile(theirs, 0.99), "ms");
         bare.Dispose();
+        var traffic = PhysicsTrafficBenchmark.Run();
+        FrameStats.Print("physics-traffic-overhead-ratio", traffic, "x");
+        FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
         return 0;
     }
 
     private static void BuildOurs()
     {
-        for (var x = 0; x < TilesX; x++)
-        {
-            for (var z = 0; z < TilesZ; z++)
-            {
-                var tile = new SceneObject($"tile{x}_{z}");
-                tile.transform.position = TilePosition(x, z);
-                tile.AddComponent<BoxCollider>().size = new Vector3(10, 1, 10);
-            }
-        }
+        PhysicsCity.Build(TilePosition);
         for (var i = 0; i < Cars; i++)
         {
             var car = new SceneObject($"car{i}");
@@ -123,16 +121,7 @@ public static class PhysicsBenchmark
     private static World BuildBare(out Jitter2.Dynamics.RigidBody[] cars)
     {
         var world = new World { Gravity = new JVector(0, -9.81f, 0) };
-        for (var x = 0; x < TilesX; x++)
-        {
-            for (var z = 0; z < TilesZ; z++)
-            {
-                var tile = world.CreateRigidBody();
-                tile.MotionType = MotionType.Static;
-                tile.Position = ToJ(TilePosition(x, z));
-                tile.AddShape(new BoxShape(10, 1, 10), MassInertiaUpdateMode.Preserve);
-            }
-        }
+        PhysicsCity.BuildBare(world, TilePosition);
         cars = new Jitter2.Dynamics.RigidBody[Cars];
         for (var i = 0; i < Cars; i++)
         {
@@ -185,12 +174,14 @@ public static class PhysicsBenchmark
 
     private static Quaternion CarRotation(int i) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(i / 5 * (MathF.Tau / (Cars / 5f))));
 
-    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    private static JVector ToJ(Vector3 v) => PhysicsCity.ToJ(v);
 
-    private static double Median(List<double> values)
+    private static double Median(List<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(List<double> values, double p)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
+        return sorted[(int)Math.Clamp(p * (sorted.Length - 1), 0, sorted.Length - 1)];
     }
 }

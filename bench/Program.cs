@@ -1,22 +1,22 @@
 namespace MetroDrive.Bench;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench -- frame</c>.</summary>
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench -- frame</c> (gameplay also takes <c>--minutes N</c>).</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Func<int>> Benchmarks = new()
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
-        ["frame"] = FrameBenchmark.Run,
-        ["render"] = RenderBenchmark.Run,
-        ["physics"] = PhysicsBenchmark.Run,
-        ["car"] = CarBenchmark.Run,
+        ["frame"] = _ => FrameBenchmark.Run(),
+        ["render"] = _ => RenderBenchmark.Run(),
+        ["physics"] = _ => PhysicsBenchmark.Run(),
+        ["car"] = _ => CarBenchmark.Run(),
         ["gameplay"] = GameplayBenchmark.Run,
-        ["bike"] = BikeBenchmark.Run,
+        ["bike"] = _ => BikeBenchmark.Run(),
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
-        Console.Error.WriteLine($"usage: bench <{string.Join('|', Benchmarks.Keys)}>");
+        if (args.Length >= 1 && Benchmarks.TryGetValue(args[0], out var run)) return run(args[1..]);
+        Console.Error.WriteLine($"usage: bench <{string.Join('|', Benchmarks.Keys)}> [options]");
         return 2;
     }
 }

@@ -26,6 +26,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> idle = new();
+
+    // Meshes leave and come back into view all drive long; their records are reused rather than made again.
+    private readonly Stack<Entry> spareEntries = new();
     private readonly HashSet<EngineMesh> reported = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
@@ -37,7 +40,7 @@ internal sealed class GpuMeshCache : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry();
+            entry = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
             entries[mesh] = entry;
         }
         entry.lastFrame = frame;
@@ -57,8 +60,10 @@ internal sealed class GpuMeshCache : IDisposable
         }
         foreach (var mesh in idle)
         {
-            Release(entries[mesh]);
+            var entry = entries[mesh];
+            Release(entry);
             entries.Remove(mesh);
+            spareEntries.Push(entry);
         }
         idle.Clear();
     }

@@ -15,7 +15,7 @@ internal sealed class ParticleDrawer : IDisposable
     private const int RefreshFrames = 30;
 
     private readonly Texture2D puff;
-    private ParticleEmitter[] emitters = [];
+    private readonly List<ParticleEmitter> emitters = new();
     private int framesSinceRefresh = RefreshFrames;
 
     public ParticleDrawer()
@@ -34,7 +34,7 @@ internal sealed class ParticleDrawer : IDisposable
     {
         if (++framesSinceRefresh >= RefreshFrames)
         {
-            emitters = SceneObject.FindObjectsOfType<ParticleEmitter>();
+            SceneObject.FindObjectsOfType(emitters);
             framesSinceRefresh = 0;
         }
         Rlgl.DrawRenderBatchActive();

@@ -35,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
+    private readonly List<DrawItem> merged = new();
 
     public SceneRenderer(TextDrawer text) => this.text = text;
 
@@ -121,6 +122,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
+        merged.Clear();
         // Index loops: a foreach over the read-only list views would box an enumerator every frame.
         var batches = RenderWorld.staticBatches;
         for (var i = 0; i < batches.Count; i++)
@@ -138,7 +140,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!view.IsVisible(bounds, renderer.sceneObject.layer)) continue;
             var world = renderer.transform.localToWorldMatrix;
             if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
-            else if (!dynamic.TryAdd(renderer.mesh, renderer.material, world)) opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
+            else if (dynamic.TryAdd(renderer.mesh, renderer.material, world)) merged.Add(new DrawItem(0f, renderer.mesh, renderer.material, world));
+            else opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
         }
         CollectionsMarshal.AsSpan(opaque).Sort(DrawItem.NearToFar);
         CollectionsMarshal.AsSpan(transparent).Sort(DrawItem.FarToNear);
@@ -181,6 +184,15 @@ internal sealed class SceneRenderer : IDisposable
         if (!meshes.TryGet(mesh, out var gpu)) return;
         Raylib.DrawMesh(gpu, shadows.depth, Matrix4x4.Transpose(world));
         drawCalls++;
+    }
+
+    /// <summary>Every mesh the last frame's culling kept, merged ones one by one, with its material and world matrix (benchmarks draw the same set).</summary>
+    internal void ListKept(List<(EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)> into)
+    {
+        into.Clear();
+        foreach (var item in opaque) into.Add((item.mesh, item.material, item.world));
+        foreach (var item in merged) into.Add((item.mesh, item.material, item.world));
+        foreach (var item in transparent) into.Add((item.mesh, item.material, item.world));
     }
 
     private void DrawAll(List<DrawItem> items)

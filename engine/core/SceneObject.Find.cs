@@ -56,11 +56,20 @@ public sealed partial class SceneObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var component in SceneGraph.components)
+        FindObjectsOfType(found, includeInactive);
+        return found.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the components of type T, without allocating when it has room.</summary>
+    public static void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        var components = SceneGraph.components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is T match && !component.isDestroyed && (includeInactive || component.isActiveAndEnabled)) found.Add(match);
         }
-        return found.ToArray();
     }
 
     /// <summary>Root objects of the loaded scenes, persistent ones included.</summary>

@@ -18,6 +18,15 @@ public enum Space
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
+
+    /// <summary>
+    /// Static colliders on this transform. When any such transform or one above it changes, <see cref="watchedPoseChanged"/>
+    /// is raised, so the physics world looks for hand-moved statics only in steps after one moved.
+    /// </summary>
+    internal int staticColliderCount;
+
+    /// <summary>Set when a transform holding static colliders changed; the physics world clears it when it has looked.</summary>
+    internal static bool watchedPoseChanged;
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
@@ -269,6 +278,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
+        if (staticColliderCount > 0) watchedPoseChanged = true;
         // A dirty transform's descendants are dirty already: refreshing any of them refreshes this one first.
         if (worldDirty) return;
         worldDirty = true;

@@ -21,6 +21,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<(TriggerPair pair, ContactPhase phase)> triggerEvents = new(ExpectedTriggerPairs * 2);
     private readonly List<IDynamicTreeProxy> candidates = new(ExpectedTriggerPairs);
     private JBoundingBox[] triggerBoxes = new JBoundingBox[ExpectedTriggerPairs];
+    private JQuaternion[] triggerOrientations = new JQuaternion[ExpectedTriggerPairs];
+    private JVector[] triggerPositions = new JVector[ExpectedTriggerPairs];
     private int[] sweepOrder = new int[ExpectedTriggerPairs];
     private long[] triggerCandidates = new long[ExpectedTriggerPairs];
     private int triggerCandidateCount;
@@ -35,13 +37,16 @@ internal sealed partial class PhysicsWorld
         for (var i = 0; i < triggers.Count; i++)
         {
             var zone = triggers[i];
-            var t = zone.transform;
-            var orientation = ToJ(t.rotation);
-            var position = ToJ(t.position);
-            foreach (var shape in zone.shapes) TestSolids(zone, shape, orientation, position);
+            ref readonly var orientation = ref triggerOrientations[i];
+            ref readonly var position = ref triggerPositions[i];
+            var shapes = zone.shapes;
+            // A zone of one shape already has that shape's box; others measure each shape's own.
+            if (shapes.Count == 1) TestSolids(zone, shapes[0], orientation, position, triggerBoxes[i]);
+            else foreach (var shape in shapes) TestSolids(zone, shape, orientation, position, ShapeBox(shape, orientation, position));
             for (; next < triggerCandidateCount && (int)(triggerCandidates[next] >> 32) == i; next++)
             {
-                TestTriggers(zone, orientation, position, triggers[(int)triggerCandidates[next]]);
+                var j = (int)triggerCandidates[next];
+                TestTriggers(zone, orientation, position, triggers[j], triggerOrientations[j], triggerPositions[j]);
             }
         }
         for (var i = overlapping.Count - 1; i >= 0; i--)
@@ -61,8 +66,10 @@ internal sealed partial class PhysicsWorld
         var count = triggers.Count;
         if (triggerBoxes.Length < count)
         {
-            // The sweep order starts again whenever the count changes, so neither array keeps its contents.
+            // The sweep order starts again whenever the count changes, so no array keeps its contents.
             triggerBoxes = new JBoundingBox[count * 2];
+            triggerOrientations = new JQuaternion[count * 2];
+            triggerPositions = new JVector[count * 2];
             sweepOrder = new int[count * 2];
         }
         for (var i = 0; i < count; i++)
@@ -78,6 +85,8 @@ internal sealed partial class PhysicsWorld
                 box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
             }
             triggerBoxes[i] = box;
+            triggerOrientations[i] = orientation;
+            triggerPositions[i] = position;
         }
     }
 
@@ -131,9 +140,14 @@ internal sealed partial class PhysicsWorld
         triggerCandidates[triggerCandidateCount++] = ((long)lower << 32) | (uint)higher;
     }
 
-    private void TestSolids(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    private static JBoundingBox ShapeBox(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
         shape.CalculateBoundingBox(orientation, position, out var box);
+        return box;
+    }
+
+    private void TestSolids(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position, in JBoundingBox box)
+    {
         var sink = new ProxySink(candidates);
         tree.Query(ref sink, box);
         for (var c = 0; c < candidates.Count; c++)
@@ -145,12 +159,10 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void TestTriggers(Collider zone, in JQuaternion orientation, in JVector position, Collider other)
+    private void TestTriggers(Collider zone, in JQuaternion orientation, in JVector position, Collider other, in JQuaternion otherOrientation,
+        in JVector otherPosition)
     {
         if (!MayMeet(zone, other, out var key) || IsSeen(key)) return;
-        var t = other.transform;
-        var otherOrientation = ToJ(t.rotation);
-        var otherPosition = ToJ(t.position);
         foreach (var shape in zone.shapes)
         {
             foreach (var otherShape in other.shapes)

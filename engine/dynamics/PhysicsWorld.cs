@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         LayerMask.ResetNames();
         Physics.ResetSettings();
         current = new PhysicsWorld();
+        Core.Transform.watchedPoseChanged = false;
     }
 
     /// <summary>Frees the Jitter world's memory; bodies and colliders still in it are let go first.</summary>
@@ -187,6 +188,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         foreach (var shape in collider.shapes) collidersByShape[shape.ShapeId] = collider;
         collider.staticBody = holder;
         collider.staticVersion = transform.version;
+        transform.staticColliderCount++;
         staticColliders.Add(collider);
     }
 
@@ -203,6 +205,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             foreach (var shape in collider.shapes) collidersByShape.Remove(shape.ShapeId);
             if (collider.staticBody is not null)
             {
+                collider.transform.staticColliderCount--;
                 staticColliders.Remove(collider);
                 world.Remove(collider.staticBody);
             }
@@ -231,6 +234,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             if (rb.isKinematic) PushKinematicMove(rb, body, step);
             else PushDynamicMove(rb, body, step);
         }
+        // A city holds thousands of statics; they are looked over only in a step after one of them (or above it) moved.
+        if (!Core.Transform.watchedPoseChanged) return;
+        Core.Transform.watchedPoseChanged = false;
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var collider = staticColliders[i];

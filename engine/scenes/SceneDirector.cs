@@ -43,9 +43,6 @@ public sealed class SceneDirector
 
     public bool IsRegistered(string name) => byName.ContainsKey(name);
 
-    /// <summary>Every registered scene's name, in the order they were registered.</summary>
-    public IReadOnlyCollection<string> sceneNames => byName.Keys;
-
     /// <summary>The registered name that matches <paramref name="name"/> ignoring case (as typed on a command line), else the name itself.</summary>
     public string Spelling(string name)
     {
@@ -56,6 +53,9 @@ public sealed class SceneDirector
         }
         return name;
     }
+
+    /// <summary>Every registered scene's name, in the order they were registered.</summary>
+    public IReadOnlyCollection<string> sceneNames => byName.Keys;
 
     /// <summary>Requests loading a scene by name at the start of the next frame; an unknown name is logged and changes nothing.</summary>
     public void LoadScene(string name)

@@ -94,6 +94,7 @@ public sealed class MissionStretch
         {
             if (Shown(gm, index) is { } offer && ButtonIn(offer, "Coins") is { } pay)
             {
+                Log.Info($"Autoplay: pays for {offer.name}");
                 Press(pay);
                 return;
             }

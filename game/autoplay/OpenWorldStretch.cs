@@ -5,6 +5,7 @@ using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Joystick;
 using MetroDrive.Kits.Tarmo;
 
@@ -13,12 +14,15 @@ namespace MetroDrive.Game.Autoplay;
 /// <summary>
 /// The open-world stretch of the scripted first-time player: walks the character with the "Movement" stick to car 0
 /// until the get-in button shows, presses it, drives off for <see cref="DriveSeconds"/> and brakes for
-/// <see cref="BrakeSeconds"/>, then presses the get-out button. Times are unscaled; a walk that takes longer than
-/// <see cref="WalkPatienceSeconds"/> is given up so the script never hangs.
+/// <see cref="BrakeSeconds"/>, then presses the get-out button; on foot again it presses the drone button, flies the
+/// drone up for <see cref="ClimbSeconds"/> and along for <see cref="CrossSeconds"/>, and presses the drone button to
+/// land. Times are unscaled; a walk that takes longer than <see cref="WalkPatienceSeconds"/> is given up so the script
+/// never hangs.
 /// </summary>
 public sealed class OpenWorldStretch
 {
     public const float DriveSeconds = 4f, BrakeSeconds = 2.5f, WalkPatienceSeconds = 40f;
+    public const float ClimbSeconds = 2f, CrossSeconds = 3f;
 
     private static readonly string StickX = OnScreenJoystick.HorizontalAxisName("Movement");
     private static readonly string StickY = OnScreenJoystick.VerticalAxisName("Movement");
@@ -29,7 +33,7 @@ public sealed class OpenWorldStretch
 
     public OpenWorldStretch(Action<Button> press) => this.press = press;
 
-    private enum Phase { Walk, Drive, Brake, GetOut, Leaving, Done }
+    private enum Phase { Walk, Drive, Brake, GetOut, Leaving, Launch, Climb, Cross, Land, Done }
 
     public bool finished => phase == Phase.Done;
 
@@ -77,10 +81,39 @@ public sealed class OpenWorldStretch
                 break;
             case Phase.Leaving:
                 // A simulated click lands on a later frame: done once the player is on foot again.
-                if (!gm.isInVehicle || elapsed > 2f) Next(Phase.Done);
+                if (!gm.isInVehicle || elapsed > 2f) Next(Phase.Launch);
+                break;
+            case Phase.Launch:
+                if (DroneButton() is { } launch) Press(launch, Phase.Climb);
+                else Next(Phase.Done);
+                break;
+            case Phase.Climb:
+                Drone(gm)?.OnUpButtonPress();
+                if (elapsed > ClimbSeconds) Next(Phase.Cross);
+                break;
+            case Phase.Cross:
+                Stick(Vector2.UnitY);
+                if (elapsed > CrossSeconds)
+                {
+                    Stick(Vector2.Zero);
+                    Drone(gm)?.OnUpButtonRelease();
+                    Log.Info("Autoplay: flew the drone");
+                    Next(Phase.Land);
+                }
+                break;
+            case Phase.Land:
+                if (!gm.isDroneOut) Next(Phase.Done);
+                else if (elapsed < 0.1f && DroneButton() is { } land) press(land);
+                else if (elapsed > 2f) Next(Phase.Done);
                 break;
         }
     }
+
+    /// <summary>The HUD's drone button, when it shows.</summary>
+    private static Button? DroneButton() =>
+        Array.Find(SceneObject.FindObjectsOfType<Button>(), b => b.name == "Drone" && b.isActiveAndEnabled);
+
+    private static DroneControlC? Drone(GameManager gm) => gm.Drone?.GetComponent<DroneControlC>();
 
     /// <summary>Pushes the stick toward car 0, taken in the view of the on-foot camera as the character reads it.</summary>
     private static void WalkToward(GameManager gm)

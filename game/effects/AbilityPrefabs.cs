@@ -30,8 +30,9 @@ public static class AbilityPrefabs
         body.freezeRotation = true;
         body.mass = 5f;
         var blade = EffectParts.Shape(slash.transform, "Blade", EffectParts.Arc("Blade", 1.3f, -70f, 70f, 0.28f, Color.white),
-            EffectParts.Glow("Blade", Cyan, 0.75f), new Vector3(0f, 0.5f, -1.0f));
-        blade.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+            EffectParts.Glow("Blade", Cyan, 0.75f), new Vector3(0f, -0.3f, 0f));
+        // Stood up across the way it travels: an arch of light 1 m high, facing forward.
+        blade.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         EffectParts.Emitter(slash.transform, "Sparks", new Vector3(0f, 0.1f, 0f), Cyan, 0.16f, 80f, 1.5f, 0.5f, spread: 0.8f);
         slash.AddComponent<GroundSlash>();
         slash.SetActive(false);

@@ -28,12 +28,14 @@ public sealed class RippleRings : Component
     public List<LineRenderer?> rings = [];
 
     private readonly Vector3[] points = new Vector3[Points + 1];
+    private VisualEffect? effect;
     private float age;
+
+    protected override void Awake() => effect = GetComponent<VisualEffect>();
 
     protected override void Update()
     {
         age += GameTime.deltaTime;
-        var effect = GetComponent<VisualEffect>();
         var centre = transform.parent?.position ?? transform.position;
         var hit = effect?.GetVector3(SpawnShieldRipples.CenterParameter) ?? centre;
         var normal = MathX.Normalize(hit - centre);

@@ -16,9 +16,11 @@ public sealed class SpawnShield : Component
     {
         if (!Input.GetKeyDown(ShieldKey) || shieldVFX is null) return;
         var shield = SceneObject.Copy(shieldVFX, transform);
-        shield.SetActive(true);
         shield.transform.SetParent(null, worldPositionStays: true);
         shield.transform.position += shieldOffset;
+        // Shown only once it stands on its own: a collider joins the rigid body above it when it wakes, and this
+        // object's body would carry the shield along and take its hits.
+        shield.SetActive(true);
         SceneObject.Destroy(shield, delayToDestroy);
     }
 }

@@ -142,11 +142,13 @@ public static partial class MenuStyle
     {
         var sky = RectLayout.Stretch(parent, "Backdrop");
         Paint(sky, Palette.Night);
-        for (var band = 1; band <= 4; band++)
+        // Many faint bands stacked from the ground up read as a smooth glow where four strong ones showed as stripes.
+        const int bands = 24;
+        for (var band = 1; band <= bands; band++)
         {
             var glow = RectLayout.Stretch(sky.transform, "Glow " + band);
-            glow.anchorMax = new Vector2(1f, 0.15f * band);
-            Paint(glow, Palette.BackdropHigh with { a = 0.16f });
+            glow.anchorMax = new Vector2(1f, 0.6f * band / bands);
+            Paint(glow, Palette.BackdropHigh with { a = 0.64f / bands });
         }
         for (var i = 0; i < 24; i++)
         {

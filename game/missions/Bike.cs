@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
+using MetroDrive.Game.Motorbike;
 
 namespace MetroDrive.Game.Missions;
 
@@ -55,6 +56,7 @@ public sealed class Bike : MissionTrigger
         level.Asset(3, false);
         zone.SetActive(false);
         level.Cutscene(1, true);
+        motorbike?.GetComponent<BrantorBikeController>()?.PressedFalse();
         MissionVehicle.Drag(motorbike, MissionVehicle.ParkedDrag);
         t = 0;
         tak_pos = true;
@@ -72,6 +74,8 @@ public sealed class Bike : MissionTrigger
     private void Deliver(SceneObject zone)
     {
         var level = this.level;
+        // The delivery bike rides on the motorbike's own controller or, standing in for it, on the car kit.
+        if (motorbike?.GetComponent<BrantorBikeController>() is { } bike) bike.enabled = false;
         if (motorbike?.GetComponent<Kits.Tarmo.TarmoVehicleController>() is { } ride) ride.enabled = false;
         level.Asset(4, false);
         level.Asset(3, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.World;
@@ -33,6 +34,12 @@ public sealed class RouteDriver : Component
 
     /// <summary>Heads straight for the destination across open ground (the stunt park) instead of keeping to the lanes.</summary>
     public bool offRoad;
+
+    /// <summary>What the driver stops short of (traffic, walls); the ground and the zones are left out by the scene.</summary>
+    public int obstacleLayers = Physics.AllLayers;
+
+    /// <summary>Seconds of travel ahead, plus a car's length, that the driver keeps clear.</summary>
+    public const float LookAheadSeconds = 1.2f;
 
     /// <summary>Seeds the wandering, so the same chase runs the same streets.</summary>
     public int seed = 11;
@@ -127,10 +134,26 @@ public sealed class RouteDriver : Component
             slowFor = 0f;
             reverseFor = ReverseSeconds;
         }
+        var steer = Math.Clamp(angle / 30f, -1f, 1f);
+        if (Blocked(speed))
+        {
+            // Standing on the brake would back the car up: the handbrake holds it instead.
+            car.SetScriptedInput(steer, 0f, speed > 1f ? 1f : 0f, speed <= 1f);
+            return;
+        }
         var wanted = MathF.Abs(angle) > 50f ? cruiseSpeed * 0.4f : cruiseSpeed;
         var throttle = speed < wanted ? 1f : 0f;
         var brake = speed > wanted + 3f ? 0.6f : 0f;
-        car.SetScriptedInput(Math.Clamp(angle / 30f, -1f, 1f), throttle, brake, false);
+        car.SetScriptedInput(steer, throttle, brake, false);
+    }
+
+    /// <summary>Something solid in the way within the stopping distance ahead.</summary>
+    private bool Blocked(float speed)
+    {
+        var forward = transform.forward;
+        var origin = transform.position + new Vector3(0f, 0.6f, 0f) + forward * 2.6f;
+        var reach = MathF.Max(speed, 0f) * LookAheadSeconds + 3f;
+        return Physics.Raycast(origin, forward, reach, obstacleLayers, out var hit) && hit.collider.attachedRigidBody != car!.rigidBody;
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

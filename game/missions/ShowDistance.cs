@@ -66,7 +66,10 @@ public sealed class ShowDistance : Component
             if (percent != shownPercent)
             {
                 shownPercent = percent;
-                progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+                var shown = new TextPieces(stackalloc char[16]);
+                shown.Add(percent);
+                shown.Add("%");
+                shown.ShowIn(progressText);
             }
         }
         if (indicatorImage is null) return;

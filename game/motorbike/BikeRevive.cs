@@ -13,6 +13,12 @@ public sealed class BikeRevive : Component
     public ResetBike? resetBike;
     public KeyCode reviveKey = KeyCode.R;
 
+    /// <summary>Getting off while crashed puts the bike back together first, so it stays where it fell, parked and ready to take again.</summary>
+    protected override void OnDisable()
+    {
+        if (collisionHandler is { hasCrashed: true } || resetBike?.bikeSwitcher?.GetCurrentBike()?.bikeReferences.ragdollActivator is { isRagdollActivated: true }) Revive();
+    }
+
     protected override void Update()
     {
         if (reviveKey != KeyCode.None && Input.GetKeyDown(reviveKey)) Revive();

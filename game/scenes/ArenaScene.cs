@@ -139,7 +139,8 @@ public static class ArenaScene
         power.sceneObject.AddComponent<ArenaPadZone>().station = power;
 
         var turret = new SceneObject("Turret");
-        turret.transform.position = new Vector3(0f, 0f, -12f);
+        // Off to one side, out of the way of the tigers that run straight ahead.
+        turret.transform.position = new Vector3(12f, 0f, -16f);
         var body = turret.AddComponent<MeshRenderer>();
         body.mesh = new MeshSketch()
             .Post(Vector3.Zero, 0.5f, 1.1f, new Color(0.3f, 0.32f, 0.36f))

@@ -36,7 +36,7 @@ public static class DailyRewardPanel
     /// </summary>
     public static DailyRewardSystem Build(Transform panelRoot, Action? onBack = null)
     {
-        var card = BackCard(panelRoot, new Vector2(1560f, 900f), "DAILY REWARDS", onBack, out _);
+        var card = BackCard(panelRoot, new Vector2(1560f, 950f), "DAILY REWARDS", onBack, out _);
         var daily = panelRoot.sceneObject.AddComponent<DailyRewardSystem>();
         Label(card, "Subtitle", "Come back every day for a bigger prize", new Vector2(0f, 290f), new Vector2(1000f, 50f), 34f, Palette.TextMuted, oneLine: true);
 

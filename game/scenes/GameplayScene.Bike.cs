@@ -128,25 +128,13 @@ public static partial class GameplayScene
         hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);
     }
 
-    /// <summary>The wheelie timer up and to the right of the bike, below the call panel: a ring that fills once a second and the cycles counted so far.</summary>
+    /// <summary>The wheelie timer up and to the right of the bike, beside the call panel: the cycles counted so far over a bar that fills once a second.</summary>
     private static void WheelieRing(Transform canvas, BikeUIController hud)
     {
-        var holder = RectLayout.Place(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(330f, -560f), new Vector2(200f, 200f));
-        var track = holder.sceneObject.AddComponent<Image>();
-        track.color = Palette.Glass;
-        track.cornerRadius = 100f;
-        track.raycastTarget = false;
-        var fill = RectLayout.Place(holder.transform, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(184f, 184f)).sceneObject.AddComponent<Image>();
-        fill.color = Palette.Accent.WithAlpha(0.85f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial360;
-        fill.cornerRadius = 92f;
-        fill.raycastTarget = false;
-        var inner = ControlsLayout.Panel(holder.transform, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f), Palette.Glass);
-        inner.cornerRadius = 70f;
-        hud.wheelieCountText = ControlsLayout.Label(inner.transform, "Count", "0", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(140f, 70f), 58f);
-        ControlsLayout.Label(inner.transform, "Caption", "WHEELIE", new Vector2(0.5f), new Vector2(0f, -38f), new Vector2(140f, 30f), 22f);
-        hud.wheelieFillImage = fill;
+        var holder = ControlsLayout.Panel(canvas, "Wheelie Charge", new Vector2(0.5f, 1f), new Vector2(500f, -560f), new Vector2(200f, 170f), Palette.Glass);
+        hud.wheelieCountText = ControlsLayout.Label(holder.transform, "Count", "0", new Vector2(0.5f), new Vector2(0f, 22f), new Vector2(180f, 80f), 64f);
+        ControlsLayout.Label(holder.transform, "Caption", "WHEELIE", new Vector2(0.5f), new Vector2(0f, -28f), new Vector2(180f, 30f), 24f);
+        hud.wheelieFillImage = ControlsLayout.Gauge(holder.transform, "Charge", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(170f, 22f), Palette.Accent);
         hud.wheelieChargeContainer = holder.sceneObject;
     }
 

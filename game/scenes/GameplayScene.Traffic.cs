@@ -22,13 +22,13 @@ public static partial class GameplayScene
     ];
 
     /// <summary>The traffic system on the city's lanes and sidewalks; each car template carries the crash and horn zones.</summary>
-    private static void Traffic(GameManager gm, CityLayout layout)
+    private static void Traffic(GameManager gm, CityLayout layout, int scale)
     {
         var traffic = new SceneObject("Traffic").AddComponent<TrafficSystem>();
         traffic.playerMarker = gm.Player_ASA;
         traffic.network = Network(layout);
-        traffic.carCount = TrafficCars;
-        traffic.pedestrianCount = Pedestrians;
+        traffic.carCount = TrafficCars * scale;
+        traffic.pedestrianCount = Pedestrians * scale;
         var templates = new SceneObject[TrafficPaints.Length];
         for (var i = 0; i < templates.Length; i++) templates[i] = TrafficCar(i);
         traffic.carTemplates = templates;
@@ -59,7 +59,6 @@ public static partial class GameplayScene
         var livery = new Livery(TrafficPaints[paint], new Color(0.14f, 0.14f, 0.15f));
         VehicleMeshFactory.Create(TrafficShapes[paint % TrafficShapes.Length](livery), car.transform);
         NightLamps.Fit(car);
-        car.GetComponent<TrafficCar>()!.obeysSignals = true;
         var zone = car.transform.Find(TrafficTemplates.ZoneName)!.sceneObject;
         zone.layer = VehiclePrefabs.ZoneLayer;
         zone.AddComponent<TraficCollion>().collion = ZoneSound(zone, SoundId.Crash);

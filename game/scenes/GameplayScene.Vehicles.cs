@@ -49,9 +49,9 @@ public static partial class GameplayScene
         spots.Sort((a, b) => Vector3.DistanceSquared(a.position, start).CompareTo(Vector3.DistanceSquared(b.position, start)));
 
         gm.OW_Players = new SceneObject?[VehicleCount];
-        // Car 0 waits in the outer eastbound lane across from the start, pointing down the street the newcomer looks along.
+        // Car 0 waits in the outer westbound lane right below the start, where a newcomer sees it first.
         var street = MathF.Floor(start.Z / CityLayout.BlockPitch) * CityLayout.BlockPitch;
-        var first = new Placement(new Vector3(start.X + 12f, 0, street - CityLayout.LaneWidth * 1.5f), 90f);
+        var first = new Placement(new Vector3(start.X + 6f, 0, street + CityLayout.LaneWidth * 1.5f), 270f);
         for (var i = 0; i < BicycleEntry; i++)
         {
             var at = i == 0 ? first : spots[i - 1] with { position = spots[i - 1].position + kerb };

@@ -32,10 +32,16 @@ public static partial class GameplayScene
     /// <summary>How far street furniture and street trees are drawn, metres.</summary>
     private const float PropsDistance = 160f;
 
-    public static void Build()
+    public static void Build() => Build(1, CityGenerator.DefaultColumns);
+
+    /// <summary>
+    /// The scene with <paramref name="trafficScale"/> times the usual traffic cars and pedestrians, in a city of
+    /// <paramref name="cityBlocks"/> by <paramref name="cityBlocks"/> blocks: benchmarks measure how the frame grows with them.
+    /// </summary>
+    public static void Build(int trafficScale, int cityBlocks)
     {
-        Physics.ReserveContacts(ContactReserve);
-        var layout = CityGenerator.Generate(CitySeed);
+        Physics.ReserveContacts(ContactReserve * trafficScale);
+        var layout = CityGenerator.Generate(CitySeed, cityBlocks, cityBlocks);
         var materials = new WorldMaterials();
         Atmosphere();
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -47,16 +53,16 @@ public static partial class GameplayScene
 
         var start = layout[Landmark.PlayerStart];
         // The player starts on the sidewalk looking along the street, not at the houses across it.
-        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw - 90f);
+        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw + 90f);
         gm.Player_ASA = new SceneObject("Player_ASA").transform;
         OnFoot(gm);
         var rigs = Vehicles(gm, layout);
         Cameras(gm, rigs);
         Controls(gm, rigs);
         Hud(gm);
-        Traffic(gm, layout);
+        Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout);
+        MissionSites.Build(gm, layout, city);
         Drone(gm, start);
     }
 

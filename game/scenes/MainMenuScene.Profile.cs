@@ -14,7 +14,7 @@ public static partial class MainMenuScene
         var card = MenuStyle.Dialog(root, "Profile", "Profile", new Vector2(1500f, 900f));
         var profile = card.sceneObject.AddComponent<Profile>();
 
-        var preview = RectLayout.Place(card.transform, "Preview", RectLayout.Centre, new Vector2(-480f, -10f), new Vector2(420f, 600f));
+        var preview = RectLayout.Place(card.transform, "Preview", RectLayout.Centre, new Vector2(-480f, 10f), new Vector2(420f, 560f));
         MenuStyle.Paint(preview, Palette.CardRaised, MenuStyle.CardRadius);
         for (var i = 0; i < ProfileArt.avatarCount; i++)
         {
@@ -46,7 +46,7 @@ public static partial class MainMenuScene
             Pickable(flag, () => profile.Flagh(index));
         }
 
-        MenuStyle.Button(card.transform, "Profile_Back", "Done", new Vector2(-480f, -370f), new Vector2(420f, 96f), Palette.Accent, menu.Profile_Back);
+        MenuStyle.Button(card.transform, "Profile_Back", "Done", new Vector2(-480f, -355f), new Vector2(420f, 96f), Palette.Accent, menu.Profile_Back);
         return PanelOf(card);
     }
 

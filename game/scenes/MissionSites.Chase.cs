@@ -39,6 +39,7 @@ public static partial class MissionSites
         suspect.scriptedControl = true;
         var driver = suspect.sceneObject.AddComponent<RouteDriver>();
         driver.graph = graph;
+        driver.obstacleLayers = DriverObstacles;
         driver.cruiseSpeed = 12f;
         driver.enabled = false;
         var wreck = suspect.sceneObject.AddComponent<HealthManager>();

@@ -25,6 +25,7 @@ public static partial class MissionSites
 
         var car = VehiclePrefabs.MissionCar("Stunt car", VehicleModels.Sports(new Livery(new Color(0.95f, 0.35f, 0.05f), new Color(0.08f, 0.08f, 0.08f))), start, parts);
         car.sceneObject.AddComponent<Car_Sone>();
+        car.sceneObject.AddComponent<Kits.Rewind.Rewindable>();
         Scriptable(car, graph);
         var confetti = Confetti(car.transform, new Vector3(0f, 2.5f, 0f));
 

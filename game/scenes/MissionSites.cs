@@ -23,6 +23,12 @@ public static partial class MissionSites
     /// <summary>Depth of the cutscene cameras: above every vehicle camera while a cutscene is shown.</summary>
     public const float CutsceneDepth = 5f;
 
+    /// <summary>Layer of the city's ground, which no car's health counts knocks from.</summary>
+    public const int GroundLayer = 10;
+
+    /// <summary>What the mission cars' lane drivers stop short of: everything solid but the ground, the zones and people on foot.</summary>
+    private const int DriverObstacles = ~((1 << GroundLayer) | (1 << VehiclePrefabs.ZoneLayer) | (1 << VehiclePrefabs.PlayerLayer));
+
     private static readonly WorldMaterials Materials = new();
 
     private static readonly Color TaxiYellow = new(1f, 0.8f, 0.1f);
@@ -32,7 +38,7 @@ public static partial class MissionSites
     private static readonly Color StopGlow = new(1f, 0.5f, 0.15f);
     private static readonly Color GoalGlow = new(0.3f, 1f, 0.45f);
 
-    public static MissionManager Build(GameManager gm, CityLayout layout)
+    public static MissionManager Build(GameManager gm, CityLayout layout, BuiltCity city)
     {
         Beacons.Clear();
         var root = new SceneObject("Missions").transform;
@@ -51,9 +57,11 @@ public static partial class MissionSites
             AmbulanceRun(root, layout, graph),
         ];
         CoinBurst(gm);
+        new SceneObject("Rewind").AddComponent<Kits.Rewind.RewindManager>();
         CameraOffset(gm);
         HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
+        GroundOutOfHarm(city);
         return manager;
     }
 
@@ -90,6 +98,16 @@ public static partial class MissionSites
         collector.set_pos = RectLayout.Place(layer.transform, "Burst point", RectLayout.Centre, new Vector2(0f, 120f), new Vector2(10f, 10f)).sceneObject;
         collector.targetCoinUI = gm.Coins?.rectTransform;
         collector.coinDisplayText = gm.Coins;
+    }
+
+    /// <summary>
+    /// Puts the city's ground (streets, lots, ramps: its mesh colliders) on <see cref="GroundLayer"/> and leaves that
+    /// layer out of every car's health: driving, and landing a jump, wear nothing down; walls, posts and cars do.
+    /// </summary>
+    private static void GroundOutOfHarm(BuiltCity city)
+    {
+        foreach (var ground in city.root.GetComponentsInChildren<Engine.Dynamics.MeshCollider>(true)) ground.sceneObject.layer = GroundLayer;
+        foreach (var health in SceneObject.FindObjectsOfType<Vehicles.CarHealthSystem>(true)) health.ignoreLayers = health.ignoreLayers.value | 1 << GroundLayer;
     }
 
     /// <summary>The stunt run's camera offset on the car camera's lens, off until the run switches it on.</summary>
@@ -144,11 +162,16 @@ public static partial class MissionSites
         progress.progressText = GameplayUi.Label(track.transform, "Percent", "0%", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 40f), 30f, Color.white);
     }
 
-    /// <summary>A lane driver on a mission car, off until a script (the autoplay) hands it the wheel.</summary>
+    /// <summary>
+    /// What every mission car the player drives carries besides its zone component: the gate that holds it still while
+    /// its controls are off, and a lane driver, off until a script (the autoplay) hands it the wheel.
+    /// </summary>
     private static void Scriptable(TarmoVehicleController car, LaneGraph graph)
     {
+        car.sceneObject.AddComponent<ControlsGate>();
         var driver = car.sceneObject.AddComponent<RouteDriver>();
         driver.graph = graph;
+        driver.obstacleLayers = DriverObstacles;
         driver.enabled = false;
     }
 

@@ -88,10 +88,22 @@ public sealed class FuelSystem : Component
             {
                 shownWholeLitres = whole;
                 shownMaxFuel = maxFuel;
-                fuelText.text = string.Format(CultureInfo.InvariantCulture, "FUEL: {0}/{1}LT", whole, maxFuel);
+                ShowFuelText(fuelText, whole, maxFuel);
             }
         }
         if (fuelImageGauge is not null) fuelImageGauge.fillAmount = currentFuel / maxFuel;
+    }
+
+    // Written into a stack buffer piece by piece, so a changing reading builds no string.
+    private static void ShowFuelText(Text text, int whole, float capacity)
+    {
+        var shown = new TextPieces(stackalloc char[64]);
+        shown.Add("FUEL: ");
+        shown.Add(whole);
+        shown.Add("/");
+        shown.Add(capacity);
+        shown.Add("LT");
+        shown.ShowIn(text);
     }
 
     /// <summary>Called at empty by nothing yet; a place for what a vehicle should do without fuel.</summary>

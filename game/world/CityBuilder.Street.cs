@@ -19,7 +19,8 @@ public static partial class CityBuilder
 
     /// <summary>
     /// A traffic light on the near right corner of each approach to every street junction, facing the traffic it
-    /// stops; its lamps light from one shared <see cref="SignalLamps"/>.
+    /// stops; its lamps light from one shared <see cref="SignalLamps"/>. The thin poles have no colliders, so a car
+    /// cutting a corner is not caught on them.
     /// </summary>
     private static void TrafficLights(CityLayout layout, WorldMaterials materials, Transform root)
     {
@@ -54,7 +55,6 @@ public static partial class CityBuilder
                     if (!glass.TryGetValue(material, out var sketch)) glass[material] = sketch = new MeshSketch();
                     sketch.Box(head + new Vector3(0f, 0.3f - a * 0.3f, 0f) + toward * 0.14f, new Vector3(0.2f, 0.2f, 0.04f), Color.white, yaw);
                 }
-                Solid(parent.transform, "Signal pole", foot + new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, 3.4f, 0.2f));
             }
         }
         FlushAll();

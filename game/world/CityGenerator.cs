@@ -6,12 +6,8 @@ namespace MetroDrive.Game.World;
 /// <summary>Lays out the city from a seed. Landmarks sit in fixed blocks so missions keep their routes; the seed varies the rest.</summary>
 public static class CityGenerator
 {
-    /// <summary>26 blocks of 80 m: a little over 2 km a side.</summary>
-    public const int DefaultColumns = 26;
-    public const int DefaultRows = 26;
-
-    /// <summary>Blocks from the eastern edge that are industrial.</summary>
-    private const int IndustrialColumns = 4;
+    public const int DefaultColumns = 13;
+    public const int DefaultRows = 13;
 
     private static readonly (Landmark landmark, int column, int row)[] LandmarkBlocks =
     [
@@ -137,7 +133,7 @@ public static class CityGenerator
             if (c == column && r == row) return new Block(column, row, centre, size, BlockKind.Landmark, landmark) { district = district };
         }
         // The city park with its pond lies west of downtown.
-        var pond = column == columns / 2 - 6 && row == rows / 2;
+        var pond = column == columns / 2 - Math.Max(2, columns / 4) && row == rows / 2;
         var parkChance = district == District.Downtown ? 0.06 : district == District.Industrial ? 0.02 : 0.12;
         var kind = pond || random.NextDouble() < parkChance ? BlockKind.Park : BlockKind.Buildings;
         return new Block(column, row, centre, size, kind) { district = district, pond = pond };
@@ -146,7 +142,8 @@ public static class CityGenerator
     /// <summary>Downtown round the centre, midtown round that, warehouses along the east edge, houses everywhere else.</summary>
     public static District DistrictOf(int column, int row, int columns, int rows)
     {
-        if (column >= columns - IndustrialColumns) return District.Industrial;
+        // The industrial strip is a sixth of the city's width, at least one block.
+        if (column >= columns - Math.Max(1, columns / 6)) return District.Industrial;
         var fromCentre = Math.Max(Math.Abs(column - columns / 2), Math.Abs(row - rows / 2));
         if (fromCentre <= columns / 7) return District.Downtown;
         return fromCentre <= columns / 4 ? District.Midtown : District.Residential;

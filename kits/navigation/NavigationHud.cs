@@ -147,7 +147,10 @@ public sealed class NavigationHud : Component
         var metres = (int)MathF.Round(distance);
         if (metres == shownMetres) return;
         shownMetres = metres;
-        distanceText.text = metres + " m";
+        var shown = new TextPieces(stackalloc char[32]);
+        shown.Add(metres);
+        shown.Add(" m");
+        shown.ShowIn(distanceText);
     }
 
     private static void Show(RectTransform? element, bool visible)

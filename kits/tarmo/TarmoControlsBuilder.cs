@@ -67,7 +67,8 @@ public static class TarmoControlsBuilder
     private static TarmoSteeringWheel SteeringWheel(SceneObject parent)
     {
         var surface = RectLayout.Place(parent.transform, "Wheel Surface", BottomLeft, new Vector2(270, 260), new Vector2(400, 400));
-        Picture(surface, Fill with { a = 0.3f }, 200f);
+        // The same dark face as the pedals, so the white wheel reads on a bright road.
+        Picture(surface, Fill, 200f);
         var picture = Picture(RectLayout.Stretch(surface.transform, "Wheel", 24f), Color.white.WithAlpha(0.9f), 0f, raycast: false, TarmoIcons.Wheel);
         var wheel = surface.sceneObject.AddComponent<TarmoSteeringWheel>();
         wheel.wheel = picture.rectTransform;

@@ -238,8 +238,7 @@ public sealed class TrafficCar : Component
         var rotation = MathX.LookRotation(heading);
         if (body is { isKinematic: true })
         {
-            body.MovePosition(position);
-            body.MoveRotation(rotation);
+            body.MovePose(position, rotation);
             return;
         }
         transform.SetPositionAndRotation(position, rotation);

@@ -72,8 +72,7 @@ public sealed class TrafficPedestrian : Component
         var rotation = MathX.LookRotation(direction);
         if (body is { isKinematic: true })
         {
-            body.MovePosition(position);
-            body.MoveRotation(rotation);
+            body.MovePose(position, rotation);
         }
         else
         {

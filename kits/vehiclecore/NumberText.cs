@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Kits.VehicleCore;
@@ -8,22 +6,31 @@ namespace MetroDrive.Kits.VehicleCore;
 public sealed class NumberText
 {
     private readonly Text text;
-    private readonly CompositeFormat format;
+    private readonly string before;
+    private readonly string after;
+    private readonly bool hasNumber;
     private int shown = int.MinValue;
 
     /// <param name="text">Where the number shows.</param>
-    /// <param name="format">Composite format with the number as {0}, such as "{0} km/h".</param>
+    /// <param name="format">The words around the number, which stands as {0}, such as "{0} km/h".</param>
     public NumberText(Text text, string format)
     {
         this.text = text;
-        this.format = CompositeFormat.Parse(format);
+        // The number is written between fixed words by hand: composite formatting boxes it in code the runtime has not optimised yet.
+        var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        hasNumber = at >= 0;
+        before = at < 0 ? format : format[..at];
+        after = at < 0 ? string.Empty : format[(at + 3)..];
     }
 
     public void Show(int value)
     {
         if (value == shown) return;
         shown = value;
-        Span<char> shownChars = stackalloc char[64];
-        if (shownChars.TryWrite(CultureInfo.InvariantCulture, format, out var written, value)) text.SetText(shownChars[..written]);
+        var pieces = new TextPieces(stackalloc char[64]);
+        pieces.Add(before);
+        if (hasNumber) pieces.Add(value);
+        pieces.Add(after);
+        pieces.ShowIn(text);
     }
 }

@@ -37,6 +37,22 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
 
-        Assert.Contains("Start in this scene: Splash, Pcc, Main, Game_Play, showcase", output.ToString());
+        Assert.Contains("Start in this scene: Splash, Pcc, Main, Game_Play, showcase, models, Arena", output.ToString());
+    }
+
+    [Fact]
+    public void ASceneMayBeTypedInAnyCase()
+    {
+        var output = new StringWriter();
+        var data = Directory.CreateTempSubdirectory("metrodrive-scene-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Run(["--headless", "--scene", "arena", "--seconds", "0.5", "--data-dir", data], output, new StringWriter()));
+            Assert.Contains("active: Arena", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

@@ -11,11 +11,13 @@ namespace MetroDrive.Desktop.Tests;
 internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
+    private readonly string? previous;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, string name, string? previous)
     {
         this.server = server;
         this.name = name;
+        this.previous = previous;
     }
 
     /// <summary>The display, ":N".</summary>
@@ -40,19 +42,31 @@ internal sealed class VirtualDisplay : IDisposable
             return null;
         }
         var display = ":" + number;
-        // GLFW reads DISPLAY through libc, which never sees Environment.SetEnvironmentVariable on Linux; the host's
-        // display check reads .NET's copy, so both are set.
-        _ = setenv("DISPLAY", display, 1);
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        return new VirtualDisplay(server, display);
+        var previous = Environment.GetEnvironmentVariable("DISPLAY");
+        // GLFW reads DISPLAY through libc, which never sees Environment.SetEnvironmentVariable on Linux; the host's own
+        // check reads the managed copy.
+        PointAt(display);
+        return new VirtualDisplay(server, display, previous);
     }
 
     public void Dispose()
     {
+        PointAt(previous);
         if (!server.HasExited) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
+
+    private static void PointAt(string? display)
+    {
+        if (display is null) _ = unsetenv("DISPLAY");
+        else _ = setenv("DISPLAY", display, 1);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    [SuppressMessage("Globalization", "CA2101", Justification = "libc takes UTF-8 strings; the parameter says so")]
+    private static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc", SetLastError = true)]
     [SuppressMessage("Globalization", "CA2101", Justification = "libc takes UTF-8 strings; the parameters say so")]

@@ -66,7 +66,7 @@ public sealed class ArenaSceneTests : IDisposable
     }
 
     [Fact]
-    public void SpaceRaisesAShieldThatTheTurretsBulletsRipple()
+    public void SpaceRaisesAShieldThatStaysWhereItWasRaisedAndTheTurretsBulletsRipple()
     {
         runner.Input.Tap(KeyCode.Space);
         runner.Run(0.3);
@@ -76,7 +76,11 @@ public sealed class ArenaSceneTests : IDisposable
         var shield = Array.Find(SceneObject.FindObjectsOfType<SpawnShieldRipples>(), s => s.sceneObject.activeInHierarchy);
         Assert.NotNull(shield);
         Assert.Null(shield!.transform.parent);
-        runner.Run(2.0);
+        var raised = shield.transform.position;
+        Hold(KeyCode.A, 0.6);
+        Assert.True(Vector3.Distance(raised, walker.transform.position) > 1f);
+        runner.Run(1.4);
+        Assert.Equal(raised, shield.transform.position);
         Assert.NotNull(shield.shieldRipplesVFX);
         Assert.True(Count<RippleRings>() >= 1);
         runner.Run(3.0);

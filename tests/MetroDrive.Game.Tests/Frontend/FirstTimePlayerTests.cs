@@ -52,11 +52,13 @@ public sealed class FirstTimePlayerTests : IDisposable
 
         Assert.True(RunWith(player, () => player.droveTheOpenWorld, 60), $"stuck waiting for {player.waitingFor}");
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: drove car 0");
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: flew the drone");
         var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
         Assert.False(gm.isInVehicle);
+        Assert.False(gm.isDroneOut);
         Assert.True(gm.Pedra_Players[gm.Driver_Index]!.activeSelf);
-        // Car 0 waits facing east across from the start; the drive takes it well down the street.
-        Assert.True(gm.OW_Players[0]!.transform.position.X > gm.Start_Pos!.transform.position.X + 15f, $"car 0 at {gm.OW_Players[0]!.transform.position}");
+        // Car 0 waits facing west beside the start; the drive takes it well past the start.
+        Assert.True(gm.OW_Players[0]!.transform.position.X < gm.Start_Pos!.transform.position.X - 5f, $"car 0 at {gm.OW_Players[0]!.transform.position}");
         Assert.False(Prefs.HasKey("Name"));
     }
 

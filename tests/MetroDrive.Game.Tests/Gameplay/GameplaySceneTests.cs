@@ -122,7 +122,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     }
 
     [Fact]
-    public void TheCityIsTwoKilometresASideInDistrictsAndBatchesByPlace()
+    public void TheCityIsAKilometreASideAndBatchesByPlace()
     {
         var buildings = 0;
         var min = new Vector3(float.MaxValue);
@@ -137,8 +137,8 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
                 max = Vector3.Max(max, renderer.worldBounds.max);
             }
         }
-        Assert.True(buildings >= 1000, $"{buildings} buildings");
-        Assert.True(max.X - min.X >= 2000f && max.Z - min.Z >= 2000f, $"the streets span {max - min}");
+        Assert.True(buildings >= 300, $"{buildings} buildings");
+        Assert.True(max.X - min.X >= 1000f && max.Z - min.Z >= 1000f, $"the streets span {max - min}");
         RenderWorld.BuildStaticBatches();
         // Batches group by place, so their number follows the ground's area: a handful of materials per square.
         var cells = MathF.Ceiling((max.X - min.X + 800f) / 160f) * MathF.Ceiling((max.Z - min.Z + 800f) / 160f);

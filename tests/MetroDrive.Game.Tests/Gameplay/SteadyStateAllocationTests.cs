@@ -44,13 +44,13 @@ public sealed class SteadyStateAllocationTests : IDisposable
         // Warm-up: first texts, pools and caches fill while the body gets going.
         runner.Run(8);
 
-        // A second stretch is measured only when the first allocated: the runtime may load a type once in a while when
-        // the machine is busy, but an allocation of ours comes back in every stretch.
-        var allocated = MeasureStretch();
-        if (allocated != 0) allocated = MeasureStretch();
+        // The quietest of three stretches counts: on a busy machine the runtime or a watchdog may allocate once in a
+        // while, but an allocation of ours per frame comes back in every stretch.
+        var quietest = long.MaxValue;
+        for (var stretch = 0; stretch < 3 && quietest != 0; stretch++) quietest = Math.Min(quietest, MeasureStretch());
         runner.Input.Release(key);
 
-        Assert.True(allocated == 0, $"{kind}: {allocated} bytes over {MeasuredFrames} frames, twice running");
+        Assert.True(quietest == 0, $"{kind}: {quietest} bytes over {MeasuredFrames} frames in the quietest of three stretches");
     }
 
     /// <summary>Bytes the frames allocated on this thread, besides the physics solver's own.</summary>

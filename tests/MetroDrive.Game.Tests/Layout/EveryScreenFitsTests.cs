@@ -4,6 +4,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Save;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Layout;
 
@@ -35,6 +36,18 @@ public sealed class EveryScreenFitsTests
         ["on foot"] = (SceneNames.Gameplay, _ => { }
         ),
         ["car"] = (SceneNames.Gameplay, r => Drive(r, 0, VehicleType.Tarmo)),
+        ["car with the steering wheel"] = (SceneNames.Gameplay, r =>
+        {
+            TarmoSettings.mobileControlScheme = MobileControlScheme.SteeringWheel;
+            Drive(r, 0, VehicleType.Tarmo);
+        }
+        ),
+        ["car with tilt steering"] = (SceneNames.Gameplay, r =>
+        {
+            TarmoSettings.mobileControlScheme = MobileControlScheme.Tilt;
+            Drive(r, 0, VehicleType.Tarmo);
+        }
+        ),
         ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.BicycleEntry, VehicleType.Cycle)),
         ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.MotorbikeEntry, VehicleType.Bike)),
         ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.HelicopterEntry, VehicleType.Helicopter)),

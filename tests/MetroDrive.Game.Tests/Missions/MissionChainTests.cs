@@ -41,6 +41,9 @@ public sealed class MissionChainTests : IDisposable
         Assert.True(level.Assets[1]!.activeSelf);
         Assert.True(scene.Game.ofset!.enabled);
         var route = level.Assets[1]!;
+        scene.Run(MissionManager.StuntBannerSeconds);
+        Assert.False(level.Assets[3]!.activeSelf);
+        Assert.Contains(Kits.Rewind.RewindManager.instance!.trackedObjects, r => r.sceneObject == car);
         var coins = SaveKeys.Coins.Read();
         scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.Checkpoint), settle: 2.5);
         Assert.Equal(coins + MissionTrigger.CheckpointCoins, SaveKeys.Coins.Read());

@@ -65,4 +65,43 @@ public sealed class TaxiRunTests : IDisposable
         Assert.Same(scene.Game.OW_Players[0]!.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
         Assert.True(scene.Runner.RunUntil(() => scene.CallShown, MissionManager.DefaultCallDelay + 3.5));
     }
+
+    [Fact]
+    public void TheIntroIsAMovingShotThroughWhichTheKeyboardCannotDriveTheCar()
+    {
+        var taxi = scene.Level(MissionManager.Taxi).Assets[0]!;
+        scene.Missions.currentMissionIndex = MissionManager.Taxi;
+        scene.GetIntoCar();
+        Assert.True(scene.Runner.RunUntil(() => scene.CallShown, 6));
+        scene.Missions.OnAcceptCall();
+        scene.Run(1);
+        var before = taxi.transform.position;
+        var shot = scene.Level(MissionManager.Taxi).Animation[0]!.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        var from = shot.transform.position;
+        scene.Runner.Input.Press(Engine.Controls.KeyCode.W);
+        scene.Run(3);
+        Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) < 0.5f, $"moved to {taxi.transform.position}");
+        // The intro is a moving shot drawn over the car camera.
+        Assert.True(shot.isActiveAndEnabled);
+        Assert.True(shot.depth > scene.Game.Tarmo_Incam!.depth);
+        Assert.True(System.Numerics.Vector3.Distance(from, shot.transform.position) > 5f);
+        scene.Run(MissionManager.IntroSeconds[MissionManager.Taxi]);
+        Assert.True(System.Numerics.Vector3.Distance(before, taxi.transform.position) > 2f);
+        scene.Runner.Input.Release(Engine.Controls.KeyCode.W);
+    }
+
+    [Fact]
+    public void LandingOnTheStreetWearsNoHealthButTheHealthGaugeShowsAKnock()
+    {
+        scene.GetIntoCar();
+        var car = scene.Game.OW_Players[0]!;
+        var health = car.GetComponent<Game.Vehicles.CarHealthSystem>()!;
+        var body = car.GetComponent<Engine.Dynamics.RigidBody>()!;
+        body.position = car.transform.position + new System.Numerics.Vector3(0f, 5f, 0f);
+        scene.Run(2.5);
+        Assert.Equal(health.maxHealth, health.currentHealth);
+        health.ApplyDamage(27.4f);
+        scene.Run(0.1);
+        Assert.Equal("73 / 100", Array.Find(scene.Game.Asset[0]!.GetComponentsInChildren<Engine.UI.Text>(), t => t.name == "Health text")!.text);
+    }
 }

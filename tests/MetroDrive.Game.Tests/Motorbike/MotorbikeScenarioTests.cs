@@ -86,6 +86,8 @@ public sealed class MotorbikeScenarioTests : IDisposable
         runner.Input.Release(KeyCode.W);
         var ragdoll = bike.bikeReferences.ragdollActivator!;
         Assert.True(ragdoll.isRagdollActivated);
+        Assert.NotNull(ragdoll.characterRagdollInstance);
+        Assert.NotNull(ragdoll.hipTransform);
         Assert.False(bike.sceneObject.activeSelf);
         Assert.NotNull(gm.Bike_Cam.GetComponent<RigidBody>());
         runner.Run(1.0);
@@ -108,5 +110,33 @@ public sealed class MotorbikeScenarioTests : IDisposable
         Assert.True(bike.bikeReferences.BikeRb!.isKinematic);
         Assert.False(gm.Bike_Cam.activeSelf);
         Assert.True(walker.activeSelf);
+    }
+
+    [Fact]
+    public void GettingOffAfterACrashLeavesTheBikeParkedWhereItFell()
+    {
+        var gm = runner.Find<GameManager>()!;
+        gm.currentVehicleType = VehicleType.Bike;
+        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Door!.SetActive(true);
+        gm.Tarmo_DoorEnter();
+        runner.Run(0.3);
+        var bike = gm.bikeController!;
+        var rotator = bike.bikeReferences.Rotator!;
+        var wall = new SceneObject("Test wall");
+        wall.transform.SetPositionAndRotation(bike.transform.position + rotator.forward * 10f + Vector3.UnitY * 1.5f, rotator.rotation);
+        wall.AddComponent<BoxCollider>().size = new Vector3(12f, 3f, 1f);
+        runner.Input.Press(KeyCode.W);
+        var crash = bike.GetComponent<BikeCollisionHandler>()!;
+        Assert.True(runner.RunUntil(() => crash.hasCrashed, 6));
+        runner.Input.Release(KeyCode.W);
+        Hold(KeyCode.E, 0.1);
+        runner.Run(0.3);
+        Assert.False(gm.isInVehicle);
+        Assert.True(bike.sceneObject.activeSelf);
+        Assert.False(bike.enabled);
+        Assert.True(bike.bikeReferences.BikeRb!.isKinematic);
+        Assert.True(bike.GetComponent<Player>()!.Triger!.activeSelf);
+        Assert.False(bike.bikeReferences.ragdollActivator!.isRagdollActivated);
     }
 }

@@ -64,12 +64,16 @@ public sealed class CityGeneratorTests
     }
 
     [Theory]
-    [InlineData(13, 13, District.Downtown)]
-    [InlineData(13, 19, District.Midtown)]
-    [InlineData(2, 2, District.Residential)]
-    [InlineData(24, 13, District.Industrial)]
-    public void Blocks_lie_in_districts_by_place(int column, int row, District district) =>
-        Assert.Equal(district, CityGenerator.DistrictOf(column, row, CityGenerator.DefaultColumns, CityGenerator.DefaultRows));
+    [InlineData(26, 13, 13, District.Downtown)]
+    [InlineData(26, 13, 19, District.Midtown)]
+    [InlineData(26, 2, 2, District.Residential)]
+    [InlineData(26, 24, 13, District.Industrial)]
+    [InlineData(13, 6, 6, District.Downtown)]
+    [InlineData(13, 6, 9, District.Midtown)]
+    [InlineData(13, 1, 1, District.Residential)]
+    [InlineData(13, 12, 6, District.Industrial)]
+    public void Blocks_lie_in_districts_by_place(int size, int column, int row, District district) =>
+        Assert.Equal(district, CityGenerator.DistrictOf(column, row, size, size));
 
     [Theory]
     [InlineData(District.Downtown, BuildingStyle.Tower, 45f, 120f)]
@@ -87,9 +91,12 @@ public sealed class CityGeneratorTests
     }
 
     [Fact]
-    public void The_city_has_one_park_with_a_pond_and_is_two_kilometres_a_side()
+    public void The_city_has_one_park_with_a_pond_and_grows_to_two_kilometres_a_side()
     {
         Assert.Single(City.blocks, b => b.pond && b.kind == BlockKind.Park);
-        Assert.True(City.gridSize.X >= 2000f && City.gridSize.Y >= 2000f);
+        var large = CityGenerator.Generate(seed: 1, columns: 26, rows: 26);
+        Assert.Single(large.blocks, b => b.pond && b.kind == BlockKind.Park);
+        Assert.True(large.gridSize.X >= 2000f && large.gridSize.Y >= 2000f);
+        Assert.Contains(large.blocks, b => b.district == District.Downtown);
     }
 }
