@@ -182,15 +182,14 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>
-    /// <see cref="MovePosition"/> and <see cref="MoveRotation"/> together, asking for neither part the body already has
-    /// (a rotation within about 0.05° of the current one counts as had), so a body standing still or going straight
-    /// costs the world no move.
+    /// <see cref="MovePosition"/> and <see cref="MoveRotation"/> together, leaving out a rotation the body already has
+    /// (within about 0.05°), so a body going straight costs the world no turn. The position is always asked for: a
+    /// kinematic body that is moved stays awake, even when it stands still.
     /// </summary>
     public void MovePose(Vector3 position, Quaternion rotation)
     {
-        var t = transform;
-        if (hasMovePosition || position != t.position) MovePosition(position);
-        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), t.rotation)) < 1f - 1e-7f) MoveRotation(rotation);
+        MovePosition(position);
+        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), transform.rotation)) < 1f - 1e-7f) MoveRotation(rotation);
     }
 
     /// <summary>Makes a sleeping body simulate again.</summary>

@@ -4,8 +4,8 @@ using MetroDrive.Engine.Core;
 namespace MetroDrive.Engine.UI;
 
 /// <summary>
-/// Places a UI element inside its parent's rectangle. UI units are the canvas's reference pixels (1080 of them from
-/// bottom to top), y up, x right; rotation and scale come from the object's <see cref="Transform"/> (a positive z angle
+/// Places a UI element inside its parent's rectangle. UI units are the canvas's reference pixels (at least 1920 across
+/// and 1080 from bottom to top), y up, x right; rotation and scale come from the object's <see cref="Transform"/> (a positive z angle
 /// turns counter-clockwise on screen). The element's pivot sits at <see cref="Transform.localPosition"/>, which is
 /// the anchor reference point plus <see cref="anchoredPosition"/>; when the parent's rectangle changes (the window is
 /// resized) the element moves with its anchors and keeps its anchored position. Moving the transform directly (tweens,

@@ -8,7 +8,7 @@ namespace MetroDrive.Game.Frontend;
 
 /// <summary>
 /// The front end's shared look in the game's <see cref="Palette"/>: type sizes and factories for panels, buttons, labels,
-/// sliders and the wallet's currency icons, so every menu screen reads as one game. Sizes are canvas units (1080 from bottom to top).
+/// sliders and the wallet's currency icons, so every menu screen reads as one game. Sizes are canvas units (at least 1920 across and 1080 high).
 /// </summary>
 public static partial class MenuStyle
 {

@@ -22,7 +22,13 @@ public sealed class RouteDriver : Component
     /// <summary>Seconds below walking pace, throttle down, before the driver backs up.</summary>
     public const float StuckSeconds = 2.5f;
 
-    public const float ReverseSeconds = 1.5f;
+    public const float ReverseSeconds = 2.5f;
+
+    /// <summary>Metres along the route, beyond the car's place beside it, that the driver steers at.</summary>
+    public const float LookAhead = 10f;
+
+    /// <summary>Seconds of waiting behind something before the driver pushes on regardless, and for how long it does.</summary>
+    public const float PatienceSeconds = 4f, PushSeconds = 3f;
 
     public LaneGraph? graph;
 
@@ -48,7 +54,7 @@ public sealed class RouteDriver : Component
     private TarmoVehicleController? car;
     private Random random = new(11);
     private int nextPoint;
-    private float slowFor, reverseFor;
+    private float slowFor, reverseFor, blockedFor, pushFor;
     private Vector3 plannedFor;
 
     /// <summary>The points still ahead; the last is the goal.</summary>
@@ -79,7 +85,7 @@ public sealed class RouteDriver : Component
         var here = transform.position;
         var goal = destination?.position;
         if (route.Count == 0 || goal is { } g && Vector3.DistanceSquared(g, plannedFor) > 4f) Plan(here, goal);
-        while (nextPoint < route.Count && Flat(route[nextPoint] - here).Length() < PointReach) nextPoint++;
+        while (nextPoint < route.Count && Passed(here, nextPoint)) nextPoint++;
         if (nextPoint >= route.Count)
         {
             if (destination is null) Plan(here, null);
@@ -118,7 +124,7 @@ public sealed class RouteDriver : Component
     private void Steer(Vector3 here)
     {
         var dt = GameTime.deltaTime;
-        var toPoint = Flat(route[nextPoint] - here);
+        var toPoint = Flat(Aim(here) - here);
         var yaw = transform.eulerAngles.Y;
         var angle = MathX.DeltaAngle(yaw, MathF.Atan2(toPoint.X, toPoint.Z) * MathX.Rad2Deg);
         var speed = car!.speed;
@@ -135,7 +141,15 @@ public sealed class RouteDriver : Component
             reverseFor = ReverseSeconds;
         }
         var steer = Math.Clamp(angle / 30f, -1f, 1f);
-        if (Blocked(speed))
+        // Two cars that each wait for the other would wait for ever: after a while this one pushes on.
+        pushFor -= dt;
+        blockedFor = pushFor <= 0f && Blocked(speed) ? blockedFor + dt : 0f;
+        if (blockedFor > PatienceSeconds)
+        {
+            blockedFor = 0f;
+            pushFor = PushSeconds;
+        }
+        if (blockedFor > 0f)
         {
             // Standing on the brake would back the car up: the handbrake holds it instead.
             car.SetScriptedInput(steer, 0f, speed > 1f ? 1f : 0f, speed <= 1f);
@@ -145,6 +159,36 @@ public sealed class RouteDriver : Component
         var throttle = speed < wanted ? 1f : 0f;
         var brake = speed > wanted + 3f ? 0.6f : 0f;
         car.SetScriptedInput(steer, throttle, brake, false);
+    }
+
+    /// <summary>
+    /// The point to steer at: <see cref="LookAhead"/> metres on from the car's place beside the leg it is on, so a car
+    /// that ran wide of a turn heads back onto the lane rather than cutting across the corner.
+    /// </summary>
+    private Vector3 Aim(Vector3 here)
+    {
+        var to = route[nextPoint];
+        if (nextPoint == 0) return to;
+        var from = route[nextPoint - 1];
+        var leg = Flat(to - from);
+        var length = leg.Length();
+        if (length < 1e-3f) return to;
+        var along = leg / length;
+        var at = Math.Clamp(Vector3.Dot(Flat(here - from), along), 0f, length);
+        return from + along * MathF.Min(at + LookAhead, length);
+    }
+
+    /// <summary>
+    /// Whether route point <paramref name="i"/> is done with: reached, or overshot (behind the car and close, or
+    /// farther than the point after it), so a wide turn never sends the car back round for it.
+    /// </summary>
+    private bool Passed(Vector3 here, int i)
+    {
+        var toPoint = Flat(route[i] - here);
+        var distance = toPoint.Length();
+        if (distance < PointReach) return true;
+        if (distance < 3f * PointReach && Vector3.Dot(toPoint, Flat(transform.forward)) < 0f) return true;
+        return i + 1 < route.Count && Flat(route[i + 1] - here).Length() < distance && Vector3.Dot(toPoint, Flat(transform.forward)) < 0f;
     }
 
     /// <summary>Something solid in the way within the stopping distance ahead.</summary>

@@ -101,6 +101,16 @@ public static partial class GameplayScene
         return root;
     }
 
+    /// <summary>Highway mode and the highway view follow the bike on and off the city's highway, while <c>Bike_UI</c> is up.</summary>
+    private static void HighwayRiding(SceneObject bikeUi, MotorbikeRig bike, CityLayout layout)
+    {
+        var mode = bikeUi.AddComponent<BikeHighwayMode>();
+        mode.bikeController = bike.controller;
+        mode.collisionHandler = bike.crash;
+        mode.highwayView = bikeUi.GetComponent<BikeViewToggle>()?.highwayView;
+        mode.isOnHighway = new HighwayArea(layout).Contains;
+    }
+
     private static UiButton_Brantor BikeButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face)
     {
         var plate = ControlsLayout.Panel(parent, name, anchor, position, size, face, catchesPointer: true);

@@ -65,12 +65,22 @@ public static partial class GameplayScene
         var tank = VehiclePrefabs.Tank(new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
         gm.OW_Players[BicycleEntry] = bicycle.root;
         gm.OW_Players[HelicopterEntry] = helicopter.root;
-        var motorbike = MotorbikePrefab.Build(new Placement(start + new Vector3(-8f, 0, 0.4f), 270f), MotorbikeEntry, parent);
+        var motorbike = MotorbikePrefab.Build(MotorbikeBay(layout, start), MotorbikeEntry, parent);
         gm.OW_Players[MotorbikeEntry] = motorbike.root;
         gm.OW_Players[TankEntry] = tank.root;
         gm.Cycle_Parts = bicycle.loosePartObjects;
         gm.helicopterSystemManager = helicopter.systemManager;
         return new VehicleRigs(tank, helicopter, bicycle, motorbike);
+    }
+
+    /// <summary>
+    /// The motorbike waits a few metres up the street from the start, in the lane inside car 0's, facing along it: W
+    /// from there runs down open road, clear of the kerb's lamp posts and of car 0.
+    /// </summary>
+    private static Placement MotorbikeBay(CityLayout layout, Vector3 start)
+    {
+        var kerbLane = MissionProps.OnLane(layout, start, along: 8f);
+        return MissionProps.Beside(kerbLane, -CityLayout.LaneWidth);
     }
 
     /// <summary>The kit rigs of the vehicles that are not cars, for their cameras and controls.</summary>

@@ -59,6 +59,7 @@ public static partial class GameplayScene
         var rigs = Vehicles(gm, layout);
         Cameras(gm, rigs);
         Controls(gm, rigs);
+        HighwayRiding(gm.Bike_UI!, rigs.motorbike, layout);
         Hud(gm);
         Traffic(gm, layout, trafficScale);
         Panels(gm);

@@ -19,8 +19,10 @@ public static partial class MissionSites
         var parts = level.transform;
         var banners = LevelCanvas(parts);
         var park = layout.blocks.First(b => b.landmark == Landmark.StuntStart);
-        var start = layout[Landmark.StuntStart];
-        var finish = layout[Landmark.StuntFinish];
+        // The park stands on its block's kerb slab.
+        var kerb = new Vector3(0f, CityBuilder.KerbHeight, 0f);
+        var start = layout[Landmark.StuntStart] with { position = layout[Landmark.StuntStart].position + kerb };
+        var finish = layout[Landmark.StuntFinish] with { position = layout[Landmark.StuntFinish].position + kerb };
         var ramps = layout.ramps.Where(r => Inside(park, r.foot.position)).ToList();
 
         var car = VehiclePrefabs.MissionCar("Stunt car", VehicleModels.Sports(new Livery(new Color(0.95f, 0.35f, 0.05f), new Color(0.08f, 0.08f, 0.08f))), start, parts);

@@ -101,12 +101,16 @@ public static partial class MissionSites
     }
 
     /// <summary>
-    /// Puts the city's ground (streets, lots, ramps: its mesh colliders) on <see cref="GroundLayer"/> and leaves that
+    /// Puts the city's ground (streets, lots, ramps: its mesh colliders; the blocks' kerb slabs) on <see cref="GroundLayer"/> and leaves that
     /// layer out of every car's health: driving, and landing a jump, wear nothing down; walls, posts and cars do.
     /// </summary>
     private static void GroundOutOfHarm(BuiltCity city)
     {
         foreach (var ground in city.root.GetComponentsInChildren<Engine.Dynamics.MeshCollider>(true)) ground.sceneObject.layer = GroundLayer;
+        foreach (var slab in city.root.GetComponentsInChildren<Engine.Dynamics.BoxCollider>(true))
+        {
+            if (slab.sceneObject.name == "Kerb") slab.sceneObject.layer = GroundLayer;
+        }
         foreach (var health in SceneObject.FindObjectsOfType<Vehicles.CarHealthSystem>(true)) health.ignoreLayers = health.ignoreLayers.value | 1 << GroundLayer;
     }
 

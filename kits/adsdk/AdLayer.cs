@@ -47,6 +47,15 @@ public static class AdLayer
         return rect;
     }
 
+    /// <summary>A dim over the whole of <paramref name="parent"/> that takes every press behind it.</summary>
+    public static RectTransform Shade(string name, Transform parent, Color color)
+    {
+        var rect = RectLayout.Stretch(parent, name);
+        var image = rect.sceneObject.AddComponent<Image>();
+        image.color = color;
+        return rect;
+    }
+
     public static Text Words(Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color) =>
         TextLabel.Place(parent, "Text", RectLayout.Centre, position, size, value, fontSize, color);
 

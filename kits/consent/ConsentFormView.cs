@@ -14,7 +14,7 @@ public static class ConsentFormView
 
     public static void Open(Action<bool> answered)
     {
-        var panel = AdLayer.Box("Consent form", AdLayer.root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1920f, 1080f) * 2f, new(0f, 0f, 0f, 0.7f));
+        var panel = AdLayer.Shade("Consent form", AdLayer.root, new(0f, 0f, 0f, 0.7f));
         var card = AdLayer.Box("Card", panel.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 640f), AdLayer.Paper);
         AdLayer.Words(card.transform, "Ads and your data", new Vector2(0f, 230f), new Vector2(1000f, 90f), 56f, AdLayer.Ink);
         var body = AdLayer.Words(card.transform, Text, new Vector2(0f, 40f), new Vector2(1040f, 260f), 32f, AdLayer.Ink);

@@ -7,7 +7,7 @@ namespace MetroDrive.Kits.VehicleCore;
 
 /// <summary>
 /// Builds the pieces of a vehicle's on-screen controls in the game's <see cref="Palette"/>: dark glass panels with
-/// rounded corners, white labels and the gold accent. Positions and sizes are canvas units (1080 from bottom to top) from the anchor, which is
+/// rounded corners, white labels and the gold accent. Positions and sizes are canvas units (at least 1920 × 1080 on screen) from the anchor, which is
 /// a fraction of the parent's rectangle (0,0 lower left, 1,1 upper right); the element is centred on that point.
 /// </summary>
 public static class ControlsLayout

@@ -9,8 +9,7 @@ public sealed class MovePoseTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    // Standing still, going straight, turning in place and both: the body lands on the pose asked for, and a part it
-    // already has leaves it where it is.
+    // Standing still, going straight, turning in place and both: the body lands on the pose asked for.
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(2f, 0f)]

@@ -4,6 +4,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Save;
+using MetroDrive.Kits.Consent;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Layout;
@@ -19,8 +20,8 @@ public sealed class EveryScreenFitsTests
     /// <summary>What brings each screen up, from its scene freshly loaded.</summary>
     private static readonly Dictionary<string, (string scene, Action<HeadlessRunner> open)> Screens = new()
     {
-        ["consent"] = (SceneNames.Consent, _ => { }
-        ),
+        ["consent"] = (SceneNames.Consent, AsBuilt),
+        ["consent form"] = (SceneNames.Consent, _ => ConsentFormView.Open(Ignore)),
         ["menu"] = (SceneNames.MainMenu, r => Menu(r).Grage_Back()),
         ["garage"] = (SceneNames.MainMenu, r => Menu(r).Play()),
         ["garage purchase notice"] = (SceneNames.MainMenu, r => { Menu(r).Play(); r.Find<VehicleSelectionN>()!.pnls[0].SetActive(true); }
@@ -33,8 +34,7 @@ public sealed class EveryScreenFitsTests
         ["settings"] = (SceneNames.MainMenu, r => Menu(r).Sectings()),
         ["profile"] = (SceneNames.MainMenu, r => Menu(r).Profile_()),
         ["exit dialog"] = (SceneNames.MainMenu, r => Menu(r).Exit()),
-        ["on foot"] = (SceneNames.Gameplay, _ => { }
-        ),
+        ["on foot"] = (SceneNames.Gameplay, AsBuilt),
         ["car"] = (SceneNames.Gameplay, r => Drive(r, 0, VehicleType.Tarmo)),
         ["car with the steering wheel"] = (SceneNames.Gameplay, r =>
         {
@@ -68,10 +68,8 @@ public sealed class EveryScreenFitsTests
             missions.OnAcceptCall();
         }
         ),
-        ["showcase"] = (ShowcaseScene.Name, _ => { }
-        ),
-        ["arena"] = (ArenaScene.Name, _ => { }
-        ),
+        ["showcase"] = (ShowcaseScene.Name, AsBuilt),
+        ["arena"] = (ArenaScene.Name, AsBuilt),
         ["stunt failed"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.StuntFailedPanel)),
         ["mission complete"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CompletePanel)),
         ["repair"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.RepairPanel)),
@@ -109,6 +107,15 @@ public sealed class EveryScreenFitsTests
             foreach (var fault in ScreenAudit.Faults()) faults.Add($"{width}x{height}: {fault}");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>The screen a scene opens on.</summary>
+    private static void AsBuilt(HeadlessRunner runner)
+    {
+    }
+
+    private static void Ignore(bool answer)
+    {
     }
 
     private static Main_Manu Menu(HeadlessRunner runner) => runner.Find<Main_Manu>()!;

@@ -7,6 +7,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
+using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.Motorbike;
 
@@ -112,16 +113,78 @@ public sealed class MotorbikeScenarioTests : IDisposable
         Assert.True(walker.activeSelf);
     }
 
-    [Fact]
-    public void GettingOffAfterACrashLeavesTheBikeParkedWhereItFell()
+    private BrantorBikeController GetOnTheBike(GameManager gm)
     {
-        var gm = runner.Find<GameManager>()!;
         gm.currentVehicleType = VehicleType.Bike;
         gm.Player_Index = GameplayScene.MotorbikeEntry;
         gm.Door!.SetActive(true);
         gm.Tarmo_DoorEnter();
         runner.Run(0.3);
-        var bike = gm.bikeController!;
+        return gm.bikeController!;
+    }
+
+    /// <summary>Nothing of the city itself (posts, kerbs, buildings) stands in the first <paramref name="metres"/> ahead of the bike; traffic may.</summary>
+    private static void AssertOpenRoadAhead(BrantorBikeController bike, float metres)
+    {
+        var rotator = bike.bikeReferences.Rotator!;
+        foreach (var height in (ReadOnlySpan<float>)[0.4f, 1.2f])
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-0.45f, 0f, 0.45f])
+            {
+                var from = bike.transform.position + Vector3.UnitY * height + rotator.right * side;
+                foreach (var hit in Physics.RaycastAll(from, rotator.forward, metres))
+                {
+                    for (var at = hit.transform; at is not null; at = at.parent)
+                    {
+                        Assert.False(at.sceneObject.name == "City", $"{hit.transform.sceneObject.name} stands {hit.distance:0} m ahead");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void HoldingWFromWhereTheBikeIsParkedRidesDownOpenRoad()
+    {
+        var gm = runner.Find<GameManager>()!;
+        AssertOpenRoadAhead(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<BrantorBikeController>()!, 150f);
+        var bike = GetOnTheBike(gm);
+        var start = bike.transform.position;
+        Hold(KeyCode.W, 3.5);
+        Assert.False(bike.GetComponent<BikeCollisionHandler>()!.hasCrashed, "rode into something");
+        Assert.True(Vector3.Distance(start, bike.transform.position) > 30f, $"rode {Vector3.Distance(start, bike.transform.position)} m");
+    }
+
+    [Fact]
+    public void RidingOntoTheHighwaySwitchesHighwayModeAndItsViewOnAndLeavingSwitchesThemOff()
+    {
+        var gm = runner.Find<GameManager>()!;
+        var bike = GetOnTheBike(gm);
+        var view = gm.Bike_Cam!.GetComponentInChildren<HighwayCamera>(includeInactive: true)!.sceneObject;
+        var bay = bike.transform.position;
+        runner.Run(0.5);
+        Assert.False(bike.bikeSettings.isHighwayMode);
+        Assert.False(view.activeSelf);
+
+        var lane = CityGenerator.Generate(GameplayScene.CitySeed).lanes.First(l => l.highway);
+        bike.transform.position = lane.start + lane.direction * 20f + Vector3.UnitY * 0.3f;
+        runner.Run(0.5);
+        Assert.True(bike.bikeSettings.isHighwayMode);
+        Assert.True(view.activeSelf);
+        Assert.Same(view.GetComponent<Camera>(), Camera.drawing);
+        Assert.True(bike.CurrentSpeedKPH >= bike.bikeSettings.minHighwaySpeed - 0.5f, $"held at {bike.CurrentSpeedKPH} km/h");
+
+        bike.transform.position = bay + Vector3.UnitY * 0.3f;
+        runner.Run(0.5);
+        Assert.False(bike.bikeSettings.isHighwayMode);
+        Assert.False(view.activeSelf);
+    }
+
+    [Fact]
+    public void GettingOffAfterACrashLeavesTheBikeParkedWhereItFell()
+    {
+        var gm = runner.Find<GameManager>()!;
+        var bike = GetOnTheBike(gm);
         var rotator = bike.bikeReferences.Rotator!;
         var wall = new SceneObject("Test wall");
         wall.transform.SetPositionAndRotation(bike.transform.position + rotator.forward * 10f + Vector3.UnitY * 1.5f, rotator.rotation);
