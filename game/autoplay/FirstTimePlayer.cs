@@ -12,7 +12,8 @@ namespace MetroDrive.Game.Autoplay;
 /// <summary>
 /// A scripted first-time player: accepts the consent, walks the first-run tour (spins and claims on the spin wheel,
 /// claims the daily reward, gives the profile a name, an avatar and a flag), opens the garage, selects, chooses the
-/// mode, and in "Game_Play" walks to a car, gets in, drives off and gets out again (<see cref="OpenWorldStretch"/>). The host calls <see cref="Tick"/> once per frame and hands in how a button is
+/// mode, and in "Game_Play" walks to a car, gets in, drives off and gets out again (<see cref="OpenWorldStretch"/>), plays the
+/// missions (<see cref="MissionStretch"/>) and last rides the motorbike (<see cref="MotorbikeStretch"/>). The host calls <see cref="Tick"/> once per frame and hands in how a button is
 /// pressed (a simulated click headless, a direct press in the window). Controls are found by their own and their
 /// panel's object names; each step
 /// waits for its scene and its control to be visible and interactable, and the player pauses <see cref="PauseSeconds"/>
@@ -29,6 +30,7 @@ public sealed class FirstTimePlayer
     private readonly Action<Button> press;
     private readonly Step[] steps;
     private readonly OpenWorldStretch openWorld;
+    private readonly MotorbikeStretch motorbike;
     private readonly MissionStretch missions;
     private int next;
     private float readyAt;
@@ -38,6 +40,7 @@ public sealed class FirstTimePlayer
     {
         this.press = press;
         openWorld = new OpenWorldStretch(press);
+        motorbike = new MotorbikeStretch(press);
         missions = new MissionStretch(press);
         steps =
         [
@@ -61,18 +64,22 @@ public sealed class FirstTimePlayer
     public bool droveTheOpenWorld => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay && openWorld.finished;
 
     /// <summary>True once every step is done and, in "Game_Play", the open-world drive and the missions too.</summary>
-    public bool finished => droveTheOpenWorld && missions.finished;
+    public bool playedTheMissions => droveTheOpenWorld && missions.finished;
+
+    /// <summary>True once everything is done, the motorbike ride after the missions last.</summary>
+    public bool finished => playedTheMissions && motorbike.finished;
 
     /// <summary>The control the script waits for, or null when every step is done.</summary>
-    public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : missions.finished ? null : "the missions";
+    public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : !missions.finished ? "the missions" : motorbike.finished ? null : "the motorbike";
 
     /// <summary>Takes the next action when its scene is active, its control visible and the pause since the last one is over.</summary>
     public void Tick()
     {
         if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay)
         {
-            if (openWorld.finished) missions.Tick();
-            else openWorld.Tick();
+            if (!openWorld.finished) openWorld.Tick();
+            else if (!missions.finished) missions.Tick();
+            else motorbike.Tick();
         }
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;
         var step = steps[next];

@@ -6,7 +6,6 @@ using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
-using MetroDrive.Kits.Joystick;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Autoplay;
@@ -23,9 +22,6 @@ public sealed class OpenWorldStretch
 {
     public const float DriveSeconds = 4f, BrakeSeconds = 2.5f, WalkPatienceSeconds = 40f;
     public const float ClimbSeconds = 2f, CrossSeconds = 3f;
-
-    private static readonly string StickX = OnScreenJoystick.HorizontalAxisName("Movement");
-    private static readonly string StickY = OnScreenJoystick.VerticalAxisName("Movement");
 
     private readonly Action<Button> press;
     private Phase phase;
@@ -115,28 +111,9 @@ public sealed class OpenWorldStretch
 
     private static DroneControlC? Drone(GameManager gm) => gm.Drone?.GetComponent<DroneControlC>();
 
-    /// <summary>Pushes the stick toward car 0, taken in the view of the on-foot camera as the character reads it.</summary>
-    private static void WalkToward(GameManager gm)
-    {
-        var walker = gm.Pedra_Players.Length > gm.Driver_Index && gm.Driver_Index >= 0 ? gm.Pedra_Players[gm.Driver_Index] : null;
-        var car = gm.OW_Players.Length > 0 ? gm.OW_Players[0] : null;
-        var view = gm.Pedra_Cam?.transform;
-        if (walker is null || car is null || view is null) return;
-        var to = car.transform.position - walker.transform.position;
-        to.Y = 0;
-        var forward = view.forward with { Y = 0 };
-        if (to.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-6f) return;
-        forward = Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        var direction = Vector3.Normalize(to);
-        Stick(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)));
-    }
+    private static void WalkToward(GameManager gm) => AutoplayWalk.Toward(gm, gm.OW_Players.Length > 0 ? gm.OW_Players[0]?.transform : null);
 
-    private static void Stick(Vector2 value)
-    {
-        VirtualInput.SetAxis(StickX, value.X);
-        VirtualInput.SetAxis(StickY, value.Y);
-    }
+    private static void Stick(Vector2 value) => AutoplayWalk.Stick(value);
 
     private void Press(Button button, Phase then)
     {

@@ -68,11 +68,27 @@ public sealed class FirstTimePlayerTests : IDisposable
         runner.Boot();
         Prefs.SetInt("first", 1);
         var player = new FirstTimePlayer(runner.Input.Click);
-        Assert.True(RunWith(player, () => player.finished, 600), $"stuck waiting for {player.waitingFor}");
+        Assert.True(RunWith(player, () => player.playedTheMissions, 600), $"stuck waiting for {player.waitingFor}");
         // The last press, the collect button, lands a frame later.
         runner.Run(0.5);
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 0");
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 1");
         Assert.Equal(2, Prefs.GetInt("CurrentMissionIndex"));
+    }
+
+    [Fact]
+    public void LastThePlayerWalksToTheMotorbikeRidesItWithAWheelieAndGetsOff()
+    {
+        runner.Boot();
+        Prefs.SetInt("first", 1);
+        var player = new FirstTimePlayer(runner.Input.Click);
+        Assert.True(RunWith(player, () => player.finished, 800), $"stuck waiting for {player.waitingFor}");
+        runner.Run(0.5);
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: pulled a wheelie");
+        Assert.DoesNotContain(runner.Log, l => l.Message.StartsWith("Autoplay: never reached", StringComparison.Ordinal));
+        var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
+        Assert.False(gm.isInVehicle);
+        var bike = gm.OW_Players[GameplayScene.MotorbikeEntry]!.transform;
+        Assert.True(bike.localPosition.Length() > 10f, $"the motorbike only got {bike.localPosition.Length()} m from its bay");
     }
 }
