@@ -1,32 +1,27 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
 using MetroDrive.Desktop;
 using MetroDrive.Desktop.Rendering;
+using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
-using MetroDrive.Engine.Scenes;
 using MetroDrive.Game;
-using MetroDrive.Game.Scenes;
 using Raylib_cs;
+using EngineCamera = MetroDrive.Engine.Rendering.Camera;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace MetroDrive.Bench;
 
 /// <summary>
-/// Whole rendered frames of the showcase scaled to 2,000 buildings, 150 moving cars and 200 UI tiles in a 1280×720
-/// window without vsync (run under Xvfb), at quality 1 and 2. In the quality 1 window, blocks of the game's frames take
-/// turns with blocks of a bare raylib loop drawing exactly the meshes the game's culling kept, with the same shader and
-/// nothing else. The headline is the game's median over the bare one.
+/// Whole rendered frames of "Game_Play" at its start, at noon, in a 1280×720 window without vsync (run under Xvfb), at
+/// quality 0, 1 and 2; in each window, interleaved with the game's frames, a bare raylib loop draws the meshes the
+/// game's culling keeps with the same shaders and the same passes (the sun's shadow maps included) and nothing else.
+/// The headline is the game's median over the bare one at quality 1.
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Buildings = 2000;
-    private const int Cars = 150;
-    private const int UiTiles = 200;
-    /// <summary>Ten seconds of simulated time; at these frame costs that is well past tiered compilation settling.</summary>
-    private const int WarmupFrames = 600;
-    private const int MeasuredFrames = 400;
-    private const int Blocks = 8;
+    private const int WarmupFrames = 30;
+    private const int Rounds = 5;
+    private const int FramesPerRound = 20;
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>OpenGL's handedness, as the renderer applies it, for the bare loop's matrices.</summary>
@@ -38,30 +33,20 @@ public static class RenderBenchmark
         var data = Directory.CreateTempSubdirectory("metrodrive-bench-");
         try
         {
-            var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data.FullName, Scene = ShowcaseScene.Name };
-            var (quality1, bare, drawCalls) = Measure(options, quality: 1, withBareLoop: true, warmupFrames: WarmupFrames);
-            if (quality1 is null) return NoWindow();
-            // The process is warm by now: the second window needs only its own first uploads drawn.
-            var (quality2, _, _) = Measure(options, quality: 2, withBareLoop: false, warmupFrames: 120);
-            if (quality2 is null) return NoWindow();
-
-            FrameStats.Print("render_buildings", Buildings, "buildings");
-            FrameStats.Print("render_cars", Cars, "cars");
-            FrameStats.Print("render_ui_elements", UiTiles, "elements");
-            FrameStats.Print("render_draw_calls_q1", drawCalls, "meshes");
-            FrameStats.Print("render_q1_median", quality1.Median, "ms");
-            FrameStats.Print("render_q1_p95", quality1.Percentile(0.95), "ms");
-            FrameStats.Print("render_q1_p99", quality1.Percentile(0.99), "ms");
-            FrameStats.Print("render_q1_max", quality1.Max, "ms");
-            FrameStats.Print("render_q2_median", quality2.Median, "ms");
-            FrameStats.Print("render_q2_p95", quality2.Percentile(0.95), "ms");
-            FrameStats.Print("render_q2_p99", quality2.Percentile(0.99), "ms");
-            FrameStats.Print("render_bare_median", bare!.Median, "ms");
-            FrameStats.Print("render_bare_p95", bare.Percentile(0.95), "ms");
-            FrameStats.Print("render_bare_p99", bare.Percentile(0.99), "ms");
-            FrameStats.Print("render_q1_allocated", quality1.BytesPerFrame, "bytes/frame");
-            FrameStats.Print("render_q2_allocated", quality2.BytesPerFrame, "bytes/frame");
-            Console.WriteLine(FormattableString.Invariant($"render-overhead-ratio: {quality1.Median / bare.Median:0.###}"));
+            var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data.FullName, Scene = SceneNames.Gameplay, TimeOfDay = 12f };
+            double ratio = 0;
+            for (int quality = 0; quality <= Application.HighestQualityLevel; quality++)
+            {
+                var result = Measure(options with { Quality = quality }, quality);
+                if (result is not { } r) return NoWindow();
+                FrameStats.Print($"render_q{quality}_median", r.game.Median, "ms");
+                FrameStats.Print($"render_q{quality}_p95", r.game.Percentile(0.95), "ms");
+                FrameStats.Print($"render_q{quality}_bare_median", r.bare.Median, "ms");
+                FrameStats.Print($"render_q{quality}_draw_calls", r.drawCalls, "meshes");
+                FrameStats.Print($"render_q{quality}_allocated", r.game.BytesPerFrame, "bytes/frame");
+                if (quality == 1) ratio = r.game.Median / r.bare.Median;
+            }
+            Console.WriteLine(FormattableString.Invariant($"render-overhead-ratio: {ratio:0.###}"));
             return 0;
         }
         finally
@@ -76,88 +61,101 @@ public static class RenderBenchmark
         return 1;
     }
 
-    private static void RegisterScaled(SceneDirector director)
+    private static (FrameStats game, FrameStats bare, int drawCalls)? Measure(Desktop.CommandLine options, int quality)
     {
-        GameBoot.Register(director);
-        director.Register(ShowcaseScene.Name, -1, () => ShowcaseScene.Build(Buildings, Cars, UiTiles));
-    }
-
-    private static (FrameStats? game, FrameStats? bare, int drawCalls) Measure(Desktop.CommandLine options, int quality, bool withBareLoop, int warmupFrames)
-    {
-        using var host = DesktopHost.Open(options, quality, RegisterScaled);
-        if (host is null) return (null, null, 0);
+        using var host = DesktopHost.Open(options, quality, GameBoot.Register);
+        if (host is null) return null;
         void Frame()
         {
             host.BeginFrame(FrameSeconds);
             host.EndFrame();
         }
-        for (int i = 0; i < warmupFrames; i++) Frame();
-        var game = new FrameStats();
-        var bare = withBareLoop ? new BareLoop() : null;
-        int uploadsBefore = host.world.uploads;
-        for (var block = 0; block < Blocks; block++)
-        {
-            game.Measure(Frame, MeasuredFrames / Blocks);
-            bare?.Measure(host.world, MeasuredFrames / Blocks);
-        }
-        FrameStats.Print($"render_q{quality}_mesh_uploads", host.world.uploads - uploadsBefore, $"uploads in {game.Count} frames");
+        for (int i = 0; i < WarmupFrames; i++) Frame();
         int drawCalls = host.world.drawCalls;
-        bare?.Dispose();
-        return (game, bare?.stats, drawCalls);
+        using var bare = new BareLoop(QualityProfile.For(quality));
+        var game = new FrameStats();
+        var bareStats = new FrameStats();
+        for (int round = 0; round < Rounds; round++)
+        {
+            game.Measure(Frame, FramesPerRound);
+            bare.Capture();
+            bareStats.Measure(bare.Frame, FramesPerRound);
+        }
+        return (game, bareStats, drawCalls);
     }
 
     /// <summary>
-    /// A bare raylib loop: the meshes the game's culling kept in its last frame, with their poses, uploaded before timing
-    /// and drawn every frame with the same shader and plain raylib calls: no game frame, culling, merging or UI.
+    /// The meshes the game's culling keeps for its camera now, uploaded once, drawn with plain raylib calls: the sun's
+    /// shadow maps, then every mesh lit, then the sky. No game frame, batching or UI.
     /// </summary>
-    private sealed class BareLoop : IDisposable
+    private sealed class BareLoop(QualityProfile profile) : IDisposable
     {
         private readonly GpuMeshCache meshes = new();
-        private readonly LitShader shader = new();
-        private readonly List<(Engine.Rendering.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 world)> kept = new();
-        private readonly List<(RlMesh mesh, Matrix4x4 transform, Engine.Rendering.Material material)> draws = new();
+        private readonly LitShader lit = new();
+        private readonly ShadowMaps shadows = new();
+        private readonly SkyDrawer sky = new();
+        private readonly List<(RlMesh mesh, Matrix4x4 transform, Bounds bounds, Engine.Rendering.Material material)> draws = new();
+        private EngineCamera? camera;
 
-        public FrameStats stats { get; } = new();
-
-        public int meshCount => draws.Count;
-
-        public void Measure(SceneRenderer game, int frames)
+        /// <summary>Takes the game's camera and what it sees at this moment.</summary>
+        public void Capture()
         {
-            game.ListKept(kept);
+            camera = EngineCamera.drawing!;
             draws.Clear();
-            foreach (var (mesh, material, world) in kept)
+            float aspect = (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight();
+            var view = new CullingView(camera, aspect, profile.DrawDistanceAt(camera.transform.position.Y));
+            foreach (var batch in RenderWorld.staticBatches)
             {
-                if (meshes.TryGet(mesh, out var gpu)) draws.Add((gpu, Matrix4x4.Transpose(world * MirrorZ), material));
+                if (view.IsVisible(batch.bounds, batch.layer)) Add(batch.mesh, Matrix4x4.Identity, batch.bounds, batch.material);
             }
-            var camera = Engine.Rendering.Camera.drawing!;
-            var eye = camera.transform.position;
-            var view = new Camera3D(Vector3.Transform(eye, MirrorZ), Vector3.Transform(eye + camera.transform.forward, MirrorZ), Vector3.UnitY,
-                camera.fieldOfView, CameraProjection.Perspective);
-            var background = SceneRenderer.ToRaylib(camera.backgroundColor);
-            void Frame()
+            foreach (var renderer in RenderWorld.renderers)
             {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(background);
-                Raylib.BeginMode3D(view);
-                shader.SetFrame(eye, RenderWorld.lights);
-                foreach (var (mesh, transform, material) in draws)
+                if (renderer.batch is not null || renderer.mesh is null || !view.IsVisible(renderer.worldBounds, renderer.sceneObject.layer)) continue;
+                Add(renderer.mesh, renderer.transform.localToWorldMatrix, renderer.worldBounds, renderer.material);
+            }
+        }
+
+        public void Frame()
+        {
+            var cam = camera!;
+            Raylib.BeginDrawing();
+            shadows.Fit(cam, SkyUniforms.Sun().direction, profile, enabled: true);
+            for (int i = 0; i < shadows.activeCount; i++)
+            {
+                shadows.Begin(i);
+                foreach (var (mesh, transform, bounds, _) in draws)
                 {
-                    shader.SetSurface(material);
-                    Raylib.DrawMesh(mesh, shader.material, transform);
+                    if (shadows[i].Catches(bounds)) Raylib.DrawMesh(mesh, shadows.depth, transform);
                 }
-                Raylib.EndMode3D();
-                Raylib.EndDrawing();
+                shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
-            // One untimed frame settles the driver after the switch from the game's drawing.
-            Frame();
-            stats.Measure(Frame, frames);
-            meshes.EndFrame();
+            Raylib.ClearBackground(SceneRenderer.ToRaylib(cam.backgroundColor));
+            var eye = cam.transform.position;
+            var view = new Camera3D(Vector3.Transform(eye, MirrorZ), Vector3.Transform(eye + cam.transform.forward, MirrorZ), Vector3.UnitY,
+                cam.fieldOfView, CameraProjection.Perspective);
+            Raylib.BeginMode3D(view);
+            lit.SetFrame(eye, RenderWorld.lights, profile.DrawDistanceAt(eye.Y), shadows);
+            foreach (var (mesh, transform, _, material) in draws)
+            {
+                lit.SetSurface(material);
+                Raylib.DrawMesh(mesh, lit.material, Matrix4x4.Transpose(Matrix4x4.Transpose(transform) * MirrorZ));
+            }
+            if (RenderSettings.sky) sky.Draw(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
-            shader.Dispose();
             meshes.Dispose();
+            lit.Dispose();
+            shadows.Dispose();
+            sky.Dispose();
+        }
+
+        private void Add(Engine.Rendering.Mesh mesh, Matrix4x4 world, Bounds bounds, Engine.Rendering.Material material)
+        {
+            if (meshes.TryGet(mesh, out var gpu)) draws.Add((gpu, Matrix4x4.Transpose(world), bounds, material));
         }
     }
 }

@@ -21,6 +21,8 @@ public sealed record CommandLine
     public bool NoVsync { get; init; }
     public bool Autoplay { get; init; }
     public string? RemoteConfig { get; init; }
+    public float? TimeOfDay { get; init; }
+    public bool NoShadows { get; init; }
 
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<CommandLine, int> run, IReadOnlyCollection<string> scenes)
@@ -52,10 +54,16 @@ public sealed record CommandLine
             if (result.GetValueOrDefault<string?>() is { } address && !RemoteConfigApp.IsUsableAddress(address))
                 result.AddError($"--remote-config takes an http://, https:// or file:// address, not '{address}'");
         });
+        var time = new Option<string?>("--time") { Description = "Hour of the day the open world starts at, as HH:MM" };
+        time.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && Game.World.Daylight.ParseClock(text) is null) result.AddError("--time takes HH:MM, for example 21:30");
+        });
+        var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without sun shadows at any quality" };
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
-            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, remoteConfig,
+            window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, remoteConfig, time, noShadows,
         };
         root.SetAction(result =>
         {
@@ -75,6 +83,8 @@ public sealed record CommandLine
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
                 RemoteConfig = result.GetValue(remoteConfig),
+                TimeOfDay = Game.World.Daylight.ParseClock(result.GetValue(time)),
+                NoShadows = result.GetValue(noShadows),
             });
         });
         return root;

@@ -52,10 +52,11 @@ internal sealed class DesktopHost : IDisposable
             ConsoleLog = true,
             FirstScene = options.Scene,
         });
+        Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         session.Boot();
         problem = GameWindow.MissingDisplay() ?? "";
         var window = problem.Length > 0 ? null : new GameWindow(options.Width, options.Height, vsync: !options.NoVsync,
-            antiAliasing: quality == Application.HighestQualityLevel, options.Fullscreen);
+            antiAliasing: QualityProfile.For(quality).antiAliasing, options.Fullscreen);
         if (window is not { isReady: true })
         {
             window?.Dispose();
@@ -65,13 +66,14 @@ internal sealed class DesktopHost : IDisposable
         }
         if (options.Quality is { } chosen) Application.FixQualityLevel(chosen);
         else Application.qualityLevel = quality;
-        bool antiAliased = quality == Application.HighestQualityLevel;
+        bool antiAliased = QualityProfile.For(quality).antiAliasing;
         Application.qualityLevelChanged += level =>
         {
             // The multisampled framebuffer is chosen when the window opens.
-            if (level == Application.HighestQualityLevel && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
+            if (QualityProfile.For(level).antiAliasing && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
         };
         var renderer = new FrameRenderer();
+        renderer.world.castShadows = !options.NoShadows;
         session.Director.sceneLoaded += _ =>
         {
             RenderWorld.BuildStaticBatches();

@@ -14,6 +14,7 @@ public static class HeadlessMode
     /// <summary>Runs <c>--seconds</c> of simulated time, or less when <paramref name="signals"/> ask to stop, then prints the summary.</summary>
     internal static int Run(CommandLine options, TextWriter output, ShutdownSignals? signals = null)
     {
+        Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         using var runner = new HeadlessRunner(new RunnerOptions
         {
             Register = GameBoot.Registration(options.RemoteConfig),

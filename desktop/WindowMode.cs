@@ -6,9 +6,9 @@ using MetroDrive.Game;
 namespace MetroDrive.Desktop;
 
 /// <summary>
-/// Runs the game in a window: each frame measures the real time since the last one, runs the game's frame, then
-/// draws. It ends when the window closes, the game quits, or <c>--seconds</c> have passed (after writing the
-/// <c>--screenshot</c>).
+/// Runs the game in a window: each frame measures the real time since the last one (or, when taking a screenshot,
+/// steps a steady sixtieth of a second), runs the game's frame, then draws. It ends when the window closes, the game
+/// quits, or <c>--seconds</c> have passed (after writing the <c>--screenshot</c>).
 /// </summary>
 internal static class WindowMode
 {
@@ -30,11 +30,15 @@ internal static class WindowMode
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        // A screenshot is taken after simulated seconds at a steady 60 frames each, so the same options give the same picture.
+        bool steady = options.Screenshot is not null;
+        double simulated = 0;
         while (host.running && !signals.requested)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = last == 0 ? 1f / 60f : (float)(now - last);
+            double now = steady ? simulated : clock.Elapsed.TotalSeconds;
+            float delta = steady || last == 0 ? 1f / 60f : (float)(now - last);
             last = now;
+            simulated += 1.0 / 60.0;
 
             host.BeginFrame(delta);
             player?.Tick();

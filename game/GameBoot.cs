@@ -17,6 +17,7 @@ public static class GameBoot
         director.Register(SceneNames.MainMenu, 2, MainMenuScene.Build);
         director.Register(SceneNames.Gameplay, 3, GameplayScene.Build);
         director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
+        director.Register(ModelsScene.Name, -1, ModelsScene.Build);
         director.Register(ArenaScene.Name, -1, ArenaScene.Build);
         director.sceneLoaded += _ => SaveProblemNotice.EnsureExists();
     }

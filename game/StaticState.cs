@@ -27,5 +27,6 @@ public static class StaticState
         BikeUIController.instance = null;
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
+        World.DayNightCycle.ResetStatics();
     }
 }

@@ -5,6 +5,7 @@ using MetroDrive.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using Material = MetroDrive.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace MetroDrive.Desktop.Rendering;
@@ -32,6 +33,7 @@ internal sealed class DynamicBatcher : IDisposable
     private readonly List<Group> used = new();
     private readonly Dictionary<EngineMesh, int> checkedVersions = new(ReferenceEqualityComparer.Instance);
     private readonly List<RlMesh> buffers = new();
+    private readonly List<(int buffer, Material material, int triangles)> prepared = new();
 
     /// <summary>Takes a visible opaque mesh for this frame's merged draws; false when it is too big or malformed and must draw alone.</summary>
     public bool TryAdd(EngineMesh mesh, Material material, in Matrix4x4 world)
@@ -52,7 +54,18 @@ internal sealed class DynamicBatcher : IDisposable
     /// <summary>Draws and clears this frame's groups; returns the number of draw calls.</summary>
     public int Flush(LitShader lit)
     {
-        int draws = 0, buffer = 0;
+        Prepare();
+        return DrawPrepared(lit);
+    }
+
+    /// <summary>
+    /// Writes this frame's groups into the GPU buffers and clears them, ready for <see cref="DrawPreparedDepth"/> and
+    /// <see cref="DrawPrepared"/>, so the shadow pass and the lit pass share one upload.
+    /// </summary>
+    public void Prepare()
+    {
+        int buffer = 0;
+        prepared.Clear();
         foreach (var group in used)
         {
             int vertices = 0, indices = 0;
@@ -60,8 +73,7 @@ internal sealed class DynamicBatcher : IDisposable
             {
                 if (vertices + part.mesh.vertexCount > BufferVertices || indices + part.mesh.triangles.Length > BufferIndices)
                 {
-                    Draw(buffer++, vertices, indices, group.material, lit);
-                    draws++;
+                    Upload(buffer++, vertices, indices, group.material);
                     vertices = indices = 0;
                 }
                 var gpu = Buffer(buffer);
@@ -74,15 +86,38 @@ internal sealed class DynamicBatcher : IDisposable
                 vertices += part.mesh.vertexCount;
                 indices += part.mesh.triangles.Length;
             }
-            if (indices > 0)
-            {
-                Draw(buffer++, vertices, indices, group.material, lit);
-                draws++;
-            }
+            if (indices > 0) Upload(buffer++, vertices, indices, group.material);
             group.parts.Clear();
         }
         used.Clear();
+    }
+
+    /// <summary>Draws the prepared buffers lit and forgets them; returns the number of draw calls.</summary>
+    public int DrawPrepared(LitShader lit)
+    {
+        foreach (var (index, material, triangles) in prepared)
+        {
+            lit.SetSurface(material);
+            Raylib.DrawMesh(Prepared(index, triangles), lit.material, Matrix4x4.Identity);
+        }
+        int draws = prepared.Count;
+        prepared.Clear();
         return draws;
+    }
+
+    /// <summary>Draws the prepared buffers into a shadow map; returns the number of draw calls.</summary>
+    public int DrawPreparedDepth(RlMaterial depth)
+    {
+        foreach (var (index, _, triangles) in prepared) Raylib.DrawMesh(Prepared(index, triangles), depth, Matrix4x4.Identity);
+        return prepared.Count;
+    }
+
+    /// <summary>A copy of buffer <paramref name="index"/> that draws only its first <paramref name="triangles"/>; the buffer keeps its full size.</summary>
+    private RlMesh Prepared(int index, int triangles)
+    {
+        var gpu = buffers[index];
+        gpu.TriangleCount = triangles;
+        return gpu;
     }
 
     public void Dispose()
@@ -91,7 +126,7 @@ internal sealed class DynamicBatcher : IDisposable
         buffers.Clear();
     }
 
-    private void Draw(int index, int vertices, int indices, Material material, LitShader lit)
+    private void Upload(int index, int vertices, int indices, Material material)
     {
         var gpu = buffers[index];
         Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexVertices, gpu.VerticesAs<float>()[..(vertices * 3)], 0);
@@ -99,9 +134,7 @@ internal sealed class DynamicBatcher : IDisposable
         Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, gpu.ColorsAs<byte>()[..(vertices * 4)], 0);
         Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexTexCoords, gpu.TexCoordsAs<float>()[..(vertices * 2)], 0);
         Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexIndices, gpu.IndicesAs<ushort>()[..indices], 0);
-        lit.SetSurface(material);
-        gpu.TriangleCount = indices / 3;
-        Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Identity);
+        prepared.Add((index, material, indices / 3));
     }
 
     /// <summary>The reused GPU buffer at <paramref name="index"/>, made on first use.</summary>

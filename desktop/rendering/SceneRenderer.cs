@@ -12,8 +12,8 @@ namespace MetroDrive.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
 /// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines,
-/// particles and 3D texts. Everything is culled against the camera's view volume
-/// and its per-layer distances.
+/// the sky where nothing else was drawn, particles and 3D texts. Everything is culled against the camera's view volume
+/// and its per-layer distances. Before all that, the sun's shadow maps are drawn for quality levels that have them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -28,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
+    private readonly SkyDrawer sky = new();
+    private readonly ShadowMaps shadows = new();
     private readonly TextDrawer text;
     private readonly DynamicBatcher dynamic = new();
     private readonly ParticleDrawer particles = new();
@@ -40,7 +42,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Call after a scene load, so its particle emitters are found at once.</summary>
     public void OnSceneLoaded() => particles.Refresh();
 
-    /// <summary>Meshes drawn in the last frame (batches included).</summary>
+    /// <summary>Whether the sun casts shadows at quality levels that have them (the command line can turn them off).</summary>
+    public bool castShadows { get; set; } = true;
+
+    /// <summary>Meshes drawn in the last frame (batches and shadow maps included).</summary>
     public int drawCalls { get; private set; }
 
     /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
@@ -57,15 +62,21 @@ internal sealed class SceneRenderer : IDisposable
             meshes.EndFrame();
             return;
         }
-        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        var profile = QualityProfile.For(Application.qualityLevel);
         float aspect = height > 0 ? (float)width / height : 1f;
-        var view = new CullingView(camera, aspect, RenderSettings.DrawDistance(Application.qualityLevel));
+        float drawDistance = profile.DrawDistanceAt(camera.transform.position.Y);
+        var view = new CullingView(camera, aspect, drawDistance);
 
-        Begin3D(camera, aspect);
-        lit.SetFrame(view.position, RenderWorld.lights);
         Collect(view);
+        dynamic.Prepare();
+        shadows.Fit(camera, SkyUniforms.Sun().direction, profile, castShadows);
+        DrawShadowMaps();
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Begin3D(camera, aspect);
+        lit.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
         DrawAll(opaque);
-        drawCalls += dynamic.Flush(lit);
+        drawCalls += dynamic.DrawPrepared(lit);
+        if (RenderSettings.sky) sky.Draw(camera, width, height);
         Rlgl.DisableDepthMask();
         DrawTransparent();
         Rlgl.EnableDepthMask();
@@ -85,6 +96,8 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         dynamic.Dispose();
         particles.Dispose();
+        shadows.Dispose();
+        sky.Dispose();
         lit.Dispose();
     }
 
@@ -132,6 +145,45 @@ internal sealed class SceneRenderer : IDisposable
         }
         CollectionsMarshal.AsSpan(opaque).Sort(DrawItem.NearToFar);
         CollectionsMarshal.AsSpan(transparent).Sort(DrawItem.FarToNear);
+    }
+
+    /// <summary>
+    /// Each cascade's map from the sun: static batches and large meshes whose boxes reach it, seen or not, and this
+    /// frame's merged small meshes (only the visible ones: a small thing out of view throws little shadow into it).
+    /// </summary>
+    private void DrawShadowMaps()
+    {
+        for (int i = 0; i < shadows.activeCount; i++)
+        {
+            var cascade = shadows[i];
+            shadows.Begin(i);
+            var batches = RenderWorld.staticBatches;
+            for (int b = 0; b < batches.Count; b++)
+            {
+                if (CastsShadow(batches[b].material) && cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
+            }
+            var renderers = RenderWorld.renderers;
+            for (int r = 0; r < renderers.Count; r++)
+            {
+                var renderer = renderers[r];
+                if (renderer.batch is not null || renderer.mesh is not { } mesh || renderer.material.transparent) continue;
+                if (mesh.vertexCount <= DynamicBatcher.MaxMeshVertices || !cascade.Catches(renderer.worldBounds)) continue;
+                DrawDepth(mesh, renderer.transform.localToWorldMatrix);
+            }
+            drawCalls += dynamic.DrawPreparedDepth(shadows.depth);
+            shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    /// <summary>Glowing surfaces (windows, lamps, signals) sit on or inside other geometry, so their shadow adds nothing but draws.</summary>
+    private static bool CastsShadow(Engine.Rendering.Material material) =>
+        material.emission == Engine.Mathematics.Color.black && !material.HasProperty(Engine.Rendering.Material.NoShadow);
+
+    private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        Raylib.DrawMesh(gpu, shadows.depth, Matrix4x4.Transpose(world));
+        drawCalls++;
     }
 
     /// <summary>Every mesh the last frame's culling kept, merged ones one by one, with its material and world matrix (benchmarks draw the same set).</summary>

@@ -10,7 +10,7 @@ namespace MetroDrive.Engine.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
-    public const int MaxPointLights = 4;
+    public const int MaxPointLights = 8;
 
     public LightType type { get; set; } = LightType.Directional;
 

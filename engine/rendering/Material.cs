@@ -17,6 +17,15 @@ public sealed class Material
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The parameter that scales how brightly an opaque surface's lamp vertices (those with no alpha) glow; 0 or unset
+    /// leaves them unlit.
+    /// </summary>
+    public const string LampGlow = "_LampGlow";
+
+    /// <summary>Set (to any value) on surfaces that lie on other geometry, such as windows, so they stay out of the sun's shadow maps.</summary>
+    public const string NoShadow = "_NoShadow";
+
     public Material(string name = "Material") => this.name = name;
 
     /// <summary>A copy with its own parameters, for effects that change one renderer's materials only.</summary>

@@ -29,6 +29,9 @@ public static partial class GameplayScene
     /// <summary>Touching pairs the world makes room for on loading: the city's busiest streets stay well below it.</summary>
     private const int ContactReserve = 1024;
 
+    /// <summary>How far street furniture and street trees are drawn, metres.</summary>
+    private const float PropsDistance = 160f;
+
     public static void Build() => Build(1, CityGenerator.DefaultColumns);
 
     /// <summary>
@@ -45,10 +48,12 @@ public static partial class GameplayScene
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
+        DayCycle(materials, city);
         gm.Asset = Assets(city);
 
         var start = layout[Landmark.PlayerStart];
-        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw);
+        // The player starts on the sidewalk looking along the street, not at the houses across it.
+        gm.Start_Pos = Marker("Start_Pos", start.position + new Vector3(0, CityBuilder.KerbHeight, 0), start.yaw + 90f);
         gm.Player_ASA = new SceneObject("Player_ASA").transform;
         OnFoot(gm);
         var rigs = Vehicles(gm, layout);
@@ -71,6 +76,16 @@ public static partial class GameplayScene
         RenderSettings.ambientLight = new Color(0.4f, 0.42f, 0.48f);
     }
 
+    /// <summary>The clock that moves the sun and lights windows and lamps at dusk.</summary>
+    private static void DayCycle(WorldMaterials materials, BuiltCity city)
+    {
+        var cycle = new SceneObject("Day cycle").AddComponent<DayNightCycle>();
+        cycle.nightGlow.Add((materials.Windows, new Color(0.62f, 0.5f, 0.3f)));
+        cycle.nightGlow.Add((materials.Glowing, materials.Glowing.emission));
+        cycle.lamps.AddRange(city.lamps);
+        cycle.lampGlow.Add((VehicleMeshFactory.paint, VehicleMeshFactory.DayLampGlow, VehicleMeshFactory.NightLampGlow));
+    }
+
     /// <summary>The environment template (sun and distant hills), kept hidden; the controller places a copy on creation.</summary>
     private static SceneObject Environment(CityLayout layout)
     {
@@ -86,7 +101,8 @@ public static partial class GameplayScene
         for (var i = 0; i < 24; i++)
         {
             var angle = i * MathF.Tau / 24;
-            var at = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 1500f;
+            // A ring of hills well beyond the city's corners.
+            var at = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * (MathF.Max(centre.X, centre.Z) * 1.5f + 600f);
             var height = 120f + 90f * MathF.Sin(i * 2.3f);
             hills.Ball(at, new Vector3(520f, height * 2, 520f), new Color(0.42f, 0.55f, 0.42f));
         }
@@ -157,6 +173,7 @@ public static partial class GameplayScene
         camera.depth = 1f;
         camera.backgroundColor = RenderSettings.fogColor;
         camera.farClipPlane = 1400f;
+        camera.layerCullDistances[CityBuilder.PropsLayer] = PropsDistance;
         return camera.sceneObject;
     }
 
@@ -167,6 +184,7 @@ public static partial class GameplayScene
         camera.fieldOfView = 60f;
         camera.farClipPlane = 1400f;
         camera.backgroundColor = RenderSettings.fogColor;
+        camera.layerCullDistances[CityBuilder.PropsLayer] = PropsDistance;
         return camera.sceneObject;
     }
 

@@ -102,7 +102,8 @@ public static partial class MissionSites
 
     /// <summary>
     /// Puts the city's ground (streets, lots, ramps: its mesh colliders; the blocks' kerb slabs) on <see cref="GroundLayer"/> and leaves that
-    /// layer out of every car's health: driving, and landing a jump, wear nothing down; walls, posts and cars do.
+    /// layer out of every car's health and the motorbike's crash check: driving, and landing a jump, wear nothing down and
+    /// crash nothing; walls, posts and cars do.
     /// </summary>
     private static void GroundOutOfHarm(BuiltCity city)
     {
@@ -112,6 +113,7 @@ public static partial class MissionSites
             if (slab.sceneObject.name == "Kerb") slab.sceneObject.layer = GroundLayer;
         }
         foreach (var health in SceneObject.FindObjectsOfType<Vehicles.CarHealthSystem>(true)) health.ignoreLayers = health.ignoreLayers.value | 1 << GroundLayer;
+        foreach (var crash in SceneObject.FindObjectsOfType<Motorbike.BikeCollisionHandler>(true)) crash.ignoredLayers = crash.ignoredLayers.value | 1 << GroundLayer;
     }
 
     /// <summary>The stunt run's camera offset on the car camera's lens, off until the run switches it on.</summary>

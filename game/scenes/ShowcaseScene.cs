@@ -49,7 +49,9 @@ public static partial class ShowcaseScene
         buildings = Math.Max(0, buildings);
         cars = Math.Max(0, cars);
         RenderSettings.fog = true;
+        RenderSettings.sky = true;
         RenderSettings.fogColor = new Color(0.7f, 0.78f, 0.88f);
+        RenderSettings.skyHorizonColor = RenderSettings.fogColor;
         RenderSettings.fogStartDistance = 120f;
         RenderSettings.fogEndDistance = 520f;
         RenderSettings.ambientLight = new Color(0.38f, 0.4f, 0.46f);

@@ -31,19 +31,51 @@ public static partial class CityBuilder
                     sketch.Box(centre + top, new Vector3(block.size, 0.02f, block.size), CityColors.ParkGrass);
                     sketch.Box(centre + top + new Vector3(0, 0.01f, 0), new Vector3(3f, 0.02f, block.size), CityColors.Path);
                     sketch.Box(centre + top + new Vector3(0, 0.01f, 0), new Vector3(block.size, 0.02f, 3f), CityColors.Path);
-                    sketch.Post(centre + top, 2.2f, 0.5f, CityColors.Kerb);
-                    sketch.Post(centre + top + new Vector3(0, 0.5f, 0), 0.3f, 1.6f, CityColors.Rail);
+                    if (block.pond)
+                    {
+                        sketch.Post(centre + top, block.size * 0.27f, 0.06f, CityColors.Path);
+                        sketch.Post(centre + top, block.size * 0.25f, 0.08f, CityColors.Water);
+                        Solid(parent, "Pond rim", centre + new Vector3(0, 0.3f, 0), new Vector3(block.size * 0.4f, 0.6f, block.size * 0.4f));
+                    }
+                    else
+                    {
+                        sketch.Post(centre + top, 2.2f, 0.5f, CityColors.Kerb);
+                        sketch.Post(centre + top + new Vector3(0, 0.5f, 0), 0.3f, 1.6f, CityColors.Rail);
+                    }
                     break;
                 case BlockKind.Landmark:
                     sketch.Box(centre + top, new Vector3(block.size, 0.02f, block.size), CityColors.Lot);
                     if (block.landmark is { } landmark) LandmarkHouse(sketch, parent, block, landmark);
                     break;
                 default:
-                    sketch.Box(centre + top, new Vector3(block.size, 0.02f, block.size), CityColors.Lot);
+                    Lot(sketch, block, centre + top);
                     break;
             }
             Place($"Block {block.column},{block.row}", parent, sketch, materials.Painted);
             Solid(parent, "Kerb", centre + new Vector3(0, KerbHeight / 2, 0), new Vector3(outer, KerbHeight, outer));
+        }
+    }
+
+    /// <summary>The ground between a block's buildings: gardens with hedges among houses, paved plazas in town, yards by the sheds.</summary>
+    private static void Lot(MeshSketch sketch, Block block, Vector3 top)
+    {
+        switch (block.district)
+        {
+            case District.Residential:
+                sketch.Box(top, new Vector3(block.size, 0.02f, block.size), CityColors.Garden);
+                foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f)])
+                {
+                    var edge = top + new Vector3(dx, 0, dz) * (block.size / 2 - 0.4f) + new Vector3(0, 0.45f, 0);
+                    var length = block.size - 8f;
+                    sketch.Box(edge, dx != 0 ? new Vector3(0.7f, 0.9f, length) : new Vector3(length, 0.9f, 0.7f), CityColors.Hedge);
+                }
+                break;
+            case District.Industrial:
+                sketch.Box(top, new Vector3(block.size, 0.02f, block.size), CityColors.Lot);
+                break;
+            default:
+                sketch.Box(top, new Vector3(block.size, 0.02f, block.size), CityColors.Plaza);
+                break;
         }
     }
 
@@ -89,7 +121,7 @@ public static partial class CityBuilder
         _ => landmark.ToString().ToUpperInvariant(),
     };
 
-    /// <summary>Every building: a tower with a roof rim and window bands, one static renderer and box collider each.</summary>
+    /// <summary>Every building in its style, one static renderer for its walls and one for its windows, and a box collider each.</summary>
     private static void Buildings(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var parent = new SceneObject("Buildings", root).transform;
@@ -97,18 +129,18 @@ public static partial class CityBuilder
         {
             var foot = building.centre + new Vector3(0, KerbHeight, 0);
             var size = new Vector3(building.footprint.X, building.height, building.footprint.Y);
-            var sketch = new MeshSketch()
-                .Box(new Vector3(0, size.Y / 2, 0), size, building.color)
-                .Box(new Vector3(0, size.Y + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), CityColors.Roof)
-                .Box(new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.06f, 2.2f, size.Z + 0.06f), building.color * 0.8f);
-            var floors = Math.Min(8, (int)((size.Y - 4f) / 3.5f));
-            for (var f = 0; f < floors; f++)
+            var walls = new MeshSketch();
+            var windows = new MeshSketch();
+            switch (building.style)
             {
-                var y = 4.6f + f * (size.Y - 5f) / Math.Max(floors, 1);
-                sketch.Box(new Vector3(0, y, 0), new Vector3(size.X + 0.08f, 1.3f, size.Z + 0.08f), CityColors.Window);
+                case BuildingStyle.Tower: BuildingSketches.Tower(walls, windows, size, building.color); break;
+                case BuildingStyle.House: BuildingSketches.House(walls, windows, size, building.color); break;
+                case BuildingStyle.Warehouse: BuildingSketches.Warehouse(walls, windows, size, building.color); break;
+                default: BuildingSketches.MidRise(walls, windows, size, building.color); break;
             }
-            var renderer = Place("Building", parent, sketch, materials.Painted);
+            var renderer = Place("Building", parent, walls, materials.Painted);
             renderer.transform.position = foot;
+            if (windows.count > 0) Place("Windows", renderer.transform, windows, materials.Windows);
             var collider = renderer.sceneObject.AddComponent<Engine.Dynamics.BoxCollider>();
             collider.size = size;
             collider.center = new Vector3(0, size.Y / 2, 0);

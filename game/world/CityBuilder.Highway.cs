@@ -15,28 +15,54 @@ public static partial class CityBuilder
     /// <summary>Seconds the arm takes to swing up.</summary>
     public const float BarrierOpenSeconds = 2f;
 
-    /// <summary>A lamp post at the north-east corner of every junction: pole, arm and glowing head.</summary>
-    private static void StreetLights(CityLayout layout, WorldMaterials materials, Transform root)
+    /// <summary>
+    /// Lamp posts at the north-east corner of every junction and halfway along every street, each with pole, arm,
+    /// glowing head and its (dark) light.
+    /// </summary>
+    private static List<Light> StreetLights(CityLayout layout, WorldMaterials materials, Transform root)
     {
+        var lamps = new List<Light>();
         var parent = new SceneObject("Street lights", root).transform;
         var poles = new MeshSketch();
         var heads = new MeshSketch();
         var corner = CityLayout.RoadWidth / 2 + 0.8f;
-        foreach (var junction in layout.junctions)
+        var diagonal = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
+        foreach (var junction in layout.junctions) LampPost(junction + new Vector3(corner, KerbHeight, corner), diagonal);
+        foreach (var road in layout.roads)
         {
-            var foot = junction + new Vector3(corner, KerbHeight, corner);
-            poles.Post(foot, 0.12f, 7f, CityColors.Metal);
-            poles.Box(foot + new Vector3(-1f, 6.9f, -1f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, 45f);
-            heads.Box(foot + new Vector3(-2f, 6.75f, -2f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, 45f);
-            Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
-            if (poles.count >= 240)
-            {
-                Flush(ref poles, parent, "Poles", materials.Painted);
-                Flush(ref heads, parent, "Lamps", materials.Glowing);
-            }
+            if (road.highway) continue;
+            var along = road.direction;
+            var right = new Vector3(along.Z, 0f, -along.X);
+            LampPost((road.start + road.end) / 2 + right * corner + new Vector3(0f, KerbHeight, 0f), -right);
         }
         Flush(ref poles, parent, "Poles", materials.Painted);
         Flush(ref heads, parent, "Lamps", materials.Glowing);
+        return lamps;
+
+        void LampPost(Vector3 foot, Vector3 toward)
+        {
+            var yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
+            poles.Post(foot, 0.12f, 7f, CityColors.Metal);
+            poles.Box(foot + toward * 1.45f + new Vector3(0f, 6.9f, 0f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, yaw);
+            heads.Box(foot + toward * 2.85f + new Vector3(0f, 6.75f, 0f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, yaw);
+            lamps.Add(Lamp(parent, foot + toward * 2.85f + new Vector3(0f, 6.4f, 0f)));
+            Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
+            if (poles.count < 240) return;
+            Flush(ref poles, parent, "Poles", materials.Painted);
+            Flush(ref heads, parent, "Lamps", materials.Glowing);
+        }
+    }
+
+    private static Light Lamp(Transform parent, Vector3 position)
+    {
+        var light = new SceneObject("Lamp light", parent).AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.8f, 0.52f);
+        light.intensity = 3f;
+        light.range = 24f;
+        light.transform.position = position;
+        light.enabled = false;
+        return light;
     }
 
     /// <summary>Crash rails along both sides of the highway, with posts.</summary>

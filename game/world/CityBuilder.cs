@@ -25,11 +25,13 @@ public static partial class CityBuilder
         Blocks(layout, materials, root);
         Buildings(layout, materials, root);
         Trees(layout, materials, root);
-        StreetLights(layout, materials, root);
+        var lamps = StreetLights(layout, materials, root);
+        TrafficLights(layout, materials, root);
+        StreetFurniture(layout, materials, root);
         HighwayRails(layout, materials, root);
         Ramps(layout, materials, root);
         var barrier = Checkpost(layout, materials, root);
-        return new BuiltCity(root, barrier);
+        return new BuiltCity(root, barrier) { lamps = lamps };
     }
 
     private static void Ground(CityLayout layout, WorldMaterials materials, Transform root)

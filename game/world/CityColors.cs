@@ -14,6 +14,10 @@ public static class CityColors
     public static readonly Color Pavement = new(0.66f, 0.64f, 0.6f);
     public static readonly Color Kerb = new(0.78f, 0.77f, 0.74f);
     public static readonly Color Lot = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color Plaza = new(0.72f, 0.69f, 0.64f);
+    public static readonly Color Garden = new(0.36f, 0.56f, 0.28f);
+    public static readonly Color Hedge = new(0.18f, 0.38f, 0.18f);
+    public static readonly Color Water = new(0.22f, 0.42f, 0.58f);
     public static readonly Color Path = new(0.76f, 0.68f, 0.52f);
     public static readonly Color Roof = new(0.3f, 0.3f, 0.33f);
     public static readonly Color Window = new(0.22f, 0.3f, 0.4f);

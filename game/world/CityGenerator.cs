@@ -24,6 +24,22 @@ public static class CityGenerator
         (Landmark.Hospital, 1, 1),
     ];
 
+    private static readonly Color[] Towers =
+    [
+        new(0.55f, 0.62f, 0.7f), new(0.7f, 0.72f, 0.74f), new(0.4f, 0.48f, 0.56f), new(0.82f, 0.8f, 0.76f), new(0.3f, 0.36f, 0.42f),
+    ];
+
+    private static readonly Color[] Houses =
+    [
+        new(0.93f, 0.88f, 0.78f), new(0.85f, 0.7f, 0.55f), new(0.72f, 0.8f, 0.85f), new(0.9f, 0.9f, 0.88f), new(0.78f, 0.62f, 0.5f),
+        new(0.74f, 0.8f, 0.66f),
+    ];
+
+    private static readonly Color[] Sheds =
+    [
+        new(0.55f, 0.58f, 0.6f), new(0.42f, 0.5f, 0.6f), new(0.66f, 0.6f, 0.5f), new(0.5f, 0.5f, 0.46f),
+    ];
+
     private static readonly Color[] Facades =
     [
         new(0.78f, 0.74f, 0.68f), new(0.62f, 0.66f, 0.72f), new(0.85f, 0.8f, 0.7f), new(0.55f, 0.52f, 0.5f),
@@ -49,12 +65,12 @@ public static class CityGenerator
         {
             for (var column = 0; column < columns; column++)
             {
-                var block = ChooseBlock(column, row, random);
+                var block = ChooseBlock(column, row, columns, rows, random);
                 blocks.Add(block);
                 switch (block.kind)
                 {
                     case BlockKind.Buildings: AddBuildings(block, random, buildings); break;
-                    case BlockKind.Park: AddPark(block, random, trees); break;
+                    case BlockKind.Park: AddPark(block, random, trees, block.pond); break;
                     case BlockKind.Landmark: landmarks[block.landmark!.Value] = Kerbside(block); break;
                 }
             }
@@ -107,41 +123,80 @@ public static class CityGenerator
 
     private static Vector3 Junction(int i, int j) => new(i * CityLayout.BlockPitch, 0, j * CityLayout.BlockPitch);
 
-    private static Block ChooseBlock(int column, int row, Random random)
+    private static Block ChooseBlock(int column, int row, int columns, int rows, Random random)
     {
         var centre = new Vector3((column + 0.5f) * CityLayout.BlockPitch, 0, (row + 0.5f) * CityLayout.BlockPitch);
         var size = CityLayout.BlockPitch - CityLayout.RoadWidth - 2 * CityLayout.SidewalkWidth;
+        var district = DistrictOf(column, row, columns, rows);
         foreach (var (landmark, c, r) in LandmarkBlocks)
         {
-            if (c == column && r == row) return new Block(column, row, centre, size, BlockKind.Landmark, landmark);
+            if (c == column && r == row) return new Block(column, row, centre, size, BlockKind.Landmark, landmark) { district = district };
         }
-        var kind = random.NextDouble() < 0.15 ? BlockKind.Park : BlockKind.Buildings;
-        return new Block(column, row, centre, size, kind);
+        // The city park with its pond lies west of downtown.
+        var pond = column == columns / 2 - Math.Max(2, columns / 4) && row == rows / 2;
+        var parkChance = district == District.Downtown ? 0.06 : district == District.Industrial ? 0.02 : 0.12;
+        var kind = pond || random.NextDouble() < parkChance ? BlockKind.Park : BlockKind.Buildings;
+        return new Block(column, row, centre, size, kind) { district = district, pond = pond };
     }
 
-    /// <summary>Splits a block into a 3 x 3 grid of lots, leaving a courtyard in the middle, each with a tower of seeded height.</summary>
+    /// <summary>Downtown round the centre, midtown round that, warehouses along the east edge, houses everywhere else.</summary>
+    public static District DistrictOf(int column, int row, int columns, int rows)
+    {
+        // The industrial strip is a sixth of the city's width, at least one block.
+        if (column >= columns - Math.Max(1, columns / 6)) return District.Industrial;
+        var fromCentre = Math.Max(Math.Abs(column - columns / 2), Math.Abs(row - rows / 2));
+        if (fromCentre <= columns / 7) return District.Downtown;
+        return fromCentre <= columns / 4 ? District.Midtown : District.Residential;
+    }
+
+    /// <summary>Splits a block into lots by its district: towers and mid-rise blocks round a courtyard, rows of houses, or a few big sheds.</summary>
     private static void AddBuildings(Block block, Random random, List<Building> buildings)
     {
-        const int lots = 3;
+        var (lots, style) = block.district switch
+        {
+            District.Downtown => (3, BuildingStyle.Tower),
+            District.Residential => (4, BuildingStyle.House),
+            District.Industrial => (2, BuildingStyle.Warehouse),
+            _ => (3, BuildingStyle.Block),
+        };
         var lot = block.size / lots;
         for (var x = 0; x < lots; x++)
         {
             for (var z = 0; z < lots; z++)
             {
-                if (x == 1 && z == 1) continue;
-                var centre = block.centre + new Vector3((x - 1) * lot, 0, (z - 1) * lot);
-                var footprint = new Vector2(lot * (0.7f + 0.25f * (float)random.NextDouble()), lot * (0.7f + 0.25f * (float)random.NextDouble()));
-                var height = 8f + MathF.Pow((float)random.NextDouble(), 2) * 52f;
-                buildings.Add(new Building(centre, footprint, height, Facades[random.Next(Facades.Length)]));
+                // Towers and blocks leave a courtyard; houses keep back gardens in the middle.
+                if (lots == 3 && x == 1 && z == 1) continue;
+                if (lots == 4 && x is 1 or 2 && z is 1 or 2) continue;
+                var centre = block.centre + new Vector3((x - (lots - 1) / 2f) * lot, 0, (z - (lots - 1) / 2f) * lot);
+                var fill = style == BuildingStyle.House ? 0.55f : 0.7f;
+                var footprint = new Vector2(lot * (fill + 0.25f * (float)random.NextDouble()), lot * (fill + 0.25f * (float)random.NextDouble()));
+                var spread = (float)random.NextDouble();
+                var height = style switch
+                {
+                    BuildingStyle.Tower => 45f + spread * spread * 75f,
+                    BuildingStyle.House => 5.5f + spread * 3f,
+                    BuildingStyle.Warehouse => 9f + spread * 5f,
+                    _ => 12f + spread * spread * 26f,
+                };
+                var palette = style switch
+                {
+                    BuildingStyle.Tower => Towers,
+                    BuildingStyle.House => Houses,
+                    BuildingStyle.Warehouse => Sheds,
+                    _ => Facades,
+                };
+                buildings.Add(new Building(centre, footprint, height, palette[random.Next(palette.Length)], style));
             }
         }
     }
 
-    private static void AddPark(Block block, Random random, List<Vector3> trees)
+    private static void AddPark(Block block, Random random, List<Vector3> trees, bool pond)
     {
         for (var i = 0; i < 14; i++)
         {
             var offset = new Vector3(((float)random.NextDouble() - 0.5f) * block.size * 0.9f, 0, ((float)random.NextDouble() - 0.5f) * block.size * 0.9f);
+            // Keep the pond and the paths clear.
+            if (pond && offset.Length() < block.size * 0.3f) continue;
             trees.Add(block.centre + offset);
         }
     }

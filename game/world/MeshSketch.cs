@@ -13,6 +13,7 @@ public sealed class MeshSketch
     private static readonly Mesh Cube = Mesh.CreateCube();
     private static readonly Mesh Cylinder = Mesh.CreateCylinder(10);
     private static readonly Mesh Sphere = Mesh.CreateSphere(8);
+    private static readonly Mesh Gable = new ShapeBuilder().Extrude([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)], halfWidth: 0.5f).Build("Gable");
     private readonly List<MeshPart> parts = new();
 
     public int count => parts.Count;
@@ -30,6 +31,13 @@ public sealed class MeshSketch
 
     /// <summary>An ellipsoid centred at <paramref name="centre"/> with diameters <paramref name="size"/>.</summary>
     public MeshSketch Ball(Vector3 centre, Vector3 size, Color colour) => Add(Sphere, centre, size, Quaternion.Identity, colour);
+
+    /// <summary>
+    /// A pitched roof: a triangular prism standing on its base at <paramref name="centre"/>'s height, ridge along x,
+    /// sloping down to the front and back (z); <paramref name="size"/> is its full width, height and depth.
+    /// </summary>
+    public MeshSketch Roof(Vector3 centre, Vector3 size, Color colour, float yawDegrees = 0f) =>
+        Add(Gable, centre + new Vector3(0, size.Y / 2, 0), size, MathX.Euler(0f, yawDegrees, 0f), colour);
 
     /// <summary>The merged mesh; null when nothing was added.</summary>
     public Mesh? Build(string name) => parts.Count == 0 ? null : Mesh.Combine(name, parts);

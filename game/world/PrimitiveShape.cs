@@ -9,4 +9,8 @@ public enum PrimitiveShape
     /// <summary>A cylinder along its local y axis (posts, rotor masts).</summary>
     CylinderY,
     Sphere,
+    /// <summary>A car's lower body seen from the side: sloped nose and tail, bevelled shoulders, +z the front.</summary>
+    Shell,
+    /// <summary>A car's cabin: raked windscreen and rear window, sides leaning in toward the roof, +z the front.</summary>
+    Glasshouse,
 }

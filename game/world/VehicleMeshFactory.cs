@@ -16,15 +16,28 @@ public static class VehicleMeshFactory
     private static readonly Mesh Cube = Mesh.CreateCube();
     private static readonly Mesh Cylinder = Mesh.CreateCylinder();
     private static readonly Mesh Sphere = Mesh.CreateSphere();
+    private static readonly Mesh Shell = new ShapeBuilder().Extrude(
+        [new(-0.47f, -0.5f), new(0.47f, -0.5f), new(0.5f, -0.3f), new(0.5f, 0.06f), new(0.45f, 0.36f), new(0.32f, 0.5f), new(-0.36f, 0.5f), new(-0.48f, 0.34f), new(-0.5f, 0f), new(-0.5f, -0.36f)],
+        halfWidth: 0.5f, bevel: 0.07f).Build("Shell");
+    private static readonly Mesh Glasshouse = new ShapeBuilder().Extrude(
+        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.12f, 0.5f), new(-0.3f, 0.5f)], halfWidth: 0.5f, tuck: 0.13f).Build("Glasshouse");
+
+    /// <summary>The shared paint's glow on head and tail lights (vertices with low alpha) by day; the day-night cycle raises it at night.</summary>
+    public const float DayLampGlow = 0.35f;
+
+    /// <summary>The lamps' glow after dusk.</summary>
+    public const float NightLampGlow = 3f;
 
     /// <summary>White, so the vertex colours show as they are; shared by every vehicle.</summary>
-    private static readonly Material Paint = new("Vehicle paint");
+    public static Material paint { get; } = PaintWithLamps();
 
     /// <summary>The unit primitive (spanning −0.5..0.5 on each axis) a part is made of.</summary>
     public static Mesh UnitMesh(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.CylinderX or PrimitiveShape.CylinderY => Cylinder,
         PrimitiveShape.Sphere => Sphere,
+        PrimitiveShape.Shell => Shell,
+        PrimitiveShape.Glasshouse => Glasshouse,
         _ => Cube,
     };
 
@@ -52,8 +65,15 @@ public static class VehicleMeshFactory
     {
         var renderer = new SceneObject(model.name, parent).AddComponent<MeshRenderer>();
         renderer.mesh = MeshOf(model);
-        renderer.material = Paint;
+        renderer.material = paint;
         return renderer;
+    }
+
+    private static Material PaintWithLamps()
+    {
+        var material = new Material("Vehicle paint");
+        material.SetFloat(Material.LampGlow, DayLampGlow);
+        return material;
     }
 
     private static Mesh Combine(VehicleModel model)

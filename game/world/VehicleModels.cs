@@ -58,16 +58,38 @@ public static class VehicleModels
 
     public static VehicleModel Motorbike(Livery livery) => MotorbikeModels.Whole(livery);
 
-    public static VehicleModel Bicycle(Livery livery) =>
-        new ModelBuilder()
-            .Wheel(new Vector3(0, 0.34f, 0.52f), 0.34f, 0.05f)
-            .Wheel(new Vector3(0, 0.34f, -0.52f), 0.34f, 0.05f)
-            .Box(new Vector3(0, 0.62f, 0.05f), new Vector3(0.05f, 0.05f, 0.85f), PartPaint.Body, new Vector3(8, 0, 0))
-            .Box(new Vector3(0, 0.5f, -0.2f), new Vector3(0.05f, 0.5f, 0.05f), PartPaint.Body, new Vector3(-15, 0, 0))
-            .Box(new Vector3(0, 0.82f, -0.28f), new Vector3(0.12f, 0.05f, 0.24f), PartPaint.Dark)
-            .Box(new Vector3(0, 0.92f, 0.45f), new Vector3(0.55f, 0.04f, 0.04f), PartPaint.Chrome)
-            .Box(new Vector3(0, 0.62f, 0.5f), new Vector3(0.04f, 0.6f, 0.04f), PartPaint.Chrome, new Vector3(-18, 0, 0))
+    /// <summary>A diamond frame on two spoked wheels: top, down and seat tubes, stays, fork, stem, bars, saddle and cranks.</summary>
+    public static VehicleModel Bicycle(Livery livery)
+    {
+        var rear = new Vector3(0, 0.34f, -0.52f);
+        var front = new Vector3(0, 0.34f, 0.52f);
+        var crank = new Vector3(0, 0.3f, -0.05f);
+        var seatTop = new Vector3(0, 0.78f, -0.24f);
+        var head = new Vector3(0, 0.78f, 0.38f);
+        var headLow = new Vector3(0, 0.62f, 0.42f);
+        return new ModelBuilder()
+            .SpokedWheel(rear, 0.34f, 0.05f)
+            .SpokedWheel(front, 0.34f, 0.05f)
+            .Tube(seatTop, head, 0.045f, PartPaint.Body)
+            .Tube(crank, headLow, 0.05f, PartPaint.Body)
+            .Tube(crank, seatTop, 0.045f, PartPaint.Body)
+            .Tube(rear + new Vector3(0.05f, 0, 0), crank + new Vector3(0.05f, 0, 0), 0.025f, PartPaint.Body)
+            .Tube(rear - new Vector3(0.05f, 0, 0), crank - new Vector3(0.05f, 0, 0), 0.025f, PartPaint.Body)
+            .Tube(rear + new Vector3(0.04f, 0, 0), seatTop + new Vector3(0.02f, 0, 0), 0.022f, PartPaint.Body)
+            .Tube(rear - new Vector3(0.04f, 0, 0), seatTop - new Vector3(0.02f, 0, 0), 0.022f, PartPaint.Body)
+            .Tube(front + new Vector3(0.04f, 0, 0), head + new Vector3(0.02f, 0, 0), 0.025f, PartPaint.Chrome)
+            .Tube(front - new Vector3(0.04f, 0, 0), head - new Vector3(0.02f, 0, 0), 0.025f, PartPaint.Chrome)
+            .Tube(head, head + new Vector3(0, 0.14f, -0.04f), 0.035f, PartPaint.Chrome)
+            .Box(head + new Vector3(0, 0.15f, -0.04f), new Vector3(0.56f, 0.03f, 0.03f), PartPaint.Chrome)
+            .Box(head + new Vector3(0.25f, 0.15f, -0.04f), new Vector3(0.1f, 0.04f, 0.04f), PartPaint.Dark)
+            .Box(head + new Vector3(-0.25f, 0.15f, -0.04f), new Vector3(0.1f, 0.04f, 0.04f), PartPaint.Dark)
+            .Tube(seatTop, seatTop + new Vector3(0, 0.08f, -0.02f), 0.03f, PartPaint.Chrome)
+            .Box(seatTop + new Vector3(0, 0.1f, -0.02f), new Vector3(0.12f, 0.05f, 0.26f), PartPaint.Dark)
+            .Part(PrimitiveShape.CylinderX, crank, new Vector3(0.04f, 0.18f, 0.18f), PartPaint.Trim)
+            .Tube(crank + new Vector3(0.07f, 0, 0), crank + new Vector3(0.07f, -0.16f, 0.04f), 0.025f, PartPaint.Chrome)
+            .Tube(crank - new Vector3(0.07f, 0, 0), crank + new Vector3(-0.07f, 0.16f, -0.04f), 0.025f, PartPaint.Chrome)
             .Build("Bicycle", livery);
+    }
 
     private static readonly Livery TankLivery = new(new Color(0.33f, 0.4f, 0.24f), new Color(0.24f, 0.29f, 0.18f));
     private static readonly Livery HelicopterLivery = new(new Color(0.15f, 0.35f, 0.7f), new Color(0.95f, 0.95f, 0.95f));

@@ -35,7 +35,10 @@ public static class VehiclePrefabs
     {
         var car = CarBody(name, model, at, parent, parked: true, out var size);
         car.sceneObject.AddComponent<CarHealthSystem>();
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, new Vector3(-0.22f * size.X, 0.3f, 0.1f));
+        // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
+        var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
+        var seatSpace = car.transform.Find(model.name) ?? car.transform;
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, SeatedDrivers(seatSpace, new Vector3(-0.22f * size.X, seatHeight, 0.1f)));
         return car;
     }
 
@@ -159,6 +162,9 @@ public static class VehiclePrefabs
         return root;
     }
 
+    /// <summary>How far a seated driver's head reaches above the seat, with a little room to spare, metres.</summary>
+    private const float SeatedHeadroom = 1.0f;
+
     private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat) =>
         Drivable(vehicle, index, kind, size, SeatedDrivers(vehicle.transform, seat));
 
@@ -193,8 +199,10 @@ public static class VehiclePrefabs
         {
             var holder = new SceneObject($"Driver {i}", vehicle);
             // The figure stands on its origin; sunk by its hip height it sits on the seat.
-            holder.transform.localPosition = seat - new Vector3(0, 0.85f, 0);
-            var figure = CharacterBuilder.BuildFigure(holder.transform, PlayerLooks.All[i]);
+            holder.transform.localPosition = seat - new Vector3(0, CharacterBuilder.HipHeight, 0);
+            var figure = CharacterBuilder.BuildFigure(holder.transform, PlayerLooks.All[i], seated: true);
+            // The pose never changes, so it is set once and the figure does no work per frame.
+            figure.PoseSeated();
             figure.enabled = false;
             holder.SetActive(false);
             drivers[i] = holder;

@@ -13,8 +13,18 @@ public sealed class WorldMaterials
     public readonly Material Painted = new("City") { color = Color.white };
 
     /// <summary>Lamp heads and lit windows: glows a warm white.</summary>
-    public readonly Material Glowing = new("Lamp") { color = new Color(1f, 0.95f, 0.8f), emission = new Color(1f, 0.86f, 0.55f) };
+    public readonly Material Glowing = Flat(new Material("Lamp") { color = new Color(1f, 0.95f, 0.8f), emission = new Color(1f, 0.86f, 0.55f) });
+
+    /// <summary>Building windows: vertex-coloured glass by day, lit from inside at night.</summary>
+    public readonly Material Windows = Flat(new Material("Windows") { color = Color.white });
 
     /// <summary>Car windows and the helicopter canopy: see-through.</summary>
     public readonly Material Glass = new("Glass") { color = new Color(0.45f, 0.6f, 0.72f, 0.55f), transparent = true };
+
+    /// <summary>Keeps a surface that lies on other geometry out of the sun's shadow maps.</summary>
+    private static Material Flat(Material material)
+    {
+        material.SetFloat(Material.NoShadow, 1f);
+        return material;
+    }
 }

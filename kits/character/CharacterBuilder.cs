@@ -7,8 +7,8 @@ using MetroDrive.Engine.Rendering;
 namespace MetroDrive.Kits.Character;
 
 /// <summary>
-/// Builds characters from coloured primitives: a figure about 1.8 m tall standing on its origin and facing +z, with
-/// arms hinged at the shoulders and legs at the hips so <see cref="CharacterFigure"/> can swing them.
+/// Builds characters from coloured primitives: a jointed figure about 1.8 m tall standing on its origin and facing +z,
+/// whose bones <see cref="CharacterFigure"/> turns for its idle, walk and run cycles.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -16,7 +16,7 @@ public static class CharacterBuilder
     public const float Height = 1.8f;
 
     /// <summary>Height of the hip hinge above a figure's origin, metres: a seated figure's origin goes this far below the seat.</summary>
-    public const float HipHeight = 0.9f;
+    public const float HipHeight = 0.92f;
 
     /// <summary>Radius of the walking capsule, metres.</summary>
     public const float Radius = 0.3f;
@@ -59,34 +59,68 @@ public static class CharacterBuilder
 
     /// <summary>
     /// Only the figure (no body, no controls), as a child of <paramref name="parent"/>, facing its +z; pedestrians use
-    /// it, and drivers with <paramref name="seated"/> (place it <see cref="HipHeight"/> below the seat).
+    /// it, and drivers with <paramref name="seated"/> (place it <see cref="HipHeight"/> below the seat). The body is
+    /// jointed like the humanoid bone list: hips, chest and head, and for each side upper arm, lower arm and hand,
+    /// upper leg, lower leg and foot; each bone is an empty object its parts hang from.
     /// </summary>
     public static CharacterFigure BuildFigure(Transform parent, CharacterLook look, bool seated = false)
     {
         var figure = new SceneObject("Figure", parent);
         var t = figure.transform;
-        Part(t, "Torso", new Vector3(0f, 1.22f, 0f), new Vector3(0.42f, 0.58f, 0.24f), look.shirt, FigureShape.Box);
-        Part(t, "Head", new Vector3(0f, 1.66f, 0f), new Vector3(0.24f, 0.26f, 0.25f), look.skin, FigureShape.Sphere);
-        Part(t, "Hair", new Vector3(0f, 1.75f, -0.02f), new Vector3(0.25f, 0.12f, 0.26f), look.hair, FigureShape.Sphere);
-        Part(t, "Hips", new Vector3(0f, 0.92f, 0f), new Vector3(0.38f, 0.14f, 0.22f), look.trousers, FigureShape.Box);
+        var hips = Bone(t, "Hips", new Vector3(0f, HipHeight + 0.05f, 0f));
+        Part(hips, "Pelvis", new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.16f, 0.21f), look.trousers, FigureShape.Box);
+        Part(hips, "Belt", new Vector3(0f, 0.085f, 0f), new Vector3(0.35f, 0.04f, 0.215f), look.shoes, FigureShape.Box);
+        var chest = Bone(hips, "Chest", new Vector3(0f, 0.1f, 0f));
+        Part(chest, "Waist", new Vector3(0f, 0.1f, 0f), new Vector3(0.33f, 0.2f, 0.2f), look.shirt, FigureShape.Box);
+        Part(chest, "Torso", new Vector3(0f, 0.3f, 0f), new Vector3(0.42f, 0.28f, 0.24f), look.shirt, FigureShape.Box);
+        Part(chest, "Collar", new Vector3(0f, 0.44f, 0f), new Vector3(0.2f, 0.04f, 0.16f), look.shirt * 0.8f, FigureShape.Box);
+        var head = Bone(chest, "Head", new Vector3(0f, 0.44f, 0f));
+        Part(head, "Neck", new Vector3(0f, 0.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f), look.skin, FigureShape.Box);
+        Part(head, "Head", new Vector3(0f, 0.19f, 0.01f), new Vector3(0.21f, 0.25f, 0.23f), look.skin, FigureShape.Sphere);
+        Part(head, "Hair", new Vector3(0f, 0.25f, -0.015f), new Vector3(0.225f, 0.16f, 0.24f), look.hair, FigureShape.Sphere);
+        Part(head, "Nose", new Vector3(0f, 0.17f, 0.12f), new Vector3(0.035f, 0.05f, 0.04f), look.skin * 0.92f, FigureShape.Box);
 
         var component = figure.AddComponent<CharacterFigure>();
         component.seated = seated;
-        component.leftArm = Limb(t, "LeftArm", new Vector3(-0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
-        component.rightArm = Limb(t, "RightArm", new Vector3(0.27f, 1.48f, 0f), 0.6f, 0.11f, look.shirt, look.skin);
-        component.leftLeg = Limb(t, "LeftLeg", new Vector3(-0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
-        component.rightLeg = Limb(t, "RightLeg", new Vector3(0.11f, HipHeight, 0f), 0.9f, 0.16f, look.trousers, look.shoes);
+        component.hips = hips;
+        component.chest = chest;
+        component.head = head;
+        (component.leftArm, component.leftForearm) = Arm(chest, "Left", -1f, look);
+        (component.rightArm, component.rightForearm) = Arm(chest, "Right", 1f, look);
+        (component.leftLeg, component.leftShin, component.leftFoot) = Leg(hips, "Left", -1f, look);
+        (component.rightLeg, component.rightShin, component.rightFoot) = Leg(hips, "Right", 1f, look);
         return component;
     }
 
-    /// <summary>A limb hanging from a hinge at <paramref name="hinge"/>: its upper part and, at the end, a hand or a shoe.</summary>
-    private static Transform Limb(Transform figure, string name, Vector3 hinge, float length, float thickness, Color upper, Color end)
+    /// <summary>Upper arm from the shoulder, lower arm from the elbow, hand from the wrist.</summary>
+    private static (Transform upper, Transform lower) Arm(Transform chest, string side, float x, CharacterLook look)
     {
-        var joint = new SceneObject(name, figure).transform;
-        joint.localPosition = hinge;
-        Part(joint, "Upper", new Vector3(0f, -length * 0.45f, 0f), new Vector3(thickness, length * 0.9f, thickness), upper, FigureShape.Box);
-        Part(joint, "End", new Vector3(0f, -length * 0.95f, thickness * 0.3f), new Vector3(thickness * 1.1f, length * 0.1f, thickness * 1.6f), end, FigureShape.Box);
-        return joint;
+        var upper = Bone(chest, side + "UpperArm", new Vector3(x * 0.26f, 0.41f, 0f));
+        Part(upper, "Sleeve", new Vector3(0f, -0.14f, 0f), new Vector3(0.11f, 0.3f, 0.12f), look.shirt, FigureShape.Box);
+        var lower = Bone(upper, side + "LowerArm", new Vector3(0f, -0.29f, 0f));
+        Part(lower, "Forearm", new Vector3(0f, -0.12f, 0f), new Vector3(0.09f, 0.26f, 0.095f), look.skin, FigureShape.Box);
+        var hand = Bone(lower, side + "Hand", new Vector3(0f, -0.26f, 0f));
+        Part(hand, "Hand", new Vector3(0f, -0.05f, 0.005f), new Vector3(0.075f, 0.1f, 0.05f), look.skin, FigureShape.Box);
+        return (upper, lower);
+    }
+
+    /// <summary>Upper leg from the hip, lower leg from the knee, foot from the ankle.</summary>
+    private static (Transform upper, Transform lower, Transform foot) Leg(Transform hips, string side, float x, CharacterLook look)
+    {
+        var upper = Bone(hips, side + "UpperLeg", new Vector3(x * 0.1f, -0.05f, 0f));
+        Part(upper, "Thigh", new Vector3(0f, -0.21f, 0f), new Vector3(0.155f, 0.44f, 0.165f), look.trousers, FigureShape.Box);
+        var lower = Bone(upper, side + "LowerLeg", new Vector3(0f, -0.43f, 0f));
+        Part(lower, "Shin", new Vector3(0f, -0.2f, 0f), new Vector3(0.125f, 0.41f, 0.135f), look.trousers, FigureShape.Box);
+        var foot = Bone(lower, side + "Foot", new Vector3(0f, -0.42f, 0f));
+        Part(foot, "Shoe", new Vector3(0f, -0.035f, 0.05f), new Vector3(0.115f, 0.075f, 0.25f), look.shoes, FigureShape.Box);
+        return (upper, lower, foot);
+    }
+
+    private static Transform Bone(Transform parent, string name, Vector3 joint)
+    {
+        var bone = new SceneObject(name, parent).transform;
+        bone.localPosition = joint;
+        return bone;
     }
 
     private static void Part(Transform parent, string name, Vector3 position, Vector3 size, Color colour, FigureShape shape)

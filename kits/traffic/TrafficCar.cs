@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Kits.Traffic;
 
@@ -43,6 +44,9 @@ public sealed class TrafficCar : Component
 
     /// <summary>Layers whose solid colliders the car stops for.</summary>
     public int obstacleLayers = Physics.AllLayers;
+
+    /// <summary>Wait at a junction until <see cref="TrafficSignals"/> shows green for the car's direction.</summary>
+    public bool obeysSignals;
 
     private TrafficNetwork? network;
     private RigidBody? body;
@@ -163,6 +167,7 @@ public sealed class TrafficCar : Component
         var next = network!.Successors(lane);
         if (next.Length == 0) return;
         var junction = network.EndJunction(lane);
+        if (obeysSignals && junction >= 0 && TrafficSignals.AspectFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time) != SignalAspect.Green) return;
         if (junction >= 0 && !junctions.TryClaim(junction, this)) return;
         heldJunction = junction;
         var onto = next[GameRandom.Range(0, next.Length)];

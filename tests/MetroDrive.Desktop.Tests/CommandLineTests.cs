@@ -12,7 +12,9 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
     [InlineData("--seed 99999999999", "--seed takes a whole number, not '99999999999'")]
     [InlineData("--window 10x10", "--window takes WxH, for example 1280x720")]
-    [InlineData("--scene nosuch", "--scene takes one of Splash, Pcc, Main, Game_Play, showcase, Arena, not 'nosuch'")]
+    [InlineData("--scene nosuch", "--scene takes one of Splash, Pcc, Main, Game_Play, showcase, models, Arena, not 'nosuch'")]
+    [InlineData("--time 25:00", "--time takes HH:MM, for example 21:30")]
+    [InlineData("--time noon", "--time takes HH:MM, for example 21:30")]
     [InlineData("--remote-config samples/remote-config.json", "--remote-config takes an http://, https:// or file:// address, not 'samples/remote-config.json'")]
     [InlineData("--bogus", "unknown option or argument '--bogus'")]
     [InlineData("extra", "unknown option or argument 'extra'")]
@@ -35,7 +37,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
 
-        Assert.Contains("Start in this scene: Splash, Pcc, Main, Game_Play, showcase, Arena", output.ToString());
+        Assert.Contains("Start in this scene: Splash, Pcc, Main, Game_Play, showcase, models, Arena", output.ToString());
     }
 
     [Fact]

@@ -61,6 +61,31 @@ internal sealed class PngImage
     }
 
     /// <summary>How many different colours the image holds (alpha ignored).</summary>
+    /// <summary>Mean of the red, green and blue levels over the whole picture, 0 to 255.</summary>
+    public double MeanLevel()
+    {
+        long sum = 0;
+        for (int i = 0; i < Pixels.Length; i += Channels) sum += Pixels[i] + Pixels[i + 1] + Pixels[i + 2];
+        return sum / (3.0 * Width * Height);
+    }
+
+    /// <summary>The share of pixels, 0 to 1, where any channel differs from <paramref name="other"/>'s by more than <paramref name="tolerance"/> levels.</summary>
+    public double ShareDifferentFrom(PngImage other, int tolerance)
+    {
+        if ((other.Width, other.Height, other.Channels) != (Width, Height, Channels)) return 1.0;
+        int different = 0;
+        for (int i = 0; i < Pixels.Length; i += Channels)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                if (Math.Abs(Pixels[i + c] - other.Pixels[i + c]) <= tolerance) continue;
+                different++;
+                break;
+            }
+        }
+        return different / (double)(Width * Height);
+    }
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();

@@ -51,6 +51,32 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     }
 
     [Fact]
+    public void Every_cars_seated_drivers_keep_their_heads_under_the_roof()
+    {
+        for (var i = 0; i < GameplayScene.BicycleEntry; i++)
+        {
+            var vehicle = gm.OW_Players[i]!;
+            var roof = vehicle.GetComponentsInChildren<MeshRenderer>(true).Where(r => !InDriverSeat(r.transform)).Max(r => r.worldBounds.max.Y);
+            foreach (var driver in vehicle.GetComponent<Player>()!.Drivers)
+            {
+                var hair = driver!.GetComponentsInChildren<MeshRenderer>(true).First(r => r.name == "Hair");
+                Assert.True(hair.worldBounds.max.Y < roof, $"{vehicle.name}: the driver's head reaches {hair.worldBounds.max.Y:0.00} m, the roof {roof:0.00} m");
+                var thigh = driver.GetComponentsInChildren<MeshRenderer>(true).First(r => r.name == "Thigh");
+                Assert.True(thigh.worldBounds.size.Y < 0.3f, $"{vehicle.name}: the driver does not sit");
+            }
+        }
+    }
+
+    private static bool InDriverSeat(Transform? t)
+    {
+        for (; t is not null; t = t.parent)
+        {
+            if (t.name.StartsWith("Driver ", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void TheVehiclesFollowTheOpenWorldLayout()
     {
         Assert.Equal(GameplayScene.VehicleCount, gm.OW_Players.Length);
@@ -96,7 +122,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     }
 
     [Fact]
-    public void TheCityIsASquareKilometreWithThreeHundredBuildings()
+    public void TheCityIsAKilometreASideAndBatchesByPlace()
     {
         var buildings = 0;
         var min = new Vector3(float.MaxValue);
@@ -112,9 +138,11 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
             }
         }
         Assert.True(buildings >= 300, $"{buildings} buildings");
-        Assert.True((max.X - min.X) * (max.Z - min.Z) >= 1_000_000f);
+        Assert.True(max.X - min.X >= 1000f && max.Z - min.Z >= 1000f, $"the streets span {max - min}");
         RenderWorld.BuildStaticBatches();
-        Assert.InRange(RenderWorld.staticBatches.Count, 1, 400);
+        // Batches group by place, so their number follows the ground's area: a handful of materials per square.
+        var cells = MathF.Ceiling((max.X - min.X + 800f) / 160f) * MathF.Ceiling((max.Z - min.Z + 800f) / 160f);
+        Assert.InRange(RenderWorld.staticBatches.Count, 1, (int)(cells * 8));
     }
 
     [Fact]

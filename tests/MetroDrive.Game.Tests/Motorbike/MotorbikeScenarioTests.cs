@@ -202,4 +202,24 @@ public sealed class MotorbikeScenarioTests : IDisposable
         Assert.True(bike.GetComponent<Player>()!.Triger!.activeSelf);
         Assert.False(bike.bikeReferences.ragdollActivator!.isRagdollActivated);
     }
+    /// <summary>The first collider on or under the city's part named <paramref name="part"/>; "Kerb" is the first kerb slab.</summary>
+    private static SceneObject CityPart(string part)
+    {
+        var city = SceneObject.Find("City")!.transform;
+        if (part == "Kerb") return city.GetComponentsInChildren<BoxCollider>(true).First(b => b.sceneObject.name == "Kerb").sceneObject;
+        var group = city.GetComponentsInChildren<Transform>(true).First(t => t.sceneObject.name == part);
+        return group.GetComponentsInChildren<Collider>(true).First().sceneObject;
+    }
+
+    [Theory]
+    [InlineData("Kerb", false)]
+    [InlineData("Ground", false)]
+    [InlineData("Ramps", false)]
+    [InlineData("Buildings", true)]
+    [InlineData("Highway rails", true)]
+    public void AtCrashSpeedTheCitysGroundAndKerbsCrashNothingButItsWallsDo(string part, bool crashes)
+    {
+        var bike = GetOnTheBike(runner.Find<GameManager>()!);
+        Assert.Equal(crashes, bike.GetComponent<BikeCollisionHandler>()!.IsCrash(CityPart(part).layer, 20f));
+    }
 }

@@ -62,4 +62,41 @@ public sealed class CityGeneratorTests
             Assert.InRange(spot.position.X - street, CityLayout.RoadWidth / 2, CityLayout.RoadWidth / 2 + CityLayout.SidewalkWidth);
         }
     }
+
+    [Theory]
+    [InlineData(26, 13, 13, District.Downtown)]
+    [InlineData(26, 13, 19, District.Midtown)]
+    [InlineData(26, 2, 2, District.Residential)]
+    [InlineData(26, 24, 13, District.Industrial)]
+    [InlineData(13, 6, 6, District.Downtown)]
+    [InlineData(13, 6, 9, District.Midtown)]
+    [InlineData(13, 1, 1, District.Residential)]
+    [InlineData(13, 12, 6, District.Industrial)]
+    public void Blocks_lie_in_districts_by_place(int size, int column, int row, District district) =>
+        Assert.Equal(district, CityGenerator.DistrictOf(column, row, size, size));
+
+    [Theory]
+    [InlineData(District.Downtown, BuildingStyle.Tower, 45f, 120f)]
+    [InlineData(District.Midtown, BuildingStyle.Block, 12f, 38f)]
+    [InlineData(District.Residential, BuildingStyle.House, 5.5f, 8.5f)]
+    [InlineData(District.Industrial, BuildingStyle.Warehouse, 9f, 14f)]
+    public void Each_district_builds_its_own_kind(District district, BuildingStyle style, float lowest, float highest)
+    {
+        var blocks = City.blocks.Where(b => b.district == district && b.kind == BlockKind.Buildings).ToList();
+        Assert.NotEmpty(blocks);
+        var inside = City.buildings.Where(b => blocks.Any(block => MathF.Abs(b.centre.X - block.centre.X) < block.size / 2 && MathF.Abs(b.centre.Z - block.centre.Z) < block.size / 2)).ToList();
+        Assert.NotEmpty(inside);
+        Assert.All(inside, b => Assert.Equal(style, b.style));
+        Assert.All(inside, b => Assert.InRange(b.height, lowest, highest));
+    }
+
+    [Fact]
+    public void The_city_has_one_park_with_a_pond_and_grows_to_two_kilometres_a_side()
+    {
+        Assert.Single(City.blocks, b => b.pond && b.kind == BlockKind.Park);
+        var large = CityGenerator.Generate(seed: 1, columns: 26, rows: 26);
+        Assert.Single(large.blocks, b => b.pond && b.kind == BlockKind.Park);
+        Assert.True(large.gridSize.X >= 2000f && large.gridSize.Y >= 2000f);
+        Assert.Contains(large.blocks, b => b.district == District.Downtown);
+    }
 }

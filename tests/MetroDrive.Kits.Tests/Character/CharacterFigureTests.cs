@@ -21,7 +21,7 @@ public sealed class CharacterFigureTests : IDisposable
 
         Assert.Contains(renderers, r => r.name == "Torso" && r.material.color == Color.red);
         Assert.Contains(renderers, r => r.name == "Head" && r.material.color == Color.white);
-        Assert.Equal(2, renderers.Count(r => r.name == "End" && r.material.color == Color.green));
+        Assert.Equal(2, renderers.Count(r => r.name == "Shoe" && r.material.color == Color.green));
         var lowest = renderers.Min(r => r.worldBounds.min.Y);
         var highest = renderers.Max(r => r.worldBounds.max.Y);
         Assert.InRange(lowest, -0.05f, 0.05f);
@@ -61,9 +61,50 @@ public sealed class CharacterFigureTests : IDisposable
             Assert.Equal(-CharacterFigure.SeatedLegDegrees, Pitch(driver.leftLeg!), 2);
             Assert.Equal(-CharacterFigure.SeatedLegDegrees, Pitch(driver.rightLeg!), 2);
         }
-        var foot = driver.leftLeg!.Find("End")!.position;
-        Assert.True(foot.Z > driver.leftLeg.position.Z + 0.7f, "the legs reach forward");
-        Assert.InRange(foot.Y, CharacterBuilder.HipHeight - 0.2f, CharacterBuilder.HipHeight + 0.1f);
+        var hip = driver.leftLeg!.position;
+        var knee = driver.leftShin!.position;
+        var ankle = driver.leftFoot!.position;
+        Assert.True(knee.Z > hip.Z + 0.35f, "the thighs reach forward");
+        Assert.InRange(knee.Y, hip.Y - 0.1f, hip.Y + 0.1f);
+        Assert.True(ankle.Y < knee.Y - 0.3f, "the shins hang down to the pedals");
+    }
+
+    public static TheoryData<float> Gaits() => new() { 1.2f, 3f, 6f };
+
+    [Theory]
+    [MemberData(nameof(Gaits))]
+    public void Every_joint_stays_attached_and_the_feet_stay_at_the_ground_through_the_cycle(float speed)
+    {
+        var figure = CharacterBuilder.BuildFigure(new SceneObject("Walker").transform, Look);
+        var bones = figure.GetComponentsInChildren<Transform>().Where(t => t != figure.transform && t.parent != figure.transform || t.name == "Hips").ToList();
+        var lengths = bones.ToDictionary(b => b, b => Vector3.Distance(b.position, b.parent!.position));
+        play.Frame();
+        var lowestSole = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            figure.transform.parent!.position += new Vector3(0f, 0f, speed * PlayFixture.FrameSeconds);
+            play.Frame();
+            foreach (var bone in bones.Where(b => b.name != "Hips"))
+                Assert.Equal(lengths[bone], Vector3.Distance(bone.position, bone.parent!.position), 3);
+            var soles = figure.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "Shoe").Select(r => r.worldBounds.min.Y).ToList();
+            lowestSole = MathF.Min(lowestSole, soles.Min());
+            Assert.True(soles.Min() > -0.08f, $"a foot sinks to {soles.Min():0.000} m at {speed} m/s in frame {i}");
+        }
+        Assert.True(lowestSole < 0.06f, $"at {speed} m/s no foot ever touches the ground");
+        Assert.True(figure.leftShin!.localEulerAngles.X is > 1f and < 180f || figure.rightShin!.localEulerAngles.X is > 1f and < 180f, "knees bend");
+    }
+
+    [Fact]
+    public void The_body_has_the_humanoid_bones()
+    {
+        var figure = CharacterBuilder.BuildFigure(new SceneObject("Walker").transform, Look);
+        string[] bones =
+        [
+            "Hips", "Chest", "Head", "LeftUpperArm", "LeftLowerArm", "LeftHand", "RightUpperArm", "RightLowerArm", "RightHand",
+            "LeftUpperLeg", "LeftLowerLeg", "LeftFoot", "RightUpperLeg", "RightLowerLeg", "RightFoot",
+        ];
+        var names = figure.GetComponentsInChildren<Transform>().Select(t => t.name).ToHashSet();
+        Assert.All(bones, bone => Assert.Contains(bone, names));
     }
 
     private static float Pitch(Transform limb) => MathX.DeltaAngle(0f, limb.localEulerAngles.X);

@@ -81,6 +81,22 @@ public sealed class TrafficCarTests : IDisposable
         Assert.True(Vector3.Dot(car.transform.forward, roads.LaneDirection(car.lane)) > 0.999f);
     }
 
+    [Fact]
+    public void A_car_that_obeys_the_lights_waits_for_green_before_it_crosses()
+    {
+        car.obeysSignals = true;
+        while (car.state == TrafficCarState.Driving) play.Frame();
+        var turnedWhile = new List<SignalAspect>();
+        for (var i = 0; i < 60 * 30 && car.state == TrafficCarState.Waiting; i++)
+        {
+            play.Frame();
+            if (car.state == TrafficCarState.Turning) turnedWhile.Add(TrafficSignals.AspectFor(northSouth: false, Engine.Time.GameTime.time));
+        }
+
+        Assert.Equal(TrafficCarState.Turning, car.state);
+        Assert.Equal([SignalAspect.Green], turnedWhile);
+    }
+
     public enum Blocker { StaticBox, DynamicBody, PlayerMarker }
 
     [Theory]

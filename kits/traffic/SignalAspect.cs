@@ -1,0 +1,9 @@
+namespace MetroDrive.Kits.Traffic;
+
+/// <summary>What a traffic light shows.</summary>
+public enum SignalAspect
+{
+    Red,
+    Amber,
+    Green,
+}
