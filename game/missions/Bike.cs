@@ -74,9 +74,7 @@ public sealed class Bike : MissionTrigger
     private void Deliver(SceneObject zone)
     {
         var level = this.level;
-        // The delivery bike rides on the motorbike's own controller or, standing in for it, on the car kit.
         if (motorbike?.GetComponent<BrantorBikeController>() is { } bike) bike.enabled = false;
-        if (motorbike?.GetComponent<Kits.Tarmo.TarmoVehicleController>() is { } ride) ride.enabled = false;
         level.Asset(4, false);
         level.Asset(3, false);
         zone.SetActive(false);

@@ -53,11 +53,13 @@ public sealed partial class MissionManager
                 level.Asset(1, false);
                 level.Asset(2, false);
                 gm.Door?.SetActive(false);
+                gm.Tarmo_Camera?.SetActive(false);
                 level.Cutscene(0, true);
                 yield return Wait.Seconds(wait);
                 level.Cutscene(0, false);
                 level.Asset(0, true);
                 level.Marker(0, true);
+                level.Asset(3, true);
                 level.Asset(4, true);
                 var carrier = Level.At(level.Assets, 0);
                 if (carrier is not null && carrier.transform.childCount > 0) gm.AssignTrafficPlayerParent(carrier.transform.GetChild(0));

@@ -1,17 +1,30 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Motorbike;
 
 namespace MetroDrive.Game.Missions;
 
-/// <summary>The pizza motorbike's on-screen controls: while shown, the car controls canvas it rides with is on.</summary>
+/// <summary>
+/// The pizza motorbike's HUD and controls: while shown, the rider sits on the bike and it is ridden; hidden, the bike
+/// stops taking input (the delivery holds it at its poses meanwhile).
+/// </summary>
 public sealed class RideControls : Component
 {
-    protected override void OnEnable() => Switch(true);
+    public BrantorBikeController? bike;
 
-    protected override void OnDisable() => Switch(false);
-
-    private static void Switch(bool on)
+    protected override void OnEnable()
     {
-        if (GameManager.instance?.Tarmo_UI is { } canvas) canvas.enabled = on;
+        if (bike is null) return;
+        bike.GetComponent<Player>()?.Enter();
+        if (bike.GetComponent<RigidBody>() is { } body) body.isKinematic = false;
+        bike.enabled = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (bike is null) return;
+        bike.PressedFalse();
+        bike.enabled = false;
     }
 }

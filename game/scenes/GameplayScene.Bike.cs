@@ -13,6 +13,15 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
+    /// <summary>Cameras and HUD like <c>Bike_Cam</c>'s and <c>Bike_UI</c>'s for a motorbike of a mission's own, both built hidden.</summary>
+    internal static (SceneObject camera, SceneObject hud) RidingViews(MotorbikeRig bike, CityLayout layout)
+    {
+        var camera = Hidden(BikeCamera(CameraObject(bike.root.name + " camera", 1f), bike));
+        var hud = BikeControls(bike);
+        HighwayRiding(hud, bike, layout);
+        return (camera, hud);
+    }
+
     /// <summary>The orbit camera on <c>Bike_Cam</c>, its states tuned for a city ride, and the thrown-camera pieces of a crash.</summary>
     private static SceneObject BikeCamera(SceneObject cameraObject, MotorbikeRig bike)
     {

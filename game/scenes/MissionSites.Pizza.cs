@@ -12,11 +12,14 @@ public static partial class MissionSites
 {
     /// <summary>
     /// The pizza delivery: a delivery motorbike at the pizza shop, the pizza handed over at the counter, and the
-    /// customer who walks out to the kerb, pays and walks back in. Until the motorbike's own ride is in the game the
-    /// delivery bike rides on the car kit under the motorbike's look, with the car camera and controls.
+    /// customer who walks out to the kerb, pays and walks back in. The delivery bike is a motorbike of the mission's own,
+    /// ridden with the motorbike's controls, cameras and HUD.
     /// </summary>
     /// <summary>Metres the paid customer walks back in: longer than the celebration lasts at the customer's pace.</summary>
     public const float HomeWalk = 30f;
+
+    /// <summary>The delivery bike's entry index: none, since it is never boarded on foot.</summary>
+    private const int DeliveryBikeEntry = -1;
 
     private static Level PizzaDelivery(Transform root, CityLayout layout, GameManager gm, LaneGraph graph)
     {
@@ -30,13 +33,16 @@ public static partial class MissionSites
         var door = MissionProps.Ahead(Kerb(house, house.yaw - 90f), 0f);
         var walkUp = MissionProps.Beside(house, 1.6f);
 
-        var rig = Hidden(new SceneObject("Delivery rig", parts));
-        var bike = VehiclePrefabs.MissionCar("Pizza motorbike", VehicleModels.Motorbike(new Livery(new Color(0.85f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f))), start, rig.transform);
-        bike.sceneObject.AddComponent<Missions.Bike>();
-        Scriptable(bike, graph);
-        RouteProgress(parts, hud, bike.sceneObject, graph, start, shop, house);
-        var box = new SceneObject("Pizza box", bike.transform);
-        box.transform.localPosition = new Vector3(0f, 0.6f, -0.9f);
+        var ride = MotorbikePrefab.Build(start, DeliveryBikeEntry, parts);
+        ride.root.name = "Pizza motorbike";
+        // Only ever ridden from the mission's start: no walking up to it.
+        ride.root.GetComponent<Player>()!.Triger!.SetActive(false);
+        var rig = Hidden(ride.root.transform.parent!.sceneObject);
+        var bike = ride.root;
+        bike.AddComponent<Missions.Bike>();
+        RouteProgress(parts, hud, bike, graph, start, shop, house);
+        var box = new SceneObject("Pizza box", ride.controller.bikeReferences.LeanTransform);
+        box.transform.localPosition = new Vector3(0f, 1.0f, -0.75f);
         Paint(box, new MeshSketch().Box(Vector3.Zero, new Vector3(0.5f, 0.12f, 0.5f), new Color(0.85f, 0.7f, 0.45f)), "Pizza box");
 
         var doorstep = Hidden(new SceneObject("Doorstep", parts));
@@ -51,8 +57,8 @@ public static partial class MissionSites
         // arrive: an arrival there would offer the payment again.
         if (Level.At(gm.Asset, 2) is { } home) home.transform.position = MissionProps.Ahead(door with { yaw = house.yaw + 90f }, HomeWalk).position;
 
-        var controls = Hidden(new SceneObject("Ride controls", parts));
-        controls.AddComponent<RideControls>();
+        var (camera, controls) = GameplayScene.RidingViews(ride, layout);
+        controls.AddComponent<RideControls>().bike = ride.controller;
         var zone = new Vector3(5f, 3f, 8f);
         return new Level
         {
@@ -79,9 +85,9 @@ public static partial class MissionSites
                 rig,
                 Signpost(parts, "Pizza sign", MissionProps.Ahead(counter, 3f), new Color(0.9f, 0.3f, 0.1f)),
                 MissionProps.Figure(parts, "Cook", 10, MissionProps.Ahead(counter, -2f)),
-                gm.Tarmo_Camera,
+                camera,
                 controls,
-                bike.sceneObject,
+                bike,
                 doorstep,
                 customer,
                 Hidden(Banner(hud, "Delivery banner", "PIZZA DELIVERED!", 90f)),

@@ -2,9 +2,9 @@ using System.Numerics;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
-using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Missions;
 
@@ -83,8 +83,12 @@ public sealed class MissionChainTests : IDisposable
         var level = scene.Level(MissionManager.PizzaDelivery);
         var bike = level.Assets[5]!;
         scene.Answer(MissionManager.PizzaDelivery);
-        Assert.Same(bike.GetComponent<TarmoVehicleController>(), TarmoVehicleController.current);
+        Assert.True(bike.GetComponent<BrantorBikeController>()!.enabled);
+        Assert.True(level.Assets[4]!.activeSelf, "the bike HUD is up");
+        Assert.Contains(bike.GetComponent<Player>()!.Drivers, rider => rider is { activeSelf: true });
+        Assert.Same(level.Assets[3]!.GetComponent<Engine.Rendering.Camera>(), Engine.Rendering.Camera.drawing);
         Assert.Same(bike.transform, scene.Game.Player_ASA!.parent);
+        RideOff(bike);
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
         Assert.True(level.Animation[1]!.activeSelf);
         scene.Run(Game.Missions.Bike.PickupSeconds + Game.Missions.Bike.SettleSeconds + 0.2);
@@ -98,6 +102,17 @@ public sealed class MissionChainTests : IDisposable
         Assert.True(level.Assets[7]!.GetComponent<SimpleMove>()!.Piza!.activeSelf);
         scene.Run(2 * GameManager.PizzaCelebrationSeconds + 0.1);
         scene.Collect();
+    }
+
+    /// <summary>Holds W on the delivery bike: it rides off under its own controller.</summary>
+    private void RideOff(Engine.Core.SceneObject bike)
+    {
+        var from = bike.transform.position;
+        scene.Runner.Input.Press(Engine.Controls.KeyCode.W);
+        scene.Run(1.5);
+        scene.Runner.Input.Release(Engine.Controls.KeyCode.W);
+        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f, "rode off");
+        Assert.False(bike.GetComponent<BikeCollisionHandler>()!.hasCrashed);
     }
 
     private void PoliceChase()
