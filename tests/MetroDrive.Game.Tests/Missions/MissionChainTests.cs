@@ -102,6 +102,8 @@ public sealed class MissionChainTests : IDisposable
         Assert.True(level.Assets[7]!.GetComponent<SimpleMove>()!.Piza!.activeSelf);
         scene.Run(2 * GameManager.PizzaCelebrationSeconds + 0.1);
         scene.Collect();
+        Assert.False(level.Assets[3]!.activeSelf || level.Assets[4]!.activeSelf, "the bike camera and HUD are put away");
+        Assert.True(scene.Game.Tarmo_Camera!.activeSelf, "back in the car");
     }
 
     /// <summary>Holds W on the delivery bike: it rides off under its own controller.</summary>
