@@ -55,12 +55,19 @@ public sealed class ModelBuilder
     }
 
     /// <summary>A straight tube of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/> in the y-z plane.</summary>
-    public ModelBuilder Tube(Vector3 from, Vector3 to, float thickness, PartPaint paint)
+    public ModelBuilder Tube(Vector3 from, Vector3 to, float thickness, PartPaint paint) => Strip(from, to, thickness, thickness, paint);
+
+    /// <summary>A flat band <paramref name="width"/> wide across x from <paramref name="from"/> to <paramref name="to"/> in the y-z plane (a run of track).</summary>
+    public ModelBuilder Strip(Vector3 from, Vector3 to, float width, float thickness, PartPaint paint)
     {
         var along = to - from;
         var pitch = MathF.Atan2(along.Z, along.Y) * 180f / MathF.PI;
-        return Box((from + to) / 2, new Vector3(thickness, along.Length(), thickness), paint, new Vector3(pitch, 0, 0));
+        return Box((from + to) / 2, new Vector3(width, along.Length(), thickness), paint, new Vector3(pitch, 0, 0));
     }
+
+    /// <summary>A round bar of <paramref name="diameter"/> along z, <paramref name="length"/> long (gun barrels, tail booms, skids).</summary>
+    public ModelBuilder RodZ(Vector3 centre, float length, float diameter, PartPaint paint) =>
+        Part(PrimitiveShape.CylinderY, centre, new Vector3(diameter, length, diameter), paint, new Vector3(90f, 0, 0));
 
     /// <summary>
     /// A car, +z the front: a bevelled shell over dark wheel arches, a tinted glasshouse under a roof panel with its

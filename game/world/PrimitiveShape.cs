@@ -13,4 +13,14 @@ public enum PrimitiveShape
     Shell,
     /// <summary>A car's cabin: raked windscreen and rear window, sides leaning in toward the roof, +z the front.</summary>
     Glasshouse,
+    /// <summary>A tank hull seen from the side: long sloped glacis and a lower nose plate at +z, a flat deck, an upright tail.</summary>
+    Hull,
+    /// <summary>A tank turret: sloped cheeks in front, a rear bustle, sides leaning in toward the roof.</summary>
+    Turret,
+    /// <summary>A helicopter cabin: a rounded nose at +z, the belly sweeping up at the back toward the tail boom.</summary>
+    Fuselage,
+    /// <summary>A helicopter's glass nose bubble, leaning in toward its top.</summary>
+    Canopy,
+    /// <summary>A thin fin whose leading edge (+z) sweeps back toward its tip.</summary>
+    Fin,
 }

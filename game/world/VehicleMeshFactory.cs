@@ -21,6 +21,20 @@ public static class VehicleMeshFactory
         halfWidth: 0.5f, bevel: 0.07f).Build("Shell");
     private static readonly Mesh Glasshouse = new ShapeBuilder().Extrude(
         [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.12f, 0.5f), new(-0.3f, 0.5f)], halfWidth: 0.5f, tuck: 0.13f).Build("Glasshouse");
+    private static readonly Mesh Hull = new ShapeBuilder().Extrude(
+        [new(-0.47f, -0.5f), new(0.3f, -0.5f), new(0.5f, 0f), new(0.12f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, -0.25f)],
+        halfWidth: 0.5f, bevel: 0.03f).Build("Hull");
+    private static readonly Mesh Turret = new ShapeBuilder().Extrude(
+        [new(-0.5f, -0.5f), new(0.38f, -0.5f), new(0.5f, -0.15f), new(0.3f, 0.5f), new(-0.42f, 0.5f), new(-0.5f, 0.2f)],
+        halfWidth: 0.5f, tuck: 0.08f, bevel: 0.04f).Build("Turret");
+    private static readonly Mesh Fuselage = new ShapeBuilder().Extrude(
+        [new(-0.3f, -0.5f), new(0.25f, -0.5f), new(0.42f, -0.35f), new(0.5f, -0.05f), new(0.38f, 0.3f), new(0.15f, 0.5f), new(-0.2f, 0.5f), new(-0.5f, 0.3f), new(-0.5f, 0f)],
+        halfWidth: 0.5f, tuck: 0.12f, bevel: 0.08f).Build("Fuselage");
+    private static readonly Mesh Canopy = new ShapeBuilder().Extrude(
+        [new(-0.5f, -0.5f), new(0.3f, -0.5f), new(0.5f, -0.1f), new(0.42f, 0.2f), new(0.15f, 0.5f), new(-0.5f, 0.5f)],
+        halfWidth: 0.5f, tuck: 0.1f, bevel: 0.06f).Build("Canopy");
+    private static readonly Mesh Fin = new ShapeBuilder().Extrude(
+        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.05f, 0.5f), new(-0.5f, 0.5f)], halfWidth: 0.5f).Build("Fin");
 
     /// <summary>The shared paint's glow on head and tail lights (vertices with low alpha) by day; the day-night cycle raises it at night.</summary>
     public const float DayLampGlow = 0.35f;
@@ -38,6 +52,11 @@ public static class VehicleMeshFactory
         PrimitiveShape.Sphere => Sphere,
         PrimitiveShape.Shell => Shell,
         PrimitiveShape.Glasshouse => Glasshouse,
+        PrimitiveShape.Hull => Hull,
+        PrimitiveShape.Turret => Turret,
+        PrimitiveShape.Fuselage => Fuselage,
+        PrimitiveShape.Canopy => Canopy,
+        PrimitiveShape.Fin => Fin,
         _ => Cube,
     };
 

@@ -4,7 +4,7 @@ using MetroDrive.Engine.Mathematics;
 namespace MetroDrive.Game.World;
 
 /// <summary>Every vehicle model of the game, made of coloured primitives; the garage and the city use the same ones.</summary>
-public static class VehicleModels
+public static partial class VehicleModels
 {
     private static readonly CarProportions SedanShape = new(4.5f, 1.85f, 0.62f, 0.55f, 2.3f, -0.2f, 0.34f, 0.22f);
     private static readonly CarProportions SportsShape = new(4.4f, 1.95f, 0.5f, 0.42f, 1.8f, -0.35f, 0.35f, 0.16f);
@@ -90,85 +90,4 @@ public static class VehicleModels
             .Tube(crank - new Vector3(0.07f, 0, 0), crank + new Vector3(-0.07f, 0.16f, -0.04f), 0.025f, PartPaint.Chrome)
             .Build("Bicycle", livery);
     }
-
-    private static readonly Livery TankLivery = new(new Color(0.33f, 0.4f, 0.24f), new Color(0.24f, 0.29f, 0.18f));
-    private static readonly Livery HelicopterLivery = new(new Color(0.15f, 0.35f, 0.7f), new Color(0.95f, 0.95f, 0.95f));
-
-    /// <summary>Where the turret turns, in the tank's space.</summary>
-    public static readonly Vector3 TankTurretPivot = new(0f, 1.65f, -0.3f);
-
-    /// <summary>Where the gun pivots to elevate, in the turret's space.</summary>
-    public static readonly Vector3 TankBarrelPivot = new(0f, 0.05f, 1.0f);
-
-    /// <summary>The hub of the main blades and of the tail blades, in the helicopter's space.</summary>
-    public static readonly Vector3 MainRotorPivot = new(0f, 3.02f, 0.4f);
-
-    public static readonly Vector3 TailRotorPivot = new(0.22f, 2.4f, -4.6f);
-
-    /// <summary>The whole tank, turret and gun in place (the garage's display model).</summary>
-    public static VehicleModel Tank() =>
-        new ModelBuilder()
-            .Include(TankHull(), Vector3.Zero)
-            .Include(TankTurret(), TankTurretPivot)
-            .Include(TankBarrel(), TankTurretPivot + TankBarrelPivot)
-            .Build("Tank", TankLivery);
-
-    /// <summary>The hull with its tracks and road wheels.</summary>
-    public static VehicleModel TankHull()
-    {
-        var b = new ModelBuilder().Box(new Vector3(0, 0.9f, 0), new Vector3(3.1f, 0.8f, 6.2f), PartPaint.Body);
-        foreach (var side in ModelBuilder.Sides)
-        {
-            b.Box(new Vector3(side * 1.45f, 0.55f, 0), new Vector3(0.6f, 0.9f, 6.4f), PartPaint.Tyre);
-            for (var i = -2; i <= 2; i++) b.Wheel(new Vector3(side * 1.45f, 0.5f, i * 1.2f), 0.4f, 0.64f);
-        }
-        return b.Build("Tank hull", TankLivery);
-    }
-
-    /// <summary>The turret around its pivot.</summary>
-    public static VehicleModel TankTurret() =>
-        new ModelBuilder()
-            .Box(Vector3.Zero, new Vector3(2.2f, 0.7f, 2.6f), PartPaint.Body)
-            .Part(PrimitiveShape.CylinderY, new Vector3(0, 0.4f, 0), new Vector3(1.0f, 0.2f, 1.0f), PartPaint.Trim)
-            .Build("Tank turret", TankLivery);
-
-    /// <summary>The gun, reaching forward from its elevation pivot.</summary>
-    public static VehicleModel TankBarrel() =>
-        new ModelBuilder().Box(new Vector3(0, 0, 1.5f), new Vector3(0.22f, 0.22f, 3.2f), PartPaint.Trim).Build("Tank gun", TankLivery);
-
-    /// <summary>The whole helicopter, blades in place (the garage's display model).</summary>
-    public static VehicleModel Helicopter() =>
-        new ModelBuilder()
-            .Include(HelicopterBody(), Vector3.Zero)
-            .Include(MainRotor(), MainRotorPivot)
-            .Include(TailRotor(), TailRotorPivot)
-            .Build("Helicopter", HelicopterLivery);
-
-    /// <summary>Cabin, tail boom, fin, mast and skids.</summary>
-    public static VehicleModel HelicopterBody()
-    {
-        var b = new ModelBuilder()
-            .Part(PrimitiveShape.Sphere, new Vector3(0, 1.5f, 0.6f), new Vector3(2.2f, 2.0f, 3.4f), PartPaint.Body)
-            .Part(PrimitiveShape.Sphere, new Vector3(0, 1.7f, 1.5f), new Vector3(1.7f, 1.3f, 1.6f), PartPaint.Glass)
-            .Box(new Vector3(0, 1.8f, -2.6f), new Vector3(0.35f, 0.4f, 4.2f), PartPaint.Body)
-            .Box(new Vector3(0, 2.4f, -4.6f), new Vector3(0.1f, 1.2f, 0.6f), PartPaint.Trim)
-            .Part(PrimitiveShape.CylinderY, new Vector3(0, 2.75f, 0.4f), new Vector3(0.25f, 0.5f, 0.25f), PartPaint.Dark);
-        foreach (var side in ModelBuilder.Sides)
-        {
-            b.Box(new Vector3(side * 0.9f, 0.12f, 0.5f), new Vector3(0.1f, 0.1f, 3.2f), PartPaint.Chrome);
-            b.Box(new Vector3(side * 0.8f, 0.45f, 0.5f), new Vector3(0.08f, 0.6f, 0.08f), PartPaint.Chrome);
-        }
-        return b.Build("Helicopter body", HelicopterLivery);
-    }
-
-    /// <summary>The two main blades crossing at their hub.</summary>
-    public static VehicleModel MainRotor() =>
-        new ModelBuilder()
-            .Box(Vector3.Zero, new Vector3(0.3f, 0.05f, 10.5f), PartPaint.Dark)
-            .Box(Vector3.Zero, new Vector3(10.5f, 0.05f, 0.3f), PartPaint.Dark)
-            .Build("Main rotor", HelicopterLivery);
-
-    /// <summary>The tail blade, turning about the tail's side axis.</summary>
-    public static VehicleModel TailRotor() =>
-        new ModelBuilder().Box(Vector3.Zero, new Vector3(0.04f, 1.8f, 0.15f), PartPaint.Dark).Build("Tail rotor", HelicopterLivery);
 }
