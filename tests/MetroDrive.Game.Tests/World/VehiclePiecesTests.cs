@@ -1,4 +1,6 @@
 using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.World;
@@ -19,5 +21,19 @@ public sealed class VehiclePiecesTests
     {
         var expected = pieces.SelectMany((piece, i) => piece.parts.Select(p => p with { position = p.position + pivots[i] }));
         Assert.Equal(expected, whole.parts);
+    }
+
+    [Fact]
+    public void TheMuzzleBrakeEndsWhereTheKitFiresTheShells()
+    {
+        using var runner = new HeadlessRunner(new RunnerOptions { Register = d => d.Register("Empty", 0, () => { }) });
+        runner.Boot();
+        runner.Frame();
+
+        var rig = VehiclePrefabs.Tank(new Placement(Vector3.Zero, 0f), 0, new SceneObject("Yard").transform);
+
+        var gunTip = VehicleMeshFactory.MeshOf(VehicleModels.TankBarrel()).bounds.max.Z;
+        Assert.Equal(rig.muzzle.localPosition.Z, gunTip, 0.02f);
+        Assert.Same(rig.barrel, rig.muzzle.parent);
     }
 }
