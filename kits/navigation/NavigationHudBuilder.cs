@@ -6,13 +6,16 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Kits.Navigation;
 
 /// <summary>
-/// Lays out a navigation HUD under a canvas: the arrow at the top centre with the distance below it, and a round-cornered
-/// minimap in the top-right corner with a player dot at its centre. Everything ignores the pointer.
+/// Lays out a navigation HUD under a canvas: a round-cornered minimap on the left under the wallet with a player dot at
+/// its centre, and beside it the arrow with the distance below it. Everything ignores the pointer.
 /// </summary>
 public static class NavigationHudBuilder
 {
     /// <summary>Minimap side, UI units.</summary>
     public const float MapSize = 300f;
+
+    // The minimap's top edge below the canvas top, and the arrow's distance from the minimap's left edge.
+    private const float MapTop = 300f, ArrowGap = 110f;
 
     /// <summary>The HUD root (a full-screen element named "Hud") with its <see cref="NavigationHud"/>; show and hide the root.</summary>
     public static NavigationHud Create(Transform canvas)
@@ -20,12 +23,14 @@ public static class NavigationHudBuilder
         var root = RectLayout.Stretch(canvas, "Hud");
         var hud = root.sceneObject.AddComponent<NavigationHud>();
 
-        var arrow = RectLayout.Place(root.transform, "Arrow", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(90f));
+        // Down the left side under the wallet, clear of the vehicle plate at the top centre and the buttons on the right.
+        var corner = new Vector2(0f, 1f);
+        var arrow = RectLayout.Place(root.transform, "Arrow", corner, new Vector2(MapSize + ArrowGap, -MapTop - 60f), new Vector2(90f));
         Paint(arrow, ArrowSprite(), new Color(1f, 0.8f, 0.1f));
-        var text = TextLabel.Place(root.transform, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(240f, 44f), string.Empty, 32f,
+        var text = TextLabel.Place(root.transform, "Distance", corner, new Vector2(MapSize + ArrowGap, -MapTop - 130f), new Vector2(200f, 44f), string.Empty, 32f,
             Color.white);
 
-        var frame = RectLayout.Place(root.transform, "Minimap", Vector2.One, new Vector2(-MapSize * 0.5f - 30f, -MapSize * 0.5f - 30f), new Vector2(MapSize));
+        var frame = RectLayout.Place(root.transform, "Minimap", corner, new Vector2(MapSize * 0.5f + 30f, -MapSize * 0.5f - MapTop), new Vector2(MapSize));
         Paint(frame, null, new Color(0.12f, 0.14f, 0.16f, 0.8f)).cornerRadius = 24f;
         frame.sceneObject.AddComponent<RectMask>();
         var content = RectLayout.Place(frame.transform, "Roads", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
