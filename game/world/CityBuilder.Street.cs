@@ -51,7 +51,7 @@ public static partial class CityBuilder
                 for (var a = 0; a < 3; a++)
                 {
                     // Red on top, amber in the middle, green at the bottom.
-                    var material = lamps.Lamp(northSouth, (SignalAspect)a);
+                    var material = lamps.Lamp(northSouth, (SignalColour)a);
                     if (!glass.TryGetValue(material, out var sketch)) glass[material] = sketch = new MeshSketch();
                     sketch.Box(head + new Vector3(0f, 0.3f - a * 0.3f, 0f) + toward * 0.14f, new Vector3(0.2f, 0.2f, 0.04f), Color.white, yaw);
                 }

@@ -8,7 +8,7 @@ namespace MetroDrive.Game.World;
 
 /// <summary>
 /// Lights the city's traffic-light lamps from <see cref="TrafficSignals"/>: one material per colour and direction,
-/// shared by every junction (the lights all run on one clock), glowing while its aspect shows.
+/// shared by every junction (the lights all run on one clock), glowing while its colour shows.
 /// </summary>
 public sealed class SignalLamps : Component
 {
@@ -20,18 +20,18 @@ public sealed class SignalLamps : Component
     /// <summary>Red, amber and green lamps facing east-west traffic.</summary>
     public readonly Material[] eastWest = Make("EW");
 
-    private SignalAspect shownNorthSouth = (SignalAspect)(-1), shownEastWest = (SignalAspect)(-1);
+    private SignalColour shownNorthSouth = (SignalColour)(-1), shownEastWest = (SignalColour)(-1);
 
-    /// <summary>The lamp material for <paramref name="aspect"/> of the lights facing traffic along <paramref name="northSouthTraffic"/>.</summary>
-    public Material Lamp(bool northSouthTraffic, SignalAspect aspect) => (northSouthTraffic ? northSouth : eastWest)[(int)aspect];
+    /// <summary>The lamp material for <paramref name="colour"/> of the lights facing traffic along <paramref name="northSouthTraffic"/>.</summary>
+    public Material Lamp(bool northSouthTraffic, SignalColour colour) => (northSouthTraffic ? northSouth : eastWest)[(int)colour];
 
     protected override void Update()
     {
-        Show(northSouth, ref shownNorthSouth, TrafficSignals.AspectFor(true, GameTime.time));
-        Show(eastWest, ref shownEastWest, TrafficSignals.AspectFor(false, GameTime.time));
+        Show(northSouth, ref shownNorthSouth, TrafficSignals.ColourFor(true, GameTime.time));
+        Show(eastWest, ref shownEastWest, TrafficSignals.ColourFor(false, GameTime.time));
     }
 
-    private static void Show(Material[] lamps, ref SignalAspect shown, SignalAspect now)
+    private static void Show(Material[] lamps, ref SignalColour shown, SignalColour now)
     {
         if (now == shown) return;
         shown = now;
@@ -43,7 +43,7 @@ public sealed class SignalLamps : Component
         var lamps = new Material[Glow.Length];
         for (var i = 0; i < lamps.Length; i++)
         {
-            lamps[i] = new Material($"Signal {direction} {(SignalAspect)i}") { color = Glow[i] * 0.25f };
+            lamps[i] = new Material($"Signal {direction} {(SignalColour)i}") { color = Glow[i] * 0.25f };
             lamps[i].SetFloat(Material.NoShadow, 1f);
         }
         return lamps;

@@ -167,7 +167,7 @@ public sealed class TrafficCar : Component
         var next = network!.Successors(lane);
         if (next.Length == 0) return;
         var junction = network.EndJunction(lane);
-        if (obeysSignals && junction >= 0 && TrafficSignals.AspectFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time) != SignalAspect.Green) return;
+        if (obeysSignals && junction >= 0 && TrafficSignals.ColourFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time) != SignalColour.Green) return;
         if (junction >= 0 && !junctions.TryClaim(junction, this)) return;
         heldJunction = junction;
         var onto = next[GameRandom.Range(0, next.Length)];

@@ -17,13 +17,13 @@ public static class TrafficSignals
     public static bool IsNorthSouth(Vector3 direction) => MathF.Abs(direction.Z) >= MathF.Abs(direction.X);
 
     /// <summary>What the lights facing traffic along <paramref name="northSouth"/> show at <paramref name="time"/> seconds.</summary>
-    public static SignalAspect AspectFor(bool northSouth, float time)
+    public static SignalColour ColourFor(bool northSouth, float time)
     {
-        if (!float.IsFinite(time)) return SignalAspect.Red;
+        if (!float.IsFinite(time)) return SignalColour.Red;
         var t = time % CycleSeconds;
         if (t < 0f) t += CycleSeconds;
         // The first half of the cycle belongs to north-south traffic.
         if (!northSouth) t = (t + GreenSeconds + AmberSeconds) % CycleSeconds;
-        return t < GreenSeconds ? SignalAspect.Green : t < GreenSeconds + AmberSeconds ? SignalAspect.Amber : SignalAspect.Red;
+        return t < GreenSeconds ? SignalColour.Green : t < GreenSeconds + AmberSeconds ? SignalColour.Amber : SignalColour.Red;
     }
 }

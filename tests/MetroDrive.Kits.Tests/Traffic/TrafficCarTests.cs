@@ -86,15 +86,15 @@ public sealed class TrafficCarTests : IDisposable
     {
         car.obeysSignals = true;
         while (car.state == TrafficCarState.Driving) play.Frame();
-        var turnedWhile = new List<SignalAspect>();
+        var turnedWhile = new List<SignalColour>();
         for (var i = 0; i < 60 * 30 && car.state == TrafficCarState.Waiting; i++)
         {
             play.Frame();
-            if (car.state == TrafficCarState.Turning) turnedWhile.Add(TrafficSignals.AspectFor(northSouth: false, Engine.Time.GameTime.time));
+            if (car.state == TrafficCarState.Turning) turnedWhile.Add(TrafficSignals.ColourFor(northSouth: false, Engine.Time.GameTime.time));
         }
 
         Assert.Equal(TrafficCarState.Turning, car.state);
-        Assert.Equal([SignalAspect.Green], turnedWhile);
+        Assert.Equal([SignalColour.Green], turnedWhile);
     }
 
     public enum Blocker { StaticBox, DynamicBody, PlayerMarker }

@@ -6,15 +6,15 @@ namespace MetroDrive.Kits.Tests.Traffic;
 public sealed class TrafficSignalsTests
 {
     [Theory]
-    [InlineData(0f, SignalAspect.Green, SignalAspect.Red)]
-    [InlineData(TrafficSignals.GreenSeconds + 1f, SignalAspect.Amber, SignalAspect.Red)]
-    [InlineData(TrafficSignals.GreenSeconds + TrafficSignals.AmberSeconds + 1f, SignalAspect.Red, SignalAspect.Green)]
-    [InlineData(TrafficSignals.CycleSeconds - 1f, SignalAspect.Red, SignalAspect.Amber)]
-    [InlineData(TrafficSignals.CycleSeconds * 3f + 0.5f, SignalAspect.Green, SignalAspect.Red)]
-    public void The_two_directions_take_turns(float time, SignalAspect northSouth, SignalAspect eastWest)
+    [InlineData(0f, SignalColour.Green, SignalColour.Red)]
+    [InlineData(TrafficSignals.GreenSeconds + 1f, SignalColour.Amber, SignalColour.Red)]
+    [InlineData(TrafficSignals.GreenSeconds + TrafficSignals.AmberSeconds + 1f, SignalColour.Red, SignalColour.Green)]
+    [InlineData(TrafficSignals.CycleSeconds - 1f, SignalColour.Red, SignalColour.Amber)]
+    [InlineData(TrafficSignals.CycleSeconds * 3f + 0.5f, SignalColour.Green, SignalColour.Red)]
+    public void The_two_directions_take_turns(float time, SignalColour northSouth, SignalColour eastWest)
     {
-        Assert.Equal(northSouth, TrafficSignals.AspectFor(northSouth: true, time));
-        Assert.Equal(eastWest, TrafficSignals.AspectFor(northSouth: false, time));
+        Assert.Equal(northSouth, TrafficSignals.ColourFor(northSouth: true, time));
+        Assert.Equal(eastWest, TrafficSignals.ColourFor(northSouth: false, time));
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public sealed class TrafficSignalsTests
     {
         for (var t = 0f; t < TrafficSignals.CycleSeconds * 2f; t += 0.1f)
         {
-            Assert.False(TrafficSignals.AspectFor(true, t) == SignalAspect.Green && TrafficSignals.AspectFor(false, t) == SignalAspect.Green, $"both green at {t:0.0} s");
+            Assert.False(TrafficSignals.ColourFor(true, t) == SignalColour.Green && TrafficSignals.ColourFor(false, t) == SignalColour.Green, $"both green at {t:0.0} s");
         }
     }
 

@@ -1,7 +1,7 @@
 namespace MetroDrive.Kits.Traffic;
 
 /// <summary>What a traffic light shows.</summary>
-public enum SignalAspect
+public enum SignalColour
 {
     Red,
     Amber,
