@@ -23,8 +23,7 @@ public sealed class MissionStretch
     private static readonly int[] OfferPanels = [GameManager.RepairPanel, GameManager.RefuelPanel, GameManager.CheckpostPanel, GameManager.PizzaPanel];
 
     private readonly Action<Button> press;
-    private Phase phase;
-    private float phaseStartedAt = -1f;
+    private readonly PhaseClock<Phase> clock = new(Phase.Done);
     private float pressedAt = -10f;
     private int played;
     private RouteDriver? driver;
@@ -33,31 +32,30 @@ public sealed class MissionStretch
 
     private enum Phase { GetIn, Call, Intro, Drive, Done }
 
-    public bool finished => phase == Phase.Done;
+    public bool finished => clock.finished;
 
     public void Tick()
     {
-        if (phase == Phase.Done || GameManager.instance is not { } gm || MissionManager.instance is not { } missions) return;
-        if (phaseStartedAt < 0f) phaseStartedAt = GameTime.unscaledTime;
-        var elapsed = GameTime.unscaledTime - phaseStartedAt;
+        if (clock.finished || GameManager.instance is not { } gm || MissionManager.instance is not { } missions) return;
+        var elapsed = clock.Elapsed();
         // A simulated click lands a frame or two later: one press at a time.
         if (GameTime.unscaledTime - pressedAt < 0.3f) return;
-        switch (phase)
+        switch (clock.phase)
         {
             case Phase.GetIn:
-                if (gm.isInVehicle) Next(Phase.Call);
+                if (gm.isInVehicle) clock.Next(Phase.Call);
                 else if (gm.Door?.GetComponent<Button>() is { isActiveAndEnabled: true } getIn) Press(getIn);
-                else if (elapsed > CallPatienceSeconds) GiveUp("never got back into a car");
+                else if (elapsed > CallPatienceSeconds) clock.GiveUp("never got back into a car");
                 break;
             case Phase.Call:
                 if (missions.callPanel is { activeInHierarchy: true } call && ButtonIn(call, "Accept") is { } accept)
                 {
                     Press(accept);
-                    Next(Phase.Intro);
+                    clock.Next(Phase.Intro);
                 }
                 else if (elapsed > CallPatienceSeconds)
                 {
-                    GiveUp("no call came");
+                    clock.GiveUp("no call came");
                 }
                 break;
             case Phase.Intro:
@@ -66,11 +64,11 @@ public sealed class MissionStretch
                 {
                     driver = vehicle.GetComponent<RouteDriver>();
                     Log.Info($"Autoplay: drives mission {missions.currentMissionIndex}");
-                    Next(Phase.Drive);
+                    clock.Next(Phase.Drive);
                 }
                 else if (elapsed > MissionPatienceSeconds)
                 {
-                    GiveUp("the mission never started");
+                    clock.GiveUp("the mission never started");
                 }
                 break;
             case Phase.Drive:
@@ -87,7 +85,7 @@ public sealed class MissionStretch
             Log.Info($"Autoplay: completed mission {missions.currentMissionIndex}");
             Press(collect);
             played++;
-            Next(played >= Missions ? Phase.Done : Phase.Call);
+            clock.Next(played >= Missions ? Phase.Done : Phase.Call);
             return;
         }
         foreach (var index in OfferPanels)
@@ -102,7 +100,7 @@ public sealed class MissionStretch
         if (elapsed > MissionPatienceSeconds)
         {
             if (driver is not null) driver.enabled = false;
-            GiveUp($"mission {missions.currentMissionIndex} took too long");
+            clock.GiveUp($"mission {missions.currentMissionIndex} took too long");
             return;
         }
         if (driver is null || missions.activeLevel is not { } level) return;
@@ -144,17 +142,5 @@ public sealed class MissionStretch
         press(button);
         pressedAt = GameTime.unscaledTime;
         Log.Info($"Autoplay: pressed {button.name}");
-    }
-
-    private void GiveUp(string why)
-    {
-        Log.Info($"Autoplay: {why}; went on");
-        Next(Phase.Done);
-    }
-
-    private void Next(Phase then)
-    {
-        phase = then;
-        phaseStartedAt = -1f;
     }
 }

@@ -20,8 +20,7 @@ public sealed class MotorbikeStretch
     public const float RideSeconds = 2.5f, BrakeSeconds = 1.5f, WheelieSeconds = 2f, WalkPatienceSeconds = 240f;
 
     private readonly Action<Button> press;
-    private Phase phase;
-    private float phaseStartedAt = -1f;
+    private readonly PhaseClock<Phase> clock = new(Phase.Done);
     private bool wheelied;
     private float pressedAt = -10f;
     private StreetWalk? walk;
@@ -30,21 +29,20 @@ public sealed class MotorbikeStretch
 
     private enum Phase { Dismount, Walk, Ride, Slow, Wheelie, Stop, GetOff, Done }
 
-    public bool finished => phase == Phase.Done;
+    public bool finished => clock.finished;
 
     /// <summary>One frame of the stretch; does nothing until the gameplay controller is there.</summary>
     public void Tick()
     {
-        if (phase == Phase.Done || GameManager.instance is not { } gm) return;
-        if (phaseStartedAt < 0f) phaseStartedAt = GameTime.unscaledTime;
-        var elapsed = GameTime.unscaledTime - phaseStartedAt;
+        if (clock.finished || GameManager.instance is not { } gm) return;
+        var elapsed = clock.Elapsed();
         var buttons = gm.bikeController?.bikeInput;
-        switch (phase)
+        switch (clock.phase)
         {
             case Phase.Dismount:
                 // Out of the last mission's car first; a simulated click lands on a later frame.
-                if (!gm.isInVehicle) Next(Phase.Walk);
-                else if (elapsed > 15f) GiveUp("could not get out to reach the motorbike");
+                if (!gm.isInVehicle) clock.Next(Phase.Walk);
+                else if (elapsed > 15f) clock.GiveUp("could not get out to reach the motorbike");
                 else if (GameTime.unscaledTime - pressedAt > 1f && gm.Door1?.GetComponent<Button>() is { isActiveAndEnabled: true } getOut)
                 {
                     press(getOut);
@@ -57,11 +55,11 @@ public sealed class MotorbikeStretch
                 break;
             case Phase.Ride:
                 Hold(buttons?.AccelerateButton, elapsed < RideSeconds);
-                if (elapsed > RideSeconds) Next(Phase.Slow);
+                if (elapsed > RideSeconds) clock.Next(Phase.Slow);
                 break;
             case Phase.Slow:
                 Hold(buttons?.ReverseButton, elapsed < BrakeSeconds);
-                if (elapsed > BrakeSeconds) Next(Phase.Wheelie);
+                if (elapsed > BrakeSeconds) clock.Next(Phase.Wheelie);
                 break;
             case Phase.Wheelie:
                 Hold(buttons?.WheelieButton, elapsed < WheelieSeconds);
@@ -69,16 +67,16 @@ public sealed class MotorbikeStretch
                 if (elapsed > WheelieSeconds)
                 {
                     Log.Info(wheelied ? "Autoplay: pulled a wheelie" : "Autoplay: rode the motorbike");
-                    Next(Phase.Stop);
+                    clock.Next(Phase.Stop);
                 }
                 break;
             case Phase.Stop:
                 Hold(buttons?.ReverseButton, elapsed < BrakeSeconds);
-                if (elapsed > BrakeSeconds) Next(Phase.GetOff);
+                if (elapsed > BrakeSeconds) clock.Next(Phase.GetOff);
                 break;
             case Phase.GetOff:
                 if (gm.Door1?.GetComponent<Button>() is { isActiveAndEnabled: true } getOff) Press(getOff, Phase.Done);
-                else if (elapsed > 2f) GiveUp("found no way off the motorbike");
+                else if (elapsed > 2f) clock.GiveUp("found no way off the motorbike");
                 break;
         }
     }
@@ -95,7 +93,7 @@ public sealed class MotorbikeStretch
         else if (elapsed > WalkPatienceSeconds)
         {
             AutoplayWalk.Stick(System.Numerics.Vector2.Zero);
-            GiveUp("never reached the motorbike");
+            clock.GiveUp("never reached the motorbike");
         }
         else if (entry < gm.OW_Players.Length && gm.OW_Players[entry]?.transform is { } bike && AutoplayWalk.Walker(gm) is { } walker)
         {
@@ -113,18 +111,6 @@ public sealed class MotorbikeStretch
     {
         press(button);
         Log.Info($"Autoplay: pressed {button.name}");
-        Next(then);
-    }
-
-    private void GiveUp(string why)
-    {
-        Log.Info($"Autoplay: {why}; went on");
-        Next(Phase.Done);
-    }
-
-    private void Next(Phase then)
-    {
-        phase = then;
-        phaseStartedAt = -1f;
+        clock.Next(then);
     }
 }

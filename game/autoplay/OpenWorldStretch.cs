@@ -24,22 +24,20 @@ public sealed class OpenWorldStretch
     public const float ClimbSeconds = 2f, CrossSeconds = 3f;
 
     private readonly Action<Button> press;
-    private Phase phase;
-    private float phaseStartedAt = -1f;
+    private readonly PhaseClock<Phase> clock = new(Phase.Done);
 
     public OpenWorldStretch(Action<Button> press) => this.press = press;
 
     private enum Phase { Walk, Drive, Brake, GetOut, Leaving, Launch, Climb, Cross, Land, Done }
 
-    public bool finished => phase == Phase.Done;
+    public bool finished => clock.finished;
 
     /// <summary>One frame of the stretch; does nothing until the gameplay controller is there.</summary>
     public void Tick()
     {
-        if (phase == Phase.Done || GameManager.instance is not { } gm) return;
-        if (phaseStartedAt < 0f) phaseStartedAt = GameTime.unscaledTime;
-        var elapsed = GameTime.unscaledTime - phaseStartedAt;
-        switch (phase)
+        if (clock.finished || GameManager.instance is not { } gm) return;
+        var elapsed = clock.Elapsed();
+        switch (clock.phase)
         {
             case Phase.Walk:
                 if (gm.Door?.GetComponent<Button>() is { isActiveAndEnabled: true } getIn)
@@ -51,7 +49,7 @@ public sealed class OpenWorldStretch
                 {
                     Stick(Vector2.Zero);
                     Log.Info("Autoplay: never reached car 0; went on");
-                    Next(Phase.Done);
+                    clock.Next(Phase.Done);
                 }
                 else
                 {
@@ -60,7 +58,7 @@ public sealed class OpenWorldStretch
                 break;
             case Phase.Drive:
                 VirtualInput.SetAxis(TarmoAxes.Throttle, 1f);
-                if (elapsed > DriveSeconds) Next(Phase.Brake);
+                if (elapsed > DriveSeconds) clock.Next(Phase.Brake);
                 break;
             case Phase.Brake:
                 VirtualInput.SetAxis(TarmoAxes.Throttle, 0f);
@@ -69,7 +67,7 @@ public sealed class OpenWorldStretch
                 {
                     VirtualInput.SetAxis(TarmoAxes.Brake, 0f);
                     Log.Info("Autoplay: drove car 0");
-                    Next(Phase.GetOut);
+                    clock.Next(Phase.GetOut);
                 }
                 break;
             case Phase.GetOut:
@@ -77,15 +75,15 @@ public sealed class OpenWorldStretch
                 break;
             case Phase.Leaving:
                 // A simulated click lands on a later frame: done once the player is on foot again.
-                if (!gm.isInVehicle || elapsed > 2f) Next(Phase.Launch);
+                if (!gm.isInVehicle || elapsed > 2f) clock.Next(Phase.Launch);
                 break;
             case Phase.Launch:
                 if (DroneButton() is { } launch) Press(launch, Phase.Climb);
-                else Next(Phase.Done);
+                else clock.Next(Phase.Done);
                 break;
             case Phase.Climb:
                 Drone(gm)?.OnUpButtonPress();
-                if (elapsed > ClimbSeconds) Next(Phase.Cross);
+                if (elapsed > ClimbSeconds) clock.Next(Phase.Cross);
                 break;
             case Phase.Cross:
                 Stick(Vector2.UnitY);
@@ -94,13 +92,13 @@ public sealed class OpenWorldStretch
                     Stick(Vector2.Zero);
                     Drone(gm)?.OnUpButtonRelease();
                     Log.Info("Autoplay: flew the drone");
-                    Next(Phase.Land);
+                    clock.Next(Phase.Land);
                 }
                 break;
             case Phase.Land:
-                if (!gm.isDroneOut) Next(Phase.Done);
+                if (!gm.isDroneOut) clock.Next(Phase.Done);
                 else if (elapsed < 0.1f && DroneButton() is { } land) press(land);
-                else if (elapsed > 2f) Next(Phase.Done);
+                else if (elapsed > 2f) clock.Next(Phase.Done);
                 break;
         }
     }
@@ -119,12 +117,6 @@ public sealed class OpenWorldStretch
     {
         press(button);
         Log.Info($"Autoplay: pressed {button.name}");
-        Next(then);
-    }
-
-    private void Next(Phase then)
-    {
-        phase = then;
-        phaseStartedAt = -1f;
+        clock.Next(then);
     }
 }
