@@ -65,46 +65,53 @@ public static partial class CityBuilder
         return light;
     }
 
-    /// <summary>Crash rails along both sides of the highway, with posts.</summary>
+    /// <summary>
+    /// Crash rails with posts along both sides of every stretch of the ring: the outer rails meet round the corners, the
+    /// inner ones stop short of them and leave the link roads open.
+    /// </summary>
     private static void HighwayRails(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var parent = new SceneObject("Highway rails", root).transform;
+        var middle = new Vector3(layout.gridSize.X / 2, 0, layout.gridSize.Y / 2);
+        var links = layout.roads.Where(road => !road.highway).SelectMany(road => new[] { road.start, road.end }).Where(OffTheGrid).ToList();
+        var sketch = new MeshSketch();
         foreach (var road in layout.roads)
         {
             if (!road.highway) continue;
-            var centre = (road.start + road.end) / 2;
-            var sketch = new MeshSketch();
+            var along = road.direction;
+            var right = new Vector3(along.Z, 0, -along.X);
+            var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            var reach = road.width / 2 + HighwayArea.RailSetback;
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                var z = side * (road.width / 2 + 0.6f);
-                sketch.Box(centre + new Vector3(0, 0.7f, z), new Vector3(road.length, 0.3f, 0.08f), CityColors.Rail);
-                for (var x = road.start.X; x <= road.end.X; x += 8f) sketch.Post(new Vector3(x, 0, centre.Z + z), 0.06f, 0.75f, CityColors.Metal);
-                // The grid's link road crosses the north rail: leave it open there.
-                Solid(parent, "Rail", centre + new Vector3(0, 0.5f, z), new Vector3(road.length, 1f, 0.2f));
+                var inner = Vector3.Dot(right * side, middle - road.start) > 0f;
+                var from = RailEnd(road.start, inner, links);
+                var to = RailEnd(road.end, inner, links);
+                var length = road.length + from + to;
+                if (length <= 0f) continue;
+                var start = road.start - along * from + right * (side * reach);
+                var centre = start + along * (length / 2);
+                sketch.Box(centre + new Vector3(0, 0.7f, 0), new Vector3(0.08f, 0.3f, length), CityColors.Rail, yaw);
+                for (var d = 0f; d <= length; d += 8f) sketch.Post(start + along * d, 0.06f, 0.75f, CityColors.Metal);
+                Solid(parent, "Rail", centre + new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, length), yaw);
             }
-            Place("Rails", parent, sketch, materials.Painted);
+            if (sketch.count >= 200) Flush(ref sketch, parent, "Rails", materials.Painted);
         }
-        RemoveRailAtLink(layout, parent);
+        Flush(ref sketch, parent, "Rails", materials.Painted);
+
+        // How far past a stretch's end its rail runs (negative: stops short): round a corner outside, short of it
+        // inside, and clear of a link road's mouth on the city side.
+        float RailEnd(Vector3 end, bool inner, List<Vector3> mouths)
+        {
+            var reach = CityLayout.HighwayWidth / 2 + HighwayArea.RailSetback;
+            var link = mouths.Exists(m => Vector3.DistanceSquared(m, end) < 1f);
+            if (link) return inner ? -(CityLayout.RoadWidth / 2 + 1f) : 0f;
+            return inner ? -reach : reach;
+        }
     }
 
-    /// <summary>The north rail would block the road from the grid down to the highway; cut a gap in its collider there.</summary>
-    private static void RemoveRailAtLink(CityLayout layout, Transform rails)
-    {
-        var link = layout.columns / 2 * CityLayout.BlockPitch;
-        var northZ = CityLayout.HighwayZ + CityLayout.HighwayWidth / 2 + 0.6f;
-        foreach (var collider in rails.sceneObject.GetComponentsInChildren<BoxCollider>())
-        {
-            if (MathF.Abs(collider.transform.position.Z - northZ) > 0.5f) continue;
-            var west = -200f;
-            var east = layout.columns * CityLayout.BlockPitch + 200f;
-            var gapWest = link - CityLayout.RoadWidth / 2 - 1f;
-            var gapEast = link + CityLayout.RoadWidth / 2 + 1f;
-            collider.transform.position = new Vector3((west + gapWest) / 2, 0.5f, northZ);
-            collider.size = new Vector3(gapWest - west, 1f, 0.2f);
-            Solid(rails, "Rail", new Vector3((gapEast + east) / 2, 0.5f, northZ), new Vector3(east - gapEast, 1f, 0.2f));
-            return;
-        }
-    }
+    /// <summary>True for a point outside the street grid's junctions: where a link road meets the ring.</summary>
+    private static bool OffTheGrid(Vector3 point) => point.X < 0f || point.Z < 0f || point.X % CityLayout.BlockPitch != 0f || point.Z % CityLayout.BlockPitch != 0f;
 
     /// <summary>The stunt ramps: wedges with mesh colliders so cars drive up them.</summary>
     private static void Ramps(CityLayout layout, WorldMaterials materials, Transform root)

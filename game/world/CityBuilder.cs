@@ -37,8 +37,8 @@ public static partial class CityBuilder
     private static void Ground(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var size = layout.gridSize;
-        var min = new Vector3(-400f, 0f, CityLayout.HighwayZ - 200f);
-        var max = new Vector3(size.X + 400f, 0f, size.Y + 300f);
+        var min = new Vector3(-400f, 0f, -400f);
+        var max = new Vector3(size.X + 400f, 0f, size.Y + 400f);
         var centre = (min + max) / 2;
         var extent = max - min;
         var ground = Place("Ground", root, new MeshSketch().Box(centre with { Y = -0.05f }, new Vector3(extent.X, 0.1f, extent.Z), CityColors.Grass), materials.Painted);
@@ -56,8 +56,8 @@ public static partial class CityBuilder
             var along = road.direction;
             var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
             var centre = (road.start + road.end) / 2;
-            // Streets stop at the junction squares; the highway runs its full length.
-            var length = road.highway ? road.length : road.length - CityLayout.RoadWidth;
+            // Streets stop at the junction squares; the highway runs on half its width, to fill the ring's corners.
+            var length = road.highway ? road.length + road.width : road.length - CityLayout.RoadWidth;
             sketch.Box(centre with { Y = 0.005f }, new Vector3(road.width, 0.01f, length), road.highway ? CityColors.HighwayAsphalt : CityColors.Asphalt, yaw);
             sketch.Box(centre with { Y = 0.012f }, new Vector3(0.25f, 0.01f, length), CityColors.CentreYellow, yaw);
             var side = new Vector3(along.Z, 0, -along.X);
