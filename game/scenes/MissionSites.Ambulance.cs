@@ -84,14 +84,18 @@ public static partial class MissionSites
         ];
     }
 
-    /// <summary>A crashed car on the hard shoulder with cones behind it.</summary>
+    /// <summary>
+    /// A crashed car on the hard shoulder, there from the intro on so the intro shows what the run is for, and the
+    /// returned cones behind it, which go out once the ambulance is on its way.
+    /// </summary>
     private static SceneObject CrashScene(Transform parent, Placement at)
     {
-        var scene = new SceneObject("Crash scene", parent);
-        var car = VehicleMeshFactory.Create(VehicleModels.Sedan(new Livery(new Color(0.5f, 0.5f, 0.55f), new Color(0.2f, 0.2f, 0.2f))), scene.transform);
+        var car = VehicleMeshFactory.Create(VehicleModels.Sedan(new Livery(new Color(0.5f, 0.5f, 0.55f), new Color(0.2f, 0.2f, 0.2f))), parent);
+        car.sceneObject.name = "Crashed car";
         car.transform.SetPositionAndRotation(MissionProps.Ahead(at, 5f).position, MathX.Euler(0f, at.yaw + 35f, 8f));
         var cones = new MeshSketch();
         for (var i = 0; i < 4; i++) cones.Post(MissionProps.Ahead(MissionProps.Beside(at, -1.5f), -4f - i * 2.5f).position, 0.18f, 0.7f, CityColors.Red);
+        var scene = new SceneObject("Cones", parent);
         var renderer = scene.AddComponent<Engine.Rendering.MeshRenderer>();
         renderer.mesh = cones.Build("Cones");
         renderer.material = Materials.Painted;
