@@ -23,8 +23,8 @@ public static partial class CityBuilder
     {
         var lamps = new List<Light>();
         var parent = new SceneObject("Street lights", root).transform;
-        var poles = new MeshSketch();
-        var heads = new MeshSketch();
+        var poles = new AreaSketches();
+        var heads = new AreaSketches();
         var corner = CityLayout.RoadWidth / 2 + 0.8f;
         var diagonal = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
         foreach (var junction in layout.junctions) LampPost(junction + new Vector3(corner, KerbHeight, corner), diagonal);
@@ -35,21 +35,18 @@ public static partial class CityBuilder
             var right = new Vector3(along.Z, 0f, -along.X);
             LampPost((road.start + road.end) / 2 + right * corner + new Vector3(0f, KerbHeight, 0f), -right);
         }
-        Flush(ref poles, parent, "Poles", materials.Painted);
-        Flush(ref heads, parent, "Lamps", materials.Glowing);
+        poles.Place(parent, "Poles", materials.Painted);
+        heads.Place(parent, "Lamps", materials.Glowing);
         return lamps;
 
         void LampPost(Vector3 foot, Vector3 toward)
         {
             var yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
-            poles.Post(foot, 0.12f, 7f, CityColors.Metal);
-            poles.Box(foot + toward * 1.45f + new Vector3(0f, 6.9f, 0f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, yaw);
-            heads.Box(foot + toward * 2.85f + new Vector3(0f, 6.75f, 0f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, yaw);
+            poles.At(foot).Post(foot, 0.12f, 7f, CityColors.Metal)
+                .Box(foot + toward * 1.45f + new Vector3(0f, 6.9f, 0f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, yaw);
+            heads.At(foot).Box(foot + toward * 2.85f + new Vector3(0f, 6.75f, 0f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, yaw);
             lamps.Add(Lamp(parent, foot + toward * 2.85f + new Vector3(0f, 6.4f, 0f)));
             Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
-            if (poles.count < 240) return;
-            Flush(ref poles, parent, "Poles", materials.Painted);
-            Flush(ref heads, parent, "Lamps", materials.Glowing);
         }
     }
 
@@ -73,8 +70,7 @@ public static partial class CityBuilder
     {
         var parent = new SceneObject("Highway rails", root).transform;
         var middle = new Vector3(layout.gridSize.X / 2, 0, layout.gridSize.Y / 2);
-        var links = layout.roads.Where(road => !road.highway).SelectMany(road => new[] { road.start, road.end }).Where(OffTheGrid).ToList();
-        var sketch = new MeshSketch();
+        var links = layout.roads.Where(road => !road.highway).SelectMany(road => new[] { road.start, road.end }).Where(end => !CityLayout.IsJunction(end)).ToList();
         foreach (var road in layout.roads)
         {
             if (!road.highway) continue;
@@ -90,14 +86,17 @@ public static partial class CityBuilder
                 var length = road.length + from + to;
                 if (length <= 0f) continue;
                 var start = road.start - along * from + right * (side * reach);
-                var centre = start + along * (length / 2);
-                sketch.Box(centre + new Vector3(0, 0.7f, 0), new Vector3(0.08f, 0.3f, length), CityColors.Rail, yaw);
-                for (var d = 0f; d <= length; d += 8f) sketch.Post(start + along * d, 0.06f, 0.75f, CityColors.Metal);
-                Solid(parent, "Rail", centre + new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, length), yaw);
+                Solid(parent, "Rail", start + along * (length / 2) + new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, length), yaw);
+                // Drawn a piece at a time, so each piece culls and batches with the ground around it.
+                for (var at = 0f; at < length; at += PieceLength)
+                {
+                    var piece = MathF.Min(PieceLength, length - at);
+                    var sketch = new MeshSketch().Box(start + along * (at + piece / 2) + new Vector3(0, 0.7f, 0), new Vector3(0.08f, 0.3f, piece), CityColors.Rail, yaw);
+                    for (var d = at; d < at + piece; d += 8f) sketch.Post(start + along * d, 0.06f, 0.75f, CityColors.Metal);
+                    Place("Rails", parent, sketch, materials.Painted);
+                }
             }
-            if (sketch.count >= 200) Flush(ref sketch, parent, "Rails", materials.Painted);
         }
-        Flush(ref sketch, parent, "Rails", materials.Painted);
 
         // How far past a stretch's end its rail runs (negative: stops short): round a corner outside, short of it
         // inside, and clear of a link road's mouth on the city side.
@@ -109,9 +108,6 @@ public static partial class CityBuilder
             return inner ? -reach : reach;
         }
     }
-
-    /// <summary>True for a point outside the street grid's junctions: where a link road meets the ring.</summary>
-    private static bool OffTheGrid(Vector3 point) => point.X < 0f || point.Z < 0f || point.X % CityLayout.BlockPitch != 0f || point.Z % CityLayout.BlockPitch != 0f;
 
     /// <summary>The stunt ramps: wedges with mesh colliders so cars drive up them.</summary>
     private static void Ramps(CityLayout layout, WorldMaterials materials, Transform root)

@@ -64,7 +64,7 @@ public static class CityGenerator
 
     /// <summary>
     /// The landmark quarter's south-west block: centred east to west, just south of downtown so the towers rise over it
-    /// and the link road down to the highway runs through it; in a small city it starts at the south edge.
+    /// and the street down to the highway's middle link runs through it; in a small city it starts at the south edge.
     /// </summary>
     public static (int column, int row) LandmarkQuarter(int columns, int rows) =>
         (columns / 2 - QuarterBlocks / 2, Math.Max(0, rows / 2 - DowntownReach(columns) - QuarterBlocks));
@@ -193,8 +193,7 @@ public static class CityGenerator
     /// <summary>How far short of <paramref name="end"/> lanes arriving there stop and lanes leaving it start, metres.</summary>
     private static (float arrive, float leave) Setbacks(Vector3 end)
     {
-        var junction = end.X >= 0 && end.Z >= 0 && end.X % CityLayout.BlockPitch == 0 && end.Z % CityLayout.BlockPitch == 0;
-        return junction ? (JunctionSetback, JunctionSetback) : (-RingOvershoot, RingSetback);
+        return CityLayout.IsJunction(end) ? (JunctionSetback, JunctionSetback) : (-RingOvershoot, RingSetback);
     }
 
     private static Vector3 Junction(int i, int j) => new(i * CityLayout.BlockPitch, 0, j * CityLayout.BlockPitch);

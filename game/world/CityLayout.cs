@@ -80,4 +80,8 @@ public sealed class CityLayout
     public Vector2 gridSize => new(columns * BlockPitch, rows * BlockPitch);
 
     public Placement this[Landmark landmark] => landmarks[landmark];
+
+    /// <summary>True for a point on the street grid's junction lattice; false off it, as where a link road meets the ring.</summary>
+    public static bool IsJunction(Vector3 point) =>
+        point.X >= 0f && point.Z >= 0f && point.X % BlockPitch == 0f && point.Z % BlockPitch == 0f;
 }
