@@ -13,10 +13,13 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    /// <summary>Cameras and HUD like <c>Bike_Cam</c>'s and <c>Bike_UI</c>'s for a motorbike of a mission's own, both built hidden.</summary>
-    internal static (SceneObject camera, SceneObject hud) RidingViews(MotorbikeRig bike, CityLayout layout)
+    /// <summary>
+    /// A motorbike's orbit and highway cameras and its HUD with highway mode, both built hidden: <c>Bike_Cam</c> and
+    /// <c>Bike_UI</c> for the free-roam bike, the same pair for a mission's own.
+    /// </summary>
+    internal static (SceneObject camera, SceneObject hud) RidingViews(MotorbikeRig bike, CityLayout layout, string? cameraName = null)
     {
-        var camera = Hidden(BikeCamera(CameraObject(bike.root.name + " camera", 1f), bike));
+        var camera = Hidden(BikeCamera(CameraObject(cameraName ?? bike.root.name + " camera", 1f), bike));
         var hud = BikeControls(bike);
         HighwayRiding(hud, bike, layout);
         return (camera, hud);
