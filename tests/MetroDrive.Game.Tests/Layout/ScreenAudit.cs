@@ -7,9 +7,10 @@ namespace MetroDrive.Game.Tests.Layout;
 
 /// <summary>
 /// Looks at what the UI shows now, as a player would: every element drawn must lie on the screen (one-line texts by
-/// the width of their words, not their box), a text must stay inside the plate it is written on, and no two controls
-/// or labelled plates (chips, badges) may overlap. An element counts as shown unless something drawn later that takes
-/// the pointer without being a control (a dialog's dim, a card) lies over the whole of it.
+/// the width of their words, not their box), a text must stay inside the plate it is written on, and no two controls,
+/// labelled plates (chips, badges), gauges or texts written straight on the view (banners) may overlap. An element
+/// counts as shown unless something drawn later that takes the pointer without being a control (a dialog's dim, a card)
+/// lies over the whole of it.
 /// </summary>
 internal static class ScreenAudit
 {
@@ -26,9 +27,10 @@ internal static class ScreenAudit
             var bounds = Bounds(graphic);
             if (bounds.x < -Slack || bounds.y < -Slack || bounds.x + bounds.width > screen.X + Slack || bounds.y + bounds.height > screen.Y + Slack)
                 faults.Add($"{PathOf(graphic)} leaves the screen: {Describe(bounds)}");
-            if (graphic is Text text && PlateUnder(text) is { } plate && !Inside(bounds, Bounds(plate)))
+            // A text wholly beside its plate is a caption next to it (a bar's percentage), not a spill.
+            if (graphic is Text text && PlateUnder(text) is { } plate && Overlap(Ink(text), Bounds(plate)) && !Inside(bounds, Bounds(plate)))
                 faults.Add($"{PathOf(graphic)} \"{text.text}\" spills out of {PathOf(plate)}: {Describe(bounds)} over {Describe(Bounds(plate))}");
-            if (IsControl(graphic) || IsLabelledPlate(graphic, shown)) solid.Add(graphic);
+            if (IsControl(graphic) || IsLabelledPlate(graphic, shown) || IsGauge(graphic) || IsFreeText(graphic)) solid.Add(graphic);
         }
         for (var i = 0; i < solid.Count; i++)
         {
@@ -36,8 +38,8 @@ internal static class ScreenAudit
             {
                 var (a, b) = (solid[i], solid[j]);
                 if (Related(a.transform, b.transform)) continue;
-                if (Overlap(Bounds(a), Bounds(b)))
-                    faults.Add($"{PathOf(a)} overlaps {PathOf(b)}: {Describe(Bounds(a))} and {Describe(Bounds(b))}");
+                if (Overlap(Ink(a), Ink(b)))
+                    faults.Add($"{PathOf(a)} overlaps {PathOf(b)}: {Describe(Ink(a))} and {Describe(Ink(b))}");
             }
         }
         return faults;
@@ -72,6 +74,32 @@ internal static class ScreenAudit
         foreach (var other in shown)
         {
             if (other is Text && other.transform.parent == graphic.transform) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A bar that fills: a slider's track, or a track with a filled shape inside.</summary>
+    private static bool IsGauge(Graphic graphic)
+    {
+        if (graphic is not Image) return false;
+        if (graphic.sceneObject.GetComponent<Slider>() is not null) return true;
+        for (var i = 0; i < graphic.transform.childCount; i++)
+        {
+            if (graphic.transform.GetChild(i).sceneObject.GetComponent<Image>() is { type: ImageType.Filled, fillMethod: FillMethod.Horizontal or FillMethod.Vertical }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A text written straight on the view, on no plate of its own or beside it: a banner, a caption over the world.</summary>
+    private static bool IsFreeText(Graphic graphic) =>
+        graphic is Text { horizontalOverflow: HorizontalWrapMode.Overflow } text &&
+        (PlateUnder(text) is { } plate ? !Overlap(Ink(text), Bounds(plate)) : !UnderAnyImage(text));
+
+    private static bool UnderAnyImage(Text text)
+    {
+        for (var parent = text.transform.parent; parent is not null; parent = parent.parent)
+        {
+            if (parent.sceneObject.GetComponent<Image>() is { isActiveAndEnabled: true }) return true;
         }
         return false;
     }
@@ -123,6 +151,19 @@ internal static class ScreenAudit
         var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>What the element puts on screen: a one-line text only as wide as its words, anything else its box.</summary>
+    private static ScreenRect Ink(Graphic graphic)
+    {
+        var box = Bounds(graphic);
+        if (graphic is not Text { horizontalOverflow: HorizontalWrapMode.Overflow } text || graphic.rectTransform.rect.width <= 0f) return box;
+        var words = 0f;
+        foreach (var line in text.text.Split('\n')) words = MathF.Max(words, Text.fontMetrics.MeasureWidth(line, text.fontSize));
+        var scale = box.width / MathF.Max(graphic.rectTransform.rect.width, words);
+        var ink = words * scale;
+        var x = box.x + (box.width - ink) * HorizontalFraction(text.alignment);
+        return new ScreenRect(x, box.y, ink, box.height);
     }
 
     private static float HorizontalFraction(TextAnchor alignment) => alignment switch
