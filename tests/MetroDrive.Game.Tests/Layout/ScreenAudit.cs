@@ -9,8 +9,9 @@ namespace MetroDrive.Game.Tests.Layout;
 /// Looks at what the UI shows now, as a player would: every element drawn must lie on the screen (one-line texts by
 /// the width of their words, not their box), a text must stay inside the plate it is written on, and no two controls,
 /// labelled plates (chips, badges), gauges or texts written straight on the view (banners) may overlap. An element
-/// counts as shown unless something drawn later that takes the pointer without being a control (a dialog's dim, a card)
-/// lies over the whole of it.
+/// counts as shown unless something drawn later that takes the pointer without being a control lies over the whole of
+/// it and is, or lies on, a cover of the whole screen (a dialog's dim and its card, a loading cover): a HUD panel drawn
+/// over a control is a fault, not a cover.
 /// </summary>
 internal static class ScreenAudit
 {
@@ -31,6 +32,18 @@ internal static class ScreenAudit
             if (graphic is Text text && PlateUnder(text) is { } plate && Overlap(Ink(text), Bounds(plate)) && !Inside(bounds, Bounds(plate)))
                 faults.Add($"{PathOf(graphic)} \"{text.text}\" spills out of {PathOf(plate)}: {Describe(bounds)} over {Describe(Bounds(plate))}");
             if (IsControl(graphic) || IsLabelledPlate(graphic, shown) || IsGauge(graphic) || IsFreeText(graphic)) solid.Add(graphic);
+        }
+        // Whatever is drawn later over a control hides it or steals its clicks, unless it is the control's own or a cover.
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (!IsControl(shown[i])) continue;
+            var control = Bounds(shown[i]);
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var above = shown[j];
+                if (Related(shown[i].transform, above.transform) || IsControl(above) || OnACover(above) || Turned(above) || !Overlap(control, Ink(above))) continue;
+                faults.Add($"{PathOf(above)} is drawn over {PathOf(shown[i])}: {Describe(Ink(above))} over {Describe(control)}");
+            }
         }
         for (var i = 0; i < solid.Count; i++)
         {
@@ -60,11 +73,29 @@ internal static class ScreenAudit
             {
                 var blocker = drawn[above];
                 covered = blocker.raycastTarget && !IsControl(blocker) && !blocker.transform.IsChildOf(graphic.transform) &&
-                    Inside(bounds, Bounds(blocker));
+                    Inside(bounds, Bounds(blocker)) && OnACover(blocker);
             }
             if (!covered) shown.Add(graphic);
         }
         return shown;
+    }
+
+    /// <summary>A turned element (a wheel's slice) draws well inside its upright box, which says little about what it covers.</summary>
+    private static bool Turned(Graphic graphic)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        graphic.rectTransform.GetScreenCorners(corners);
+        return MathF.Abs(corners[0].X - corners[1].X) > Slack && MathF.Abs(corners[0].Y - corners[1].Y) > Slack;
+    }
+
+    private static bool OnACover(Graphic blocker)
+    {
+        var screen = new ScreenRect(0f, 0f, Input.screenWidth, Input.screenHeight);
+        for (var t = blocker.transform; t is not null; t = t.parent)
+        {
+            if (t.sceneObject.GetComponent<Graphic>() is { isActiveAndEnabled: true } shape && Inside(screen, Bounds(shape))) return true;
+        }
+        return false;
     }
 
     /// <summary>A filled shape with a text of its own written on it: a chip, a badge, a caption plate.</summary>
