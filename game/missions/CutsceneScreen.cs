@@ -6,7 +6,8 @@ namespace MetroDrive.Game.Missions;
 /// <summary>
 /// Clears the screen for the running mission's cutscenes: while one plays, the free-roam controls (pause, sound,
 /// drone, the doors, the navigation) are hidden, and their keys with them, since a key presses only a button that
-/// shows; the mission's own HUD canvases (route bar, health bars, banners) are switched off. All come back when it ends.
+/// shows. Through the intro the mission's own HUD canvases (route bar, health bars) are off too, until the drive
+/// starts; later cutscenes keep them, since a mission shows its closing banner over its last one.
 /// </summary>
 public sealed class CutsceneScreen : Component
 {
@@ -14,19 +15,22 @@ public sealed class CutsceneScreen : Component
     public SceneObject? freeRoam;
 
     private readonly List<Canvas> missionHud = new();
-    private bool clear;
-
-    /// <summary>True while the screen is cleared for a cutscene.</summary>
-    public bool cleared => clear;
+    private bool cleared;
+    private bool introShown;
 
     protected override void LateUpdate()
     {
         var level = MissionManager.instance?.activeLevel;
         var playing = level is { cutscenePlaying: true };
-        if (playing == clear) return;
-        clear = playing;
-        freeRoam?.SetActive(!playing);
-        if (playing)
+        if (playing != cleared)
+        {
+            cleared = playing;
+            freeRoam?.SetActive(!playing);
+        }
+        var intro = level is not null && Level.At(level.Animation, 0) is { activeInHierarchy: true };
+        if (intro == introShown) return;
+        introShown = intro;
+        if (intro)
         {
             foreach (var canvas in level!.level!.GetComponentsInChildren<Canvas>(includeInactive: true))
             {

@@ -7,8 +7,8 @@ using MetroDrive.Game.Missions;
 namespace MetroDrive.Game.Tests.Missions;
 
 /// <summary>
-/// While a mission's intro plays, the screen belongs to it: the free-roam buttons are gone and their keys do nothing,
-/// and the mission's own bars and banners wait for the drive; both come back when the intro ends.
+/// While a mission's cutscene plays, the screen belongs to it: the free-roam buttons are gone and their keys do nothing;
+/// through the intro the mission's own bars wait for the drive too, while a closing cutscene keeps its banner.
 /// </summary>
 public sealed class CutsceneScreenTests : IDisposable
 {
@@ -44,6 +44,25 @@ public sealed class CutsceneScreenTests : IDisposable
         Assert.All(MissionCanvases(mission), canvas => Assert.True(canvas.enabled));
         Tap(KeyCode.Escape);
         Assert.True(scene.PanelShown(GameManager.PausePanel));
+    }
+
+    [Fact]
+    public void TheDeliveryBannerShowsOverTheClosingCutsceneWithoutTheFreeRoamButtons()
+    {
+        var level = scene.Level(MissionManager.PizzaDelivery);
+        var bike = level.Assets[5]!;
+        scene.GetIntoCar();
+        scene.Missions.currentMissionIndex = MissionManager.PizzaDelivery;
+        scene.Answer(MissionManager.PizzaDelivery);
+        scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
+        scene.Run(Game.Missions.Bike.PickupSeconds + Game.Missions.Bike.SettleSeconds + 0.2);
+
+        scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.Finish));
+
+        var banner = level.Assets[8]!;
+        Assert.True(level.Animation[2]!.activeSelf);
+        Assert.True(banner.activeInHierarchy && banner.GetComponentInParent<Canvas>()!.enabled, "the banner is drawn");
+        Assert.All(FreeRoamButtons, name => Assert.False(scene.Button(name).isActiveAndEnabled, name));
     }
 
     private void Tap(KeyCode key)
