@@ -21,7 +21,7 @@ namespace MetroDrive.Bench;
 /// headless on one core: 30 s of warm-up, then a drive of <c>--minutes N</c> (10 by default) measured frame by frame;
 /// the taxi run driven by the taxi's lane driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>).
 /// Then the scaling table: one minute each with 1×, 2× and 4× the traffic and in the 13×13 and 26×26 city. Last, in a
-/// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the small city and in the game's own. Headline: the headless median frame cost.
+/// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the 13×13 city, in the game's own and in a 39×39 one. Headline: the headless median frame cost.
 /// </summary>
 public static class GameplayBenchmark
 {
@@ -72,8 +72,9 @@ public static class GameplayBenchmark
 
             var scaling = Scaling(data.FullName);
             var small = MeasureRendered(data.FullName, SmallCity, out var smallDrawCalls, out _);
+            var large = MeasureRendered(data.FullName, 3 * SmallCity, out var largeDrawCalls, out _);
             var rendered = MeasureRendered(data.FullName, CityGenerator.DefaultColumns, out var drawCalls, out var renderedGen0);
-            if (rendered is null || small is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            if (rendered is null || small is null || large is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");
             else
             {
                 FrameStats.Print("gameplay_rendered_draw_calls", drawCalls, "meshes");
@@ -86,6 +87,11 @@ public static class GameplayBenchmark
                 FrameStats.Print("gameplay_rendered_city_13_draw_calls", smallDrawCalls, "meshes");
                 FrameStats.Print("gameplay_rendered_city_13_q1_median", small.Median, "ms");
                 FrameStats.Print("gameplay_rendered_city_26_ratio", rendered.Median / small.Median);
+                FrameStats.Print("gameplay_rendered_city_39_draw_calls", largeDrawCalls, "meshes");
+                FrameStats.Print("gameplay_rendered_city_39_q1_median", large.Median, "ms");
+                // The drive runs through houses in the 26 and the 39 city alike, but toward midtown in the 13 one: this
+                // ratio shows what the size alone costs.
+                FrameStats.Print("gameplay_rendered_city_39_ratio", large.Median / rendered.Median);
             }
             FrameStats.Print("gameplay_traffic_4x_ratio", scaling.traffic4x);
             FrameStats.Print("gameplay_city_26_ratio", scaling.city26);
