@@ -16,6 +16,9 @@ public static partial class CityBuilder
     /// <summary>Height of sidewalks and block lots above the road, metres.</summary>
     public const float KerbHeight = 0.12f;
 
+    /// <summary>Height of the highway's asphalt above the ground, metres.</summary>
+    private const float HighwayTop = 0.05f;
+
     /// <summary>Longest stretch of road or rail drawn as one mesh, metres: the size of a static batch's cell.</summary>
     private const float PieceLength = 160f;
 
@@ -82,8 +85,12 @@ public static partial class CityBuilder
         var sketch = new MeshSketch();
         var along = road.direction;
         var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
-        sketch.Box(centre with { Y = 0.005f }, new Vector3(road.width, 0.01f, length), road.highway ? CityColors.HighwayAsphalt : CityColors.Asphalt, yaw);
-        sketch.Box(centre with { Y = 0.012f }, new Vector3(0.25f, 0.01f, length), CityColors.CentreYellow, yaw);
+        // The ring lies out on the open ground, where a surface a centimetre above the grass flickers in and out of
+        // it from the air: it stands a little higher.
+        var top = road.highway ? HighwayTop : 0.01f;
+        var paint = centre with { Y = top + 0.002f };
+        sketch.Box(centre with { Y = top / 2 }, new Vector3(road.width, top, length), road.highway ? CityColors.HighwayAsphalt : CityColors.Asphalt, yaw);
+        sketch.Box(paint, new Vector3(0.25f, 0.01f, length), CityColors.CentreYellow, yaw);
         var side = new Vector3(along.Z, 0, -along.X);
         for (var lane = 1; lane < CityLayout.LanesPerDirection; lane++)
         {
@@ -92,7 +99,7 @@ public static partial class CityBuilder
                 var offset = side * (s * lane * CityLayout.LaneWidth);
                 for (var d = -length / 2 + 2f; d < length / 2 - 3f; d += 6f)
                 {
-                    sketch.Box(centre + offset + along * (d + 1.5f) + new Vector3(0, 0.012f, 0), new Vector3(0.15f, 0.01f, 3f), CityColors.LaneWhite, yaw);
+                    sketch.Box(paint + offset + along * (d + 1.5f), new Vector3(0.15f, 0.01f, 3f), CityColors.LaneWhite, yaw);
                 }
             }
         }

@@ -116,7 +116,7 @@ public sealed class CityGeneratorTests
     }
 
     [Fact]
-    public void The_link_roads_take_a_driver_from_the_landmarks_onto_the_ring_and_back_in_another_way()
+    public void The_link_roads_take_a_driver_from_the_hospital_onto_the_ring_and_back()
     {
         var graph = new LaneGraph(City);
         var points = new List<Vector3>();
