@@ -16,11 +16,6 @@ public static class VehicleMeshFactory
     private static readonly Mesh Cube = Mesh.CreateCube();
     private static readonly Mesh Cylinder = Mesh.CreateCylinder();
     private static readonly Mesh Sphere = Mesh.CreateSphere();
-    private static readonly Mesh Shell = new ShapeBuilder().Extrude(
-        [new(-0.47f, -0.5f), new(0.47f, -0.5f), new(0.5f, -0.3f), new(0.5f, 0.06f), new(0.45f, 0.36f), new(0.32f, 0.5f), new(-0.36f, 0.5f), new(-0.48f, 0.34f), new(-0.5f, 0f), new(-0.5f, -0.36f)],
-        halfWidth: 0.5f, bevel: 0.07f).Build("Shell");
-    private static readonly Mesh Glasshouse = new ShapeBuilder().Extrude(
-        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.12f, 0.5f), new(-0.3f, 0.5f)], halfWidth: 0.5f, tuck: 0.13f).Build("Glasshouse");
     private static readonly Mesh Hull = new ShapeBuilder().Extrude(
         [new(-0.47f, -0.5f), new(0.3f, -0.5f), new(0.5f, 0f), new(0.12f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, -0.25f)],
         halfWidth: 0.5f, bevel: 0.03f).Build("Hull");
@@ -50,14 +45,12 @@ public static class VehicleMeshFactory
     {
         PrimitiveShape.CylinderX or PrimitiveShape.CylinderY => Cylinder,
         PrimitiveShape.Sphere => Sphere,
-        PrimitiveShape.Shell => Shell,
-        PrimitiveShape.Glasshouse => Glasshouse,
         PrimitiveShape.Hull => Hull,
         PrimitiveShape.Turret => Turret,
         PrimitiveShape.Fuselage => Fuselage,
         PrimitiveShape.Canopy => Canopy,
         PrimitiveShape.Fin => Fin,
-        _ => Cube,
+        _ => CarStyleMeshes.MeshOf(shape) ?? Cube,
     };
 
     /// <summary>

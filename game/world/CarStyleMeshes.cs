@@ -1,0 +1,174 @@
+using System.Numerics;
+using MetroDrive.Engine.Rendering;
+
+namespace MetroDrive.Game.World;
+
+/// <summary>
+/// The unit meshes of every <see cref="CarStyle"/>: the bevelled shell, the cabin, and the cabin's window panes set a
+/// pillar's width in from its edges and standing just proud of it, so the roof and pillars keep the body's paint.
+/// </summary>
+public static class CarStyleMeshes
+{
+    /// <summary>Width of the pillars and the frame round each pane, in the cabin's unit space.</summary>
+    private const float Frame = 0.05f;
+
+    /// <summary>How far a pane stands off the cabin's face, in the cabin's unit space.</summary>
+    private const float Proud = 0.006f;
+
+    private static readonly Dictionary<PrimitiveShape, Mesh> Meshes = new();
+    private static readonly Dictionary<PrimitiveShape, (Vector3 centre, Vector3 size)> GlassSpans = new();
+
+    static CarStyleMeshes()
+    {
+        Span<Vector2> hump = stackalloc Vector2[9];
+        for (var i = 0; i < hump.Length; i++)
+        {
+            var around = MathF.PI * i / (hump.Length - 1);
+            hump[i] = new Vector2(0.5f * MathF.Cos(around), -0.5f + MathF.Sin(around));
+        }
+        Meshes[PrimitiveShape.Fender] = new ShapeBuilder().Extrude(hump, halfWidth: 0.5f, bevel: 0.05f).Build("Fender");
+        foreach (var style in CarStyle.All)
+        {
+            Meshes[style.shellShape] = new ShapeBuilder().Extrude(style.shell, halfWidth: 0.5f, bevel: 0.06f).Build(style.shellShape.ToString());
+            Meshes[style.cabinShape] = new ShapeBuilder().Extrude(style.cabin, halfWidth: 0.5f, tuck: style.tuck).Build(style.cabinShape.ToString());
+            var glass = Panes(style).Build(style.glassShape.ToString());
+            GlassSpans[style.glassShape] = ToUnitSpan(glass);
+            Meshes[style.glassShape] = glass;
+        }
+    }
+
+    /// <summary>The unit mesh of a car style's shape or of the fender; null for the shapes that are not a car's.</summary>
+    public static Mesh? MeshOf(PrimitiveShape shape) => Meshes.GetValueOrDefault(shape);
+
+    /// <summary>Where a style's panes sit inside its cabin's unit box, as a centre and a size in that box's units.</summary>
+    public static (Vector3 centre, Vector3 size) GlassSpan(CarStyle style) => GlassSpans[style.glassShape];
+
+    private static ShapeBuilder Panes(CarStyle style)
+    {
+        var builder = new ShapeBuilder();
+        var profile = style.cabin;
+        var middle = Vector2.Zero;
+        foreach (var p in profile) middle += p;
+        middle /= profile.Length;
+        var inside = new Vector3(0f, middle.Y, middle.X);
+        Span<Vector3> quad = stackalloc Vector3[4];
+        for (var i = 0; i < profile.Length; i++)
+        {
+            var a = profile[i];
+            var b = profile[(i + 1) % profile.Length];
+            var normal = OutwardNormal(a, b, middle);
+            // The windscreen and any raked rear window are glazed; the roof, the floor and a van's upright back stay painted.
+            var glazed = MathF.Abs(normal.X) >= 0.3f && (normal.X > 0f || normal.Y > 0.01f);
+            if (!glazed) continue;
+            var along = Vector2.Normalize(b - a);
+            var from = a + along * Frame;
+            var to = b - along * Frame;
+            float halfFrom = HalfWidth(style, from.Y) - Frame, halfTo = HalfWidth(style, to.Y) - Frame;
+            var lift = new Vector3(0f, normal.Y, normal.X) * Proud;
+            quad[0] = new Vector3(-halfFrom, from.Y, from.X) + lift;
+            quad[1] = new Vector3(halfFrom, from.Y, from.X) + lift;
+            quad[2] = new Vector3(halfTo, to.Y, to.X) + lift;
+            quad[3] = new Vector3(-halfTo, to.Y, to.X) + lift;
+            builder.Face(quad, inside);
+        }
+        var window = Clip(Clip(Clip(Inset(profile, Frame), Vector2.UnitX, style.glassFrom), -Vector2.UnitX, -style.glassTo), Vector2.UnitY, style.glassLow);
+        if (float.IsNaN(style.middlePillar))
+        {
+            SidePanes(builder, style, window, inside);
+        }
+        else
+        {
+            SidePanes(builder, style, Clip(window, Vector2.UnitX, style.middlePillar + Frame / 2), inside);
+            SidePanes(builder, style, Clip(window, -Vector2.UnitX, -(style.middlePillar - Frame / 2)), inside);
+        }
+        return builder;
+    }
+
+    /// <summary>One side window on each side: the profile-plane polygon laid on the cabin's leaning sides.</summary>
+    private static void SidePanes(ShapeBuilder builder, CarStyle style, List<Vector2> outline, Vector3 inside)
+    {
+        if (outline.Count < 3) return;
+        Span<Vector3> corners = stackalloc Vector3[outline.Count];
+        foreach (var side in ModelBuilder.Sides)
+        {
+            for (var i = 0; i < outline.Count; i++)
+            {
+                var p = outline[i];
+                corners[i] = new Vector3(side * (HalfWidth(style, p.Y) + Proud), p.Y, p.X);
+            }
+            builder.Face(corners, inside);
+        }
+    }
+
+    /// <summary>Half the cabin's width at height <paramref name="y"/>, its sides leaning in by the style's tuck.</summary>
+    private static float HalfWidth(CarStyle style, float y) => 0.5f - style.tuck * (y + 0.5f);
+
+    private static Vector2 OutwardNormal(Vector2 a, Vector2 b, Vector2 middle)
+    {
+        var edge = b - a;
+        var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+        return Vector2.Dot(normal, (a + b) / 2 - middle) < 0f ? -normal : normal;
+    }
+
+    /// <summary>A convex outline with every edge moved <paramref name="distance"/> inward.</summary>
+    private static List<Vector2> Inset(Vector2[] outline, float distance)
+    {
+        var middle = Vector2.Zero;
+        foreach (var p in outline) middle += p;
+        middle /= outline.Length;
+        var result = new List<Vector2>(outline.Length);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var prev = outline[(i + outline.Length - 1) % outline.Length];
+            var here = outline[i];
+            var next = outline[(i + 1) % outline.Length];
+            var n1 = OutwardNormal(prev, here, middle);
+            var n2 = OutwardNormal(here, next, middle);
+            // Where the two edges' inward offsets cross: the corner moves along the bisector.
+            var bisector = n1 + n2;
+            var scale = distance / MathF.Max(Vector2.Dot(Vector2.Normalize(bisector), n1), 0.2f);
+            result.Add(here - Vector2.Normalize(bisector) * scale);
+        }
+        return result;
+    }
+
+    /// <summary>The part of a convex outline where its points' dot product with <paramref name="axis"/> is at least <paramref name="least"/>.</summary>
+    private static List<Vector2> Clip(List<Vector2> outline, Vector2 axis, float least)
+    {
+        var result = new List<Vector2>(outline.Count + 1);
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            float da = Vector2.Dot(a, axis) - least, db = Vector2.Dot(b, axis) - least;
+            if (da >= 0f) result.Add(a);
+            if (da >= 0f != db >= 0f) result.Add(Vector2.Lerp(a, b, da / (da - db)));
+        }
+        return result;
+    }
+
+    /// <summary>Stretches a mesh to span −0.5..0.5 on every axis, like every other unit shape, and returns where it was.</summary>
+    private static (Vector3 centre, Vector3 size) ToUnitSpan(Mesh mesh)
+    {
+        var vertices = mesh.vertices;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        var centre = (min + max) / 2;
+        var size = Vector3.Max(max - min, new Vector3(1e-4f));
+        var normals = mesh.normals;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = (vertices[i] - centre) / size;
+            // Squashing the shape turns its faces; their normals turn the other way.
+            normals[i] = Vector3.Normalize(normals[i] * size);
+        }
+        mesh.vertices = vertices;
+        mesh.normals = normals;
+        return (centre, size);
+    }
+}
