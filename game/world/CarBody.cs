@@ -49,8 +49,34 @@ public static class CarBody
         var centre = new Vector3(0, p.beltLine + p.cabinHeight / 2 - 0.01f, p.cabinOffset);
         var size = new Vector3(p.cabinWidth, p.cabinHeight, p.cabinLength);
         b.Part(p.style.cabinShape, centre, size, PartPaint.Body);
+        Interior(b, p);
         var (glassCentre, glassSize) = CarStyleMeshes.GlassSpan(p.style);
         b.Part(p.style.glassShape, centre + glassCentre * size, glassSize * size, PartPaint.Glass);
+    }
+
+    /// <summary>
+    /// What shows through see-through panes: a dark floor and dashboard, seat backs with head rests, and a steering
+    /// wheel where the seated driver's hands reach.
+    /// </summary>
+    private static void Interior(ModelBuilder b, CarProportions p)
+    {
+        var cabinFront = p.cabinOffset + p.cabinLength / 2;
+        b.Box(new Vector3(0, p.beltLine + 0.01f, p.cabinOffset), new Vector3(p.cabinWidth * 0.94f, 0.02f, p.cabinLength * 0.9f), PartPaint.Dark)
+            .Box(new Vector3(0, p.beltLine + 0.06f, cabinFront - 0.32f), new Vector3(p.cabinWidth * 0.9f, 0.12f, 0.34f), PartPaint.Dark);
+        var roof = p.beltLine + p.cabinHeight - 0.01f;
+        var seat = CarProportions.SeatUnder(roof);
+        var driver = -0.22f * p.width;
+        var wheel = new Vector3(driver, MathF.Max(seat + 0.36f, p.beltLine + 0.06f), CarProportions.SeatZ + 0.56f);
+        b.Part(PrimitiveShape.CylinderY, wheel, new Vector3(0.36f, 0.03f, 0.36f), PartPaint.Dark, new Vector3(65f, 0, 0))
+            .Part(PrimitiveShape.CylinderY, wheel + new Vector3(0, 0, 0.01f), new Vector3(0.12f, 0.035f, 0.12f), PartPaint.Trim, new Vector3(65f, 0, 0))
+            .Tube(wheel, new Vector3(driver, p.beltLine + 0.1f, cabinFront - 0.35f), 0.05f, PartPaint.Dark);
+        foreach (var x in ModelBuilder.Sides)
+        {
+            var back = new Vector3(x * 0.22f * p.width, p.beltLine + 0.12f, CarProportions.SeatZ - 0.32f);
+            b.Box(back, new Vector3(0.48f, 0.3f, 0.12f), PartPaint.Dark, new Vector3(-8f, 0, 0));
+            var rest = MathF.Min(seat + 0.86f, roof - 0.12f);
+            if (rest > back.Y + 0.2f) b.Box(back with { Y = rest, Z = back.Z - 0.04f }, new Vector3(0.26f, 0.16f, 0.1f), PartPaint.Dark);
+        }
     }
 
     /// <summary>Seams at the front door's leading edge and behind the last door, and a handle on each door.</summary>

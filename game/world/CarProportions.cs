@@ -21,6 +21,15 @@ public readonly record struct CarProportions(
     /// <summary>The cabin is a little narrower than the body, so the shoulders show.</summary>
     public float cabinWidth => width * 0.86f;
 
+    /// <summary>How far a seated driver's head reaches above the seat, with a little room to spare, metres.</summary>
+    public const float SeatedHeadroom = 1.0f;
+
+    /// <summary>The height of the driver's seat under a cabin roof at <paramref name="roof"/>: low cars seat their driver lower.</summary>
+    public static float SeatUnder(float roof) => MathF.Min(0.5f, roof - SeatedHeadroom);
+
+    /// <summary>Where the driver sits along the car, from its middle.</summary>
+    public const float SeatZ = 0.1f;
+
     /// <summary>Where the wheels' hubs sit along the car, ± from its middle; the car kit puts its axles there too.</summary>
     public float axle => length * 0.33f;
 }

@@ -5,7 +5,8 @@ namespace MetroDrive.Game.World;
 
 /// <summary>
 /// The unit meshes of every <see cref="CarStyle"/>: the bevelled shell, the cabin, and the cabin's window panes set a
-/// pillar's width in from its edges and standing just proud of it, so the roof and pillars keep the body's paint.
+/// pillar's width in from its edges and standing just proud of it, so the roof and pillars keep the body's paint. The
+/// cabin is hollow behind its panes and painted on both faces, so through see-through panes the driver shows inside.
 /// </summary>
 public static class CarStyleMeshes
 {
@@ -30,8 +31,9 @@ public static class CarStyleMeshes
         foreach (var style in CarStyle.All)
         {
             Meshes[style.shellShape] = new ShapeBuilder().Extrude(style.shell, halfWidth: 0.5f, bevel: 0.06f).Build(style.shellShape.ToString());
-            Meshes[style.cabinShape] = new ShapeBuilder().Extrude(style.cabin, halfWidth: 0.5f, tuck: style.tuck).Build(style.cabinShape.ToString());
-            var glass = Panes(style).Build(style.glassShape.ToString());
+            var (frame, panes) = Cabin(style);
+            Meshes[style.cabinShape] = frame.Build(style.cabinShape.ToString());
+            var glass = panes.Build(style.glassShape.ToString());
             GlassSpans[style.glassShape] = ToUnitSpan(glass);
             Meshes[style.glassShape] = glass;
         }
@@ -43,13 +45,13 @@ public static class CarStyleMeshes
     /// <summary>Where a style's panes sit inside its cabin's unit box, as a centre and a size in that box's units.</summary>
     public static (Vector3 centre, Vector3 size) GlassSpan(CarStyle style) => GlassSpans[style.glassShape];
 
-    private static ShapeBuilder Panes(CarStyle style)
+    /// <summary>The cabin's painted frame (roof, pillars and the sides round the windows) and its panes.</summary>
+    private static (ShapeBuilder frame, ShapeBuilder panes) Cabin(CarStyle style)
     {
-        var builder = new ShapeBuilder();
+        var frame = new ShapeBuilder();
+        var panes = new ShapeBuilder();
         var profile = style.cabin;
-        var middle = Vector2.Zero;
-        foreach (var p in profile) middle += p;
-        middle /= profile.Length;
+        var middle = Middle(profile);
         var inside = new Vector3(0f, middle.Y, middle.X);
         Span<Vector3> quad = stackalloc Vector3[4];
         for (var i = 0; i < profile.Length; i++)
@@ -57,35 +59,71 @@ public static class CarStyleMeshes
             var a = profile[i];
             var b = profile[(i + 1) % profile.Length];
             var normal = OutwardNormal(a, b, middle);
-            // The windscreen and any raked rear window are glazed; the roof, the floor and a van's upright back stay painted.
+            // The cabin stands on the body: no floor.
+            if (normal.Y < -0.9f) continue;
+            // The windscreen and any raked rear window are glazed; the roof and a van's upright back stay painted.
             var glazed = MathF.Abs(normal.X) >= 0.3f && (normal.X > 0f || normal.Y > 0.01f);
-            if (!glazed) continue;
+            if (!glazed)
+            {
+                Band(frame, style, a, b, inside);
+                continue;
+            }
             var along = Vector2.Normalize(b - a);
             var from = a + along * Frame;
             var to = b - along * Frame;
-            float halfFrom = HalfWidth(style, from.Y) - Frame, halfTo = HalfWidth(style, to.Y) - Frame;
+            Band(frame, style, a, from, inside);
+            Band(frame, style, to, b, inside);
+            foreach (var side in ModelBuilder.Sides)
+            {
+                quad[0] = At(style, from, side, 0f);
+                quad[1] = At(style, from, side, Frame);
+                quad[2] = At(style, to, side, Frame);
+                quad[3] = At(style, to, side, 0f);
+                TwoSided(frame, quad, inside);
+            }
             var lift = new Vector3(0f, normal.Y, normal.X) * Proud;
-            quad[0] = new Vector3(-halfFrom, from.Y, from.X) + lift;
-            quad[1] = new Vector3(halfFrom, from.Y, from.X) + lift;
-            quad[2] = new Vector3(halfTo, to.Y, to.X) + lift;
-            quad[3] = new Vector3(-halfTo, to.Y, to.X) + lift;
-            builder.Face(quad, inside);
+            quad[0] = At(style, from, -1f, Frame) + lift;
+            quad[1] = At(style, from, 1f, Frame) + lift;
+            quad[2] = At(style, to, 1f, Frame) + lift;
+            quad[3] = At(style, to, -1f, Frame) + lift;
+            panes.Face(quad, inside);
         }
         var window = Clip(Clip(Clip(Inset(profile, Frame), Vector2.UnitX, style.glassFrom), -Vector2.UnitX, -style.glassTo), Vector2.UnitY, style.glassLow);
-        if (float.IsNaN(style.middlePillar))
+        List<List<Vector2>> windows = float.IsNaN(style.middlePillar)
+            ? [window]
+            : [Clip(window, Vector2.UnitX, style.middlePillar + Frame / 2), Clip(window, -Vector2.UnitX, -(style.middlePillar - Frame / 2))];
+        List<List<Vector2>> painted = [[.. profile]];
+        foreach (var pane in windows.Where(w => w.Count >= 3))
         {
-            SidePanes(builder, style, window, inside);
+            Sides(panes, style, pane, inside, Proud, twoSided: false);
+            painted = painted.SelectMany(piece => Without(piece, pane)).ToList();
         }
-        else
-        {
-            SidePanes(builder, style, Clip(window, Vector2.UnitX, style.middlePillar + Frame / 2), inside);
-            SidePanes(builder, style, Clip(window, -Vector2.UnitX, -(style.middlePillar - Frame / 2)), inside);
-        }
-        return builder;
+        foreach (var piece in painted) Sides(frame, style, piece, inside, 0f, twoSided: true);
+        return (frame, panes);
     }
 
-    /// <summary>One side window on each side: the profile-plane polygon laid on the cabin's leaning sides.</summary>
-    private static void SidePanes(ShapeBuilder builder, CarStyle style, List<Vector2> outline, Vector3 inside)
+    /// <summary>The band of the cabin's surface from <paramref name="a"/> to <paramref name="b"/> across its whole width.</summary>
+    private static void Band(ShapeBuilder builder, CarStyle style, Vector2 a, Vector2 b, Vector3 inside)
+    {
+        Span<Vector3> quad = [At(style, a, -1f, 0f), At(style, a, 1f, 0f), At(style, b, 1f, 0f), At(style, b, -1f, 0f)];
+        TwoSided(builder, quad, inside);
+    }
+
+    /// <summary>A point of the profile on one side of the cabin, <paramref name="inward"/> in from its edge.</summary>
+    private static Vector3 At(CarStyle style, Vector2 p, float side, float inward) => new(side * (HalfWidth(style, p.Y) - inward), p.Y, p.X);
+
+    /// <summary>A face seen from outside and, through the panes, from inside.</summary>
+    private static void TwoSided(ShapeBuilder builder, ReadOnlySpan<Vector3> corners, Vector3 inside)
+    {
+        var centre = Vector3.Zero;
+        foreach (var c in corners) centre += c;
+        centre /= corners.Length;
+        builder.Face(corners, inside);
+        builder.Face(corners, 2f * centre - inside);
+    }
+
+    /// <summary>The same polygon on both sides of the cabin, laid on its leaning sides and <paramref name="proud"/> of them.</summary>
+    private static void Sides(ShapeBuilder builder, CarStyle style, List<Vector2> outline, Vector3 inside, float proud, bool twoSided)
     {
         if (outline.Count < 3) return;
         Span<Vector3> corners = stackalloc Vector3[outline.Count];
@@ -94,10 +132,38 @@ public static class CarStyleMeshes
             for (var i = 0; i < outline.Count; i++)
             {
                 var p = outline[i];
-                corners[i] = new Vector3(side * (HalfWidth(style, p.Y) + Proud), p.Y, p.X);
+                corners[i] = new Vector3(side * (HalfWidth(style, p.Y) + proud), p.Y, p.X);
             }
-            builder.Face(corners, inside);
+            if (twoSided) TwoSided(builder, corners, inside);
+            else builder.Face(corners, inside);
         }
+    }
+
+    /// <summary>
+    /// The convex pieces of <paramref name="outline"/> outside the convex <paramref name="hole"/>: for each of the hole's
+    /// edges, what lies beyond it but within every earlier edge.
+    /// </summary>
+    private static IEnumerable<List<Vector2>> Without(List<Vector2> outline, List<Vector2> hole)
+    {
+        var middle = Middle(hole);
+        var within = outline;
+        for (var k = 0; k < hole.Count && within.Count >= 3; k++)
+        {
+            var a = hole[k];
+            var b = hole[(k + 1) % hole.Count];
+            var normal = OutwardNormal(a, b, middle);
+            var line = Vector2.Dot(a, normal);
+            var beyond = Clip(within, normal, line);
+            if (beyond.Count >= 3) yield return beyond;
+            within = Clip(within, -normal, -line);
+        }
+    }
+
+    private static Vector2 Middle(IReadOnlyList<Vector2> outline)
+    {
+        var middle = Vector2.Zero;
+        foreach (var p in outline) middle += p;
+        return middle / outline.Count;
     }
 
     /// <summary>Half the cabin's width at height <paramref name="y"/>, its sides leaning in by the style's tuck.</summary>

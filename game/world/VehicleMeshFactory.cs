@@ -72,6 +72,24 @@ public static class VehicleMeshFactory
     /// <summary>The model's mesh in its own space (metres, +z the front, ground at y = 0), built on first use.</summary>
     public static Mesh MeshOf(VehicleModel model) => Built.GetValue(model, Combine);
 
+    /// <summary>Tinted see-through panes, for vehicles whose driver should show inside; shared by every vehicle.</summary>
+    public static Material windows { get; } = SeeThroughWindows();
+
+    /// <summary>
+    /// <see cref="Create"/> for a vehicle with someone at the wheel: the panes leave the opaque mesh for a child
+    /// "Windows" drawn with <see cref="windows"/>, so the seated driver shows through them.
+    /// </summary>
+    public static MeshRenderer CreateSeeThrough(VehicleModel model, Transform? parent = null)
+    {
+        var (body, panes) = Split.GetValue(model, SplitOff);
+        var renderer = Create(body, parent);
+        renderer.name = model.name;
+        var glass = new SceneObject("Windows", renderer.transform).AddComponent<MeshRenderer>();
+        glass.mesh = MeshOf(panes);
+        glass.material = windows;
+        return renderer;
+    }
+
     /// <summary>A new object named after the model that draws it at the object's pose.</summary>
     public static MeshRenderer Create(VehicleModel model, Transform? parent = null)
     {
@@ -79,6 +97,19 @@ public static class VehicleMeshFactory
         renderer.mesh = MeshOf(model);
         renderer.material = paint;
         return renderer;
+    }
+
+    private static readonly ConditionalWeakTable<VehicleModel, Tuple<VehicleModel, VehicleModel>> Split = new();
+
+    private static Tuple<VehicleModel, VehicleModel> SplitOff(VehicleModel model) => Tuple.Create(
+        model with { parts = model.parts.Where(p => p.paint != PartPaint.Glass).ToArray() },
+        model with { name = model.name + " windows", parts = model.parts.Where(p => p.paint == PartPaint.Glass).ToArray() });
+
+    private static Material SeeThroughWindows()
+    {
+        var material = new Material("Vehicle windows") { color = new Color(1f, 1f, 1f, 0.6f), transparent = true };
+        material.SetFloat(Material.NoShadow, 1f);
+        return material;
     }
 
     private static Material PaintWithLamps()

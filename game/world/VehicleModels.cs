@@ -6,7 +6,7 @@ namespace MetroDrive.Game.World;
 /// <summary>Every vehicle model of the game, made of coloured primitives; the garage and the city use the same ones.</summary>
 public static partial class VehicleModels
 {
-    private static readonly CarProportions SedanShape = new(CarStyle.Saloon, 4.6f, 1.84f, 0.6f, 0.56f, 2.3f, -0.22f, 0.34f, 0.22f);
+    private static readonly CarProportions SedanShape = new(CarStyle.Saloon, 4.52f, 1.84f, 0.6f, 0.56f, 2.3f, -0.22f, 0.34f, 0.22f);
     private static readonly CarProportions SportsShape = new(CarStyle.Coupe, 4.4f, 1.96f, 0.5f, 0.44f, 2.2f, -0.3f, 0.37f, 0.15f);
     private static readonly CarProportions SuvShape = new(CarStyle.Wagon, 4.7f, 2f, 0.82f, 0.7f, 3f, -0.4f, 0.43f, 0.34f);
     private static readonly CarProportions PickupShape = new(CarStyle.Wagon, 5.3f, 2f, 0.8f, 0.68f, 1.7f, 0.55f, 0.43f, 0.36f);
