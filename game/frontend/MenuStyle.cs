@@ -49,7 +49,8 @@ public static partial class MenuStyle
         var panel = RectLayout.Stretch(parent, name);
         Paint(panel, Palette.Dim, catchesPointer: true);
         var card = RectLayout.Place(panel.transform, "Card", RectLayout.Centre, Vector2.Zero, cardSize);
-        Paint(card, Palette.Card, CardRadius);
+        // Opaque, so the page behind never shows through the card's text.
+        Paint(card, Palette.Card with { a = 1f }, CardRadius);
         var band = RectLayout.Place(card.transform, "Title band", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(cardSize.X, 112f));
         Paint(band, Palette.CardRaised, CardRadius);
         Label(band.transform, "Title", title, Vector2.Zero, band.sizeDelta, HeadingSize, Palette.TextMain);

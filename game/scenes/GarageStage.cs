@@ -127,8 +127,9 @@ internal sealed class GarageStage
         Piece(parent, "BackWall", cube, new Vector3(0f, 6f, 14f), new Vector3(60f, 12f, 0.2f), wall);
         for (var i = -4; i <= 4; i++)
         {
-            Piece(parent, "WallLight", cube, new Vector3(i * 4.5f + 2.25f, 6f, 13.85f), new Vector3(0.12f, 12f, 0.05f), strip);
+            Piece(parent, "WallLight", cube, new Vector3(i * 4.5f + 2.25f, 6f, 13.85f), new Vector3(0.4f, 12f, 0.05f), strip);
         }
+        Piece(parent, "WallBand", cube, new Vector3(0f, 0.35f, 13.85f), new Vector3(60f, 0.12f, 0.05f), glow);
         Piece(parent, "DeckRim", disc, new Vector3(0f, 0.05f, 0f), new Vector3(7.7f, 0.05f, 7.7f), glow);
         Piece(parent, "Deck", disc, new Vector3(0f, DeckHeight * 0.5f, 0f), new Vector3(7.4f, DeckHeight * 0.5f, 7.4f), deck);
     }

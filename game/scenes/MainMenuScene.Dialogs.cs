@@ -23,9 +23,9 @@ public static partial class MainMenuScene
         ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -130f), ButtonsIcon, menu.Btn);
         ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -130f), TiltIcon, menu.Titlt);
 
-        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 84f), Palette.CardRaised, menu.PPC,
-            fontSize: MenuStyle.SmallSize);
-        MenuStyle.Button(card.transform, "Secting_Back", "Back", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
+        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
+        // "Done", like the profile's: the settings take effect as they change, so leaving confirms them.
+        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
         return PanelOf(card);
     }
 
