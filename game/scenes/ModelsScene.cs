@@ -87,7 +87,7 @@ public static class ModelsScene
                 return;
             }
             var subject = subjects[focus];
-            var renderer = subject.GetComponentInChildren<MeshRenderer>();
+            var renderer = subject.GetComponent<MeshRenderer>();
             // People have no one mesh of their own; they stand about 1.8 m tall.
             var reach = renderer?.mesh is { } mesh ? mesh.bounds.size.Length() : 1.9f;
             var centre = subject.position + new Vector3(0f, renderer?.mesh is { } m ? m.bounds.center.Y : 1.1f, 0f);

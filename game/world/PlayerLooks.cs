@@ -21,7 +21,7 @@ public static class PlayerLooks
             // Each driver wears the colours of the vehicle it goes with.
             var livery = VehicleCatalog.All[i].model.livery;
             looks[i] = new CharacterLook(Skins[i % Skins.Length], Hair[i * 3 % Hair.Length], livery.body, Trousers[i * 3 % Trousers.Length], livery.trim * 0.6f,
-                (Outfit)(i % 4), (Hairstyle)(i % 3));
+                (Outfit)(i % 4), (Hairstyle)((i + i / 3) % 3));
         }
         return looks;
     }
