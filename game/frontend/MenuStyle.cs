@@ -162,4 +162,18 @@ public static partial class MenuStyle
         }
         return sky;
     }
+
+    /// <summary>The emblem: a road running into the distance on an accent tile.</summary>
+    public static void Logo(Transform parent, Vector2 position, float size)
+    {
+        var tile = RectLayout.Place(parent, "Logo", RectLayout.Centre, position, new Vector2(size));
+        Paint(tile, Palette.Accent, size * 0.22f);
+        var road = RectLayout.Place(tile.transform, "Road", RectLayout.Centre, new Vector2(0f, -size * 0.06f), new Vector2(size * 0.42f, size * 0.8f));
+        Paint(road, Palette.Night, size * 0.06f);
+        for (var i = 0; i < 3; i++)
+        {
+            var dash = RectLayout.Place(road.transform, "Dash " + i, RectLayout.Centre, new Vector2(0f, (1 - i) * size * 0.24f), new Vector2(size * 0.05f, size * 0.13f));
+            Paint(dash, Palette.TextMain, size * 0.02f);
+        }
+    }
 }

@@ -91,6 +91,8 @@ public static partial class MainMenuScene
     {
         var panel = RectLayout.Stretch(root, "Loading");
         MenuStyle.Paint(panel, Palette.Night, catchesPointer: true);
+        MenuStyle.Backdrop(panel.transform);
+        MenuStyle.Logo(panel.transform, new Vector2(0f, 250f), 180f);
         MenuStyle.Label(panel.transform, "Title", "Loading the city...", new Vector2(0f, 80f), new Vector2(1200f, 100f), MenuStyle.HeadingSize, Palette.TextMain);
         var track = RectLayout.Place(panel.transform, "Track", RectLayout.Centre, new Vector2(0f, -40f), new Vector2(900f, 28f));
         MenuStyle.Paint(track, Palette.CardRaised, 14f);
