@@ -23,7 +23,7 @@ internal sealed class GarageStage
     public const float ShowLength = 5.2f;
 
     /// <summary>... and stand no taller than this.</summary>
-    public const float ShowHeight = 2.5f;
+    public const float ShowHeight = 1.95f;
 
     /// <summary>The largest enlargement, so a bicycle does not turn into a truck.</summary>
     public const float MaxScale = 1.6f;
