@@ -14,11 +14,15 @@ public sealed partial class Main_Manu
         ShowBalance(Cash, CurrencyType.Cash);
     }
 
-    /// <summary>Shows only the avatar at "PIc" and the stored name.</summary>
+    /// <summary>What the profile chip calls a player who has not typed a name.</summary>
+    public const string UnnamedPlayer = "Player";
+
+    /// <summary>Shows only the avatar at "PIc" and the stored name, or <see cref="UnnamedPlayer"/> while there is none.</summary>
     public void Update_Profile()
     {
         IndexedObjects.ShowOnly(Pics, SaveKeys.Picture.Read());
-        if (Name is not null) Name.text = SaveKeys.Name.Read();
+        var name = SaveKeys.Name.Read();
+        if (Name is not null) Name.text = string.IsNullOrWhiteSpace(name) ? UnnamedPlayer : name;
     }
 
     private static void ShowBalance(List<Text> texts, CurrencyType currency)

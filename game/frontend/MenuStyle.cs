@@ -49,7 +49,8 @@ public static partial class MenuStyle
         var panel = RectLayout.Stretch(parent, name);
         Paint(panel, Palette.Dim, catchesPointer: true);
         var card = RectLayout.Place(panel.transform, "Card", RectLayout.Centre, Vector2.Zero, cardSize);
-        Paint(card, Palette.Card, CardRadius);
+        // Opaque, so the page behind never shows through the card's text.
+        Paint(card, Palette.Card with { a = 1f }, CardRadius);
         var band = RectLayout.Place(card.transform, "Title band", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(cardSize.X, 112f));
         Paint(band, Palette.CardRaised, CardRadius);
         Label(band.transform, "Title", title, Vector2.Zero, band.sizeDelta, HeadingSize, Palette.TextMain);
@@ -160,5 +161,19 @@ public static partial class MenuStyle
             Paint(tower, new Color(0.07f, 0.1f, 0.18f), 6f);
         }
         return sky;
+    }
+
+    /// <summary>The emblem: a road running into the distance on an accent tile.</summary>
+    public static void Logo(Transform parent, Vector2 position, float size)
+    {
+        var tile = RectLayout.Place(parent, "Logo", RectLayout.Centre, position, new Vector2(size));
+        Paint(tile, Palette.Accent, size * 0.22f);
+        var road = RectLayout.Place(tile.transform, "Road", RectLayout.Centre, new Vector2(0f, -size * 0.06f), new Vector2(size * 0.42f, size * 0.8f));
+        Paint(road, Palette.Night, size * 0.06f);
+        for (var i = 0; i < 3; i++)
+        {
+            var dash = RectLayout.Place(road.transform, "Dash " + i, RectLayout.Centre, new Vector2(0f, (1 - i) * size * 0.24f), new Vector2(size * 0.05f, size * 0.13f));
+            Paint(dash, Palette.TextMain, size * 0.02f);
+        }
     }
 }

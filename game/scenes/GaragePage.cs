@@ -58,7 +58,8 @@ public static class GaragePage
         label.names = vehicles.Select(v => v.name).ToArray();
         label.nameText = Label(page.transform, "VehicleName", "", new Vector2(0f, -265f), new Vector2(900f, 60f), 46f, Palette.TextMain, anchor: top);
         label.counterText = Label(page.transform, "VehicleCount", "", new Vector2(0f, -312f), new Vector2(300f, 40f), 28f, Palette.TextMuted, anchor: top);
-        Label(page.transform, "DragHint", "Drag to rotate", new Vector2(0f, 335f), new Vector2(600f, 40f), 28f, Palette.TextMuted, anchor: new Vector2(0.5f, 0f));
+        // Under the counter, clear of the model on the deck.
+        Label(page.transform, "DragHint", "Drag to rotate", new Vector2(0f, -350f), new Vector2(600f, 36f), 24f, Palette.TextMuted, anchor: top);
     }
 
     private static void BuildArrows(RectTransform page, VehicleSelectionN garage)

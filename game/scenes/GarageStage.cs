@@ -23,7 +23,7 @@ internal sealed class GarageStage
     public const float ShowLength = 5.2f;
 
     /// <summary>... and stand no taller than this.</summary>
-    public const float ShowHeight = 2.5f;
+    public const float ShowHeight = 1.95f;
 
     /// <summary>The largest enlargement, so a bicycle does not turn into a truck.</summary>
     public const float MaxScale = 1.6f;
@@ -121,14 +121,15 @@ internal sealed class GarageStage
         var wall = Solid("Wall", new Color(0.09f, 0.1f, 0.13f));
         var deck = Solid("Deck", new Color(0.2f, 0.21f, 0.24f));
         var glow = new Material("Glow") { color = new Color(0.62f, 0.44f, 0.14f), emission = new Color(0.3f, 0.19f, 0.04f) };
-        var strip = new Material("Strip") { color = new Color(0.25f, 0.45f, 0.75f), emission = new Color(0.12f, 0.26f, 0.55f) };
+        var strip = new Material("Strip") { color = new Color(0.18f, 0.32f, 0.55f), emission = new Color(0.08f, 0.17f, 0.36f) };
 
         Piece(parent, "Floor", cube, new Vector3(0f, -0.05f, 4f), new Vector3(60f, 0.1f, 40f), floor);
         Piece(parent, "BackWall", cube, new Vector3(0f, 6f, 14f), new Vector3(60f, 12f, 0.2f), wall);
         for (var i = -4; i <= 4; i++)
         {
-            Piece(parent, "WallLight", cube, new Vector3(i * 4.5f + 2.25f, 6f, 13.85f), new Vector3(0.12f, 12f, 0.05f), strip);
+            Piece(parent, "WallLight", cube, new Vector3(i * 4.5f + 2.25f, 6f, 13.85f), new Vector3(0.25f, 12f, 0.05f), strip);
         }
+        Piece(parent, "WallBand", cube, new Vector3(0f, 0.35f, 13.85f), new Vector3(60f, 0.12f, 0.05f), glow);
         Piece(parent, "DeckRim", disc, new Vector3(0f, 0.05f, 0f), new Vector3(7.7f, 0.05f, 7.7f), glow);
         Piece(parent, "Deck", disc, new Vector3(0f, DeckHeight * 0.5f, 0f), new Vector3(7.4f, DeckHeight * 0.5f, 7.4f), deck);
     }

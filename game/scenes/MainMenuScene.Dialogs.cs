@@ -23,9 +23,9 @@ public static partial class MainMenuScene
         ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -130f), ButtonsIcon, menu.Btn);
         ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -130f), TiltIcon, menu.Titlt);
 
-        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 84f), Palette.CardRaised, menu.PPC,
-            fontSize: MenuStyle.SmallSize);
-        MenuStyle.Button(card.transform, "Secting_Back", "Back", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
+        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
+        // "Done", like the profile's: the settings take effect as they change, so leaving confirms them.
+        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
         return PanelOf(card);
     }
 
@@ -91,6 +91,8 @@ public static partial class MainMenuScene
     {
         var panel = RectLayout.Stretch(root, "Loading");
         MenuStyle.Paint(panel, Palette.Night, catchesPointer: true);
+        MenuStyle.Backdrop(panel.transform);
+        MenuStyle.Logo(panel.transform, new Vector2(0f, 250f), 180f);
         MenuStyle.Label(panel.transform, "Title", "Loading the city...", new Vector2(0f, 80f), new Vector2(1200f, 100f), MenuStyle.HeadingSize, Palette.TextMain);
         var track = RectLayout.Place(panel.transform, "Track", RectLayout.Centre, new Vector2(0f, -40f), new Vector2(900f, 28f));
         MenuStyle.Paint(track, Palette.CardRaised, 14f);

@@ -34,26 +34,6 @@ public sealed class ModelBuilder
         return Part(PrimitiveShape.CylinderX, face, new Vector3(0.04f, radius * 0.35f, radius * 0.35f), PartPaint.Dark);
     }
 
-    /// <summary>
-    /// A thin bicycle wheel turning about x: a tyre and a rim as rings of short segments, eight spokes and a hub, so
-    /// the wheel reads as open, not as a disc.
-    /// </summary>
-    public ModelBuilder SpokedWheel(Vector3 centre, float radius, float width)
-    {
-        const int Segments = 16;
-        var segment = MathF.Tau * radius / Segments * 1.08f;
-        for (var i = 0; i < Segments; i++)
-        {
-            var angle = i * 360f / Segments;
-            var around = angle * MathF.PI / 180f;
-            var at = new Vector3(0, MathF.Cos(around), MathF.Sin(around));
-            Box(centre + at * (radius - 0.02f), new Vector3(width, 0.045f, segment), PartPaint.Tyre, new Vector3(-angle, 0, 0));
-            Box(centre + at * (radius - 0.055f), new Vector3(width * 0.7f, 0.025f, segment * 0.9f), PartPaint.Rim, new Vector3(-angle, 0, 0));
-        }
-        for (var k = 0; k < 4; k++) Box(centre, new Vector3(0.008f, (radius - 0.06f) * 2f, 0.008f), PartPaint.Chrome, new Vector3(k * 45f, 0, 0));
-        return Part(PrimitiveShape.CylinderX, centre, new Vector3(width * 1.6f, 0.07f, 0.07f), PartPaint.Dark);
-    }
-
     /// <summary>A straight tube of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/> in the y-z plane.</summary>
     public ModelBuilder Tube(Vector3 from, Vector3 to, float thickness, PartPaint paint) => Strip(from, to, thickness, thickness, paint);
 
@@ -68,45 +48,6 @@ public sealed class ModelBuilder
     /// <summary>A round bar of <paramref name="diameter"/> along z, <paramref name="length"/> long (gun barrels, tail booms, skids).</summary>
     public ModelBuilder RodZ(Vector3 centre, float length, float diameter, PartPaint paint) =>
         Part(PrimitiveShape.CylinderY, centre, new Vector3(diameter, length, diameter), paint, new Vector3(90f, 0, 0));
-
-    /// <summary>
-    /// A car, +z the front: a bevelled shell over dark wheel arches, a tinted glasshouse under a roof panel with its
-    /// pillars, bumpers and grille, mirrors, glowing head and tail lights, and spoked wheels.
-    /// </summary>
-    public ModelBuilder Car(CarProportions p)
-    {
-        var bodyBottom = p.groundClearance;
-        var bodyTop = bodyBottom + p.bodyHeight;
-        var bodyCentre = bodyBottom + p.bodyHeight / 2;
-        var front = p.length / 2;
-        Part(PrimitiveShape.Shell, new Vector3(0, bodyCentre, 0), new Vector3(p.width, p.bodyHeight, p.length), PartPaint.Body);
-
-        var cabinWidth = p.width * 0.84f;
-        var cabinCentre = bodyTop + p.cabinHeight / 2 - 0.02f;
-        Part(PrimitiveShape.Glasshouse, new Vector3(0, cabinCentre, p.cabinOffset), new Vector3(cabinWidth, p.cabinHeight, p.cabinLength), PartPaint.Glass);
-        var roofTop = bodyTop + p.cabinHeight - 0.02f;
-        Box(new Vector3(0, roofTop + 0.02f, p.cabinOffset - p.cabinLength * 0.09f), new Vector3(cabinWidth * 0.76f, 0.05f, p.cabinLength * 0.44f), PartPaint.Body);
-        Box(new Vector3(0, cabinCentre, p.cabinOffset - p.cabinLength * 0.06f), new Vector3(cabinWidth * 0.88f, p.cabinHeight * 0.96f, 0.12f), PartPaint.Body);
-        Box(new Vector3(0, bodyTop + 0.02f, p.cabinOffset + p.cabinLength * 0.5f), new Vector3(cabinWidth, 0.05f, 0.1f), PartPaint.Dark);
-
-        Box(new Vector3(0, bodyBottom + 0.1f, front + 0.02f), new Vector3(p.width * 0.98f, 0.2f, 0.16f), PartPaint.Trim);
-        Box(new Vector3(0, bodyBottom + 0.1f, -front - 0.02f), new Vector3(p.width * 0.98f, 0.2f, 0.16f), PartPaint.Trim);
-        Box(new Vector3(0, bodyBottom + p.bodyHeight * 0.45f, front + 0.005f), new Vector3(p.width * 0.42f, p.bodyHeight * 0.22f, 0.04f), PartPaint.Dark);
-        foreach (var side in Sides)
-        {
-            Box(new Vector3(side * p.width * 0.34f, bodyBottom + p.bodyHeight * 0.62f, front - 0.02f), new Vector3(p.width * 0.22f, p.bodyHeight * 0.16f, 0.08f), PartPaint.HeadLight);
-            Box(new Vector3(side * p.width * 0.37f, bodyBottom + p.bodyHeight * 0.66f, -front + 0.02f), new Vector3(p.width * 0.2f, p.bodyHeight * 0.14f, 0.08f), PartPaint.TailLight);
-            Box(new Vector3(side * (cabinWidth / 2 + 0.1f), bodyTop + 0.1f, p.cabinOffset + p.cabinLength * 0.36f), new Vector3(0.16f, 0.1f, 0.08f), PartPaint.Body);
-            foreach (var end in Sides)
-            {
-                var hub = new Vector3(side * (p.width / 2 - 0.1f), p.wheelRadius, end * p.length * 0.33f);
-                var arch = (p.wheelRadius + 0.07f) * 2;
-                Part(PrimitiveShape.CylinderX, hub with { X = 0 }, new Vector3(p.width + 0.02f, arch, arch), PartPaint.Dark);
-                Wheel(hub, p.wheelRadius, 0.26f);
-            }
-        }
-        return this;
-    }
 
     /// <summary>Adds every part of another model moved by <paramref name="offset"/> (a turret onto its hull, blades onto their mast).</summary>
     public ModelBuilder Include(VehicleModel piece, Vector3 offset)

@@ -33,7 +33,7 @@ public static class MotorbikePrefab
     /// <summary>Vertex colours only, for the dial's sketched parts.</summary>
     private static readonly Material DialPaint = new("Motorbike dial");
 
-    public static readonly Livery Paint = new(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f));
+    public static readonly Livery Paint = new(new Color(0.82f, 0.1f, 0.12f), new Color(0.14f, 0.14f, 0.16f));
 
     /// <summary>The bike parked at <paramref name="at"/>; its spawn point (where a respawn puts it) is its parent there.</summary>
     public static MotorbikeRig Build(Placement at, int index, Transform parent)

@@ -9,10 +9,24 @@ public enum PrimitiveShape
     /// <summary>A cylinder along its local y axis (posts, rotor masts).</summary>
     CylinderY,
     Sphere,
-    /// <summary>A car's lower body seen from the side: sloped nose and tail, bevelled shoulders, +z the front.</summary>
-    Shell,
-    /// <summary>A car's cabin: raked windscreen and rear window, sides leaning in toward the roof, +z the front.</summary>
-    Glasshouse,
+    /// <summary>The lower body, cabin and window panes of each <see cref="CarStyle"/>, +z the front.</summary>
+    SaloonShell,
+    SaloonCabin,
+    SaloonGlass,
+    CoupeShell,
+    CoupeCabin,
+    CoupeGlass,
+    WagonShell,
+    WagonCabin,
+    WagonGlass,
+    HatchShell,
+    HatchCabin,
+    HatchGlass,
+    VanShell,
+    VanCabin,
+    VanGlass,
+    /// <summary>A rounded hump seen from the side, a fender over a wheel, running along z.</summary>
+    Fender,
     /// <summary>A tank hull seen from the side: long sloped glacis and a lower nose plate at +z, a flat deck, an upright tail.</summary>
     Hull,
     /// <summary>A tank turret: sloped cheeks in front, a rear bustle, sides leaning in toward the roof.</summary>

@@ -23,7 +23,7 @@ public static class RiderBody
         (HumanBone.UpperChest, new(0f, 0.07f, 0f), new(0.42f, 0.16f, 0.24f), Cloth.Jacket),
         (HumanBone.Neck, new(0f, 0.05f, 0f), new(0.1f, 0.1f, 0.1f), Cloth.Skin),
         (HumanBone.Head, new(0f, 0.11f, 0f), new(0.28f, 0.3f, 0.31f), Cloth.Helmet),
-        (HumanBone.Head, new(0f, 0.12f, 0.13f), new(0.22f, 0.1f, 0.08f), Cloth.Visor),
+        (HumanBone.Head, new(0f, 0.12f, 0.12f), new(0.22f, 0.1f, 0.1f), Cloth.Visor),
         (HumanBone.LeftShoulder, new(-0.06f, 0f, 0f), new(0.14f, 0.13f, 0.15f), Cloth.Jacket),
         (HumanBone.LeftUpperArm, new(-0.14f, 0f, 0f), new(0.28f, 0.11f, 0.11f), Cloth.Jacket),
         (HumanBone.LeftLowerArm, new(-0.125f, 0f, 0f), new(0.25f, 0.095f, 0.095f), Cloth.Jacket),
@@ -49,9 +49,9 @@ public static class RiderBody
     {
         foreach (var (bone, centre, size, cloth) in LeftAndMiddle)
         {
-            Block(animator.GetBoneTransform(bone), centre, size, Paint(cloth, look));
+            Block(animator.GetBoneTransform(bone), centre, size, cloth, Paint(cloth, look));
             var mirrored = Mirror(bone);
-            if (mirrored != bone) Block(animator.GetBoneTransform(mirrored), centre with { X = -centre.X }, size, Paint(cloth, look));
+            if (mirrored != bone) Block(animator.GetBoneTransform(mirrored), centre with { X = -centre.X }, size, cloth, Paint(cloth, look));
         }
     }
 
@@ -87,11 +87,13 @@ public static class RiderBody
         _ => new Color(0.12f, 0.12f, 0.13f),
     };
 
-    private static void Block(Transform? bone, Vector3 centre, Vector3 size, Color colour)
+    /// <summary>One block on a bone; the helmet is round, the rest are boxes.</summary>
+    private static void Block(Transform? bone, Vector3 centre, Vector3 size, Cloth cloth, Color colour)
     {
         if (bone is null) return;
         var renderer = new SceneObject(bone.name + " look", bone).AddComponent<MeshRenderer>();
-        renderer.mesh = new MeshSketch().Box(centre, size, colour).Build(bone.name);
+        var sketch = new MeshSketch();
+        renderer.mesh = (cloth == Cloth.Helmet ? sketch.Ball(centre, size, colour) : sketch.Box(centre, size, colour)).Build(bone.name)!;
         renderer.material = Leathers;
     }
 }

@@ -20,7 +20,7 @@ public static class VehicleCatalog
         new("Taxi", VehicleType.Tarmo, VehicleModels.Taxi(), 1200, CurrencyType.Coins),
         new("Police Cruiser", VehicleType.Tarmo, VehicleModels.Police(), 200, CurrencyType.Diamonds),
         new("Ambulance", VehicleType.Tarmo, VehicleModels.Ambulance(), 2000, CurrencyType.Cash),
-        new("Motorbike", VehicleType.Bike, VehicleModels.Motorbike(new Livery(new Color(0.1f, 0.1f, 0.12f), new Color(0.85f, 0.1f, 0.1f))), 800, CurrencyType.Coins),
+        new("Motorbike", VehicleType.Bike, VehicleModels.Motorbike(MotorbikePrefab.Paint), 800, CurrencyType.Coins),
         new("Bicycle", VehicleType.Cycle, VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))), 300, CurrencyType.Coins),
         new("Battle Tank", VehicleType.Tank, VehicleModels.Tank(), 500, CurrencyType.Diamonds),
         new("Helicopter", VehicleType.Helicopter, VehicleModels.Helicopter(), 5000, CurrencyType.Cash),

@@ -16,11 +16,6 @@ public static class VehicleMeshFactory
     private static readonly Mesh Cube = Mesh.CreateCube();
     private static readonly Mesh Cylinder = Mesh.CreateCylinder();
     private static readonly Mesh Sphere = Mesh.CreateSphere();
-    private static readonly Mesh Shell = new ShapeBuilder().Extrude(
-        [new(-0.47f, -0.5f), new(0.47f, -0.5f), new(0.5f, -0.3f), new(0.5f, 0.06f), new(0.45f, 0.36f), new(0.32f, 0.5f), new(-0.36f, 0.5f), new(-0.48f, 0.34f), new(-0.5f, 0f), new(-0.5f, -0.36f)],
-        halfWidth: 0.5f, bevel: 0.07f).Build("Shell");
-    private static readonly Mesh Glasshouse = new ShapeBuilder().Extrude(
-        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.12f, 0.5f), new(-0.3f, 0.5f)], halfWidth: 0.5f, tuck: 0.13f).Build("Glasshouse");
     private static readonly Mesh Hull = new ShapeBuilder().Extrude(
         [new(-0.47f, -0.5f), new(0.3f, -0.5f), new(0.5f, 0f), new(0.12f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, -0.25f)],
         halfWidth: 0.5f, bevel: 0.03f).Build("Hull");
@@ -50,14 +45,12 @@ public static class VehicleMeshFactory
     {
         PrimitiveShape.CylinderX or PrimitiveShape.CylinderY => Cylinder,
         PrimitiveShape.Sphere => Sphere,
-        PrimitiveShape.Shell => Shell,
-        PrimitiveShape.Glasshouse => Glasshouse,
         PrimitiveShape.Hull => Hull,
         PrimitiveShape.Turret => Turret,
         PrimitiveShape.Fuselage => Fuselage,
         PrimitiveShape.Canopy => Canopy,
         PrimitiveShape.Fin => Fin,
-        _ => Cube,
+        _ => CarStyleMeshes.MeshOf(shape) ?? Cube,
     };
 
     /// <summary>
@@ -79,6 +72,24 @@ public static class VehicleMeshFactory
     /// <summary>The model's mesh in its own space (metres, +z the front, ground at y = 0), built on first use.</summary>
     public static Mesh MeshOf(VehicleModel model) => Built.GetValue(model, Combine);
 
+    /// <summary>Tinted see-through panes, for vehicles whose driver should show inside; shared by every vehicle.</summary>
+    public static Material windows { get; } = SeeThroughWindows();
+
+    /// <summary>
+    /// <see cref="Create"/> for a vehicle with someone at the wheel: the panes leave the opaque mesh for a child
+    /// "Windows" drawn with <see cref="windows"/>, so the seated driver shows through them.
+    /// </summary>
+    public static MeshRenderer CreateSeeThrough(VehicleModel model, Transform? parent = null)
+    {
+        var (body, panes) = Split.GetValue(model, SplitOff);
+        var renderer = Create(body, parent);
+        renderer.name = model.name;
+        var glass = new SceneObject("Windows", renderer.transform).AddComponent<MeshRenderer>();
+        glass.mesh = MeshOf(panes);
+        glass.material = windows;
+        return renderer;
+    }
+
     /// <summary>A new object named after the model that draws it at the object's pose.</summary>
     public static MeshRenderer Create(VehicleModel model, Transform? parent = null)
     {
@@ -86,6 +97,19 @@ public static class VehicleMeshFactory
         renderer.mesh = MeshOf(model);
         renderer.material = paint;
         return renderer;
+    }
+
+    private static readonly ConditionalWeakTable<VehicleModel, Tuple<VehicleModel, VehicleModel>> Split = new();
+
+    private static Tuple<VehicleModel, VehicleModel> SplitOff(VehicleModel model) => Tuple.Create(
+        model with { parts = model.parts.Where(p => p.paint != PartPaint.Glass).ToArray() },
+        model with { name = model.name + " windows", parts = model.parts.Where(p => p.paint == PartPaint.Glass).ToArray() });
+
+    private static Material SeeThroughWindows()
+    {
+        var material = new Material("Vehicle windows") { color = new Color(1f, 1f, 1f, 0.6f), transparent = true };
+        material.SetFloat(Material.NoShadow, 1f);
+        return material;
     }
 
     private static Material PaintWithLamps()

@@ -30,7 +30,7 @@ public static partial class VehicleModels
             .Part(PrimitiveShape.Fuselage, new Vector3(0, 1.55f, 0.4f), new Vector3(2.0f, 1.9f, 3.9f), PartPaint.Body)
             .Part(PrimitiveShape.Canopy, new Vector3(0, 1.75f, 1.5f), new Vector3(2.0f, 1.15f, 1.8f), PartPaint.Glass)
             .Box(new Vector3(0, 1.0f, 0.4f), new Vector3(2.02f, 0.12f, 2.6f), PartPaint.Trim)
-            .Part(PrimitiveShape.Shell, new Vector3(0, 2.6f, -0.3f), new Vector3(1.1f, 0.4f, 2.2f), PartPaint.Body)
+            .Part(PrimitiveShape.SaloonShell, new Vector3(0, 2.6f, -0.3f), new Vector3(1.1f, 0.4f, 2.2f), PartPaint.Body)
             .Box(new Vector3(0, 2.62f, -1.3f), new Vector3(0.7f, 0.2f, 0.12f), PartPaint.Dark)
             .Part(PrimitiveShape.CylinderY, new Vector3(0, 2.86f, 0.4f), new Vector3(0.2f, 0.34f, 0.2f), PartPaint.Dark)
             .RodZ(new Vector3(0, 1.95f, -2.05f), 2.3f, 0.46f, PartPaint.Body)

@@ -33,12 +33,12 @@ public static class VehiclePrefabs
     /// <summary>A car of the car kit, its measurements taken from the model.</summary>
     public static TarmoVehicleController Car(string name, VehicleModel model, Placement at, int index, Transform parent)
     {
-        var car = CarBody(name, model, at, parent, parked: true, out var size);
+        var car = CarBody(name, model, at, parent, parked: true, seeThrough: true, out var size);
         car.sceneObject.AddComponent<CarHealthSystem>();
         // The seat is placed in the model's space (ground at 0); low cars seat their driver lower, so the head stays under the roof.
-        var seatHeight = MathF.Min(0.5f, size.Y - SeatedHeadroom);
+        var seatHeight = CarProportions.SeatUnder(CabinRoof(model, size.Y));
         var seatSpace = car.transform.Find(model.name) ?? car.transform;
-        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, SeatedDrivers(seatSpace, new Vector3(-0.22f * size.X, seatHeight, 0.1f)));
+        Drivable(car.sceneObject, index, VehicleType.Tarmo, size, SeatedDrivers(seatSpace, new Vector3(-0.22f * size.X, seatHeight, CarProportions.SeatZ)));
         return car;
     }
 
@@ -48,14 +48,14 @@ public static class VehiclePrefabs
     /// </summary>
     public static TarmoVehicleController MissionCar(string name, VehicleModel model, Placement at, Transform parent, bool health = true)
     {
-        var car = CarBody(name, model, at, parent, parked: false, out _);
+        var car = CarBody(name, model, at, parent, parked: false, seeThrough: false, out _);
         if (health) car.sceneObject.AddComponent<CarHealthSystem>();
         return car;
     }
 
-    private static TarmoVehicleController CarBody(string name, VehicleModel model, Placement at, Transform parent, bool parked, out Vector3 size)
+    private static TarmoVehicleController CarBody(string name, VehicleModel model, Placement at, Transform parent, bool parked, bool seeThrough, out Vector3 size)
     {
-        var visual = VehicleMeshFactory.Create(model);
+        var visual = seeThrough ? VehicleMeshFactory.CreateSeeThrough(model) : VehicleMeshFactory.Create(model);
         size = visual.mesh!.bounds.size;
         var setup = new TarmoCarSetup
         {
@@ -162,8 +162,6 @@ public static class VehiclePrefabs
         return root;
     }
 
-    /// <summary>How far a seated driver's head reaches above the seat, with a little room to spare, metres.</summary>
-    private const float SeatedHeadroom = 1.0f;
 
     private static void Drivable(SceneObject vehicle, int index, VehicleType kind, Vector3 size, Vector3 seat) =>
         Drivable(vehicle, index, kind, size, SeatedDrivers(vehicle.transform, seat));
@@ -189,6 +187,17 @@ public static class VehiclePrefabs
         player.Triger = zone;
         player.Exit_Pos = exit;
         player.Drivers = drivers;
+    }
+
+    /// <summary>The top of the model's cabin, under any sign or light bar on it; <paramref name="fallback"/> for a model without one.</summary>
+    public static float CabinRoof(VehicleModel model, float fallback)
+    {
+        var roof = float.NaN;
+        foreach (var part in model.parts)
+        {
+            if (CarStyle.All.Any(style => style.cabinShape == part.shape)) roof = float.IsNaN(roof) ? part.position.Y + part.size.Y / 2 : MathF.Max(roof, part.position.Y + part.size.Y / 2);
+        }
+        return float.IsNaN(roof) ? fallback : roof;
     }
 
     /// <summary>One seated figure per garage selection, all hidden; <see cref="Player.Enter"/> shows the chosen one.</summary>

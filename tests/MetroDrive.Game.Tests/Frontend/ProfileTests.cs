@@ -57,6 +57,14 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void TheMenuCallsAPlayerWithoutANamePlayer()
+    {
+        Prefs.SetInt("first", 1);
+        fixture.Start();
+        Assert.Equal(Main_Manu.UnnamedPlayer, fixture.menu.Name!.text);
+    }
+
+    [Fact]
     public void TypingANameShowsTheNewNameOnTheMenu()
     {
         var profile = OpenProfile();

@@ -59,8 +59,8 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
             var roof = vehicle.GetComponentsInChildren<MeshRenderer>(true).Where(r => !InDriverSeat(r.transform)).Max(r => r.worldBounds.max.Y);
             foreach (var driver in vehicle.GetComponent<Player>()!.Drivers)
             {
-                var hair = driver!.GetComponentsInChildren<MeshRenderer>(true).First(r => r.name == "Hair");
-                Assert.True(hair.worldBounds.max.Y < roof, $"{vehicle.name}: the driver's head reaches {hair.worldBounds.max.Y:0.00} m, the roof {roof:0.00} m");
+                var head = driver!.GetComponentsInChildren<MeshRenderer>(true).First(r => r.name == "Head");
+                Assert.True(head.worldBounds.max.Y < roof, $"{vehicle.name}: the driver's head reaches {head.worldBounds.max.Y:0.00} m, the roof {roof:0.00} m");
                 var thigh = driver.GetComponentsInChildren<MeshRenderer>(true).First(r => r.name == "Thigh");
                 Assert.True(thigh.worldBounds.size.Y < 0.3f, $"{vehicle.name}: the driver does not sit");
             }

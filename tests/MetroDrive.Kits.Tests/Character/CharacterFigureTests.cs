@@ -19,9 +19,10 @@ public sealed class CharacterFigureTests : IDisposable
         var figure = CharacterBuilder.BuildFigure(new SceneObject("Walker").transform, Look);
         var renderers = figure.GetComponentsInChildren<MeshRenderer>();
 
-        Assert.Contains(renderers, r => r.name == "Torso" && r.material.color == Color.red);
-        Assert.Contains(renderers, r => r.name == "Head" && r.material.color == Color.white);
-        Assert.Equal(2, renderers.Count(r => r.name == "Shoe" && r.material.color == Color.green));
+        Assert.Contains(renderers, r => r.name == "Torso" && Wears(r, Color.red));
+        Assert.Contains(renderers, r => r.name == "Head" && Wears(r, Color.white));
+        Assert.Equal(2, renderers.Count(r => r.name == "Shoe" && Wears(r, Color.green)));
+        Assert.Single(renderers.Select(r => r.material).Distinct());
         var lowest = renderers.Min(r => r.worldBounds.min.Y);
         var highest = renderers.Max(r => r.worldBounds.max.Y);
         Assert.InRange(lowest, -0.05f, 0.05f);
@@ -106,6 +107,23 @@ public sealed class CharacterFigureTests : IDisposable
         var names = figure.GetComponentsInChildren<Transform>().Select(t => t.name).ToHashSet();
         Assert.All(bones, bone => Assert.Contains(bone, names));
     }
+
+    [Theory]
+    [InlineData(Outfit.TShirt, true)]
+    [InlineData(Outfit.Shirt, false)]
+    [InlineData(Outfit.Jacket, false)]
+    [InlineData(Outfit.Hoodie, false)]
+    public void OnlyAShortSleevedTopBaresTheForearms(Outfit outfit, bool bare)
+    {
+        var figure = CharacterBuilder.BuildFigure(new SceneObject("Walker").transform, Look with { outfit = outfit });
+        var forearms = figure.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "Forearm").ToList();
+
+        Assert.Equal(2, forearms.Count);
+        Assert.All(forearms, r => Assert.Equal(bare, Wears(r, Look.skin)));
+    }
+
+    /// <summary>Whether any vertex of the renderer's mesh is painted <paramref name="colour"/>.</summary>
+    private static bool Wears(MeshRenderer renderer, Color colour) => renderer.mesh!.colors.Contains(colour);
 
     private static float Pitch(Transform limb) => MathX.DeltaAngle(0f, limb.localEulerAngles.X);
 }
