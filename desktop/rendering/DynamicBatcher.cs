@@ -6,14 +6,16 @@ using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using Material = MetroDrive.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
+using Color = MetroDrive.Engine.Mathematics.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
-/// Small opaque meshes that are not static (cars, props) drawn together: each frame the visible ones sharing a
-/// material are transformed on the CPU into a reused dynamic GPU buffer and drawn in one call per material, since a
-/// draw call costs far more than transforming a few hundred vertices.
+/// Small opaque meshes that are not static (people, props) drawn together: each frame the visible ones are transformed
+/// on the CPU into a reused dynamic GPU buffer and drawn in one call per surface, since a draw call costs far more than
+/// transforming a few hundred vertices. Materials that differ only in colour share a surface: their colour goes into
+/// the vertex colours, so a crowd in a dozen clothing colours is still one draw.
 /// </summary>
 internal sealed class DynamicBatcher : IDisposable
 {
@@ -29,7 +31,13 @@ internal sealed class DynamicBatcher : IDisposable
         public readonly List<MeshPart> parts = new();
     }
 
-    private readonly Dictionary<Material, Group> groups = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// What decides how a merged surface draws besides its colour: its glow, and the material itself when its colour
+    /// cannot live in 8-bit vertex colours.
+    /// </summary>
+    private readonly record struct Surface(Material? own, Color emission, float lampGlow);
+
+    private readonly Dictionary<Surface, Group> groups = new();
     private readonly List<Group> used = new();
     private readonly Dictionary<EngineMesh, int> checkedVersions = new(ReferenceEqualityComparer.Instance);
     private readonly List<RlMesh> buffers = new();
@@ -41,14 +49,26 @@ internal sealed class DynamicBatcher : IDisposable
         if (mesh.vertexCount > MaxMeshVertices || mesh.triangles.Length == 0 || !IsConsistent(mesh)) return false;
         // A dissolve lays its noise in the mesh's own space, which merging into world space would set swimming.
         if (material.HasProperty(Material.ErodeProperty)) return false;
-        if (!groups.TryGetValue(material, out var group))
+        var colour = material.color;
+        bool bakes = !material.transparent && colour.r is >= 0f and <= 1f && colour.g is >= 0f and <= 1f && colour.b is >= 0f and <= 1f;
+        var surface = new Surface(bakes ? null : material, material.emission, material.GetFloat(Material.LampGlow));
+        if (!groups.TryGetValue(surface, out var group))
         {
-            group = new Group { material = material };
-            groups[material] = group;
+            group = new Group { material = bakes ? Blank(surface) : material };
+            groups[surface] = group;
         }
         if (group.parts.Count == 0) used.Add(group);
-        group.parts.Add(new MeshPart(mesh, world));
+        // Opaque vertex alpha marks lamps, so the baked tint leaves it alone.
+        group.parts.Add(new MeshPart(mesh, world, bakes ? colour with { a = 1f } : Color.white));
         return true;
+    }
+
+    /// <summary>A white material that glows as <paramref name="surface"/> says, for the merged draws of every colour.</summary>
+    private static Material Blank(Surface surface)
+    {
+        var material = new Material("Merged") { emission = surface.emission };
+        material.SetFloat(Material.LampGlow, surface.lampGlow);
+        return material;
     }
 
     /// <summary>Draws and clears this frame's groups; returns the number of draw calls.</summary>

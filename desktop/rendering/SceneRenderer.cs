@@ -148,8 +148,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Each cascade's map from the sun: static batches and large meshes whose boxes reach it, seen or not, and this
-    /// frame's merged small meshes (only the visible ones: a small thing out of view throws little shadow into it).
+    /// Each cascade's map from the sun: the static shadow casters and large meshes whose boxes reach it, seen or not,
+    /// and this frame's merged small meshes (only the visible ones: a small thing out of view throws little shadow into it).
     /// </summary>
     private void DrawShadowMaps()
     {
@@ -157,10 +157,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             var cascade = shadows[i];
             shadows.Begin(i);
-            var batches = RenderWorld.staticBatches;
-            for (int b = 0; b < batches.Count; b++)
+            var casters = RenderWorld.staticCasters;
+            for (int c = 0; c < casters.Count; c++)
             {
-                if (CastsShadow(batches[b].material) && cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
+                if (cascade.Catches(casters[c].bounds)) DrawDepth(casters[c].mesh, Matrix4x4.Identity);
             }
             var renderers = RenderWorld.renderers;
             for (int r = 0; r < renderers.Count; r++)
@@ -174,10 +174,6 @@ internal sealed class SceneRenderer : IDisposable
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
-
-    /// <summary>Glowing surfaces (windows, lamps, signals) sit on or inside other geometry, so their shadow adds nothing but draws.</summary>
-    private static bool CastsShadow(Engine.Rendering.Material material) =>
-        material.emission == Engine.Mathematics.Color.black && !material.HasProperty(Engine.Rendering.Material.NoShadow);
 
     private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
     {
