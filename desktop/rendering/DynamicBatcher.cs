@@ -72,10 +72,10 @@ internal sealed class DynamicBatcher : IDisposable
     }
 
     /// <summary>Draws and clears this frame's groups; returns the number of draw calls.</summary>
-    public int Flush(LitShader lit)
+    public int Flush(LitShader lit, DrawRecorder? recorder, int pass)
     {
         Prepare();
-        return DrawPrepared(lit);
+        return DrawPrepared(lit, recorder, pass);
     }
 
     /// <summary>
@@ -113,12 +113,14 @@ internal sealed class DynamicBatcher : IDisposable
     }
 
     /// <summary>Draws the prepared buffers lit and forgets them; returns the number of draw calls.</summary>
-    public int DrawPrepared(LitShader lit)
+    public int DrawPrepared(LitShader lit, DrawRecorder? recorder, int pass)
     {
         foreach (var (index, material, triangles) in prepared)
         {
             lit.SetSurface(material);
-            Raylib.DrawMesh(Prepared(index, triangles), lit.material, Matrix4x4.Identity);
+            var gpu = Prepared(index, triangles);
+            Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Identity);
+            recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, Matrix4x4.Identity, material, true));
         }
         int draws = prepared.Count;
         prepared.Clear();
@@ -126,9 +128,14 @@ internal sealed class DynamicBatcher : IDisposable
     }
 
     /// <summary>Draws the prepared buffers into a shadow map; returns the number of draw calls.</summary>
-    public int DrawPreparedDepth(RlMaterial depth)
+    public int DrawPreparedDepth(RlMaterial depth, DrawRecorder? recorder, int cascade)
     {
-        foreach (var (index, _, triangles) in prepared) Raylib.DrawMesh(Prepared(index, triangles), depth, Matrix4x4.Identity);
+        foreach (var (index, _, triangles) in prepared)
+        {
+            var gpu = Prepared(index, triangles);
+            Raylib.DrawMesh(gpu, depth, Matrix4x4.Identity);
+            recorder?.draws.Add(new DrawRecorder.Draw(cascade, gpu, Matrix4x4.Identity, null, true));
+        }
         return prepared.Count;
     }
 

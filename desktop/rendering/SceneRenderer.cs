@@ -48,6 +48,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (batches and shadow maps included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>When set, every draw of the frames that follow is added to it (benchmarks replay them).</summary>
+    public DrawRecorder? recorder { get; set; }
+
+    private int pass;
+
     /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
     public int uploads => meshes.uploads;
 
@@ -74,10 +79,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Begin3D(camera, aspect);
         lit.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
+        pass = DrawRecorder.Opaque;
         DrawAll(opaque);
-        drawCalls += dynamic.DrawPrepared(lit);
+        drawCalls += dynamic.DrawPrepared(lit, recorder, pass);
         if (RenderSettings.sky) sky.Draw(camera, width, height);
         Rlgl.DisableDepthMask();
+        pass = DrawRecorder.Transparent;
         DrawTransparent();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -101,7 +108,8 @@ internal sealed class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    private static void Begin3D(Camera camera, float aspect)
+    /// <summary>The camera's projection and view, depth test on, culling set for the mirrored view.</summary>
+    internal static void Begin3D(Camera camera, float aspect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -156,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < shadows.activeCount; i++)
         {
             var cascade = shadows[i];
+            pass = i;
             shadows.Begin(i);
             var casters = RenderWorld.staticCasters;
             for (int c = 0; c < casters.Count; c++)
@@ -170,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh.vertexCount <= DynamicBatcher.MaxMeshVertices || !cascade.Catches(renderer.worldBounds)) continue;
                 DrawDepth(mesh, renderer.transform.localToWorldMatrix);
             }
-            drawCalls += dynamic.DrawPreparedDepth(shadows.depth);
+            drawCalls += dynamic.DrawPreparedDepth(shadows.depth, recorder, i);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
@@ -178,17 +187,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        Raylib.DrawMesh(gpu, shadows.depth, Matrix4x4.Transpose(world));
+        var transform = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(gpu, shadows.depth, transform);
+        recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, transform, null, false));
         drawCalls++;
-    }
-
-    /// <summary>Every mesh the last frame's culling kept, merged ones one by one, with its material and world matrix (benchmarks draw the same set).</summary>
-    internal void ListKept(List<(EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)> into)
-    {
-        into.Clear();
-        foreach (var item in opaque) into.Add((item.mesh, item.material, item.world));
-        foreach (var item in merged) into.Add((item.mesh, item.material, item.world));
-        foreach (var item in transparent) into.Add((item.mesh, item.material, item.world));
     }
 
     private void DrawAll(List<DrawItem> items)
@@ -204,21 +206,23 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!ReferenceEquals(item.material, run))
             {
-                drawCalls += dynamic.Flush(lit);
+                drawCalls += dynamic.Flush(lit, recorder, pass);
                 run = item.material;
             }
             if (dynamic.TryAdd(item.mesh, item.material, item.world)) continue;
-            drawCalls += dynamic.Flush(lit);
+            drawCalls += dynamic.Flush(lit, recorder, pass);
             DrawMesh(item.mesh, item.material, item.world);
         }
-        drawCalls += dynamic.Flush(lit);
+        drawCalls += dynamic.Flush(lit, recorder, pass);
     }
 
     private void DrawMesh(EngineMesh mesh, Engine.Rendering.Material material, in Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         lit.SetSurface(material);
-        Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Transpose(world));
+        var transform = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(gpu, lit.material, transform);
+        recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, transform, material, false));
         drawCalls++;
     }
 
