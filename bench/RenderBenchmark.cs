@@ -99,6 +99,7 @@ public static class RenderBenchmark
         private readonly List<RlMesh> copies = new();
         private readonly Dictionary<RlMesh, RlMesh> copyOf = new();
         private readonly LitShader lit = new();
+        private readonly LitShader litInstanced = new(instanced: true);
         private readonly ShadowMaps shadows = new();
         private readonly SkyDrawer sky = new();
         private EngineCamera? camera;
@@ -129,7 +130,9 @@ public static class RenderBenchmark
                 shadows.Begin(i);
                 foreach (var draw in draws)
                 {
-                    if (draw.pass == i) Raylib.DrawMesh(draw.mesh, shadows.depth, draw.transform);
+                    if (draw.pass != i) continue;
+                    if (draw.instances is { } each) Raylib.DrawMeshInstanced(draw.mesh, shadows.instancedDepth, each, each.Length);
+                    else Raylib.DrawMesh(draw.mesh, shadows.depth, draw.transform);
                 }
                 shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
@@ -137,6 +140,7 @@ public static class RenderBenchmark
             SceneRenderer.Begin3D(cam, (float)width / height);
             var eye = cam.transform.position;
             lit.SetFrame(eye, RenderWorld.lights, profile.DrawDistanceAt(eye.Y), shadows);
+            litInstanced.SetFrame(eye, RenderWorld.lights, profile.DrawDistanceAt(eye.Y), shadows);
             DrawLit(DrawRecorder.Opaque);
             if (RenderSettings.sky) sky.Draw(cam, width, height);
             Rlgl.DisableDepthMask();
@@ -152,6 +156,7 @@ public static class RenderBenchmark
         {
             ReleaseCopies();
             lit.Dispose();
+            litInstanced.Dispose();
             shadows.Dispose();
             sky.Dispose();
         }
@@ -161,6 +166,12 @@ public static class RenderBenchmark
             foreach (var draw in draws)
             {
                 if (draw.pass != pass) continue;
+                if (draw.instances is { } each)
+                {
+                    litInstanced.SetSurface(draw.material!);
+                    Raylib.DrawMeshInstanced(draw.mesh, litInstanced.material, each, each.Length);
+                    continue;
+                }
                 lit.SetSurface(draw.material!);
                 Raylib.DrawMesh(draw.mesh, lit.material, draw.transform);
             }

@@ -19,7 +19,8 @@ internal sealed class DrawRecorder
     /// <param name="transform">Its model matrix as raylib takes it.</param>
     /// <param name="material">The surface it was lit with; null in the shadow maps.</param>
     /// <param name="merged">The mesh is one of the renderer's reused buffers, rewritten every frame.</param>
-    public readonly record struct Draw(int pass, RlMesh mesh, Matrix4x4 transform, Engine.Rendering.Material? material, bool merged);
+    /// <param name="instances">For an instanced draw, each instance's matrix as raylib takes it (a copy); null otherwise.</param>
+    public readonly record struct Draw(int pass, RlMesh mesh, Matrix4x4 transform, Engine.Rendering.Material? material, bool merged, Matrix4x4[]? instances = null);
 
     public List<Draw> draws { get; } = new();
 }

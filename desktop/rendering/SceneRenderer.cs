@@ -28,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
+    private readonly LitShader litInstanced = new(instanced: true);
+    private readonly InstanceBatcher visibleInstances = new();
+    private readonly InstanceBatcher shadowInstances = new();
     private readonly SkyDrawer sky = new();
     private readonly ShadowMaps shadows = new();
     private readonly TextDrawer text;
@@ -70,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         var profile = QualityProfile.For(Application.qualityLevel);
         float aspect = height > 0 ? (float)width / height : 1f;
         float drawDistance = profile.DrawDistanceAt(camera.transform.position.Y);
-        var view = new CullingView(camera, aspect, drawDistance);
+        var view = new CullingView(camera, aspect, drawDistance, profile.layerDistanceScale);
 
         Collect(view);
         dynamic.Prepare();
@@ -79,7 +82,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Begin3D(camera, aspect);
         lit.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
+        litInstanced.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
         pass = DrawRecorder.Opaque;
+        // Instances are mostly traffic near the camera: drawn first, they hide what lies behind them.
+        drawCalls += visibleInstances.Draw(meshes, litInstanced, recorder, pass);
         DrawAll(opaque);
         drawCalls += dynamic.DrawPrepared(lit, recorder, pass);
         if (RenderSettings.sky) sky.Draw(camera, width, height);
@@ -106,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Dispose();
         sky.Dispose();
         lit.Dispose();
+        litInstanced.Dispose();
     }
 
     /// <summary>The camera's projection and view, depth test on, culling set for the mirrored view.</summary>
@@ -149,6 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             var world = renderer.transform.localToWorldMatrix;
             if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
             else if (dynamic.TryAdd(renderer.mesh, renderer.material, world)) merged.Add(new DrawItem(0f, renderer.mesh, renderer.material, world));
+            else if (DrawsInstanced(renderer.mesh, world)) visibleInstances.Add(renderer.mesh, renderer.material, world);
             else opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
         }
         CollectionsMarshal.AsSpan(opaque).Sort(DrawItem.NearToFar);
@@ -177,12 +185,19 @@ internal sealed class SceneRenderer : IDisposable
                 var renderer = renderers[r];
                 if (renderer.batch is not null || renderer.mesh is not { } mesh || renderer.material.transparent) continue;
                 if (mesh.vertexCount <= DynamicBatcher.MaxMeshVertices || !cascade.Catches(renderer.worldBounds)) continue;
-                DrawDepth(mesh, renderer.transform.localToWorldMatrix);
+                var world = renderer.transform.localToWorldMatrix;
+                if (DrawsInstanced(mesh, world)) shadowInstances.Add(mesh, renderer.material, world);
+                else DrawDepth(mesh, world);
             }
+            drawCalls += shadowInstances.DrawDepth(meshes, shadows.instancedDepth, recorder, i);
             drawCalls += dynamic.DrawPreparedDepth(shadows.depth, recorder, i);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
+
+    /// <summary>Large meshes that are not static, evenly scaled, go by instances in every pass (small ones are merged).</summary>
+    private static bool DrawsInstanced(EngineMesh mesh, in Matrix4x4 world) =>
+        mesh.vertexCount > DynamicBatcher.MaxMeshVertices && InstanceBatcher.Takes(world);
 
     private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
     {
