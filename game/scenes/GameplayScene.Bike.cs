@@ -173,13 +173,13 @@ public static partial class GameplayScene
         revive.collisionHandler = bike.crash;
         revive.resetBike = reset;
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
-        GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), RecoverySlot(0), RecoverySize, Palette.Success, revive.Revive);
+        revive.reviveButton = GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), RecoverySlot(0), RecoverySize, Palette.Success, revive.Revive);
         GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), RecoverySlot(1), RecoverySize, Palette.Plate, revive.Respawn);
 
         var view = root.AddComponent<BikeViewToggle>();
         view.collisionHandler = bike.crash;
         view.highwayView = bike.crash.followCamera?.GetComponentInChildren<HighwayCamera>(includeInactive: true)?.sceneObject;
-        GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), RecoverySlot(2), RecoverySize, Palette.Plate, view.Toggle);
+        view.viewButton = GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), RecoverySlot(2), RecoverySize, Palette.Plate, view.Toggle);
     }
 
     private static readonly Vector2 RecoverySize = new(230f, 90f);
