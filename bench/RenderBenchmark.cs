@@ -21,8 +21,8 @@ namespace MetroDrive.Bench;
 public static class RenderBenchmark
 {
     private const int WarmupFrames = 120;
-    private const int Rounds = 8;
-    private const int FramesPerRound = 20;
+    private const int Rounds = 40;
+    private const int FramesPerRound = 5;
     private const float FrameSeconds = 1f / 60f;
 
     public static int Run()

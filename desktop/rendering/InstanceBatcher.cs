@@ -8,20 +8,28 @@ namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
 /// Copies of one large moving mesh (traffic cars of one model) drawn in one instanced call per mesh and material
-/// instead of one call each.
+/// instead of one call each. Groups not drawn for a while are forgotten and their records reused, so meshes of cars
+/// long gone are not kept and a car coming into view allocates nothing.
 /// </summary>
 internal sealed class InstanceBatcher
 {
+    /// <summary>Draws a group may miss before it is forgotten.</summary>
+    private const int IdleDraws = 120;
+
     private sealed class Group
     {
-        public required EngineMesh mesh;
-        public required Material material;
+        public EngineMesh? mesh;
+        public Material? material;
         public Matrix4x4[] transforms = new Matrix4x4[8];
         public int count;
+        public int lastDraw;
     }
 
     private readonly Dictionary<(EngineMesh, Material), Group> groups = new();
     private readonly List<Group> used = new();
+    private readonly Stack<Group> spare = new();
+    private readonly List<(EngineMesh, Material)> idle = new();
+    private int draws;
 
     /// <summary>
     /// Whether a mesh at <paramref name="world"/> is drawn by instances: only evenly scaled ones, because the
@@ -39,9 +47,12 @@ internal sealed class InstanceBatcher
     {
         if (!groups.TryGetValue((mesh, material), out var group))
         {
-            group = new Group { mesh = mesh, material = material };
+            group = spare.Count > 0 ? spare.Pop() : new Group();
+            group.mesh = mesh;
+            group.material = material;
             groups[(mesh, material)] = group;
         }
+        group.lastDraw = draws;
         if (group.count == 0) used.Add(group);
         if (group.count == group.transforms.Length) Array.Resize(ref group.transforms, group.count * 2);
         group.transforms[group.count++] = Matrix4x4.Transpose(world);
@@ -50,38 +61,58 @@ internal sealed class InstanceBatcher
     /// <summary>Draws and forgets the added instances lit; returns the number of draw calls.</summary>
     public int Draw(GpuMeshCache meshes, LitShader lit, DrawRecorder? recorder, int pass)
     {
-        int draws = 0;
+        int calls = 0;
         foreach (var group in used)
         {
-            if (meshes.TryGet(group.mesh, out var gpu))
+            if (meshes.TryGet(group.mesh!, out var gpu))
             {
-                lit.SetSurface(group.material);
+                lit.SetSurface(group.material!);
                 Raylib.DrawMeshInstanced(gpu, lit.material, group.transforms, group.count);
                 Record(recorder, pass, gpu, group);
-                draws++;
+                calls++;
             }
             group.count = 0;
         }
-        used.Clear();
-        return draws;
+        EndDraw();
+        return calls;
     }
 
     /// <summary>Draws and forgets the added instances into a shadow map; returns the number of draw calls.</summary>
     public int DrawDepth(GpuMeshCache meshes, RlMaterial depth, DrawRecorder? recorder, int cascade)
     {
-        int draws = 0;
+        int calls = 0;
         foreach (var group in used)
         {
-            if (meshes.TryGet(group.mesh, out var gpu))
+            if (meshes.TryGet(group.mesh!, out var gpu))
             {
                 Raylib.DrawMeshInstanced(gpu, depth, group.transforms, group.count);
                 Record(recorder, cascade, gpu, group);
-                draws++;
+                calls++;
             }
             group.count = 0;
         }
+        EndDraw();
+        return calls;
+    }
+
+    /// <summary>Forgets the drawn instances and, now and then, the groups that have gone undrawn.</summary>
+    private void EndDraw()
+    {
         used.Clear();
-        return draws;
+        if (++draws % IdleDraws != 0) return;
+        foreach (var (key, group) in groups)
+        {
+            if (draws - group.lastDraw > IdleDraws) idle.Add(key);
+        }
+        foreach (var key in idle)
+        {
+            var group = groups[key];
+            groups.Remove(key);
+            group.mesh = null;
+            group.material = null;
+            spare.Push(group);
+        }
+        idle.Clear();
     }
 
     private static void Record(DrawRecorder? recorder, int pass, Raylib_cs.Mesh gpu, Group group) =>

@@ -10,10 +10,11 @@ using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
-/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines,
-/// the sky where nothing else was drawn, particles and 3D texts. Everything is culled against the camera's view volume
-/// and its per-layer distances. Before all that, the sun's shadow maps are drawn for quality levels that have them.
+/// Draws the 3D world from the enabled camera of highest depth: large moving meshes by instances, static batches and
+/// other opaque renderers near to far, small moving opaque meshes merged per surface, then transparent ones far to near
+/// without depth writes, then lines, the sky where nothing else was drawn, particles and 3D texts. Everything is culled
+/// against the camera's view volume and its per-layer distances (scaled by the quality level). Before all that, the
+/// sun's shadow maps are drawn for quality levels that have them, from the static shadow casters and the moving meshes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
