@@ -36,7 +36,52 @@ internal static class StaticBatcher
 
     private readonly record struct Piece(int renderer, StaticIsland island);
 
+    /// <summary>Where pieces merge: a material and layer (null for the shadow casters) and a square.</summary>
+    private readonly record struct Bucket(Material? material, int layer, Square square);
+
     public static List<StaticBatchSet> Build(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var (sources, pieces) = Cut(renderers);
+        var counts = CountVertices(sources, pieces);
+        var buckets = new Dictionary<Bucket, List<Piece>>();
+        var order = new List<Bucket>();
+        var firstBucket = new Bucket[sources.Count];
+        for (int r = 0; r < sources.Count; r++)
+        {
+            var renderer = sources[r];
+            var group = (renderer.material, renderer.sceneObject.layer);
+            foreach (var island in pieces[r])
+            {
+                var key = new Bucket(group.material, group.layer, SquareOf(counts[group], island));
+                Add(buckets, order, key, new Piece(r, island));
+                if (island == pieces[r][0]) firstBucket[r] = key;
+                if (Casts(renderer, island)) Add(buckets, order, new Bucket(null, 0, SquareOf(counts[(null, 0)], island)), new Piece(r, island));
+            }
+        }
+        var (sets, setOf) = Link(sources, buckets.Values);
+        var firstBatch = new Dictionary<Bucket, StaticBatch>();
+        foreach (var key in order)
+        {
+            var list = buckets[key];
+            var set = setOf[list[0].renderer];
+            foreach (var mesh in Merge(key.material is null ? "Static shadow" : $"Static {key.material.name}", list))
+            {
+                if (key.material is null)
+                {
+                    set.casters.Add(new StaticCaster(mesh));
+                    continue;
+                }
+                var batch = new StaticBatch(mesh, key.material, key.layer, set);
+                set.batches.Add(batch);
+                firstBatch.TryAdd(key, batch);
+            }
+        }
+        for (int r = 0; r < sources.Count; r++) sources[r].batch = firstBatch[firstBucket[r]];
+        return sets;
+    }
+
+    /// <summary>The static renderers that can merge, each cut into its islands.</summary>
+    private static (List<MeshRenderer> sources, List<List<StaticIsland>> pieces) Cut(IReadOnlyList<MeshRenderer> renderers)
     {
         var sources = new List<MeshRenderer>();
         var pieces = new List<List<StaticIsland>>();
@@ -49,8 +94,12 @@ internal static class StaticBatcher
             sources.Add(renderer);
             pieces.Add(islands);
         }
+        return (sources, pieces);
+    }
 
-        // Vertices per cell, for every material and layer, and for the shadow casters (keyed by a null material).
+    /// <summary>Vertices per square, for every material and layer, and for the shadow casters (under a null material).</summary>
+    private static Dictionary<(Material?, int), Dictionary<Square, int>> CountVertices(List<MeshRenderer> sources, List<List<StaticIsland>> pieces)
+    {
         var counts = new Dictionary<(Material?, int), Dictionary<Square, int>>();
         for (int r = 0; r < sources.Count; r++)
         {
@@ -60,61 +109,31 @@ internal static class StaticBatcher
                 if (Casts(sources[r], island)) Count(counts, (null, 0), island);
             }
         }
+        return counts;
+    }
 
-        var buckets = new Dictionary<(Material?, int, Square), List<Piece>>();
-        var order = new List<(Material?, int, Square)>();
-        var firstBucket = new (Material?, int, Square)[sources.Count];
-        for (int r = 0; r < sources.Count; r++)
-        {
-            var renderer = sources[r];
-            foreach (var island in pieces[r])
-            {
-                var group = (renderer.material, renderer.sceneObject.layer);
-                var key = (group.material, group.layer, SquareOf(counts[group], island));
-                Add(buckets, order, key, new Piece(r, island));
-                if (island == pieces[r][0]) firstBucket[r] = key;
-                if (Casts(renderer, island)) Add(buckets, order, ((Material?)null, 0, SquareOf(counts[(null, 0)], island)), new Piece(r, island));
-            }
-        }
-
-        // Renderers sharing a merged mesh come apart together, so each set is a group of renderers linked through their meshes.
+    /// <summary>
+    /// Renderers sharing a merged mesh come apart together, so each set is a group of renderers linked through their
+    /// meshes; returns the sets and each renderer's set.
+    /// </summary>
+    private static (List<StaticBatchSet> sets, StaticBatchSet[] setOf) Link(List<MeshRenderer> sources, IEnumerable<List<Piece>> buckets)
+    {
         var links = DisjointSets.Create(sources.Count);
-        foreach (var list in buckets.Values)
+        foreach (var list in buckets)
         {
             foreach (var piece in list) DisjointSets.Union(links, list[0].renderer, piece.renderer);
         }
-        var sets = new Dictionary<int, StaticBatchSet>();
-        var setOrder = new List<StaticBatchSet>();
+        var sets = new List<StaticBatchSet>();
+        var setOf = new StaticBatchSet[sources.Count];
         for (int r = 0; r < sources.Count; r++)
         {
             int root = DisjointSets.Find(links, r);
-            if (!sets.TryGetValue(root, out var set))
-            {
-                sets[root] = set = new StaticBatchSet(new List<MeshRenderer>());
-                setOrder.Add(set);
-            }
-            set.renderers.Add(sources[r]);
+            // The root is the set's smallest index, so it was met (and given its set) first.
+            if (root == r) sets.Add(new StaticBatchSet(new List<MeshRenderer>()));
+            setOf[r] = root == r ? sets[^1] : setOf[root];
+            setOf[r].renderers.Add(sources[r]);
         }
-        var firstBatch = new Dictionary<(Material?, int, Square), StaticBatch>();
-        foreach (var key in order)
-        {
-            var list = buckets[key];
-            var set = sets[DisjointSets.Find(links, list[0].renderer)];
-            var (material, layer, _) = key;
-            foreach (var mesh in Merge(material is null ? "Static shadow" : $"Static {material.name}", list))
-            {
-                if (material is null)
-                {
-                    set.casters.Add(new StaticCaster(mesh));
-                    continue;
-                }
-                var batch = new StaticBatch(mesh, material, layer, set);
-                set.batches.Add(batch);
-                firstBatch.TryAdd(key, batch);
-            }
-        }
-        for (int r = 0; r < sources.Count; r++) sources[r].batch = firstBatch[firstBucket[r]];
-        return setOrder;
+        return (sets, setOf);
     }
 
     /// <summary>Whether a piece can throw a shadow worth its vertices: it stands off the ground and is not tiny.</summary>
@@ -155,7 +174,7 @@ internal static class StaticBatcher
         return cell;
     }
 
-    private static void Add<TKey>(Dictionary<TKey, List<Piece>> buckets, List<TKey> order, TKey key, Piece piece) where TKey : notnull
+    private static void Add(Dictionary<Bucket, List<Piece>> buckets, List<Bucket> order, Bucket key, Piece piece)
     {
         if (!buckets.TryGetValue(key, out var list))
         {
