@@ -188,27 +188,20 @@ internal static class StaticBatcher
     private static List<Mesh> Merge(string name, List<Piece> pieces)
     {
         var meshes = new List<Mesh>();
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color32>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        void Emit()
+        int first = 0;
+        while (first < pieces.Count)
         {
-            if (indices.Count == 0) return;
-            meshes.Add(new Mesh(name) { vertices = positions.ToArray(), normals = normals.ToArray(), colors = colors.ToArray(), uv = uvs.ToArray(), triangles = indices.ToArray() });
-            positions.Clear();
-            normals.Clear();
-            colors.Clear();
-            uvs.Clear();
-            indices.Clear();
+            int last = first, vertices = 0, indices = 0;
+            for (; last < pieces.Count && vertices + pieces[last].island.vertices.Length <= MaxVertices; last++)
+            {
+                vertices += pieces[last].island.vertices.Length;
+                indices += pieces[last].island.triangles.Length;
+            }
+            var mesh = new MeshArrays(vertices, indices);
+            for (int i = first; i < last; i++) pieces[i].island.AppendTo(mesh);
+            meshes.Add(mesh.Build(name));
+            first = last;
         }
-        foreach (var piece in pieces)
-        {
-            if (positions.Count + piece.island.vertices.Length > MaxVertices) Emit();
-            piece.island.AppendTo(positions, normals, colors, uvs, indices);
-        }
-        Emit();
         return meshes;
     }
 }

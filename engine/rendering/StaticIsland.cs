@@ -48,51 +48,78 @@ internal sealed class StaticIsland
             DisjointSets.Union(parent, tris[t], tris[t + 2]);
         }
 
-        var byRoot = new Dictionary<int, (List<int> vertices, List<int> triangles)>();
+        // First pass: which island each triangle joins, and how many vertices and indices each island takes.
+        var islandOfRoot = new Dictionary<int, int>();
+        var islandOfTriangle = new int[tris.Length / 3];
+        var vertexCounts = new List<int>();
+        var indexCounts = new List<int>();
         var local = new int[n];
         Array.Fill(local, -1);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int root = DisjointSets.Find(parent, tris[t]);
-            if (!byRoot.TryGetValue(root, out var island)) byRoot[root] = island = (new List<int>(), new List<int>());
+            ref int island = ref CollectionsMarshal.GetValueRefOrAddDefault(islandOfRoot, root, out bool known);
+            if (!known)
+            {
+                island = vertexCounts.Count;
+                vertexCounts.Add(0);
+                indexCounts.Add(0);
+            }
+            islandOfTriangle[t / 3] = island;
+            indexCounts[island] += 3;
             for (int k = 0; k < 3; k++)
             {
                 int v = tris[t + k];
-                if (local[v] < 0)
-                {
-                    local[v] = island.vertices.Count;
-                    island.vertices.Add(v);
-                }
-                island.triangles.Add(local[v]);
+                if (local[v] < 0) local[v] = vertexCounts[island]++;
             }
         }
-        var islands = new List<StaticIsland>(byRoot.Count);
-        foreach (var (vertices, triangles) in byRoot.Values)
+        // Second pass: fill each island's arrays.
+        var vertexLists = new int[vertexCounts.Count][];
+        var indexLists = new int[vertexCounts.Count][];
+        var filled = new int[vertexCounts.Count];
+        for (int i = 0; i < vertexLists.Length; i++)
+        {
+            vertexLists[i] = new int[vertexCounts[i]];
+            indexLists[i] = new int[indexCounts[i]];
+        }
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int island = islandOfTriangle[t / 3];
+            for (int k = 0; k < 3; k++)
+            {
+                int v = tris[t + k];
+                vertexLists[island][local[v]] = v;
+                indexLists[island][filled[island]++] = local[v];
+            }
+        }
+        var islands = new List<StaticIsland>(vertexLists.Length);
+        for (int i = 0; i < vertexLists.Length; i++)
         {
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
-            foreach (int v in vertices)
+            foreach (int v in vertexLists[i])
             {
                 lo = Vector3.Min(lo, geometry.positions[v]);
                 hi = Vector3.Max(hi, geometry.positions[v]);
             }
-            islands.Add(new StaticIsland(geometry, vertices.ToArray(), triangles.ToArray(), Bounds.FromMinMax(lo, hi)));
+            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], Bounds.FromMinMax(lo, hi)));
         }
         return islands;
     }
 
     /// <summary>Appends this island to the arrays of a merged mesh.</summary>
-    public void AppendTo(List<Vector3> positions, List<Vector3> normals, List<Color32> colors, List<Vector2> uvs, List<int> indices)
+    public void AppendTo(MeshArrays mesh)
     {
-        int start = positions.Count;
+        int start = mesh.vertexCount;
         foreach (int v in vertices)
         {
-            positions.Add(source.positions[v]);
-            normals.Add(source.normals[v]);
-            colors.Add(source.colors[v]);
-            uvs.Add(source.uvs[v]);
+            int at = mesh.vertexCount++;
+            mesh.positions[at] = source.positions[v];
+            mesh.normals[at] = source.normals[v];
+            mesh.colors[at] = source.colors[v];
+            mesh.uvs[at] = source.uvs[v];
         }
-        foreach (int t in triangles) indices.Add(start + t);
+        foreach (int t in triangles) mesh.triangles[mesh.indexCount++] = start + t;
     }
 }
 
@@ -118,4 +145,18 @@ internal sealed class StaticGeometry
     public Color32[] colors { get; }
     public Vector2[] uvs { get; }
     public int[] triangles { get; }
+}
+
+/// <summary>The arrays of a mesh being filled, sized up front.</summary>
+internal sealed class MeshArrays(int vertices, int indices)
+{
+    public Vector3[] positions { get; } = new Vector3[vertices];
+    public Vector3[] normals { get; } = new Vector3[vertices];
+    public Color32[] colors { get; } = new Color32[vertices];
+    public Vector2[] uvs { get; } = new Vector2[vertices];
+    public int[] triangles { get; } = new int[indices];
+    public int vertexCount { get; set; }
+    public int indexCount { get; set; }
+
+    public Mesh Build(string name) => new(name) { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
 }
