@@ -21,7 +21,7 @@ internal static class StaticBatcher
     public const float CellSize = 160f;
 
     /// <summary>A larger square takes over its smaller ones while it holds at most this many vertices of a material.</summary>
-    public const int SparseVertices = 8192;
+    public const int SparseVertices = 16384;
 
     /// <summary>Pieces whose top stays below this height (roads, kerbs, lane marks, lawns) cast no shadow anyone sees.</summary>
     public const float GroundCasterTop = 0.3f;
