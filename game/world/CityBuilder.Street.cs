@@ -18,9 +18,9 @@ public static partial class CityBuilder
     private static readonly Color Conifer = new(0.14f, 0.34f, 0.2f);
 
     /// <summary>
-    /// A traffic light on the near right corner of each approach to every street junction, facing the traffic it
-    /// stops; its lamps light from one shared <see cref="SignalLamps"/>. The thin poles have no colliders, so a car
-    /// cutting a corner is not caught on them.
+    /// A traffic light at the right kerb of each approach to every street junction, facing the traffic it stops; its
+    /// lamps light from one shared <see cref="SignalLamps"/>. The poles are solid, so they stand back from the corner
+    /// where turning cars cut across the kerb, on the kerb's edge where the sidewalk's walkers pass them.
     /// </summary>
     private static void TrafficLights(CityLayout layout, WorldMaterials materials, Transform root)
     {
@@ -28,8 +28,9 @@ public static partial class CityBuilder
         var lamps = parent.AddComponent<SignalLamps>();
         var poles = new MeshSketch();
         var glass = new Dictionary<Engine.Rendering.Material, MeshSketch>();
-        // On the kerb's corner itself, clear of people and bikes going along the sidewalk.
+        // On the kerb's edge, clear of people and bikes going along the sidewalk.
         var corner = CityLayout.RoadWidth / 2 + 0.4f;
+        const float back = 15f;
         // (corner x, corner z, facing: the way the approaching traffic drives, reversed)
         ReadOnlySpan<(float x, float z, Vector3 toward)> approaches =
         [
@@ -42,8 +43,9 @@ public static partial class CityBuilder
             if (++done % 40 == 0) FlushAll();
             foreach (var (x, z, toward) in approaches)
             {
-                var foot = junction + new Vector3(x * corner, KerbHeight, z * corner);
+                var foot = junction + new Vector3(x * corner, KerbHeight, z * corner) + toward * (back - corner);
                 poles.Post(foot, 0.09f, 3.4f, CityColors.Metal);
+                Solid(parent.transform, "Signal pole", foot + new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, 3.4f, 0.2f));
                 var yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
                 var head = foot + new Vector3(0f, 3.1f, 0f);
                 poles.Box(head, new Vector3(0.34f, 0.95f, 0.26f), SignalHousing, yaw);
