@@ -145,7 +145,6 @@ public sealed class TrafficCar : Component
     {
         if (network is null || state == TrafficCarState.Parked) return;
         var position = CurrentPosition();
-        var gap = ClearDistance(position, playerMarker);
         switch (state)
         {
             case TrafficCarState.Driving:
@@ -153,6 +152,9 @@ public sealed class TrafficCar : Component
                 var remaining = length - distance;
                 // Held by a light, the car stops with its front bumper at the end of the lane: the stop line.
                 var light = Light();
+                // Standing at the line until green, it has nothing to look out for.
+                var held = light is { } colour && colour != SignalColour.Green && !cleared && speed == 0f && remaining - halfLength < 0.05f;
+                var gap = held ? lookAhead : ClearDistance(position, playerMarker);
                 if (light is { } shown) Approach(shown, remaining - halfLength, junctions, room);
                 var stop = light is null || cleared ? remaining : remaining - halfLength;
                 Drive(gap - safeGap, cruiseSpeed, dt, stop, cleared ? CrossingSpeed() : 0f);
@@ -166,7 +168,7 @@ public sealed class TrafficCar : Component
                 if (MayLeave() && TryClaim(junctions, room)) StartTurn();
                 break;
             case TrafficCarState.Turning:
-                Drive(gap - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
+                Drive(ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
                 turnProgress += speed * dt / turn.length;
                 if (turnProgress >= 1f) FinishTurn(junctions);
                 break;
