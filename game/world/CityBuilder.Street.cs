@@ -43,6 +43,7 @@ public static partial class CityBuilder
             if (++done % 40 == 0) FlushAll();
             foreach (var (x, z, toward) in approaches)
             {
+                if (!StreetToward(layout, junction, toward)) continue;
                 var foot = junction + new Vector3(x * corner, KerbHeight, z * corner) + toward * (back - corner);
                 poles.Post(foot, 0.09f, 3.4f, CityColors.Metal);
                 Solid(parent.transform, "Signal pole", foot + new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, 3.4f, 0.2f));
@@ -71,6 +72,14 @@ public static partial class CityBuilder
                 glass[material] = sketch;
             }
         }
+    }
+
+    /// <summary>Whether a street runs from <paramref name="junction"/> along <paramref name="toward"/>, bringing traffic to its lights.</summary>
+    private static bool StreetToward(CityLayout layout, Vector3 junction, Vector3 toward)
+    {
+        return layout.roads.Any(road => !road.highway && (Leaves(road.start, road.end) || Leaves(road.end, road.start)));
+
+        bool Leaves(Vector3 from, Vector3 to) => Vector3.DistanceSquared(from, junction) < 1f && Vector3.Dot(Vector3.Normalize(to - from), toward) > 0.9f;
     }
 
     /// <summary>

@@ -66,6 +66,10 @@ public sealed class TrafficCar : Component
     /// <summary>Whether the car holds the coming junction and may drive into it without stopping.</summary>
     private bool cleared;
 
+    /// <summary>Metres to what the look-ahead ray last met, and whether it looked on the last step.</summary>
+    private float seenGap;
+    private bool lookedLastStep;
+
     /// <summary>What the car is doing now.</summary>
     public TrafficCarState state { get; private set; }
 
@@ -104,6 +108,9 @@ public sealed class TrafficCar : Component
         heldJunction = -1;
         choice = -1;
         cleared = false;
+        // Cars on neighbouring lanes look on alternate steps, so each step casts about half the rays.
+        lookedLastStep = (onLane & 1) == 0;
+        seenGap = 0f;
         state = TrafficCarState.Driving;
         heading = roads.LaneDirection(onLane);
         SetPose(roads.PointOnLane(onLane, at), MathX.LookRotation(heading));
@@ -295,7 +302,11 @@ public sealed class TrafficCar : Component
         var front = position + heading * halfLength;
         var gap = lookAhead;
         var origin = front + new Vector3(0f, rayHeight, 0f);
-        if (Physics.Raycast(origin, heading, lookAhead, obstacleLayers, out var hit) && !IsOwn(hit.collider)) gap = hit.distance;
+        // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
+        lookedLastStep = !lookedLastStep;
+        if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+        else seenGap = Physics.Raycast(origin, heading, lookAhead, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : lookAhead;
+        gap = MathF.Min(gap, seenGap);
         if (playerMarker is not null)
         {
             var offset = playerMarker.position - front;
