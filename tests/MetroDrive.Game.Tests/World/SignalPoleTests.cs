@@ -19,10 +19,16 @@ public sealed class SignalPoleTests : IClassFixture<GameplaySceneFixture>
         poles = Array.FindAll(SceneObject.FindObjectsOfType<BoxCollider>(), c => c.sceneObject.name == "Signal pole");
 
     [Fact]
-    public void EveryJunctionApproachHasASolidPole()
+    public void EveryJunctionWithTrafficFromTheWestOrNorthHasOneSolidPole()
     {
-        var approaches = City.roads.Where(r => !r.highway).Sum(r => (City.junctions.Contains(r.start) ? 1 : 0) + (City.junctions.Contains(r.end) ? 1 : 0));
-        Assert.Equal(approaches, poles.Length);
+        foreach (var junction in City.junctions)
+        {
+            var served = City.roads.Any(r => !r.highway && (From(r.start, r.end) || From(r.end, r.start)));
+            var near = poles.Count(p => Vector3.Distance(Flat(p.transform.position), junction) < 12f);
+            Assert.True(near == (served ? 1 : 0), $"{near} poles at the junction at {junction}");
+
+            bool From(Vector3 at, Vector3 other) => Vector3.Distance(at, junction) < 1f && (other.X < at.X - 1f || other.Z > at.Z + 1f);
+        }
     }
 
     [Fact]
