@@ -7,7 +7,8 @@ public readonly record struct ScreenRect(float x, float y, float width, float he
 {
     public bool Contains(Vector2 point) => point.X >= x && point.X <= x + width && point.Y >= y && point.Y <= y + height;
 
-    internal static ScreenRect Bounds(ReadOnlySpan<Vector2> corners)
+    /// <summary>The smallest rectangle holding every corner.</summary>
+    public static ScreenRect Bounds(ReadOnlySpan<Vector2> corners)
     {
         var min = corners[0];
         var max = corners[0];
@@ -17,6 +18,14 @@ public readonly record struct ScreenRect(float x, float y, float width, float he
             max = Vector2.Max(max, c);
         }
         return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public ScreenRect Union(ScreenRect other)
+    {
+        var left = MathF.Min(x, other.x);
+        var top = MathF.Min(y, other.y);
+        return new ScreenRect(left, top, MathF.Max(x + width, other.x + other.width) - left, MathF.Max(y + height, other.y + other.height) - top);
     }
 
     internal ScreenRect Intersect(ScreenRect other)

@@ -87,6 +87,12 @@ public sealed class Text : Graphic
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>A copy of the words drawn under them, <see cref="shadowOffset"/> away, so they read on any ground; clear for none.</summary>
+    public Mathematics.Color shadowColor { get; set; } = Mathematics.Color.clear;
+
+    /// <summary>Where the shadow falls, in UI units (y up).</summary>
+    public Vector2 shadowOffset { get; set; } = new(3f, -3f);
+
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
@@ -118,10 +124,12 @@ public sealed class Text : Graphic
         var yAxis = new Vector2(toScreen.M21, toScreen.M22);
         var pixelSize = fontSize * yAxis.Length();
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+        Mathematics.Color32 shadow = shadowColor with { a = shadowColor.a * color.a / 255f };
         for (var i = 0; i < lineStarts.Count; i++)
         {
             if (lineLengths[i] == 0) continue;
             var corner = new Vector2(Left(rect, lineWidths[i]), top - i * lineHeight);
+            if (shadow.a > 0) list.AddTextLine(Line(i), Vector2.Transform(corner + shadowOffset, toScreen), pixelSize, rotation, shadow);
             list.AddTextLine(Line(i), Vector2.Transform(corner, toScreen), pixelSize, rotation, color);
         }
         if (caretIndex >= 0) DrawCaret(list, toScreen, rect, top, lineHeight, color);

@@ -159,6 +159,9 @@ public sealed partial class GameManager : Component
     /// <summary>True while the drone is out.</summary>
     public bool isDroneOut => D == 1;
 
+    /// <summary>True while the player is off the ground: in the helicopter, or flying the drone.</summary>
+    public bool isFlying => isDroneOut || (isInVehicle && currentVehicleType == VehicleType.Helicopter);
+
     /// <summary>The car most recently entered through the get-in button, or null.</summary>
     public TarmoVehicleController? currentCar => Tarmo;
 

@@ -43,6 +43,19 @@ public sealed class Level
     /// <summary>Shows or hides <see cref="Animation"/> entry <paramref name="index"/> when it exists.</summary>
     public void Cutscene(int index, bool shown) => At(Animation, index)?.SetActive(shown);
 
+    /// <summary>True while one of the mission's cutscenes is on screen.</summary>
+    public bool cutscenePlaying
+    {
+        get
+        {
+            foreach (var cutscene in Animation)
+            {
+                if (cutscene is { activeInHierarchy: true }) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Hides every marker and cutscene.</summary>
     public void HideMarkersAndCutscenes()
     {

@@ -16,7 +16,7 @@ namespace MetroDrive.Game.Missions;
 
 /// <summary>
 /// Runs the chain of five missions in "Game_Play": <see cref="timeToReceiveCall"/> seconds after the player gets into a
-/// vehicle the call panel pops up; accepting starts the current mission's scripted start (<see cref="Mission_Handle"/>),
+/// vehicle the call panel pops up (held while the player flies the helicopter or the drone, until they are back on the ground); accepting starts the current mission's scripted start (<see cref="Mission_Handle"/>),
 /// rejecting brings the call back <see cref="timeAfterRejection"/> seconds later. <see cref="CompleteMission"/> stores the
 /// next index and flushes it at once; after the last mission the chain starts over and the game returns to "Main".
 /// Every wait is in scaled time. Reached through <see cref="instance"/>.
@@ -191,6 +191,9 @@ public sealed partial class MissionManager : Component
     private IEnumerator CallTimer(float delayTime)
     {
         yield return Wait.Seconds(delayTime);
+        // The call waits for the ground: over a pilot's view it hides where they fly, and answering it would put the
+        // helicopter away in mid-air.
+        while (isPlayerInCar && GameManager.instance is { isFlying: true }) yield return null;
         if (isPlayerInCar) ShowCallPanel();
     }
 

@@ -13,10 +13,13 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    /// <summary>Cameras and HUD like <c>Bike_Cam</c>'s and <c>Bike_UI</c>'s for a motorbike of a mission's own, both built hidden.</summary>
-    internal static (SceneObject camera, SceneObject hud) RidingViews(MotorbikeRig bike, CityLayout layout)
+    /// <summary>
+    /// A motorbike's orbit and highway cameras and its HUD with highway mode, both built hidden: <c>Bike_Cam</c> and
+    /// <c>Bike_UI</c> for the free-roam bike, the same pair for a mission's own.
+    /// </summary>
+    internal static (SceneObject camera, SceneObject hud) RidingViews(MotorbikeRig bike, CityLayout layout, string? cameraName = null)
     {
-        var camera = Hidden(BikeCamera(CameraObject(bike.root.name + " camera", 1f), bike));
+        var camera = Hidden(BikeCamera(CameraObject(cameraName ?? bike.root.name + " camera", 1f), bike));
         var hud = BikeControls(bike);
         HighwayRiding(hud, bike, layout);
         return (camera, hud);
@@ -157,7 +160,7 @@ public static partial class GameplayScene
         hud.wheelieChargeContainer = holder.sceneObject;
     }
 
-    /// <summary>Revive where the crash happened [R], or respawn at the parking spot; both put the rider back on.</summary>
+    /// <summary>Revive where the crash happened [R], or respawn at the parking spot; both put the rider back on. Along the top, with the view switch.</summary>
     private static void RecoveryButtons(Transform canvas, SceneObject root, MotorbikeRig bike)
     {
         // Kept off the HUD, which only wakes when the bike is taken: the switcher puts its bikes out at the scene's start.
@@ -170,12 +173,20 @@ public static partial class GameplayScene
         revive.collisionHandler = bike.crash;
         revive.resetBike = reset;
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
-        GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(280f, 90f), Palette.Success, revive.Revive);
-        GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), new Vector2(40f, -390f), new Vector2(280f, 90f), Palette.Plate, revive.Respawn);
+        revive.reviveButton = GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), RecoverySlot(0), RecoverySize, Palette.Success, revive.Revive);
+        GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), RecoverySlot(1), RecoverySize, Palette.Plate, revive.Respawn);
 
         var view = root.AddComponent<BikeViewToggle>();
         view.collisionHandler = bike.crash;
         view.highwayView = bike.crash.followCamera?.GetComponentInChildren<HighwayCamera>(includeInactive: true)?.sceneObject;
-        GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), new Vector2(40f, -490f), new Vector2(280f, 90f), Palette.Plate, view.Toggle);
+        view.viewButton = GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), RecoverySlot(2), RecoverySize, Palette.Plate, view.Toggle);
     }
+
+    private static readonly Vector2 RecoverySize = new(230f, 90f);
+
+    /// <summary>
+    /// Where the <paramref name="slot"/>th of the revive, respawn and view buttons goes: a row along the top, right of
+    /// the wallet, so the left column stays free for the navigation map under the wallet.
+    /// </summary>
+    private static Vector2 RecoverySlot(int slot) => new(440f + slot * (RecoverySize.X + 20f), -30f);
 }

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
 using MetroDrive.Kits.Navigation;
 using MetroDrive.Kits.Tarmo;
 
@@ -12,7 +13,11 @@ namespace MetroDrive.Game.Scenes;
 public static partial class GameplayScene
 {
 
-    /// <summary>The HUD: wallet, pause, sound, drone, get-in and get-out buttons, and the car-only group with the fuel gauge and headlights.</summary>
+    /// <summary>
+    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, get-in and get-out, the navigation), which a
+    /// mission cutscene puts away; the car-only group with the fuel gauge and headlights; and the column that keeps the
+    /// running mission's own pieces clear of it.
+    /// </summary>
     private static void Hud(GameManager gm)
     {
         var hud = MenuStyle.Canvas("HUD", 20).transform;
@@ -20,21 +25,25 @@ public static partial class GameplayScene
         gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
         gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
 
-        gm.GetComponent<GameplayKeys>()!.pauseButton = GameplayUi.Button(hud, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
-        gm.M_on = GameplayUi.Button(hud, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
-        gm.M_Off = GameplayUi.Button(hud, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
+        var roam = RectLayout.Stretch(hud, "Free-roam controls").transform;
+        gm.GetComponent<GameplayKeys>()!.pauseButton = GameplayUi.Button(roam, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
+        gm.M_on = GameplayUi.Button(roam, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
+        gm.M_Off = GameplayUi.Button(roam, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
-        gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(hud, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
+        gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(roam, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
 
-        gm.Door = GameplayUi.Button(hud, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
-        gm.Door1 = GameplayUi.Button(hud, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
+        gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
+        gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
         gm.Asset[0] = CarHud(gm, hud);
-        var navigation = NavigationHudBuilder.Create(hud);
+        var navigation = NavigationHudBuilder.Create(roam);
         navigation.sceneObject.SetActive(false);
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
+
+        hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
+        hud.sceneObject.AddComponent<MissionHudColumn>().above = gm.Asset[0]!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
@@ -51,20 +60,20 @@ public static partial class GameplayScene
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
         var carOnly = RectLayout.Stretch(hud, "Car HUD");
-        var group = GameplayUi.Box(CarPlateName, carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 230f));
+        var group = GameplayUi.Box(CarPlateName, carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 170f));
         MenuStyle.Paint(group, Palette.Plate, 24f);
-        GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(120f, 50f), 34f, Color.white, TextAnchor.MiddleLeft);
+        GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -12f), new Vector2(120f, 44f), 32f, Color.white, TextAnchor.MiddleLeft);
         gm.Fule_Bar = FuelGauge(group.transform);
-        gm.Fule_Text = GameplayUi.Label(group.transform, "Fule_Text", "100", new Vector2(1f, 1f), new Vector2(-24f, -18f), new Vector2(140f, 50f), 34f, Color.white, TextAnchor.MiddleRight);
+        gm.Fule_Text = GameplayUi.Label(group.transform, "Fule_Text", "100", new Vector2(1f, 1f), new Vector2(-24f, -12f), new Vector2(140f, 44f), 32f, Color.white, TextAnchor.MiddleRight);
 
         gm.lights = new SceneObject?[3];
         (string name, string caption, Action press)[] beams = [("LIGHTS OFF", "OFF", gm.LightOff), ("LOW BEAM", "LOW", gm.LightLow), ("HIGH BEAM", "HIGH", gm.LightHi)];
         for (var i = 0; i < beams.Length; i++)
         {
             var x = -225f + i * 225f;
-            var button = GameplayUi.Button(group.transform, beams[i].name, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 20f), new Vector2(210f, 80f), Palette.Card, beams[i].press);
+            var button = GameplayUi.Button(group.transform, beams[i].name, beams[i].caption, new Vector2(0.5f, 0f), new Vector2(x, 14f), new Vector2(210f, 70f), Palette.Card, beams[i].press);
             var caption = button.transform.Find("Caption")!.GetComponent<RectTransform>()!;
-            caption.sizeDelta = new Vector2(120f, 80f);
+            caption.sizeDelta = new Vector2(120f, 70f);
             caption.anchoredPosition = new Vector2(34f, 0f);
             Headlamp(button.transform, "Lamp", i, Palette.TextMuted);
             // The lit lamp is the indicator: the chosen beam's icon glows gold.
@@ -126,11 +135,11 @@ public static partial class GameplayScene
 
     private static Slider FuelGauge(Transform group)
     {
-        var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(650f, 30f));
-        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
+        var track = GameplayUi.Box("Fule_Bar", group, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(650f, 22f));
+        MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 15f).raycastTarget = false;
+        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f).raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;

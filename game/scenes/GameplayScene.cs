@@ -59,7 +59,7 @@ public static partial class GameplayScene
         var rigs = Vehicles(gm, layout);
         Cameras(gm, rigs);
         Controls(gm, rigs);
-        HighwayRiding(gm.Bike_UI!, rigs.motorbike, layout);
+        (gm.Bike_Cam, gm.Bike_UI) = RidingViews(rigs.motorbike, layout, "Bike_Cam");
         Hud(gm);
         Traffic(gm, layout, trafficScale);
         Panels(gm);
@@ -163,7 +163,6 @@ public static partial class GameplayScene
         if (car.camera is not null) VehicleCamera(car.camera);
         gm.Tank_Cam = VehicleCamera(TankBuilder.CreateCamera(rigs.tank));
         gm.Hele_Cam = VehicleCamera(HelicopterBuilder.CreateCamera(rigs.helicopter));
-        gm.Bike_Cam = Hidden(BikeCamera(CameraObject("Bike_Cam", 1f), rigs.motorbike));
         gm.Cycle_Cam = VehicleCamera(BicycleBuilder.CreateCamera(rigs.bicycle));
     }
 
@@ -194,7 +193,7 @@ public static partial class GameplayScene
         return o;
     }
 
-    /// <summary>The on-screen controls of each mode: on foot the "Movement" joystick with jump and run; the vehicles' kits bring their own.</summary>
+    /// <summary>The on-screen controls of each mode: on foot the "Movement" joystick with jump and run; the vehicles' kits bring their own (the motorbike's come with its camera, from <see cref="RidingViews"/>).</summary>
     private static void Controls(GameManager gm, VehicleRigs rigs)
     {
         var pedra = MenuStyle.Canvas("Pedra_UI", 10);
@@ -206,7 +205,6 @@ public static partial class GameplayScene
         gm.Tarmo_UI = TarmoControlsBuilder.Build("Tarmo_UI").GetComponent<Canvas>();
         gm.Tank_UI = Hidden(TankControlsBuilder.Build(rigs.tank).sceneObject);
         gm.Hele_UI = Hidden(HelicopterControlsBuilder.Build(rigs.helicopter).sceneObject);
-        gm.Bike_UI = BikeControls(rigs.motorbike);
         gm.Cycle_UI = Hidden(BicycleControlsBuilder.Build(rigs.bicycle).sceneObject);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Engine.Tests.UI;
@@ -68,6 +69,24 @@ public sealed class TextLayoutTests : IDisposable
         LayoutTests.AssertNear(new Vector2(x, y), line.position, 0.05f);
         Assert.Equal(20f * 2f / 3f, line.fontSize, 3);
         Assert.Equal("ab", line.text);
+    }
+
+    [Fact]
+    public void AShadowIsDrawnFirstOffsetDownAndRightInItsColourFadedWithTheText()
+    {
+        text.text = "ab";
+        text.color = new Color(1f, 1f, 1f, 0.5f);
+        text.shadowColor = new Color(0f, 0f, 0f, 0.8f);
+        text.shadowOffset = new Vector2(3f, -3f);
+
+        var lines = UIDrawList.Build().textLines.ToArray();
+
+        Assert.Equal(2, lines.Length);
+        var (shadow, words) = (lines[0], lines[1]);
+        Assert.Equal("ab", shadow.text);
+        // 3 units are 2 px at this window's scale; y grows down the screen.
+        LayoutTests.AssertNear(words.position + new Vector2(2f, 2f), shadow.position, 0.05f);
+        Assert.Equal(new Color32(0, 0, 0, 102), shadow.color);
     }
 
     [Fact]

@@ -2,8 +2,10 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Save;
+using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Consent;
 using MetroDrive.Kits.Tarmo;
 
@@ -80,13 +82,74 @@ public sealed class EveryScreenFitsTests
         ["checkpost"] = (SceneNames.Gameplay, r => PopUp(r, GameManager.CheckpostPanel)),
     };
 
-    public static TheoryData<string> ScreenNames => new(Screens.Keys);
+    /// <summary>Each mission's screens, played from its call: the intro, the drive with its route, health and banners, and its end panels.</summary>
+    private static readonly Dictionary<string, (string scene, Action<HeadlessRunner> open)> MissionScreens = MissionStates();
+
+    public static TheoryData<string> ScreenNames => new(Screens.Keys.Concat(MissionScreens.Keys));
+
+    private static Dictionary<string, (string scene, Action<HeadlessRunner> open)> MissionStates()
+    {
+        string[] names = ["stunt run", "taxi", "pizza delivery", "police chase", "ambulance"];
+        var states = new Dictionary<string, (string scene, Action<HeadlessRunner> open)>();
+        for (var mission = 0; mission < names.Length; mission++)
+        {
+            var m = mission;
+            states[$"{names[m]} intro"] = (SceneNames.Gameplay, r => { Answer(r, m); r.Run(MissionManager.IntroSeconds[m] * 0.5); });
+            states[$"{names[m]} under way"] = (SceneNames.Gameplay, r => { Answer(r, m); r.Run(MissionManager.IntroSeconds[m] + 0.5); });
+            states[$"{names[m]} complete"] = (SceneNames.Gameplay, r =>
+            {
+                Answer(r, m);
+                r.Run(MissionManager.IntroSeconds[m] + 0.5);
+                Play(r).Pnls[GameManager.CompletePanel]!.SetActive(true);
+            }
+            );
+            states[$"{names[m]} failed"] = (SceneNames.Gameplay, r =>
+            {
+                Answer(r, m);
+                r.Run(MissionManager.IntroSeconds[m] + 0.5);
+                Fail(r, m);
+            }
+            );
+        }
+        return states;
+    }
+
+    /// <summary>In car 0 with mission <paramref name="mission"/> on offer, the call answered.</summary>
+    private static void Answer(HeadlessRunner runner, int mission)
+    {
+        Drive(runner, 0, VehicleType.Tarmo);
+        var missions = runner.Find<MissionManager>()!;
+        missions.currentMissionIndex = mission;
+        missions.callPanel!.SetActive(true);
+        missions.OnAcceptCall();
+    }
+
+    /// <summary>How the mission goes wrong: the stunt run's fall, the pizza bike's crash, the others' car wrecked.</summary>
+    private static void Fail(HeadlessRunner runner, int mission)
+    {
+        var level = runner.Find<MissionManager>()!.AllLevel[mission];
+        switch (mission)
+        {
+            case MissionManager.StuntRun:
+                Play(runner).Pnls[GameManager.StuntFailedPanel]!.SetActive(true);
+                break;
+            case MissionManager.PizzaDelivery:
+                var crash = level.Assets[5]!.GetComponent<BikeCollisionHandler>()!;
+                crash.hasCrashed = true;
+                crash.onCrashed.Invoke();
+                break;
+            default:
+                var health = level.Assets[0]!.GetComponent<CarHealthSystem>()!;
+                health.ApplyDamage(health.maxHealth);
+                break;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ScreenNames))]
     public void TheScreenFitsEveryWindowWithNothingOverlapping(string screen)
     {
-        var (scene, open) = Screens[screen];
+        var (scene, open) = Screens.TryGetValue(screen, out var found) ? found : MissionScreens[screen];
         using var runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = scene });
         runner.Boot();
         // Past the first-run tour, which would open the spin wheel over every menu screen.

@@ -202,6 +202,24 @@ public sealed class MotorbikeScenarioTests : IDisposable
         Assert.True(bike.GetComponent<Player>()!.Triger!.activeSelf);
         Assert.False(bike.bikeReferences.ragdollActivator!.isRagdollActivated);
     }
+
+    [Fact]
+    public void UnderThePauseCardRAndCDoNothingTheirButtonsCouldNot()
+    {
+        var gm = runner.Find<GameManager>()!;
+        var bike = GetOnTheBike(gm);
+        var view = gm.Bike_Cam!.GetComponentInChildren<HighwayCamera>(includeInactive: true)!.sceneObject;
+        var ragdoll = bike.bikeReferences.ragdollActivator!;
+        ragdoll.ForceActivateRagdoll();
+        gm.Pause();
+
+        Hold(KeyCode.R, 0.1);
+        Hold(KeyCode.C, 0.1);
+
+        Assert.True(ragdoll.isRagdollActivated);
+        Assert.False(view.activeSelf);
+    }
+
     /// <summary>The first collider on or under the city's part named <paramref name="part"/>; "Kerb" is the first kerb slab.</summary>
     private static SceneObject CityPart(string part)
     {
