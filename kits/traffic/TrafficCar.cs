@@ -39,7 +39,7 @@ public sealed class TrafficCar : Component
     /// <summary>Metres kept between the front bumper and what is ahead.</summary>
     public float safeGap = 2.5f;
 
-    /// <summary>How far ahead the car looks, metres.</summary>
+    /// <summary>Farthest the car looks ahead, metres; slower, it looks only as far as it could need to stop.</summary>
     public float lookAhead = 14f;
 
     /// <summary>Half the car's length, metres: the front bumper's distance ahead of its origin. Taken from its box collider when it has one.</summary>
@@ -305,7 +305,12 @@ public sealed class TrafficCar : Component
         // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
         lookedLastStep = !lookedLastStep;
         if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
-        else seenGap = Physics.Raycast(origin, heading, lookAhead, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : lookAhead;
+        else
+        {
+            // No farther than the car could need to stop, since the ray's cost grows with its length.
+            var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
+            seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+        }
         gap = MathF.Min(gap, seenGap);
         if (playerMarker is not null)
         {
