@@ -171,6 +171,7 @@ public sealed class TrafficSystem : Component
     private void PlaceCar(int index, Vector3 centre, float minDistance)
     {
         var car = cars[index];
+        if (car.heldJunction >= 0) junctions.Release(car.heldJunction, car);
         var roads = network!;
         var count = roads.laneCount;
         var first = GameRandom.Range(0, count);
@@ -180,7 +181,6 @@ public sealed class TrafficSystem : Component
             var at = GameRandom.Range(0f, roads.LaneLength(lane));
             var point = roads.PointOnLane(lane, at);
             if (!InRing(point, centre, minDistance) || !IsClear(point, car)) continue;
-            if (car.heldJunction >= 0) junctions.Release(car.heldJunction, car);
             car.sceneObject.SetActive(true);
             car.Place(roads, lane, at);
             return;
