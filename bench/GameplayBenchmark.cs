@@ -21,7 +21,7 @@ namespace MetroDrive.Bench;
 /// headless on one core: 30 s of warm-up, then a drive of <c>--minutes N</c> (10 by default) measured frame by frame;
 /// the taxi run driven by the taxi's lane driver from its call to its complete panel (<see cref="MissionRunBenchmark"/>).
 /// Then the scaling table: one minute each with 1×, 2× and 4× the traffic and in the 13×13 and 26×26 city. Last, in a
-/// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered. Headline: the headless median frame cost.
+/// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the 13×13 city, in the game's own and in a 39×39 one. Headline: the headless median frame cost.
 /// </summary>
 public static class GameplayBenchmark
 {
@@ -30,6 +30,9 @@ public static class GameplayBenchmark
     private const int ScalingFrames = 60 * 60;
     private const int RenderedWarmupFrames = 600;
     private const int RenderedFrames = 1800;
+
+    /// <summary>The city size the scaling table compares against: the 13 x 13 blocks the game once had.</summary>
+    private const int SmallCity = 13;
 
     /// <summary>The outer eastbound lane of the street south of the start, and where the drive begins on it.</summary>
     private const float LaneZ = 2 * CityLayout.BlockPitch - CityLayout.LaneWidth * 1.5f, LaneStartX = 2.6f * CityLayout.BlockPitch;
@@ -68,8 +71,10 @@ public static class GameplayBenchmark
             FrameStats.Print("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame");
 
             var scaling = Scaling(data.FullName);
-            var rendered = MeasureRendered(data.FullName, out var drawCalls, out var renderedGen0);
-            if (rendered is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            var small = MeasureRendered(data.FullName, SmallCity, out var smallDrawCalls, out _);
+            var large = MeasureRendered(data.FullName, 3 * SmallCity, out var largeDrawCalls, out _);
+            var rendered = MeasureRendered(data.FullName, CityGenerator.DefaultColumns, out var drawCalls, out var renderedGen0);
+            if (rendered is null || small is null || large is null) Console.Error.WriteLine("gameplay: no window could be opened; the rendered figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");
             else
             {
                 FrameStats.Print("gameplay_rendered_draw_calls", drawCalls, "meshes");
@@ -79,6 +84,14 @@ public static class GameplayBenchmark
                 FrameStats.Print("gameplay_rendered_q1_max", rendered.Max, "ms");
                 FrameStats.Print("gameplay_rendered_allocated", rendered.BytesPerFrame, "bytes/frame");
                 FrameStats.Print("gameplay_rendered_gen0_collections", renderedGen0, "collections");
+                FrameStats.Print("gameplay_rendered_city_13_draw_calls", smallDrawCalls, "meshes");
+                FrameStats.Print("gameplay_rendered_city_13_q1_median", small.Median, "ms");
+                FrameStats.Print("gameplay_rendered_city_26_ratio", rendered.Median / small.Median);
+                FrameStats.Print("gameplay_rendered_city_39_draw_calls", largeDrawCalls, "meshes");
+                FrameStats.Print("gameplay_rendered_city_39_q1_median", large.Median, "ms");
+                // The drive runs through houses in the 26 and the 39 city alike, but toward midtown in the 13 one: this
+                // ratio shows what the size alone costs.
+                FrameStats.Print("gameplay_rendered_city_39_ratio", large.Median / rendered.Median);
             }
             FrameStats.Print("gameplay_traffic_4x_ratio", scaling.traffic4x);
             FrameStats.Print("gameplay_city_26_ratio", scaling.city26);
@@ -145,10 +158,10 @@ public static class GameplayBenchmark
     {
         var runs = new (string name, int traffic, int blocks)[]
         {
-            ("traffic_1x", 1, CityGenerator.DefaultColumns),
-            ("traffic_2x", 2, CityGenerator.DefaultColumns),
-            ("traffic_4x", 4, CityGenerator.DefaultColumns),
-            ("city_26", 1, 26),
+            ("traffic_1x", 1, SmallCity),
+            ("traffic_2x", 2, SmallCity),
+            ("traffic_4x", 4, SmallCity),
+            ("city_26", 1, 2 * SmallCity),
         };
         var medians = new double[runs.Length];
         for (var i = 0; i < runs.Length; i++)
@@ -180,12 +193,13 @@ public static class GameplayBenchmark
         }
     }
 
-    private static FrameStats? MeasureRendered(string data, out int drawCalls, out int gen0)
+    /// <summary>The drive rendered in a window at quality 1, in a city of <paramref name="cityBlocks"/> by <paramref name="cityBlocks"/> blocks.</summary>
+    private static FrameStats? MeasureRendered(string data, int cityBlocks, out int drawCalls, out int gen0)
     {
         drawCalls = 0;
         gen0 = 0;
         var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
-        using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
+        using var host = DesktopHost.Open(options, quality: 1, director => Register(director, 1, cityBlocks));
         if (host is null) return null;
         Action frame = () =>
         {

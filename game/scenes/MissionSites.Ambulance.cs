@@ -43,8 +43,7 @@ public static partial class MissionSites
             Car_Pos = [Pose(parts, "At the crash", crash), Pose(parts, "At the bay", hospital)],
             Animation =
             [
-                Cutscene(parts, "Ambulance intro", MissionManager.IntroSeconds[MissionManager.Ambulance], start.position + Vector3.UnitY,
-                    [Eye(crash, -20f, 12f, 14f), Eye(crash, 6f, 8f, 4f), Eye(hospital, 30f, -20f, 35f), Eye(start, 9f, 0.5f, 3.2f)]),
+                Cutscene(parts, "Ambulance intro", MissionManager.IntroSeconds[MissionManager.Ambulance], start.position + Vector3.UnitY, IntroShot(crash, start, hospital)),
                 Cutscene(parts, "Patient carried in", Amblunce.HospitalSeconds, door.position + Vector3.UnitY,
                     [Eye(hospital, -12f, -6f, 4f), Eye(hospital, -4f, -8f, 3f)],
                     new Walk(2, MissionProps.Ahead(hospital, -4f).position, door.position)),
@@ -67,14 +66,36 @@ public static partial class MissionSites
         };
     }
 
-    /// <summary>A crashed car on the hard shoulder with cones behind it.</summary>
+    /// <summary>
+    /// The intro's camera path, looking at the ambulance all along: from beyond the crash, so the wreck fills the front
+    /// of the shot with the city behind, up over the way in, round the hospital and down behind the ambulance.
+    /// </summary>
+    private static Vector3[] IntroShot(Placement crash, Placement start, Placement hospital)
+    {
+        var away = Vector3.Normalize((crash.position - start.position) with { Y = 0f });
+        var across = new Vector3(away.Z, 0f, -away.X);
+        return
+        [
+            crash.position + away * 40f + across * 8f + new Vector3(0f, 10f, 0f),
+            crash.position + away * 22f + across * 6f + new Vector3(0f, 4f, 0f),
+            crash.position - away * 60f + new Vector3(0f, 45f, 0f),
+            Eye(hospital, 30f, -20f, 35f),
+            Eye(start, 9f, 0.5f, 3.2f),
+        ];
+    }
+
+    /// <summary>
+    /// A crashed car on the hard shoulder, there from the intro on so the intro shows what the run is for, and the
+    /// returned cones behind it, which go out once the ambulance is on its way.
+    /// </summary>
     private static SceneObject CrashScene(Transform parent, Placement at)
     {
-        var scene = new SceneObject("Crash scene", parent);
-        var car = VehicleMeshFactory.Create(VehicleModels.Sedan(new Livery(new Color(0.5f, 0.5f, 0.55f), new Color(0.2f, 0.2f, 0.2f))), scene.transform);
+        var car = VehicleMeshFactory.Create(VehicleModels.Sedan(new Livery(new Color(0.5f, 0.5f, 0.55f), new Color(0.2f, 0.2f, 0.2f))), parent);
+        car.sceneObject.name = "Crashed car";
         car.transform.SetPositionAndRotation(MissionProps.Ahead(at, 5f).position, MathX.Euler(0f, at.yaw + 35f, 8f));
         var cones = new MeshSketch();
         for (var i = 0; i < 4; i++) cones.Post(MissionProps.Ahead(MissionProps.Beside(at, -1.5f), -4f - i * 2.5f).position, 0.18f, 0.7f, CityColors.Red);
+        var scene = new SceneObject("Cones", parent);
         var renderer = scene.AddComponent<Engine.Rendering.MeshRenderer>();
         renderer.mesh = cones.Build("Cones");
         renderer.material = Materials.Painted;

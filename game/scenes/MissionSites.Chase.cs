@@ -78,7 +78,7 @@ public static partial class MissionSites
         };
     }
 
-    /// <summary>The suspect car's health across the top of the screen; hands out the fill.</summary>
+    /// <summary>The suspect car's health across the top of the screen, named on the bar so it is not read as the player's; hands out the fill.</summary>
     private static SceneObject HealthBar(Transform hud, out Image fill)
     {
         var track = GameplayUi.Box("Suspect health", hud, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(600f, 36f));
@@ -89,6 +89,7 @@ public static partial class MissionSites
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
         fill.raycastTarget = false;
+        GameplayUi.Label(track.transform, "Caption", "SUSPECT", new Vector2(0.5f), Vector2.Zero, new Vector2(580f, 32f), 24f, Palette.TextMain);
         return track.sceneObject;
     }
 

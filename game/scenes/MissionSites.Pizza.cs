@@ -18,6 +18,9 @@ public static partial class MissionSites
     /// <summary>Metres the paid customer walks back in: longer than the celebration lasts at the customer's pace.</summary>
     public const float HomeWalk = 30f;
 
+    /// <summary>Metres from the pizza shop's kerb to the point between its door and the street the intro looks at.</summary>
+    private const float ShopSetback = 16f;
+
     /// <summary>The delivery bike's entry index: none, since it is never boarded on foot.</summary>
     private const int DeliveryBikeEntry = -1;
 
@@ -32,6 +35,8 @@ public static partial class MissionSites
         var counter = Kerb(shop, shop.yaw - 90f);
         var door = MissionProps.Ahead(Kerb(house, house.yaw - 90f), 0f);
         var walkUp = MissionProps.Beside(house, 1.6f);
+        // The shop stands at the back of its lot, its sign over the door.
+        var shopFront = MissionProps.Ahead(layout[Landmark.PizzaShop], -ShopSetback).position + new Vector3(0f, 3f, 0f);
 
         var ride = MotorbikePrefab.Build(start, DeliveryBikeEntry, parts);
         ride.root.name = "Pizza motorbike";
@@ -67,8 +72,9 @@ public static partial class MissionSites
             Car_Pos = [Pose(parts, "At the counter", shop), Pose(parts, "At the door", house)],
             Animation =
             [
-                Cutscene(parts, "Pizza intro", MissionManager.IntroSeconds[MissionManager.PizzaDelivery], counter.position + Vector3.UnitY,
-                    [Eye(shop, -25f, 15f, 18f), Eye(shop, -4f, 8f, 4f), Eye(start, 6f, 0.5f, 2.6f)]),
+                // From over the street, the shop's front with its sign, then down behind the delivery bike.
+                Cutscene(parts, "Pizza intro", MissionManager.IntroSeconds[MissionManager.PizzaDelivery], shopFront,
+                    [Eye(shop, -38f, -6f, 15f), Eye(shop, -12f, -5f, 6f), Eye(start, 6f, 0.5f, 2.6f)]),
                 Cutscene(parts, "Pizza handed over", Missions.Bike.PickupSeconds, shop.position + Vector3.UnitY,
                     [Eye(shop, -7f, 6f, 2.5f), Eye(shop, 3f, 6f, 2f)],
                     new Walk(10, counter.position, MissionProps.Beside(shop, 1.2f).position)),

@@ -147,24 +147,22 @@ public static partial class CityBuilder
         }
     }
 
-    /// <summary>The park trees: trunks with colliders, crowns of two overlapping balls.</summary>
+    /// <summary>The park trees: trunks with colliders, crowns of two overlapping balls, merged by area.</summary>
     private static void Trees(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var parent = new SceneObject("Trees", root).transform;
-        var sketch = new MeshSketch();
+        var sketches = new AreaSketches();
         var index = 0;
         foreach (var tree in layout.trees)
         {
             var foot = tree + new Vector3(0, KerbHeight, 0);
             var scale = 0.8f + 0.4f * ((index++ * 37 % 11) / 10f);
-            sketch.Post(foot, 0.22f * scale, 3f * scale, CityColors.Bark);
-            sketch.Ball(foot + new Vector3(0, 4.2f * scale, 0), new Vector3(3.6f, 3.2f, 3.6f) * scale, CityColors.Leaves);
-            sketch.Ball(foot + new Vector3(0.6f, 5.2f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, CityColors.Leaves * 1.1f);
+            sketches.At(foot).Post(foot, 0.22f * scale, 3f * scale, CityColors.Bark)
+                .Ball(foot + new Vector3(0, 4.2f * scale, 0), new Vector3(3.6f, 3.2f, 3.6f) * scale, CityColors.Leaves)
+                .Ball(foot + new Vector3(0.6f, 5.2f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, CityColors.Leaves * 1.1f);
             Solid(parent, "Trunk", foot + new Vector3(0, 1.5f * scale, 0), new Vector3(0.44f, 3f, 0.44f) * scale);
-            // Merged meshes are split into manageable pieces so culling still works by place.
-            if (sketch.count >= 150) Flush(ref sketch, parent, "Trees", materials.Painted);
         }
-        Flush(ref sketch, parent, "Trees", materials.Painted);
+        sketches.Place(parent, "Trees", materials.Painted);
     }
 
     private static void Flush(ref MeshSketch sketch, Transform parent, string name, Material material)

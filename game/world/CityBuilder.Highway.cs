@@ -23,8 +23,8 @@ public static partial class CityBuilder
     {
         var lamps = new List<Light>();
         var parent = new SceneObject("Street lights", root).transform;
-        var poles = new MeshSketch();
-        var heads = new MeshSketch();
+        var poles = new AreaSketches();
+        var heads = new AreaSketches();
         var corner = CityLayout.RoadWidth / 2 + 0.8f;
         var diagonal = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
         foreach (var junction in layout.junctions) LampPost(junction + new Vector3(corner, KerbHeight, corner), diagonal);
@@ -35,21 +35,18 @@ public static partial class CityBuilder
             var right = new Vector3(along.Z, 0f, -along.X);
             LampPost((road.start + road.end) / 2 + right * corner + new Vector3(0f, KerbHeight, 0f), -right);
         }
-        Flush(ref poles, parent, "Poles", materials.Painted);
-        Flush(ref heads, parent, "Lamps", materials.Glowing);
+        poles.Place(parent, "Poles", materials.Painted);
+        heads.Place(parent, "Lamps", materials.Glowing);
         return lamps;
 
         void LampPost(Vector3 foot, Vector3 toward)
         {
             var yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
-            poles.Post(foot, 0.12f, 7f, CityColors.Metal);
-            poles.Box(foot + toward * 1.45f + new Vector3(0f, 6.9f, 0f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, yaw);
-            heads.Box(foot + toward * 2.85f + new Vector3(0f, 6.75f, 0f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, yaw);
+            poles.At(foot).Post(foot, 0.12f, 7f, CityColors.Metal)
+                .Box(foot + toward * 1.45f + new Vector3(0f, 6.9f, 0f), new Vector3(0.12f, 0.12f, 2.9f), CityColors.Metal, yaw);
+            heads.At(foot).Box(foot + toward * 2.85f + new Vector3(0f, 6.75f, 0f), new Vector3(0.7f, 0.18f, 0.7f), CityColors.Booth, yaw);
             lamps.Add(Lamp(parent, foot + toward * 2.85f + new Vector3(0f, 6.4f, 0f)));
             Solid(parent, "Pole", foot + new Vector3(0, 3.5f, 0), new Vector3(0.24f, 7f, 0.24f));
-            if (poles.count < 240) return;
-            Flush(ref poles, parent, "Poles", materials.Painted);
-            Flush(ref heads, parent, "Lamps", materials.Glowing);
         }
     }
 
@@ -65,44 +62,50 @@ public static partial class CityBuilder
         return light;
     }
 
-    /// <summary>Crash rails along both sides of the highway, with posts.</summary>
+    /// <summary>
+    /// Crash rails with posts along both sides of every stretch of the ring: the outer rails meet round the corners, the
+    /// inner ones stop short of them and leave the link roads open.
+    /// </summary>
     private static void HighwayRails(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var parent = new SceneObject("Highway rails", root).transform;
+        var middle = new Vector3(layout.gridSize.X / 2, 0, layout.gridSize.Y / 2);
+        var links = layout.roads.Where(road => !road.highway).SelectMany(road => new[] { road.start, road.end }).Where(end => !CityLayout.IsJunction(end)).ToList();
         foreach (var road in layout.roads)
         {
             if (!road.highway) continue;
-            var centre = (road.start + road.end) / 2;
-            var sketch = new MeshSketch();
+            var along = road.direction;
+            var right = new Vector3(along.Z, 0, -along.X);
+            var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            var reach = road.width / 2 + HighwayArea.RailSetback;
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                var z = side * (road.width / 2 + 0.6f);
-                sketch.Box(centre + new Vector3(0, 0.7f, z), new Vector3(road.length, 0.3f, 0.08f), CityColors.Rail);
-                for (var x = road.start.X; x <= road.end.X; x += 8f) sketch.Post(new Vector3(x, 0, centre.Z + z), 0.06f, 0.75f, CityColors.Metal);
-                // The grid's link road crosses the north rail: leave it open there.
-                Solid(parent, "Rail", centre + new Vector3(0, 0.5f, z), new Vector3(road.length, 1f, 0.2f));
+                var inner = Vector3.Dot(right * side, middle - road.start) > 0f;
+                var from = RailEnd(road.start, inner, links);
+                var to = RailEnd(road.end, inner, links);
+                var length = road.length + from + to;
+                if (length <= 0f) continue;
+                var start = road.start - along * from + right * (side * reach);
+                Solid(parent, "Rail", start + along * (length / 2) + new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, length), yaw);
+                // Drawn a piece at a time, so each piece culls and batches with the ground around it.
+                for (var at = 0f; at < length; at += PieceLength)
+                {
+                    var piece = MathF.Min(PieceLength, length - at);
+                    var sketch = new MeshSketch().Box(start + along * (at + piece / 2) + new Vector3(0, 0.7f, 0), new Vector3(0.08f, 0.3f, piece), CityColors.Rail, yaw);
+                    for (var d = at; d < at + piece; d += 8f) sketch.Post(start + along * d, 0.06f, 0.75f, CityColors.Metal);
+                    Place("Rails", parent, sketch, materials.Painted);
+                }
             }
-            Place("Rails", parent, sketch, materials.Painted);
         }
-        RemoveRailAtLink(layout, parent);
-    }
 
-    /// <summary>The north rail would block the road from the grid down to the highway; cut a gap in its collider there.</summary>
-    private static void RemoveRailAtLink(CityLayout layout, Transform rails)
-    {
-        var link = layout.columns / 2 * CityLayout.BlockPitch;
-        var northZ = CityLayout.HighwayZ + CityLayout.HighwayWidth / 2 + 0.6f;
-        foreach (var collider in rails.sceneObject.GetComponentsInChildren<BoxCollider>())
+        // How far past a stretch's end its rail runs (negative: stops short): round a corner outside, short of it
+        // inside, and clear of a link road's mouth on the city side.
+        float RailEnd(Vector3 end, bool inner, List<Vector3> mouths)
         {
-            if (MathF.Abs(collider.transform.position.Z - northZ) > 0.5f) continue;
-            var west = -200f;
-            var east = layout.columns * CityLayout.BlockPitch + 200f;
-            var gapWest = link - CityLayout.RoadWidth / 2 - 1f;
-            var gapEast = link + CityLayout.RoadWidth / 2 + 1f;
-            collider.transform.position = new Vector3((west + gapWest) / 2, 0.5f, northZ);
-            collider.size = new Vector3(gapWest - west, 1f, 0.2f);
-            Solid(rails, "Rail", new Vector3((gapEast + east) / 2, 0.5f, northZ), new Vector3(east - gapEast, 1f, 0.2f));
-            return;
+            var reach = CityLayout.HighwayWidth / 2 + HighwayArea.RailSetback;
+            var link = mouths.Exists(m => Vector3.DistanceSquared(m, end) < 1f);
+            if (link) return inner ? -(CityLayout.RoadWidth / 2 + 1f) : 0f;
+            return inner ? -reach : reach;
         }
     }
 

@@ -92,16 +92,17 @@ public static partial class CityBuilder
     /// <summary>
     /// Along every block's sidewalks: street trees of two kinds in the residential and midtown streets, a bench and
     /// a bin halfway along the north and south sides in town, a hydrant at the south-west corner, and a bus shelter on
-    /// every third block. All on <see cref="PropsLayer"/>, without colliders, merged a few blocks at a time.
+    /// every third block. All on <see cref="PropsLayer"/>, without colliders, merged by area.
     /// </summary>
     private static void StreetFurniture(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var parent = new SceneObject("Street furniture", root).transform;
-        var sketch = new MeshSketch();
+        var sketches = new AreaSketches();
         var edge = CityLayout.BlockPitch / 2 - CityLayout.RoadWidth / 2 - 0.9f;
         foreach (var block in layout.blocks)
         {
             var c = block.centre + new Vector3(0, KerbHeight, 0);
+            var sketch = sketches.At(c);
             var town = block.district is District.Downtown or District.Midtown;
             if (block.district is District.Residential or District.Midtown && block.kind != BlockKind.Landmark)
             {
@@ -130,9 +131,8 @@ public static partial class CityBuilder
             sketch.Post(hydrant, 0.14f, 0.6f, Hydrant).Post(hydrant + new Vector3(0, 0.6f, 0), 0.1f, 0.12f, Hydrant * 0.8f)
                 .Box(hydrant + new Vector3(0, 0.4f, 0), new Vector3(0.42f, 0.1f, 0.1f), Hydrant);
             if ((block.column + 2 * block.row) % 3 == 0 && block.kind != BlockKind.Landmark) BusStop(sketch, c + new Vector3(edge - 0.4f, 0, -10f));
-            if (sketch.count >= 300) Flush(ref sketch, parent, "Street furniture", materials.Painted);
         }
-        Flush(ref sketch, parent, "Street furniture", materials.Painted);
+        sketches.Place(parent, "Street furniture", materials.Painted);
         for (var i = 0; i < parent.childCount; i++) parent.GetChild(i).sceneObject.layer = PropsLayer;
     }
 

@@ -16,6 +16,12 @@ public static partial class CityBuilder
     /// <summary>Height of sidewalks and block lots above the road, metres.</summary>
     public const float KerbHeight = 0.12f;
 
+    /// <summary>Height of the highway's asphalt above the ground, metres.</summary>
+    private const float HighwayTop = 0.05f;
+
+    /// <summary>Longest stretch of road or rail drawn as one mesh, metres: the size of a static batch's cell.</summary>
+    private const float PieceLength = 160f;
+
     /// <summary>Builds the city under a new root object "City" and returns what the play flow needs of it.</summary>
     public static BuiltCity Build(CityLayout layout, WorldMaterials materials)
     {
@@ -37,8 +43,8 @@ public static partial class CityBuilder
     private static void Ground(CityLayout layout, WorldMaterials materials, Transform root)
     {
         var size = layout.gridSize;
-        var min = new Vector3(-400f, 0f, CityLayout.HighwayZ - 200f);
-        var max = new Vector3(size.X + 400f, 0f, size.Y + 300f);
+        var min = new Vector3(-400f, 0f, -400f);
+        var max = new Vector3(size.X + 400f, 0f, size.Y + 400f);
         var centre = (min + max) / 2;
         var extent = max - min;
         var ground = Place("Ground", root, new MeshSketch().Box(centre with { Y = -0.05f }, new Vector3(extent.X, 0.1f, extent.Z), CityColors.Grass), materials.Painted);
@@ -52,35 +58,52 @@ public static partial class CityBuilder
         var parent = new SceneObject("Roads", root).transform;
         foreach (var road in layout.roads)
         {
-            var sketch = new MeshSketch();
             var along = road.direction;
-            var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
-            var centre = (road.start + road.end) / 2;
-            // Streets stop at the junction squares; the highway runs its full length.
-            var length = road.highway ? road.length : road.length - CityLayout.RoadWidth;
-            sketch.Box(centre with { Y = 0.005f }, new Vector3(road.width, 0.01f, length), road.highway ? CityColors.HighwayAsphalt : CityColors.Asphalt, yaw);
-            sketch.Box(centre with { Y = 0.012f }, new Vector3(0.25f, 0.01f, length), CityColors.CentreYellow, yaw);
-            var side = new Vector3(along.Z, 0, -along.X);
-            for (var lane = 1; lane < CityLayout.LanesPerDirection; lane++)
+            // Streets stop at the junction squares; the highway runs on half its width, to fill the ring's corners.
+            var length = road.highway ? road.length + road.width : road.length - CityLayout.RoadWidth;
+            var first = (road.start + road.end) / 2 - along * (length / 2);
+            // Long stretches are drawn a piece at a time, so each piece culls and batches with the ground around it.
+            for (var at = 0f; at < length; at += PieceLength)
             {
-                foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    var offset = side * (s * lane * CityLayout.LaneWidth);
-                    for (var d = -length / 2 + 2f; d < length / 2 - 3f; d += 6f)
-                    {
-                        sketch.Box(centre + offset + along * (d + 1.5f) + new Vector3(0, 0.012f, 0), new Vector3(0.15f, 0.01f, 3f), CityColors.LaneWhite, yaw);
-                    }
-                }
+                var piece = MathF.Min(PieceLength, length - at);
+                Place(road.highway ? "Highway" : "Street", parent, RoadPiece(road, first + along * (at + piece / 2), piece), materials.Painted);
             }
-            Place(road.highway ? "Highway" : "Street", parent, sketch, materials.Painted);
         }
-        var junctions = new MeshSketch();
+        var junctions = new AreaSketches();
         foreach (var junction in layout.junctions)
         {
-            junctions.Box(junction with { Y = 0.005f }, new Vector3(CityLayout.RoadWidth, 0.01f, CityLayout.RoadWidth), CityColors.Asphalt);
-            Crossings(junctions, junction);
+            var sketch = junctions.At(junction);
+            sketch.Box(junction with { Y = 0.005f }, new Vector3(CityLayout.RoadWidth, 0.01f, CityLayout.RoadWidth), CityColors.Asphalt);
+            Crossings(sketch, junction);
         }
-        Place("Junctions", parent, junctions, materials.Painted);
+        junctions.Place(parent, "Junctions", materials.Painted);
+    }
+
+    /// <summary>A piece of <paramref name="road"/> <paramref name="length"/> metres long round <paramref name="centre"/>: asphalt, centre line and dashed lane lines.</summary>
+    private static MeshSketch RoadPiece(RoadSegment road, Vector3 centre, float length)
+    {
+        var sketch = new MeshSketch();
+        var along = road.direction;
+        var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+        // The ring lies out on the open ground, where a surface a centimetre above the grass flickers in and out of
+        // it from the air: it stands a little higher.
+        var top = road.highway ? HighwayTop : 0.01f;
+        var paint = centre with { Y = top + 0.002f };
+        sketch.Box(centre with { Y = top / 2 }, new Vector3(road.width, top, length), road.highway ? CityColors.HighwayAsphalt : CityColors.Asphalt, yaw);
+        sketch.Box(paint, new Vector3(0.25f, 0.01f, length), CityColors.CentreYellow, yaw);
+        var side = new Vector3(along.Z, 0, -along.X);
+        for (var lane = 1; lane < CityLayout.LanesPerDirection; lane++)
+        {
+            foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var offset = side * (s * lane * CityLayout.LaneWidth);
+                for (var d = -length / 2 + 2f; d < length / 2 - 3f; d += 6f)
+                {
+                    sketch.Box(paint + offset + along * (d + 1.5f), new Vector3(0.15f, 0.01f, 3f), CityColors.LaneWhite, yaw);
+                }
+            }
+        }
+        return sketch;
     }
 
     /// <summary>Zebra stripes across the four arms of a junction, just outside its square.</summary>

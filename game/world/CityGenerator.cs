@@ -3,12 +3,28 @@ using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Game.World;
 
-/// <summary>Lays out the city from a seed. Landmarks sit in fixed blocks so missions keep their routes; the seed varies the rest.</summary>
+/// <summary>
+/// Lays out the city from a seed. Landmarks sit in fixed blocks of the landmark quarter, which keeps its shape at
+/// every city size so missions keep their routes; the seed varies the rest.
+/// </summary>
 public static class CityGenerator
 {
-    public const int DefaultColumns = 13;
-    public const int DefaultRows = 13;
+    public const int DefaultColumns = 26;
+    public const int DefaultRows = 26;
 
+    /// <summary>Where lanes stop and start round a street junction, metres from its centre.</summary>
+    private const float JunctionSetback = CityLayout.RoadWidth / 2 + 2f;
+
+    /// <summary>
+    /// Where roads meet on the ring, metres: lanes run this far past the meeting point and start this far after it,
+    /// so a lane's end lies within the traffic's reach of the lanes leading on and beyond it of the lane straight back.
+    /// </summary>
+    private const float RingOvershoot = 6f, RingSetback = 14f;
+
+    /// <summary>Blocks the landmark quarter spans each way.</summary>
+    public const int QuarterBlocks = 6;
+
+    /// <summary>Each landmark's block, counted from the landmark quarter's south-west block.</summary>
     private static readonly (Landmark landmark, int column, int row)[] LandmarkBlocks =
     [
         (Landmark.PlayerStart, 2, 2),
@@ -46,6 +62,16 @@ public static class CityGenerator
         new(0.72f, 0.58f, 0.48f), new(0.6f, 0.7f, 0.78f), new(0.9f, 0.88f, 0.84f), new(0.48f, 0.55f, 0.6f),
     ];
 
+    /// <summary>
+    /// The landmark quarter's south-west block: centred east to west, just south of downtown so the towers rise over it
+    /// and the street down to the highway's middle link runs through it; in a small city it starts at the south edge.
+    /// </summary>
+    public static (int column, int row) LandmarkQuarter(int columns, int rows) =>
+        (columns / 2 - QuarterBlocks / 2, Math.Max(0, rows / 2 - DowntownReach(columns) - QuarterBlocks));
+
+    /// <summary>Blocks from the centre that downtown reaches.</summary>
+    private static int DowntownReach(int columns) => columns / 7;
+
     public static CityLayout Generate(int seed, int columns = DefaultColumns, int rows = DefaultRows)
     {
         if (columns < 6 || rows < 6) throw new ArgumentOutOfRangeException(nameof(columns), "the city needs at least 6 x 6 blocks");
@@ -54,7 +80,7 @@ public static class CityGenerator
         var lanes = new List<Lane>();
         var junctions = new List<Vector3>();
         AddStreetGrid(columns, rows, roads, lanes, junctions);
-        AddHighway(columns, roads, lanes);
+        AddHighway(columns, rows, roads, lanes);
 
         var landmarks = new Dictionary<Landmark, Placement>();
         var blocks = new List<Block>();
@@ -94,31 +120,80 @@ public static class CityGenerator
                 if (j < rows) AddRoad(here, Junction(i, j + 1), CityLayout.RoadWidth, false, roads, lanes);
             }
         }
-        // The link from the grid's south edge down to the highway.
-        AddRoad(new Vector3(columns / 2 * CityLayout.BlockPitch, 0, CityLayout.HighwayZ), Junction(columns / 2, 0), CityLayout.RoadWidth, false, roads, lanes);
     }
 
-    private static void AddHighway(int columns, List<RoadSegment> roads, List<Lane> lanes)
+    /// <summary>
+    /// The highway ring round the grid, <see cref="CityLayout.HighwayOffset"/> outside it, and the link roads from the
+    /// grid's edge junctions out to it every <see cref="CityLayout.LinkSpacing"/> blocks from the middle of each side.
+    /// The ring is split where a link joins, so its lanes lead on to the link's and the link's to the ring's.
+    /// </summary>
+    private static void AddHighway(int columns, int rows, List<RoadSegment> roads, List<Lane> lanes)
     {
-        var west = new Vector3(-200, 0, CityLayout.HighwayZ);
-        var east = new Vector3(columns * CityLayout.BlockPitch + 200, 0, CityLayout.HighwayZ);
-        AddRoad(west, east, CityLayout.HighwayWidth, true, roads, lanes);
+        var o = CityLayout.HighwayOffset;
+        var east = columns * CityLayout.BlockPitch + o;
+        var north = rows * CityLayout.BlockPitch + o;
+        var ring = new List<Vector3>();
+        // Round the ring anticlockwise from the south-west corner: each side's corner, then its links in order.
+        foreach (var (corner, side, count, horizontal, reverse) in new[]
+        {
+            (new Vector3(-o, 0, -o), -o, columns, true, false),
+            (new Vector3(east, 0, -o), east, rows, false, false),
+            (new Vector3(east, 0, north), north, columns, true, true),
+            (new Vector3(-o, 0, north), -o, rows, false, true),
+        })
+        {
+            ring.Add(corner);
+            var links = LinkJunctions(count);
+            if (reverse) links.Reverse();
+            foreach (var k in links)
+            {
+                var along = k * CityLayout.BlockPitch;
+                var onRing = horizontal ? new Vector3(along, 0, side) : new Vector3(side, 0, along);
+                ring.Add(onRing);
+                var edge = horizontal ? new Vector3(along, 0, side < 0 ? 0 : rows * CityLayout.BlockPitch) : new Vector3(side < 0 ? 0 : columns * CityLayout.BlockPitch, 0, along);
+                AddRoad(onRing, edge, CityLayout.RoadWidth, false, roads, lanes);
+            }
+        }
+        for (var i = 0; i < ring.Count; i++) AddRoad(ring[i], ring[(i + 1) % ring.Count], CityLayout.HighwayWidth, true, roads, lanes);
     }
 
-    /// <summary>Adds a road and its lanes: traffic keeps right, so each direction's lanes lie to the right of its travel.</summary>
+    /// <summary>The grid lines along one side that a link road leaves from: the middle one and every few either side of it, inside the corners.</summary>
+    private static List<int> LinkJunctions(int blocks)
+    {
+        var links = new List<int>();
+        for (var k = blocks / 2 % CityLayout.LinkSpacing; k < blocks; k += CityLayout.LinkSpacing)
+        {
+            if (k > 0) links.Add(k);
+        }
+        return links;
+    }
+
+    /// <summary>
+    /// Adds a road and its lanes: traffic keeps right, so each direction's lanes lie to the right of its travel. At a
+    /// street junction lanes stop short of the crossing; on the ring, where there is no junction, a lane runs a little
+    /// past the point where roads meet and the next starts well after it, so the way on lies near a lane's end and the
+    /// way straight back does not.
+    /// </summary>
     private static void AddRoad(Vector3 a, Vector3 b, float width, bool highway, List<RoadSegment> roads, List<Lane> lanes)
     {
         var index = roads.Count;
         roads.Add(new RoadSegment(a, b, width, highway));
         var along = Vector3.Normalize(b - a);
         var right = new Vector3(along.Z, 0, -along.X);
-        var setback = along * (CityLayout.RoadWidth / 2 + 2f);
+        var (aIn, aOut) = Setbacks(a);
+        var (bIn, bOut) = Setbacks(b);
         for (var k = 0; k < CityLayout.LanesPerDirection; k++)
         {
             var offset = right * ((k + 0.5f) * CityLayout.LaneWidth);
-            lanes.Add(new Lane(a + offset + setback, b + offset - setback, index, highway));
-            lanes.Add(new Lane(b - offset - setback, a - offset + setback, index, highway));
+            lanes.Add(new Lane(a + offset + along * aOut, b + offset - along * bIn, index, highway));
+            lanes.Add(new Lane(b - offset - along * bOut, a - offset + along * aIn, index, highway));
         }
+    }
+
+    /// <summary>How far short of <paramref name="end"/> lanes arriving there stop and lanes leaving it start, metres.</summary>
+    private static (float arrive, float leave) Setbacks(Vector3 end)
+    {
+        return CityLayout.IsJunction(end) ? (JunctionSetback, JunctionSetback) : (-RingOvershoot, RingSetback);
     }
 
     private static Vector3 Junction(int i, int j) => new(i * CityLayout.BlockPitch, 0, j * CityLayout.BlockPitch);
@@ -128,14 +203,18 @@ public static class CityGenerator
         var centre = new Vector3((column + 0.5f) * CityLayout.BlockPitch, 0, (row + 0.5f) * CityLayout.BlockPitch);
         var size = CityLayout.BlockPitch - CityLayout.RoadWidth - 2 * CityLayout.SidewalkWidth;
         var district = DistrictOf(column, row, columns, rows);
+        var (quarterColumn, quarterRow) = LandmarkQuarter(columns, rows);
         foreach (var (landmark, c, r) in LandmarkBlocks)
         {
-            if (c == column && r == row) return new Block(column, row, centre, size, BlockKind.Landmark, landmark) { district = district };
+            if (quarterColumn + c == column && quarterRow + r == row) return new Block(column, row, centre, size, BlockKind.Landmark, landmark) { district = district };
         }
-        // The city park with its pond lies west of downtown.
-        var pond = column == columns / 2 - Math.Max(2, columns / 4) && row == rows / 2;
+        // The city park lies west of downtown with its pond in the middle; a big city gives it the blocks round the pond too.
+        var pondColumn = columns / 2 - Math.Max(2, columns / 4);
+        var parkReach = columns / 20;
+        var pond = column == pondColumn && row == rows / 2;
+        var cityPark = Math.Abs(column - pondColumn) <= parkReach && Math.Abs(row - rows / 2) <= parkReach;
         var parkChance = district == District.Downtown ? 0.06 : district == District.Industrial ? 0.02 : 0.12;
-        var kind = pond || random.NextDouble() < parkChance ? BlockKind.Park : BlockKind.Buildings;
+        var kind = cityPark || random.NextDouble() < parkChance ? BlockKind.Park : BlockKind.Buildings;
         return new Block(column, row, centre, size, kind) { district = district, pond = pond };
     }
 
@@ -145,7 +224,7 @@ public static class CityGenerator
         // The industrial strip is a sixth of the city's width, at least one block.
         if (column >= columns - Math.Max(1, columns / 6)) return District.Industrial;
         var fromCentre = Math.Max(Math.Abs(column - columns / 2), Math.Abs(row - rows / 2));
-        if (fromCentre <= columns / 7) return District.Downtown;
+        if (fromCentre <= DowntownReach(columns)) return District.Downtown;
         return fromCentre <= columns / 4 ? District.Midtown : District.Residential;
     }
 
@@ -216,12 +295,13 @@ public static class CityGenerator
         landmarks[Landmark.StuntFinish] = new Placement(park.centre + new Vector3(park.size * 0.35f, 0, park.size * 0.35f), 45f);
     }
 
+    /// <summary>The checkpost east of the south side's middle link, the chase's start west of it, and a jump in the westbound lanes near the south-west corner.</summary>
     private static void AddHighwayStops(int columns, List<Ramp> ramps, Dictionary<Landmark, Placement> landmarks)
     {
-        var middle = columns * CityLayout.BlockPitch / 2;
+        var middle = columns / 2 * CityLayout.BlockPitch;
         landmarks[Landmark.Checkpost] = new Placement(new Vector3(middle + 90f, 0, CityLayout.HighwayZ), 90f);
         landmarks[Landmark.ChaseStart] = new Placement(new Vector3(middle - 60f, 0, CityLayout.HighwayZ - CityLayout.LaneWidth), 90f);
-        ramps.Add(new Ramp(new Placement(new Vector3(-150f, 0, CityLayout.HighwayZ + CityLayout.LaneWidth), 90f), 14f, 6f, 3.5f));
+        ramps.Add(new Ramp(new Placement(new Vector3(-CityLayout.HighwayOffset + 60f, 0, CityLayout.HighwayZ + CityLayout.LaneWidth), 90f), 14f, 6f, 3.5f));
     }
 
     /// <summary>One spot on the west sidewalk of every landmark-free block, facing north along the street.</summary>

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MetroDrive.Game.World;
 
 /// <summary>
-/// The city as data: a grid of streets with lanes and sidewalks, the blocks between them, the highway south of the
-/// grid with its checkpost, stunt ramps, parked-vehicle spots and the landmarks the missions use. Built by
+/// The city as data: a grid of streets with lanes and sidewalks, the blocks between them, the highway ring round the
+/// grid with its link roads and its checkpost on the south side, stunt ramps, parked-vehicle spots and the landmarks the missions use. Built by
 /// <see cref="CityGenerator"/>; the same seed always gives the same city. Street centres lie on multiples of
 /// <see cref="BlockPitch"/>; the grid's south-west junction is at the origin.
 /// </summary>
@@ -15,7 +15,14 @@ public sealed class CityLayout
     public const int LanesPerDirection = 2;
     public const float RoadWidth = LaneWidth * LanesPerDirection * 2;
     public const float SidewalkWidth = 3f;
-    public const float HighwayZ = -120f;
+    /// <summary>How far outside the street grid the highway ring runs, metres.</summary>
+    public const float HighwayOffset = 120f;
+
+    /// <summary>The south side of the ring, where the checkpost stands.</summary>
+    public const float HighwayZ = -HighwayOffset;
+
+    /// <summary>Blocks between two link roads from the grid out to the ring.</summary>
+    public const int LinkSpacing = 6;
     public const float HighwayWidth = 16f;
 
     internal CityLayout(
@@ -73,4 +80,8 @@ public sealed class CityLayout
     public Vector2 gridSize => new(columns * BlockPitch, rows * BlockPitch);
 
     public Placement this[Landmark landmark] => landmarks[landmark];
+
+    /// <summary>True for a point on the street grid's junction lattice; false off it, as where a link road meets the ring.</summary>
+    public static bool IsJunction(Vector3 point) =>
+        point.X >= 0f && point.Z >= 0f && point.X % BlockPitch == 0f && point.Z % BlockPitch == 0f;
 }

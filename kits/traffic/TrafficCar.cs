@@ -175,7 +175,9 @@ public sealed class TrafficCar : Component
                 if (MayLeave() && TryClaim(junctions, room)) StartTurn();
                 break;
             case TrafficCarState.Turning:
-                Drive(ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
+                // In the junction it brakes for the player crossing its way, who may be running the light.
+                var crossing = junctions.PlayerPassesAhead(position, heading, JunctionClaims.PlayerReach);
+                Drive(crossing ? 0f : ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
                 turnProgress += speed * dt / turn.length;
                 if (turnProgress >= 1f) FinishTurn(junctions);
                 break;
@@ -202,13 +204,13 @@ public sealed class TrafficCar : Component
 
     /// <summary>
     /// Near the stop line, <paramref name="toLine"/> metres on, a car takes the junction while <paramref name="light"/>
-    /// lets it, and gives it back when the light changes while it can still stop.
+    /// lets it, and gives it back when the light changes, or the player heads into the junction, while it can still stop.
     /// </summary>
     private void Approach(SignalColour light, float toLine, JunctionClaims junctions, LaneRoom room)
     {
         if (cleared)
         {
-            if (!MayGo(light, toLine)) Unclaim(junctions);
+            if (!MayGo(light, toLine) || junctions.PlayerCrossing(heldJunction) && CanStop(toLine, braking)) Unclaim(junctions);
             return;
         }
         if (toLine <= speed * speed / (2f * gentleBraking) + safeGap && MayGo(light, toLine)) cleared = TryClaim(junctions, room);

@@ -70,6 +70,8 @@ public sealed class TrafficSystem : Component
     private TrafficCar[] cars = Array.Empty<TrafficCar>();
     private TrafficPedestrian[] pedestrians = Array.Empty<TrafficPedestrian>();
     private bool warnedNoMarker;
+    private Vector3 lastMarker;
+    private bool markerSeen;
 
     /// <summary>The cars made so far (empty before the first frame).</summary>
     public IReadOnlyList<TrafficCar> Cars => cars;
@@ -83,7 +85,7 @@ public sealed class TrafficSystem : Component
             Log.Warning($"{name}: TrafficSystem has no road network; no traffic.");
             return;
         }
-        junctions.Reset(network.junctionCount, new TurnConflicts(network));
+        junctions.Reset(network, new TurnConflicts(network));
         room.Reset(network.laneCount);
         var hasLanes = network.laneCount > 0;
         var hasSidewalks = network.sidewalkCount > 0;
@@ -108,6 +110,13 @@ public sealed class TrafficSystem : Component
     {
         var dt = GameTime.fixedDeltaTime;
         room.Measure(cars);
+        if (playerMarker is not null)
+        {
+            var here = playerMarker.position;
+            junctions.WatchPlayer(here, markerSeen ? (here - lastMarker) / dt : Vector3.Zero);
+            lastMarker = here;
+            markerSeen = true;
+        }
         for (var i = 0; i < cars.Length; i++)
         {
             if (cars[i].isActiveAndEnabled) cars[i].Step(dt, playerMarker, junctions, room);

@@ -99,4 +99,56 @@ public sealed class CityGeneratorTests
         Assert.True(large.gridSize.X >= 2000f && large.gridSize.Y >= 2000f);
         Assert.Contains(large.blocks, b => b.district == District.Downtown);
     }
+
+    [Fact]
+    public void The_highway_rings_the_grid_and_its_lanes_lead_on_but_never_straight_back()
+    {
+        var ring = City.roads.Where(r => r.highway).SelectMany(r => new[] { r.start, r.end }).ToList();
+        Assert.True(ring.Min(p => p.X) < 0 && ring.Min(p => p.Z) < 0, "the ring passes south-west of the grid");
+        Assert.True(ring.Max(p => p.X) > City.gridSize.X && ring.Max(p => p.Z) > City.gridSize.Y, "and north-east of it");
+        // Where roads meet on the ring there is no junction: the traffic goes on to lanes starting near a lane's end.
+        foreach (var lane in City.lanes.Where(l => l.highway || !OnGrid(l.end)))
+        {
+            var onward = City.lanes.Where(o => o != lane && Flat(o.start - lane.end) <= Kits.Traffic.TrafficNetwork.JunctionReach).ToList();
+            Assert.NotEmpty(onward);
+            Assert.All(onward, o => Assert.True(Vector3.Dot(o.direction, lane.direction) > -0.9f, $"{lane} leads straight back onto {o}"));
+        }
+    }
+
+    [Fact]
+    public void The_link_roads_take_a_driver_from_the_hospital_onto_the_ring_and_back()
+    {
+        var graph = new LaneGraph(City);
+        var points = new List<Vector3>();
+        var hospital = City[Landmark.Hospital];
+        var beyondCheckpost = City[Landmark.Checkpost].position + new Vector3(150f, 0, -CityLayout.LaneWidth);
+        Assert.True(graph.Route(hospital.position, hospital.forward, beyondCheckpost, points));
+        Assert.Contains(points, new HighwayArea(City).Contains);
+        Assert.True(graph.Route(beyondCheckpost, Vector3.UnitX, hospital.position, points));
+        var length = points.Zip(points.Skip(1), Vector3.Distance).Sum();
+        Assert.InRange(length, 200f, 2000f);
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(26)]
+    public void The_landmark_quarter_keeps_its_shape_at_every_size_and_lies_south_of_downtown(int size)
+    {
+        var city = size == CityGenerator.DefaultColumns ? City : CityGenerator.Generate(seed: 1, columns: size, rows: size);
+        var small = CityGenerator.Generate(seed: 1, columns: 13, rows: 13);
+        var start = city[Landmark.PlayerStart].position;
+        foreach (var landmark in new[] { Landmark.Garage, Landmark.StuntStart, Landmark.TaxiPickup, Landmark.FuelStation, Landmark.TaxiDropoff, Landmark.PizzaShop, Landmark.Hospital })
+        {
+            Assert.Equal(small[landmark].position - small[Landmark.PlayerStart].position, city[landmark].position - start);
+        }
+        var downtown = city.blocks.Where(b => b.district == District.Downtown).ToList();
+        Assert.True(start.Z < downtown.Min(b => b.centre.Z), "the start lies south of downtown");
+        Assert.DoesNotContain(city.blocks, b => b.kind == BlockKind.Landmark && b.district == District.Downtown);
+    }
+
+    /// <summary>Near a street junction: where lanes end at a junction the traffic knows.</summary>
+    private static bool OnGrid(Vector3 p) =>
+        City.junctions.Any(j => MathF.Abs(j.X - p.X) < 10f && MathF.Abs(j.Z - p.Z) < 10f);
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
