@@ -13,19 +13,17 @@ namespace MetroDrive.Bench;
 
 /// <summary>
 /// Whole rendered frames of "Game_Play" at its start, at noon, in a 1280×720 window without vsync (run under Xvfb), at
-/// quality 0, 1 and 2; in each window, interleaved with the game's frames, a bare raylib loop draws the meshes the
-/// game's culling keeps with the same shaders and the same passes (the sun's shadow maps included) and nothing else.
-/// The headline is the game's median over the bare one at quality 1.
+/// quality 0, 1 and 2, each chosen as on the command line. In each window, after a warm-up and interleaved with the
+/// game's frames in rounds, a bare raylib loop replays one recorded game frame: the same draws of the same meshes in
+/// the same passes (the sun's shadow maps included) with the same shaders, and nothing else. The headline is the
+/// game's median over the bare one at quality 1.
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int WarmupFrames = 30;
-    private const int Rounds = 5;
-    private const int FramesPerRound = 20;
+    private const int WarmupFrames = 120;
+    private const int Rounds = 40;
+    private const int FramesPerRound = 5;
     private const float FrameSeconds = 1f / 60f;
-
-    /// <summary>OpenGL's handedness, as the renderer applies it, for the bare loop's matrices.</summary>
-    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static int Run()
     {
@@ -42,7 +40,9 @@ public static class RenderBenchmark
                 FrameStats.Print($"render_q{quality}_median", r.game.Median, "ms");
                 FrameStats.Print($"render_q{quality}_p95", r.game.Percentile(0.95), "ms");
                 FrameStats.Print($"render_q{quality}_bare_median", r.bare.Median, "ms");
+                FrameStats.Print($"render_q{quality}_overhead_ratio", r.game.Median / r.bare.Median);
                 FrameStats.Print($"render_q{quality}_draw_calls", r.drawCalls, "meshes");
+                FrameStats.Print($"render_q{quality}_shadow_draw_calls", r.shadowDrawCalls, "meshes");
                 FrameStats.Print($"render_q{quality}_allocated", r.game.BytesPerFrame, "bytes/frame");
                 if (quality == 1) ratio = r.game.Median / r.bare.Median;
             }
@@ -61,7 +61,7 @@ public static class RenderBenchmark
         return 1;
     }
 
-    private static (FrameStats game, FrameStats bare, int drawCalls)? Measure(Desktop.CommandLine options, int quality)
+    private static (FrameStats game, FrameStats bare, int drawCalls, int shadowDrawCalls)? Measure(Desktop.CommandLine options, int quality)
     {
         using var host = DesktopHost.Open(options, quality, GameBoot.Register);
         if (host is null) return null;
@@ -71,91 +71,142 @@ public static class RenderBenchmark
             host.EndFrame();
         }
         for (int i = 0; i < WarmupFrames; i++) Frame();
-        int drawCalls = host.world.drawCalls;
         using var bare = new BareLoop(QualityProfile.For(quality));
         var game = new FrameStats();
         var bareStats = new FrameStats();
+        var drawCalls = new List<(int all, int shadow)>();
         for (int round = 0; round < Rounds; round++)
         {
             game.Measure(Frame, FramesPerRound);
-            bare.Capture();
+            drawCalls.Add(bare.Capture(host, Frame));
             bareStats.Measure(bare.Frame, FramesPerRound);
         }
-        return (game, bareStats, drawCalls);
+        drawCalls.Sort();
+        var (all, shadow) = drawCalls[drawCalls.Count / 2];
+        return (game, bareStats, all, shadow);
     }
 
     /// <summary>
-    /// The meshes the game's culling keeps for its camera now, uploaded once, drawn with plain raylib calls: the sun's
-    /// shadow maps, then every mesh lit, then the sky. No game frame, batching or UI.
+    /// One recorded game frame replayed with plain raylib calls: the same draws of the same GPU meshes in the same
+    /// passes (the sun's shadow maps, the lit opaque meshes, the sky, the transparent ones), with the same shaders. The
+    /// renderer's reused merged buffers are copied at capture, so later game frames cannot change what is replayed. No
+    /// game frame, culling, batching or UI.
     /// </summary>
     private sealed class BareLoop(QualityProfile profile) : IDisposable
     {
-        private readonly GpuMeshCache meshes = new();
+        private readonly DrawRecorder recorder = new();
+        private readonly List<DrawRecorder.Draw> draws = new();
+        private readonly List<RlMesh> copies = new();
+        private readonly Dictionary<RlMesh, RlMesh> copyOf = new();
         private readonly LitShader lit = new();
+        private readonly LitShader litInstanced = new(instanced: true);
         private readonly ShadowMaps shadows = new();
         private readonly SkyDrawer sky = new();
-        private readonly List<(RlMesh mesh, Matrix4x4 transform, Bounds bounds, Engine.Rendering.Material material)> draws = new();
         private EngineCamera? camera;
 
-        /// <summary>Takes the game's camera and what it sees at this moment.</summary>
-        public void Capture()
+        /// <summary>Records the game's next frame, drawn by <paramref name="frame"/>, for replay.</summary>
+        /// <returns>The frame's draw calls, and of them those into the shadow maps.</returns>
+        public (int all, int shadow) Capture(DesktopHost host, Action frame)
         {
+            recorder.draws.Clear();
+            host.world.recorder = recorder;
+            frame();
+            host.world.recorder = null;
             camera = EngineCamera.drawing!;
+            ReleaseCopies();
             draws.Clear();
-            float aspect = (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight();
-            var view = new CullingView(camera, aspect, profile.DrawDistanceAt(camera.transform.position.Y));
-            foreach (var batch in RenderWorld.staticBatches)
-            {
-                if (view.IsVisible(batch.bounds, batch.layer)) Add(batch.mesh, Matrix4x4.Identity, batch.bounds, batch.material);
-            }
-            foreach (var renderer in RenderWorld.renderers)
-            {
-                if (renderer.batch is not null || renderer.mesh is null || !view.IsVisible(renderer.worldBounds, renderer.sceneObject.layer)) continue;
-                Add(renderer.mesh, renderer.transform.localToWorldMatrix, renderer.worldBounds, renderer.material);
-            }
+            foreach (var draw in recorder.draws) draws.Add(draw.merged ? draw with { mesh = Copy(draw.mesh) } : draw);
+            return (draws.Count, draws.Count(d => d.pass >= 0));
         }
 
         public void Frame()
         {
             var cam = camera!;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             shadows.Fit(cam, SkyUniforms.Sun().direction, profile, enabled: true);
             for (int i = 0; i < shadows.activeCount; i++)
             {
                 shadows.Begin(i);
-                foreach (var (mesh, transform, bounds, _) in draws)
+                foreach (var draw in draws)
                 {
-                    if (shadows[i].Catches(bounds)) Raylib.DrawMesh(mesh, shadows.depth, transform);
+                    if (draw.pass != i) continue;
+                    if (draw.instances is { } each) Raylib.DrawMeshInstanced(draw.mesh, shadows.instancedDepth, each, each.Length);
+                    else Raylib.DrawMesh(draw.mesh, shadows.depth, draw.transform);
                 }
                 shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
             Raylib.ClearBackground(SceneRenderer.ToRaylib(cam.backgroundColor));
+            SceneRenderer.Begin3D(cam, (float)width / height);
             var eye = cam.transform.position;
-            var view = new Camera3D(Vector3.Transform(eye, MirrorZ), Vector3.Transform(eye + cam.transform.forward, MirrorZ), Vector3.UnitY,
-                cam.fieldOfView, CameraProjection.Perspective);
-            Raylib.BeginMode3D(view);
             lit.SetFrame(eye, RenderWorld.lights, profile.DrawDistanceAt(eye.Y), shadows);
-            foreach (var (mesh, transform, _, material) in draws)
-            {
-                lit.SetSurface(material);
-                Raylib.DrawMesh(mesh, lit.material, Matrix4x4.Transpose(Matrix4x4.Transpose(transform) * MirrorZ));
-            }
-            if (RenderSettings.sky) sky.Draw(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            litInstanced.SetFrame(eye, RenderWorld.lights, profile.DrawDistanceAt(eye.Y), shadows);
+            DrawLit(DrawRecorder.Opaque);
+            if (RenderSettings.sky) sky.Draw(cam, width, height);
+            Rlgl.DisableDepthMask();
+            DrawLit(DrawRecorder.Transparent);
+            Rlgl.EnableDepthMask();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
-            meshes.Dispose();
+            ReleaseCopies();
             lit.Dispose();
+            litInstanced.Dispose();
             shadows.Dispose();
             sky.Dispose();
         }
 
-        private void Add(Engine.Rendering.Mesh mesh, Matrix4x4 world, Bounds bounds, Engine.Rendering.Material material)
+        private void DrawLit(int pass)
         {
-            if (meshes.TryGet(mesh, out var gpu)) draws.Add((gpu, Matrix4x4.Transpose(world), bounds, material));
+            foreach (var draw in draws)
+            {
+                if (draw.pass != pass) continue;
+                if (draw.instances is { } each)
+                {
+                    litInstanced.SetSurface(draw.material!);
+                    Raylib.DrawMeshInstanced(draw.mesh, litInstanced.material, each, each.Length);
+                    continue;
+                }
+                lit.SetSurface(draw.material!);
+                Raylib.DrawMesh(draw.mesh, lit.material, draw.transform);
+            }
+        }
+
+        /// <summary>A static GPU copy of the first triangles of a merged buffer, made once per capture.</summary>
+        private RlMesh Copy(RlMesh source)
+        {
+            if (copyOf.TryGetValue(source, out var copy)) return copy;
+            int triangles = source.TriangleCount;
+            int vertices = 0;
+            var indices = source.IndicesAs<ushort>()[..(triangles * 3)];
+            foreach (var index in indices) vertices = Math.Max(vertices, index + 1);
+            copy = new RlMesh(vertices, triangles);
+            copy.AllocVertices();
+            copy.AllocNormals();
+            copy.AllocColors();
+            copy.AllocTexCoords();
+            copy.AllocIndices();
+            source.VerticesAs<float>()[..(vertices * 3)].CopyTo(copy.VerticesAs<float>());
+            source.NormalsAs<float>()[..(vertices * 3)].CopyTo(copy.NormalsAs<float>());
+            source.ColorsAs<byte>()[..(vertices * 4)].CopyTo(copy.ColorsAs<byte>());
+            source.TexCoordsAs<float>()[..(vertices * 2)].CopyTo(copy.TexCoordsAs<float>());
+            indices.CopyTo(copy.IndicesAs<ushort>());
+            Raylib.UploadMesh(ref copy, false);
+            copies.Add(copy);
+            copyOf[source] = copy;
+            return copy;
+        }
+
+        private void ReleaseCopies()
+        {
+            foreach (var copy in copies) Raylib.UnloadMesh(copy);
+            copies.Clear();
+            copyOf.Clear();
         }
     }
 }

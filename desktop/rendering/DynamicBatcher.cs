@@ -6,14 +6,16 @@ using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using Material = MetroDrive.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
+using Color = MetroDrive.Engine.Mathematics.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
-/// Small opaque meshes that are not static (cars, props) drawn together: each frame the visible ones sharing a
-/// material are transformed on the CPU into a reused dynamic GPU buffer and drawn in one call per material, since a
-/// draw call costs far more than transforming a few hundred vertices.
+/// Small opaque meshes that are not static (people, props) drawn together: each frame the visible ones are transformed
+/// on the CPU into a reused dynamic GPU buffer and drawn in one call per surface, since a draw call costs far more than
+/// transforming a few hundred vertices. Materials that differ only in colour share a surface: their colour goes into
+/// the vertex colours, so a crowd in a dozen clothing colours is still one draw.
 /// </summary>
 internal sealed class DynamicBatcher : IDisposable
 {
@@ -29,7 +31,13 @@ internal sealed class DynamicBatcher : IDisposable
         public readonly List<MeshPart> parts = new();
     }
 
-    private readonly Dictionary<Material, Group> groups = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// What decides how a merged surface draws besides its colour: its glow, and the material itself when its colour
+    /// cannot live in 8-bit vertex colours.
+    /// </summary>
+    private readonly record struct Surface(Material? own, Color emission, float lampGlow);
+
+    private readonly Dictionary<Surface, Group> groups = new();
     private readonly List<Group> used = new();
     private readonly Dictionary<EngineMesh, int> checkedVersions = new(ReferenceEqualityComparer.Instance);
     private readonly List<RlMesh> buffers = new();
@@ -41,21 +49,33 @@ internal sealed class DynamicBatcher : IDisposable
         if (mesh.vertexCount > MaxMeshVertices || mesh.triangles.Length == 0 || !IsConsistent(mesh)) return false;
         // A dissolve lays its noise in the mesh's own space, which merging into world space would set swimming.
         if (material.HasProperty(Material.ErodeProperty)) return false;
-        if (!groups.TryGetValue(material, out var group))
+        var colour = material.color;
+        bool bakes = !material.transparent && colour.r is >= 0f and <= 1f && colour.g is >= 0f and <= 1f && colour.b is >= 0f and <= 1f;
+        var surface = new Surface(bakes ? null : material, material.emission, material.GetFloat(Material.LampGlow));
+        if (!groups.TryGetValue(surface, out var group))
         {
-            group = new Group { material = material };
-            groups[material] = group;
+            group = new Group { material = bakes ? Blank(surface) : material };
+            groups[surface] = group;
         }
         if (group.parts.Count == 0) used.Add(group);
-        group.parts.Add(new MeshPart(mesh, world));
+        // Opaque vertex alpha marks lamps, so the baked tint leaves it alone.
+        group.parts.Add(new MeshPart(mesh, world, bakes ? colour with { a = 1f } : Color.white));
         return true;
     }
 
+    /// <summary>A white material that glows as <paramref name="surface"/> says, for the merged draws of every colour.</summary>
+    private static Material Blank(Surface surface)
+    {
+        var material = new Material("Merged") { emission = surface.emission };
+        material.SetFloat(Material.LampGlow, surface.lampGlow);
+        return material;
+    }
+
     /// <summary>Draws and clears this frame's groups; returns the number of draw calls.</summary>
-    public int Flush(LitShader lit)
+    public int Flush(LitShader lit, DrawRecorder? recorder, int pass)
     {
         Prepare();
-        return DrawPrepared(lit);
+        return DrawPrepared(lit, recorder, pass);
     }
 
     /// <summary>
@@ -93,12 +113,14 @@ internal sealed class DynamicBatcher : IDisposable
     }
 
     /// <summary>Draws the prepared buffers lit and forgets them; returns the number of draw calls.</summary>
-    public int DrawPrepared(LitShader lit)
+    public int DrawPrepared(LitShader lit, DrawRecorder? recorder, int pass)
     {
         foreach (var (index, material, triangles) in prepared)
         {
             lit.SetSurface(material);
-            Raylib.DrawMesh(Prepared(index, triangles), lit.material, Matrix4x4.Identity);
+            var gpu = Prepared(index, triangles);
+            Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Identity);
+            recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, Matrix4x4.Identity, material, true));
         }
         int draws = prepared.Count;
         prepared.Clear();
@@ -106,9 +128,14 @@ internal sealed class DynamicBatcher : IDisposable
     }
 
     /// <summary>Draws the prepared buffers into a shadow map; returns the number of draw calls.</summary>
-    public int DrawPreparedDepth(RlMaterial depth)
+    public int DrawPreparedDepth(RlMaterial depth, DrawRecorder? recorder, int cascade)
     {
-        foreach (var (index, _, triangles) in prepared) Raylib.DrawMesh(Prepared(index, triangles), depth, Matrix4x4.Identity);
+        foreach (var (index, _, triangles) in prepared)
+        {
+            var gpu = Prepared(index, triangles);
+            Raylib.DrawMesh(gpu, depth, Matrix4x4.Identity);
+            recorder?.draws.Add(new DrawRecorder.Draw(cascade, gpu, Matrix4x4.Identity, null, true));
+        }
         return prepared.Count;
     }
 

@@ -9,8 +9,9 @@ namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
 /// The one shader every mesh draws with: vertex colour times material colour, lit in linear light by a sky-and-ground
-/// ambient, the sun (through its shadow maps) and up to eight point lights, plus emission, then fog in the sky's colour. Lighting runs in the engine's world space; only the
-/// view matrix knows about OpenGL's handedness.
+/// ambient, the sun (through its shadow maps) and up to eight point lights, plus emission, then fog in the sky's colour.
+/// Lighting runs in the engine's world space; only the view matrix knows about OpenGL's handedness. An instanced
+/// variant takes each instance's model matrix from a vertex attribute.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -33,6 +34,29 @@ internal sealed class LitShader : IDisposable
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             color = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Instances carry their own model matrix; they are unscaled or evenly scaled, so it turns their normals too.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        """ + InstanceAttribute.Declaration + """
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 color;
+        out vec3 localPosition;
+        void main()
+        {
+            localPosition = vertexPosition;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = mat3(instanceTransform) * vertexNormal;
+            color = vertexColor;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -163,9 +187,11 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     private readonly float[] pointDistances = new float[Light.MaxPointLights];
 
-    public LitShader()
+    /// <param name="instanced">Draws with <c>DrawMeshInstanced</c>, each instance at its own matrix.</param>
+    public LitShader(bool instanced = false)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced) InstanceAttribute.Bind(ref shader);
         baseColorLoc = Raylib.GetShaderLocation(shader, "baseColor");
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         seeThroughLoc = Raylib.GetShaderLocation(shader, "seeThrough");

@@ -10,10 +10,11 @@ using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the enabled camera of highest depth: static batches and large opaque renderers near to far,
-/// small moving opaque meshes merged per material, then transparent ones far to near without depth writes, then lines,
-/// the sky where nothing else was drawn, particles and 3D texts. Everything is culled against the camera's view volume
-/// and its per-layer distances. Before all that, the sun's shadow maps are drawn for quality levels that have them.
+/// Draws the 3D world from the enabled camera of highest depth: large moving meshes by instances, static batches and
+/// other opaque renderers near to far, small moving opaque meshes merged per surface, then transparent ones far to near
+/// without depth writes, then lines, the sky where nothing else was drawn, particles and 3D texts. Everything is culled
+/// against the camera's view volume and its per-layer distances (scaled by the quality level). Before all that, the
+/// sun's shadow maps are drawn for quality levels that have them, from the static shadow casters and the moving meshes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -28,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
+    private readonly LitShader litInstanced = new(instanced: true);
+    private readonly InstanceBatcher visibleInstances = new();
+    private readonly InstanceBatcher shadowInstances = new();
     private readonly SkyDrawer sky = new();
     private readonly ShadowMaps shadows = new();
     private readonly TextDrawer text;
@@ -48,6 +52,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (batches and shadow maps included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>When set, every draw of the frames that follow is added to it (benchmarks replay them).</summary>
+    public DrawRecorder? recorder { get; set; }
+
+    private int pass;
+
     /// <summary>Mesh uploads since start (see <see cref="GpuMeshCache.uploads"/>).</summary>
     public int uploads => meshes.uploads;
 
@@ -65,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         var profile = QualityProfile.For(Application.qualityLevel);
         float aspect = height > 0 ? (float)width / height : 1f;
         float drawDistance = profile.DrawDistanceAt(camera.transform.position.Y);
-        var view = new CullingView(camera, aspect, drawDistance);
+        var view = new CullingView(camera, aspect, drawDistance, profile.layerDistanceScale);
 
         Collect(view);
         dynamic.Prepare();
@@ -74,10 +83,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Begin3D(camera, aspect);
         lit.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
+        litInstanced.SetFrame(view.position, RenderWorld.lights, drawDistance, shadows);
+        pass = DrawRecorder.Opaque;
+        // Instances are mostly traffic near the camera: drawn first, they hide what lies behind them.
+        drawCalls += visibleInstances.Draw(meshes, litInstanced, recorder, pass);
         DrawAll(opaque);
-        drawCalls += dynamic.DrawPrepared(lit);
+        drawCalls += dynamic.DrawPrepared(lit, recorder, pass);
         if (RenderSettings.sky) sky.Draw(camera, width, height);
         Rlgl.DisableDepthMask();
+        pass = DrawRecorder.Transparent;
         DrawTransparent();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -99,9 +113,11 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Dispose();
         sky.Dispose();
         lit.Dispose();
+        litInstanced.Dispose();
     }
 
-    private static void Begin3D(Camera camera, float aspect)
+    /// <summary>The camera's projection and view, depth test on, culling set for the mirrored view.</summary>
+    internal static void Begin3D(Camera camera, float aspect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -141,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             var world = renderer.transform.localToWorldMatrix;
             if (renderer.material.transparent) transparent.Add(new DrawItem(Vector3.DistanceSquared(bounds.center, view.position), renderer.mesh, renderer.material, world));
             else if (dynamic.TryAdd(renderer.mesh, renderer.material, world)) merged.Add(new DrawItem(0f, renderer.mesh, renderer.material, world));
+            else if (DrawsInstanced(renderer.mesh, world)) visibleInstances.Add(renderer.mesh, renderer.material, world);
             else opaque.Add(new DrawItem(bounds.DistanceTo(view.position), renderer.mesh, renderer.material, world));
         }
         CollectionsMarshal.AsSpan(opaque).Sort(DrawItem.NearToFar);
@@ -148,19 +165,20 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Each cascade's map from the sun: static batches and large meshes whose boxes reach it, seen or not, and this
-    /// frame's merged small meshes (only the visible ones: a small thing out of view throws little shadow into it).
+    /// Each cascade's map from the sun: the static shadow casters and large meshes whose boxes reach it, seen or not,
+    /// and this frame's merged small meshes (only the visible ones: a small thing out of view throws little shadow into it).
     /// </summary>
     private void DrawShadowMaps()
     {
         for (int i = 0; i < shadows.activeCount; i++)
         {
             var cascade = shadows[i];
+            pass = i;
             shadows.Begin(i);
-            var batches = RenderWorld.staticBatches;
-            for (int b = 0; b < batches.Count; b++)
+            var casters = RenderWorld.staticCasters;
+            for (int c = 0; c < casters.Count; c++)
             {
-                if (CastsShadow(batches[b].material) && cascade.Catches(batches[b].bounds)) DrawDepth(batches[b].mesh, Matrix4x4.Identity);
+                if (cascade.Catches(casters[c].bounds)) DrawDepth(casters[c].mesh, Matrix4x4.Identity);
             }
             var renderers = RenderWorld.renderers;
             for (int r = 0; r < renderers.Count; r++)
@@ -168,31 +186,27 @@ internal sealed class SceneRenderer : IDisposable
                 var renderer = renderers[r];
                 if (renderer.batch is not null || renderer.mesh is not { } mesh || renderer.material.transparent) continue;
                 if (mesh.vertexCount <= DynamicBatcher.MaxMeshVertices || !cascade.Catches(renderer.worldBounds)) continue;
-                DrawDepth(mesh, renderer.transform.localToWorldMatrix);
+                var world = renderer.transform.localToWorldMatrix;
+                if (DrawsInstanced(mesh, world)) shadowInstances.Add(mesh, renderer.material, world);
+                else DrawDepth(mesh, world);
             }
-            drawCalls += dynamic.DrawPreparedDepth(shadows.depth);
+            drawCalls += shadowInstances.DrawDepth(meshes, shadows.instancedDepth, recorder, i);
+            drawCalls += dynamic.DrawPreparedDepth(shadows.depth, recorder, i);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
 
-    /// <summary>Glowing surfaces (windows, lamps, signals) sit on or inside other geometry, so their shadow adds nothing but draws.</summary>
-    private static bool CastsShadow(Engine.Rendering.Material material) =>
-        material.emission == Engine.Mathematics.Color.black && !material.HasProperty(Engine.Rendering.Material.NoShadow);
+    /// <summary>Large meshes that are not static, evenly scaled, go by instances in every pass (small ones are merged).</summary>
+    private static bool DrawsInstanced(EngineMesh mesh, in Matrix4x4 world) =>
+        mesh.vertexCount > DynamicBatcher.MaxMeshVertices && InstanceBatcher.Takes(world);
 
     private void DrawDepth(EngineMesh mesh, in Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        Raylib.DrawMesh(gpu, shadows.depth, Matrix4x4.Transpose(world));
+        var transform = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(gpu, shadows.depth, transform);
+        recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, transform, null, false));
         drawCalls++;
-    }
-
-    /// <summary>Every mesh the last frame's culling kept, merged ones one by one, with its material and world matrix (benchmarks draw the same set).</summary>
-    internal void ListKept(List<(EngineMesh mesh, Engine.Rendering.Material material, Matrix4x4 world)> into)
-    {
-        into.Clear();
-        foreach (var item in opaque) into.Add((item.mesh, item.material, item.world));
-        foreach (var item in merged) into.Add((item.mesh, item.material, item.world));
-        foreach (var item in transparent) into.Add((item.mesh, item.material, item.world));
     }
 
     private void DrawAll(List<DrawItem> items)
@@ -208,21 +222,23 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!ReferenceEquals(item.material, run))
             {
-                drawCalls += dynamic.Flush(lit);
+                drawCalls += dynamic.Flush(lit, recorder, pass);
                 run = item.material;
             }
             if (dynamic.TryAdd(item.mesh, item.material, item.world)) continue;
-            drawCalls += dynamic.Flush(lit);
+            drawCalls += dynamic.Flush(lit, recorder, pass);
             DrawMesh(item.mesh, item.material, item.world);
         }
-        drawCalls += dynamic.Flush(lit);
+        drawCalls += dynamic.Flush(lit, recorder, pass);
     }
 
     private void DrawMesh(EngineMesh mesh, Engine.Rendering.Material material, in Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         lit.SetSurface(material);
-        Raylib.DrawMesh(gpu, lit.material, Matrix4x4.Transpose(world));
+        var transform = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(gpu, lit.material, transform);
+        recorder?.draws.Add(new DrawRecorder.Draw(pass, gpu, transform, material, false));
         drawCalls++;
     }
 

@@ -24,15 +24,23 @@ internal sealed class ShadowMaps : IDisposable
         void main() { gl_Position = lightMatrix * matModel * vec4(vertexPosition, 1.0); }
         """;
 
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        """ + InstanceAttribute.Declaration + """
+        uniform mat4 lightMatrix;
+        void main() { gl_Position = lightMatrix * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly Shader depthShader;
-    private readonly int lightMatrixLoc;
-    private RlMaterial depthMaterial;
+    private readonly Shader depthShader, instancedShader;
+    private readonly int lightMatrixLoc, instancedLightMatrixLoc;
+    private RlMaterial depthMaterial, instancedMaterial;
     private readonly List<Cascade> cascades = new();
     private int mapSize;
     private bool failed;
@@ -43,6 +51,11 @@ internal sealed class ShadowMaps : IDisposable
         lightMatrixLoc = Raylib.GetShaderLocation(depthShader, "lightMatrix");
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        instancedShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        InstanceAttribute.Bind(ref instancedShader);
+        instancedLightMatrixLoc = Raylib.GetShaderLocation(instancedShader, "lightMatrix");
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
     }
 
     /// <summary>Cascades drawn this frame; 0 when the quality level has none or shadows are off.</summary>
@@ -55,6 +68,9 @@ internal sealed class ShadowMaps : IDisposable
 
     /// <summary>The material that draws a mesh into the map being rendered.</summary>
     public RlMaterial depth => depthMaterial;
+
+    /// <summary>The material that draws instances into the map being rendered.</summary>
+    public RlMaterial instancedDepth => instancedMaterial;
 
     /// <summary>
     /// Fits this frame's cascades to <paramref name="camera"/> for the sun shining along <paramref name="sunDirection"/>;
@@ -89,6 +105,7 @@ internal sealed class ShadowMaps : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.SetShaderValueMatrix(depthShader, lightMatrixLoc, Matrix4x4.Transpose(cascade.worldToMap));
+        Raylib.SetShaderValueMatrix(instancedShader, instancedLightMatrixLoc, Matrix4x4.Transpose(cascade.worldToMap));
     }
 
     public void End(int windowWidth, int windowHeight)
@@ -103,6 +120,7 @@ internal sealed class ShadowMaps : IDisposable
     {
         Release();
         Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(instancedShader);
     }
 
     private bool Allocate(int count, int size)

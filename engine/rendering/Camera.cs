@@ -83,11 +83,14 @@ public sealed class Camera : Component
         return new Vector3(x, y, view.Z);
     }
 
-    /// <summary>The distance beyond which an object on <paramref name="layer"/> is not drawn, with the quality level's draw distance.</summary>
-    public float CullDistance(int layer, float drawDistance)
+    /// <summary>
+    /// The distance beyond which an object on <paramref name="layer"/> is not drawn, with the quality level's draw
+    /// distance and its scale of the per-layer distances.
+    /// </summary>
+    public float CullDistance(int layer, float drawDistance, float layerScale = 1f)
     {
         float limit = MathF.Min(SafeFar, drawDistance);
-        if ((uint)layer < (uint)layerCullDistances.Length && layerCullDistances[layer] > 0f) limit = MathF.Min(limit, layerCullDistances[layer]);
+        if ((uint)layer < (uint)layerCullDistances.Length && layerCullDistances[layer] > 0f) limit = MathF.Min(limit, layerCullDistances[layer] * layerScale);
         return limit;
     }
 

@@ -57,7 +57,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Merge with static geometry at the next scene build. Set before the scene builder returns.</summary>
     public bool isStatic { get; set; }
 
-    /// <summary>The batch this renderer's geometry is merged into, or null when it draws on its own.</summary>
+    /// <summary>A batch this renderer's geometry is merged into (its pieces may lie in several), or null when it draws on its own.</summary>
     public StaticBatch? batch { get; internal set; }
 
     /// <summary>The world box around the mesh at the object's pose, cached until either changes.</summary>

@@ -1,8 +1,9 @@
 namespace MetroDrive.Engine.Rendering;
 
 /// <summary>
-/// What a quality level buys: how far the world is drawn, how many sun shadow cascades there are, their map size and
-/// filter width, and whether the window is multisampled.
+/// What a quality level buys: how far the world is drawn (and how far each layer with its own distance, such as
+/// street furniture), how many sun shadow cascades there are, their map size and filter width, and whether the window
+/// is multisampled.
 /// </summary>
 /// <param name="drawDistance">The farthest distance in metres that anything is drawn at.</param>
 /// <param name="shadowCascades">Sun shadow maps, nearest first; 0 draws no shadows.</param>
@@ -10,12 +11,14 @@ namespace MetroDrive.Engine.Rendering;
 /// <param name="shadowFilterTaps">Per side, how many 2×2 weighted lookups soften each shadow edge.</param>
 /// <param name="shadowRadii">Half-width in metres of the ground each cascade covers.</param>
 /// <param name="antiAliasing">4× multisampling of the window.</param>
+/// <param name="layerDistanceScale">What the cameras' per-layer cull distances are multiplied by.</param>
 public readonly record struct QualityProfile(
-    float drawDistance, int shadowCascades, int shadowMapSize, int shadowFilterTaps, float[] shadowRadii, bool antiAliasing)
+    float drawDistance, int shadowCascades, int shadowMapSize, int shadowFilterTaps, float[] shadowRadii, bool antiAliasing,
+    float layerDistanceScale)
 {
-    private static readonly QualityProfile Fast = new(250f, 0, 0, 0, [], false);
-    private static readonly QualityProfile Normal = new(500f, 1, 1024, 1, [45f], false);
-    private static readonly QualityProfile Best = new(1000f, 2, 2048, 2, [28f, 120f], true);
+    private static readonly QualityProfile Fast = new(250f, 0, 0, 0, [], false, 0.6f);
+    private static readonly QualityProfile Normal = new(500f, 1, 1024, 1, [45f], false, 1f);
+    private static readonly QualityProfile Best = new(1000f, 2, 2048, 2, [28f, 120f], true, 1.5f);
 
     /// <summary>
     /// How far is drawn from a camera <paramref name="height"/> metres above the ground: from up high (the helicopter)

@@ -14,6 +14,7 @@ public static class RenderWorld
     internal static readonly List<TextMesh> textList = new();
     internal static readonly List<LineRenderer> lineList = new();
     internal static readonly List<StaticBatch> batchList = new();
+    internal static readonly List<StaticCaster> casterList = new();
 
     public static IReadOnlyList<MeshRenderer> renderers => rendererList;
 
@@ -26,18 +27,26 @@ public static class RenderWorld
     /// <summary>Merged static geometry; a batch leaves this list when one of its renderers is disabled or destroyed.</summary>
     public static IReadOnlyList<StaticBatch> staticBatches => batchList;
 
+    /// <summary>The static geometry that throws shadows, merged per square without materials; it leaves with its batches.</summary>
+    public static IReadOnlyList<StaticCaster> staticCasters => casterList;
+
     /// <summary>
     /// Merges the geometry of every enabled opaque renderer marked <see cref="MeshRenderer.isStatic"/> that is not yet in
     /// a batch. The host calls this once a scene has been built; renderers created later draw on their own.
     /// </summary>
     public static void BuildStaticBatches()
     {
-        batchList.AddRange(StaticBatcher.Build(rendererList));
+        foreach (var set in StaticBatcher.Build(rendererList))
+        {
+            batchList.AddRange(set.batches);
+            casterList.AddRange(set.casters);
+        }
     }
 
-    internal static void Remove(StaticBatch batch)
+    internal static void Remove(StaticBatchSet set)
     {
-        batchList.Remove(batch);
+        foreach (var batch in set.batches) batchList.Remove(batch);
+        foreach (var caster in set.casters) casterList.Remove(caster);
     }
 
     internal static void Reset()
@@ -49,6 +58,7 @@ public static class RenderWorld
         textList.Clear();
         lineList.Clear();
         batchList.Clear();
+        casterList.Clear();
         RenderSettings.Reset();
     }
 }

@@ -72,6 +72,7 @@ public static partial class GameplayScene
         var livery = new Livery(TrafficPaints[paint], new Color(0.14f, 0.14f, 0.15f));
         VehicleMeshFactory.Create(TrafficShapes[paint % TrafficShapes.Length](livery), car.transform);
         NightLamps.Fit(car);
+        car.GetComponent<TrafficCar>()!.obeysSignals = true;
         var zone = car.transform.Find(TrafficTemplates.ZoneName)!.sceneObject;
         zone.layer = VehiclePrefabs.ZoneLayer;
         zone.AddComponent<TraficCollion>().collion = ZoneSound(zone, SoundId.Crash);

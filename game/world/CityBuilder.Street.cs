@@ -18,9 +18,11 @@ public static partial class CityBuilder
     private static readonly Color Conifer = new(0.14f, 0.34f, 0.2f);
 
     /// <summary>
-    /// A traffic light on the near right corner of each approach to every street junction, facing the traffic it
-    /// stops; its lamps light from one shared <see cref="SignalLamps"/>. The thin poles have no colliders, so a car
-    /// cutting a corner is not caught on them.
+    /// Traffic lights at every street junction, facing each approach that has a street, seen across the junction as
+    /// well as beside it: the heads for eastbound and southbound traffic on a solid pole at the south-west corner, those
+    /// for westbound and northbound traffic on the north-east corner's lamp post, which is solid already. Two posts a
+    /// junction keep the physics world small; both corners lie off the sidewalk lines people walk. The lamps light
+    /// from one shared <see cref="SignalLamps"/>.
     /// </summary>
     private static void TrafficLights(CityLayout layout, WorldMaterials materials, Transform root)
     {
@@ -28,24 +30,32 @@ public static partial class CityBuilder
         var lamps = parent.AddComponent<SignalLamps>();
         var poles = new MeshSketch();
         var glass = new Dictionary<Engine.Rendering.Material, MeshSketch>();
-        // On the kerb's corner itself, clear of people and bikes going along the sidewalk.
-        var corner = CityLayout.RoadWidth / 2 + 0.4f;
+        // Where the junction's lamp post stands, and its mirror image across the junction.
+        var corner = CityLayout.RoadWidth / 2 + 0.8f;
         // (corner x, corner z, facing: the way the approaching traffic drives, reversed)
         ReadOnlySpan<(float x, float z, Vector3 toward)> approaches =
         [
-            (1f, -1f, -Vector3.UnitZ), (-1f, 1f, Vector3.UnitZ), (-1f, -1f, -Vector3.UnitX), (1f, 1f, Vector3.UnitX),
+            (1f, 1f, -Vector3.UnitZ), (-1f, -1f, Vector3.UnitZ), (-1f, -1f, -Vector3.UnitX), (1f, 1f, Vector3.UnitX),
         ];
         var done = 0;
         foreach (var junction in layout.junctions)
         {
             // A few dozen junctions to a mesh, so they still cull by place.
             if (++done % 40 == 0) FlushAll();
+            var poleStands = false;
             foreach (var (x, z, toward) in approaches)
             {
+                if (!StreetToward(layout, junction, toward)) continue;
                 var foot = junction + new Vector3(x * corner, KerbHeight, z * corner);
-                poles.Post(foot, 0.09f, 3.4f, CityColors.Metal);
+                if (x < 0f && !poleStands)
+                {
+                    poles.Post(foot, 0.09f, 3.4f, CityColors.Metal);
+                    Solid(parent.transform, "Signal pole", foot + new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, 3.4f, 0.2f));
+                    poleStands = true;
+                }
                 var yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
-                var head = foot + new Vector3(0f, 3.1f, 0f);
+                // Each head hangs on the side of the post that faces its traffic.
+                var head = foot + new Vector3(0f, 3.1f, 0f) + toward * 0.28f;
                 poles.Box(head, new Vector3(0.34f, 0.95f, 0.26f), SignalHousing, yaw);
                 var northSouth = TrafficSignals.IsNorthSouth(toward);
                 for (var a = 0; a < 3; a++)
@@ -69,6 +79,14 @@ public static partial class CityBuilder
                 glass[material] = sketch;
             }
         }
+    }
+
+    /// <summary>Whether a street runs from <paramref name="junction"/> along <paramref name="toward"/>, bringing traffic to its lights.</summary>
+    private static bool StreetToward(CityLayout layout, Vector3 junction, Vector3 toward)
+    {
+        return layout.roads.Any(road => !road.highway && (Leaves(road.start, road.end) || Leaves(road.end, road.start)));
+
+        bool Leaves(Vector3 from, Vector3 to) => Vector3.DistanceSquared(from, junction) < 1f && Vector3.Dot(Vector3.Normalize(to - from), toward) > 0.9f;
     }
 
     /// <summary>

@@ -7,11 +7,14 @@ using MetroDrive.Engine.Time;
 namespace MetroDrive.Kits.Traffic;
 
 /// <summary>
-/// One car of the traffic: it follows its lane at up to <see cref="cruiseSpeed"/>, stops at the lane's end for
-/// <see cref="junctionWait"/> seconds and until the junction is clear, crosses it on a smooth curve onto a connected
-/// lane, and slows to keep <see cref="safeGap"/> metres from whatever is ahead: a solid body found by a ray from its
-/// front bumper, or the player marker. A kinematic body on its object is moved through the physics (so it pushes and
-/// touches trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
+/// One car of the traffic: it follows its lane at up to <see cref="cruiseSpeed"/> and crosses each junction on a
+/// smooth curve onto a connected lane, once no car on a crossing path is in the junction and there is room on the far
+/// side. Without lights it stops at the lane's end for <see cref="junctionWait"/> seconds first; with
+/// <see cref="obeysSignals"/> it drives on while <see cref="TrafficSignals"/> shows green for its direction, stops at
+/// the line on red (and on amber while it still can), and goes again on green. It slows to keep <see cref="safeGap"/>
+/// metres from whatever is ahead: a solid body found by a ray from its front bumper, or the player marker, so cars
+/// queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
+/// trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
 /// </summary>
 public sealed class TrafficCar : Component
 {
@@ -27,13 +30,16 @@ public sealed class TrafficCar : Component
     /// <summary>Metres per second squared of braking.</summary>
     public float braking = 9f;
 
+    /// <summary>Metres per second squared the car slows at to stop at the end of its lane.</summary>
+    public float gentleBraking = 3f;
+
     /// <summary>Seconds stopped at the end of a lane before crossing.</summary>
     public float junctionWait = 1f;
 
     /// <summary>Metres kept between the front bumper and what is ahead.</summary>
     public float safeGap = 2.5f;
 
-    /// <summary>How far ahead the car looks, metres.</summary>
+    /// <summary>Farthest the car looks ahead, metres; slower, it looks only as far as it could need to stop.</summary>
     public float lookAhead = 14f;
 
     /// <summary>Half the car's length, metres: the front bumper's distance ahead of its origin. Taken from its box collider when it has one.</summary>
@@ -45,17 +51,24 @@ public sealed class TrafficCar : Component
     /// <summary>Layers whose solid colliders the car stops for.</summary>
     public int obstacleLayers = Physics.AllLayers;
 
-    /// <summary>Wait at a junction until <see cref="TrafficSignals"/> shows green for the car's direction.</summary>
+    /// <summary>Cross junctions only as <see cref="TrafficSignals"/> lets the car's direction, instead of stopping at each.</summary>
     public bool obeysSignals;
 
     private TrafficNetwork? network;
     private RigidBody? body;
-    private Vector3 turnFrom;
-    private Vector3 turnControl;
-    private Vector3 turnTo;
-    private float turnLength;
+    private TurnCurve turn;
     private float turnProgress;
     private float waited;
+
+    /// <summary>Which of the lane's successors the car takes at the coming junction, or −1 until it chooses.</summary>
+    private int choice = -1;
+
+    /// <summary>Whether the car holds the coming junction and may drive into it without stopping.</summary>
+    private bool cleared;
+
+    /// <summary>Metres to what the look-ahead ray last met, and whether it looked on the last step.</summary>
+    private float seenGap;
+    private bool lookedLastStep;
 
     /// <summary>What the car is doing now.</summary>
     public TrafficCarState state { get; private set; }
@@ -93,10 +106,25 @@ public sealed class TrafficCar : Component
         waited = 0f;
         stoppedSeconds = 0f;
         heldJunction = -1;
+        choice = -1;
+        cleared = false;
+        // Cars on neighbouring lanes look on alternate steps, so each step casts about half the rays.
+        lookedLastStep = (onLane & 1) == 0;
+        seenGap = 0f;
         state = TrafficCarState.Driving;
         heading = roads.LaneDirection(onLane);
-        var position = roads.PointOnLane(onLane, at);
-        var rotation = MathX.LookRotation(heading);
+        SetPose(roads.PointOnLane(onLane, at), MathX.LookRotation(heading));
+    }
+
+    /// <summary>Takes the car off the network and puts it <paramref name="aside"/>, out of everyone's way, still shown.</summary>
+    internal void ParkAt(Vector3 aside)
+    {
+        Park();
+        SetPose(aside, Quaternion.Identity);
+    }
+
+    private void SetPose(Vector3 position, Quaternion rotation)
+    {
         if (body is not null)
         {
             body.position = position;
@@ -111,30 +139,46 @@ public sealed class TrafficCar : Component
         state = TrafficCarState.Parked;
         lane = -1;
         heldJunction = -1;
+        choice = -1;
+        cleared = false;
         speed = 0f;
     }
 
-    /// <summary>One physics step of driving; <paramref name="junctions"/> lends out the junctions one car at a time.</summary>
-    internal void Step(float dt, Transform? playerMarker, JunctionClaims junctions)
+    /// <summary>
+    /// One physics step of driving; <paramref name="junctions"/> lends out the junctions to cars on paths that do not
+    /// meet, and <paramref name="room"/> tells how much of each lane's start is free.
+    /// </summary>
+    internal void Step(float dt, Transform? playerMarker, JunctionClaims junctions, LaneRoom room)
     {
         if (network is null || state == TrafficCarState.Parked) return;
         var position = CurrentPosition();
-        var gap = ClearDistance(position, playerMarker);
         switch (state)
         {
             case TrafficCarState.Driving:
-                var remaining = network.LaneLength(lane) - distance;
-                Drive(MathF.Min(gap, remaining + safeGap), cruiseSpeed, dt);
-                distance = MathF.Min(distance + speed * dt, network.LaneLength(lane));
-                if (network.LaneLength(lane) - distance < 0.01f) StopAtJunction();
+                var length = network.LaneLength(lane);
+                var remaining = length - distance;
+                // Held by a light, the car stops with its front bumper at the end of the lane: the stop line.
+                var light = Light();
+                // Standing at the line until green, it has nothing to look out for.
+                var held = light is { } colour && colour != SignalColour.Green && !cleared && speed == 0f && remaining - halfLength < 0.05f;
+                var gap = held ? lookAhead : ClearDistance(position, playerMarker);
+                if (light is { } shown) Approach(shown, remaining - halfLength, junctions, room);
+                var stop = light is null || cleared ? remaining : remaining - halfLength;
+                Drive(gap - safeGap, cruiseSpeed, dt, stop, cleared ? CrossingSpeed() : 0f);
+                distance = MathF.Min(distance + speed * dt, length);
+                if (length - distance >= 0.01f) break;
+                if (cleared) StartTurn();
+                else StopAtJunction();
                 break;
             case TrafficCarState.Waiting:
                 waited += dt;
-                if (waited >= junctionWait) TryStartTurn(junctions);
+                if (MayLeave() && TryClaim(junctions, room)) StartTurn();
                 break;
             case TrafficCarState.Turning:
-                Drive(gap, turnSpeed, dt);
-                turnProgress += speed * dt / turnLength;
+                // In the junction it brakes for the player crossing its way, who may be running the light.
+                var crossing = junctions.PlayerPassesAhead(position, heading, JunctionClaims.PlayerReach);
+                Drive(crossing ? 0f : ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
+                turnProgress += speed * dt / turn.length;
                 if (turnProgress >= 1f) FinishTurn(junctions);
                 break;
         }
@@ -142,17 +186,66 @@ public sealed class TrafficCar : Component
         MoveTo(CurrentPosition());
     }
 
-    private void Drive(float gap, float limit, float dt)
+    /// <summary>
+    /// Speeds toward <paramref name="limit"/>, slowing to stop <paramref name="room"/> metres on and to pass the lane's end,
+    /// <paramref name="toEnd"/> metres on, at no more than <paramref name="endSpeed"/>.
+    /// </summary>
+    private void Drive(float room, float limit, float dt, float toEnd, float endSpeed)
     {
-        var room = gap - safeGap;
         if (room <= 0f)
         {
             speed = 0f;
             return;
         }
         var target = MathF.Min(limit, MathF.Sqrt(2f * braking * room));
+        target = MathF.Min(target, MathF.Sqrt(endSpeed * endSpeed + 2f * gentleBraking * MathF.Max(0f, toEnd)));
         speed = MathX.MoveTowards(speed, target, (target < speed ? braking : acceleration) * dt);
     }
+
+    /// <summary>
+    /// Near the stop line, <paramref name="toLine"/> metres on, a car takes the junction while <paramref name="light"/>
+    /// lets it, and gives it back when the light changes, or the player heads into the junction, while it can still stop.
+    /// </summary>
+    private void Approach(SignalColour light, float toLine, JunctionClaims junctions, LaneRoom room)
+    {
+        if (cleared)
+        {
+            if (!MayGo(light, toLine) || junctions.PlayerCrossing(heldJunction) && CanStop(toLine, braking)) Unclaim(junctions);
+            return;
+        }
+        if (toLine <= speed * speed / (2f * gentleBraking) + safeGap && MayGo(light, toLine)) cleared = TryClaim(junctions, room);
+    }
+
+    /// <summary>On green; on amber when the car can no longer stop comfortably; on red only when it is too close to stop at all.</summary>
+    private bool MayGo(SignalColour light, float toLine) => light switch
+    {
+        SignalColour.Green => true,
+        SignalColour.Amber => !CanStop(toLine, braking * 0.5f),
+        _ => speed > 0.5f && !CanStop(toLine, braking),
+    };
+
+    private void Unclaim(JunctionClaims junctions)
+    {
+        cleared = false;
+        junctions.Release(heldJunction, this);
+        heldJunction = -1;
+    }
+
+    private bool CanStop(float remaining, float deceleration) => speed * speed <= 2f * deceleration * remaining;
+
+    /// <summary>What the light at the end of the lane shows the car, or null when it does not go by one.</summary>
+    private SignalColour? Light()
+    {
+        if (!obeysSignals || network!.EndJunction(lane) < 0) return null;
+        return TrafficSignals.ColourFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time);
+    }
+
+    /// <summary>Whether a car stopped at the end of its lane may cross now: on green, or after its wait where there is no light.</summary>
+    private bool MayLeave() => Light() is { } light ? light == SignalColour.Green : waited >= junctionWait;
+
+    /// <summary>Fastest the car enters the junction on the way it has chosen.</summary>
+    private float CrossingSpeed() =>
+        choice >= 0 && TurnCurve.IsStraight(network!, lane, network!.Successors(lane)[choice]) ? cruiseSpeed : turnSpeed;
 
     private void StopAtJunction()
     {
@@ -162,55 +255,46 @@ public sealed class TrafficCar : Component
         state = TrafficCarState.Waiting;
     }
 
-    private void TryStartTurn(JunctionClaims junctions)
+    /// <summary>Takes the coming junction when the way chosen across it meets no one and has room beyond.</summary>
+    private bool TryClaim(JunctionClaims junctions, LaneRoom room)
     {
         var next = network!.Successors(lane);
-        if (next.Length == 0) return;
+        if (next.Length == 0) return false;
+        if (choice < 0) choice = GameRandom.Range(0, next.Length);
+        if (room.Of(next[choice]) < 2f * halfLength + safeGap) return false;
         var junction = network.EndJunction(lane);
-        if (obeysSignals && junction >= 0 && TrafficSignals.ColourFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time) != SignalColour.Green) return;
-        if (junction >= 0 && !junctions.TryClaim(junction, this)) return;
+        if (!junctions.TryClaim(junction, this, junctions.MovementOf(lane, choice))) return false;
         heldJunction = junction;
-        var onto = next[GameRandom.Range(0, next.Length)];
-        turnFrom = network.Lane(lane).end;
-        turnTo = network.Lane(onto).start;
-        turnControl = Corner(turnFrom, network.LaneDirection(lane), turnTo, network.LaneDirection(onto));
-        // The control polygon is a little longer than the curve; the chord a little shorter.
-        turnLength = MathF.Max(0.5f, (Vector3.Distance(turnFrom, turnControl) + Vector3.Distance(turnControl, turnTo) + Vector3.Distance(turnFrom, turnTo)) * 0.5f);
+        return true;
+    }
+
+    private void StartTurn()
+    {
+        var onto = network!.Successors(lane)[choice];
+        turn = new TurnCurve(network, lane, onto);
         turnProgress = 0f;
         lane = onto;
         distance = 0f;
+        choice = -1;
+        cleared = false;
         state = TrafficCarState.Turning;
     }
 
     private void FinishTurn(JunctionClaims junctions)
     {
-        if (heldJunction >= 0) junctions.Release(heldJunction, this);
+        junctions.Release(heldJunction, this);
         heldJunction = -1;
-        distance = MathF.Min((turnProgress - 1f) * turnLength, network!.LaneLength(lane));
+        distance = MathF.Min((turnProgress - 1f) * turn.length, network!.LaneLength(lane));
         state = TrafficCarState.Driving;
-    }
-
-    /// <summary>Where the two lanes' lines cross on the ground; the midpoint when they run parallel.</summary>
-    private static Vector3 Corner(Vector3 from, Vector3 fromDirection, Vector3 to, Vector3 toDirection)
-    {
-        var cross = fromDirection.X * toDirection.Z - fromDirection.Z * toDirection.X;
-        if (MathF.Abs(cross) < 0.05f) return (from + to) * 0.5f;
-        var offset = to - from;
-        var along = (offset.X * toDirection.Z - offset.Z * toDirection.X) / cross;
-        var corner = from + fromDirection * along;
-        corner.Y = (from.Y + to.Y) * 0.5f;
-        return corner;
     }
 
     private Vector3 CurrentPosition()
     {
         if (state != TrafficCarState.Turning) return network!.PointOnLane(lane, distance);
         var u = MathX.Clamp01(turnProgress);
-        var a = Vector3.Lerp(turnFrom, turnControl, u);
-        var b = Vector3.Lerp(turnControl, turnTo, u);
-        var tangent = b - a;
+        var tangent = turn.Tangent(u);
         if (tangent.LengthSquared() > 1e-6f) heading = Vector3.Normalize(tangent);
-        return Vector3.Lerp(a, b, u);
+        return turn.Point(u);
     }
 
     /// <summary>Metres from the front bumper to the nearest thing in the way, or <see cref="lookAhead"/> when clear.</summary>
@@ -220,7 +304,16 @@ public sealed class TrafficCar : Component
         var front = position + heading * halfLength;
         var gap = lookAhead;
         var origin = front + new Vector3(0f, rayHeight, 0f);
-        if (Physics.Raycast(origin, heading, lookAhead, obstacleLayers, out var hit) && !IsOwn(hit.collider)) gap = hit.distance;
+        // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
+        lookedLastStep = !lookedLastStep;
+        if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+        else
+        {
+            // No farther than the car could need to stop, since the ray's cost grows with its length.
+            var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
+            seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+        }
+        gap = MathF.Min(gap, seenGap);
         if (playerMarker is not null)
         {
             var offset = playerMarker.position - front;

@@ -12,7 +12,9 @@ namespace MetroDrive.Kits.Traffic;
 /// network within <see cref="spawnRadius"/> of <see cref="playerMarker"/>, and drives them at every physics step.
 /// Each frame up to <see cref="respawnsPerFrame"/> of those that ended up beyond <see cref="despawnRadius"/> (or,
 /// at least <see cref="minSpawnDistance"/> away, stood stuck for <see cref="stuckSeconds"/>) are moved to a free place between
-/// <see cref="minSpawnDistance"/> and <see cref="spawnRadius"/>. Nothing is allocated after the first frame.
+/// <see cref="minSpawnDistance"/> and <see cref="spawnRadius"/>; while there is none a car waits parked far below the
+/// streets and a pedestrian walks on, to be tried again.
+/// Nothing is allocated after the first frame.
 /// Set <see cref="network"/> and the templates before the first frame; the game moves the marker onto whatever the
 /// player controls.
 /// </summary>
@@ -60,10 +62,16 @@ public sealed class TrafficSystem : Component
     /// <summary>A car stopped this long, seconds, is placed elsewhere once it is at least <see cref="minSpawnDistance"/> away.</summary>
     public float stuckSeconds = 25f;
 
+    /// <summary>Metres below the system's object where cars with no free place wait, ten metres apart.</summary>
+    private const float ParkingDepth = -1000f;
+
     private readonly JunctionClaims junctions = new();
+    private readonly LaneRoom room = new();
     private TrafficCar[] cars = Array.Empty<TrafficCar>();
     private TrafficPedestrian[] pedestrians = Array.Empty<TrafficPedestrian>();
     private bool warnedNoMarker;
+    private Vector3 lastMarker;
+    private bool markerSeen;
 
     /// <summary>The cars made so far (empty before the first frame).</summary>
     public IReadOnlyList<TrafficCar> Cars => cars;
@@ -77,7 +85,8 @@ public sealed class TrafficSystem : Component
             Log.Warning($"{name}: TrafficSystem has no road network; no traffic.");
             return;
         }
-        junctions.Reset(network.junctionCount);
+        junctions.Reset(network, new TurnConflicts(network));
+        room.Reset(network.laneCount);
         var hasLanes = network.laneCount > 0;
         var hasSidewalks = network.sidewalkCount > 0;
         cars = hasLanes ? Populate(Math.Max(0, carCount), carTemplates, static () => TrafficTemplates.CreateCar(), static o => Ensure<TrafficCar>(o)) : Array.Empty<TrafficCar>();
@@ -85,7 +94,7 @@ public sealed class TrafficSystem : Component
             ? Populate(Math.Max(0, pedestrianCount), pedestrianTemplates, static () => TrafficTemplates.CreatePedestrian(), static o => Ensure<TrafficPedestrian>(o))
             : Array.Empty<TrafficPedestrian>();
         var centre = MarkerPosition();
-        foreach (var car in cars) PlaceCar(car, centre, initialMinDistance);
+        for (var i = 0; i < cars.Length; i++) PlaceCar(i, centre, initialMinDistance);
         foreach (var walker in pedestrians) PlacePedestrian(walker, centre, initialMinDistance);
     }
 
@@ -100,9 +109,17 @@ public sealed class TrafficSystem : Component
     protected override void PhysicsStep()
     {
         var dt = GameTime.fixedDeltaTime;
+        room.Measure(cars);
+        if (playerMarker is not null)
+        {
+            var here = playerMarker.position;
+            junctions.WatchPlayer(here, markerSeen ? (here - lastMarker) / dt : Vector3.Zero);
+            lastMarker = here;
+            markerSeen = true;
+        }
         for (var i = 0; i < cars.Length; i++)
         {
-            if (cars[i].isActiveAndEnabled) cars[i].Step(dt, playerMarker, junctions);
+            if (cars[i].isActiveAndEnabled) cars[i].Step(dt, playerMarker, junctions, room);
         }
         for (var i = 0; i < pedestrians.Length; i++)
         {
@@ -130,7 +147,7 @@ public sealed class TrafficSystem : Component
             var stuck = car.stoppedSeconds > stuckSeconds && away > near;
             if (car.state != TrafficCarState.Parked && away <= far && !stuck) continue;
             budget--;
-            PlaceCar(car, centre, minSpawnDistance);
+            PlaceCar(i, centre, minSpawnDistance);
         }
         for (var i = 0; i < pedestrians.Length && budget > 0; i++)
         {
@@ -160,8 +177,9 @@ public sealed class TrafficSystem : Component
 
     private static T Ensure<T>(SceneObject copy) where T : Component, new() => copy.GetComponent<T>() ?? copy.AddComponent<T>();
 
-    private void PlaceCar(TrafficCar car, Vector3 centre, float minDistance)
+    private void PlaceCar(int index, Vector3 centre, float minDistance)
     {
+        var car = cars[index];
         if (car.heldJunction >= 0) junctions.Release(car.heldJunction, car);
         var roads = network!;
         var count = roads.laneCount;
@@ -176,7 +194,9 @@ public sealed class TrafficSystem : Component
             car.Place(roads, lane, at);
             return;
         }
-        Park(car);
+        // With no free place a car already out waits far below the streets to be tried again: hiding it and showing it
+        // again would cost the frame.
+        if (car.sceneObject.activeSelf) car.ParkAt(transform.position + new Vector3(index * 10f, ParkingDepth, 0f));
     }
 
     private void PlacePedestrian(TrafficPedestrian walker, Vector3 centre, float minDistance)
@@ -200,14 +220,7 @@ public sealed class TrafficSystem : Component
             walker.Place(roads, path, segment, forward ? at : length - at, forward);
             return;
         }
-        walker.Park();
-        walker.sceneObject.SetActive(false);
-    }
-
-    private static void Park(TrafficCar car)
-    {
-        car.Park();
-        car.sceneObject.SetActive(false);
+        // Like a car, a walker already out walks on until a place is found.
     }
 
     private bool InRing(Vector3 point, Vector3 centre, float minDistance)

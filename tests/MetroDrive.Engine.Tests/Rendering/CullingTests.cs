@@ -51,11 +51,14 @@ public sealed class CullingTests : IDisposable
     [InlineData(0, 0f, 1000f, 100f, true)]    // 0 means the far plane
     [InlineData(0, 0f, 80f, 100f, false)]     // the quality level's draw distance
     [InlineData(3, 150f, 1000f, 100f, true)]
-    public void Distances_cull_by_layer_then_draw_distance(int layer, float layerDistance, float drawDistance, float z, bool visible)
+    [InlineData(3, 150f, 1000f, 100f, false, 0.6f)]  // the quality level's scale of layer distances
+    [InlineData(3, 80f, 1000f, 100f, true, 1.5f)]
+    [InlineData(0, 0f, 80f, 100f, false, 1.5f)]      // which leaves the draw distance alone
+    public void Distances_cull_by_layer_then_draw_distance(int layer, float layerDistance, float drawDistance, float z, bool visible, float layerScale = 1f)
     {
         var camera = MakeCamera();
         camera.layerCullDistances[layer] = layerDistance;
-        var view = new CullingView(camera, 16f / 9f, drawDistance);
+        var view = new CullingView(camera, 16f / 9f, drawDistance, layerScale);
 
         Assert.Equal(visible, view.IsVisible(new Bounds(new Vector3(0f, 0f, z), Vector3.One), layer));
     }

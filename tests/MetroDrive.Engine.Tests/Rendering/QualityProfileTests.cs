@@ -23,6 +23,7 @@ public sealed class QualityProfileTests
     {
         var (fast, normal, best) = (QualityProfile.For(0), QualityProfile.For(1), QualityProfile.For(2));
         Assert.True(fast.drawDistance < normal.drawDistance && normal.drawDistance < best.drawDistance);
+        Assert.True(fast.layerDistanceScale < normal.layerDistanceScale && normal.layerDistanceScale < best.layerDistanceScale);
         Assert.True(best.shadowFilterTaps > normal.shadowFilterTaps);
         Assert.True(best.shadowRadii[0] / best.shadowMapSize < normal.shadowRadii[0] / normal.shadowMapSize);
         Assert.True(best.shadowRadii[1] > normal.shadowRadii[0], "the second cascade reaches past the first level's only one");

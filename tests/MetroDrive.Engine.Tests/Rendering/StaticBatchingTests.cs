@@ -66,7 +66,9 @@ public sealed class StaticBatchingTests : IDisposable
     public void A_batch_never_passes_the_vertex_limit()
     {
         var brick = new Material("brick");
-        var big = new Mesh { vertices = new Vector3[30_000], triangles = [0, 1, 2] };
+        var corners = new Vector3[30_000];
+        for (int i = 0; i < corners.Length; i++) corners[i] = new Vector3(i / 3 * 0.001f, i % 3 == 1 ? 1f : 0f, i % 3 == 2 ? 1f : 0f);
+        var big = new Mesh { vertices = corners, triangles = Enumerable.Range(0, corners.Length).ToArray() };
         for (int i = 0; i < 3; i++) Place(new Vector3(i, 0f, 0f), brick, mesh: big);
 
         RenderWorld.BuildStaticBatches();
@@ -75,16 +77,72 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.All(RenderWorld.staticBatches, b => Assert.True(b.mesh.vertexCount <= StaticBatcher.MaxVertices));
     }
 
+    /// <summary>A block of cubes two metres apart, more vertices than a sparse square holds.</summary>
+    private Mesh Dense()
+    {
+        int count = StaticBatcher.SparseVertices / cube.vertexCount + 1;
+        var parts = new MeshPart[count];
+        for (int i = 0; i < count; i++) parts[i] = new MeshPart(cube, Matrix4x4.CreateTranslation(i % 10 * 2f, 0f, i / 10 * 2f));
+        return Mesh.Combine("dense", parts);
+    }
+
     [Fact]
-    public void Far_apart_renderers_go_to_separate_batches_so_they_still_cull()
+    public void Far_apart_dense_renderers_go_to_separate_batches_so_they_still_cull()
     {
         var brick = new Material("brick");
-        Place(Vector3.Zero, brick);
-        Place(new Vector3(StaticBatcher.CellSize * 3f, 0f, 0f), brick);
+        Place(Vector3.Zero, brick, mesh: Dense());
+        Place(new Vector3(StaticBatcher.CellSize * 3f, 0f, 0f), brick, mesh: Dense());
 
         RenderWorld.BuildStaticBatches();
 
         Assert.Equal(2, RenderWorld.staticBatches.Count);
+    }
+
+    [Fact]
+    public void Sparse_renderers_far_apart_share_one_batch()
+    {
+        var lamp = new Material("lamp");
+        Place(Vector3.Zero, lamp);
+        Place(new Vector3(StaticBatcher.CellSize * 3f, 0f, 0f), lamp);
+
+        RenderWorld.BuildStaticBatches();
+
+        Assert.Single(RenderWorld.staticBatches);
+    }
+
+    [Fact]
+    public void Pieces_of_one_renderer_far_apart_go_to_the_batches_of_their_own_squares()
+    {
+        var brick = new Material("brick");
+        var far = new Vector3(StaticBatcher.CellSize * 3f, 0f, 0f);
+        var dense = Dense();
+        var parts = new[] { new MeshPart(dense, Matrix4x4.Identity), new MeshPart(dense, Matrix4x4.CreateTranslation(far)) };
+        Place(Vector3.Zero, brick, mesh: Mesh.Combine("two", parts));
+
+        RenderWorld.BuildStaticBatches();
+
+        Assert.Equal(2, RenderWorld.staticBatches.Count);
+        Assert.All(RenderWorld.staticBatches, b => Assert.Equal(dense.vertexCount, b.mesh.vertexCount));
+        Assert.Contains(RenderWorld.staticBatches, b => Vector3.Distance(b.bounds.center, far + dense.bounds.center) < 1e-3f);
+    }
+
+    [Fact]
+    public void Shadow_casters_merge_every_material_and_leave_out_ground_tiny_and_unshadowed_pieces()
+    {
+        var lamp = new Material("lamp");
+        lamp.SetFloat(Material.NoShadow, 1f);
+        Place(new Vector3(0f, 2f, 0f), new Material("brick"));
+        Place(new Vector3(3f, 2f, 0f), new Material("stone"));
+        Place(new Vector3(6f, 2f, 0f), lamp);
+        Place(new Vector3(9f, 0.05f, 0f), new Material("road"), scale: new Vector3(4f, 0.1f, 4f));
+        Place(new Vector3(12f, 2f, 0f), new Material("knob"), scale: new Vector3(0.2f, 0.2f, 0.2f));
+
+        RenderWorld.BuildStaticBatches();
+
+        Assert.Equal(5, RenderWorld.staticBatches.Count);
+        var caster = Assert.Single(RenderWorld.staticCasters);
+        Assert.Equal(cube.vertexCount * 2, caster.mesh.vertexCount);
+        Assert.True(caster.bounds.max.X < 4f);
     }
 
     [Fact]
@@ -98,6 +156,7 @@ public sealed class StaticBatchingTests : IDisposable
         a.sceneObject.SetActive(false);
 
         Assert.Empty(RenderWorld.staticBatches);
+        Assert.Empty(RenderWorld.staticCasters);
         Assert.Null(a.batch);
         Assert.Null(b.batch);
         Assert.Contains(b, RenderWorld.renderers);

@@ -39,6 +39,16 @@ internal static class TestRoads
         lanes.Add(new TrafficLane(b - right * LaneOffset - setback, a - right * LaneOffset + setback));
     }
 
+    /// <summary>The lane of <paramref name="roads"/> that starts at <paramref name="start"/>.</summary>
+    public static int LaneStartingAt(TrafficNetwork roads, Vector3 start)
+    {
+        for (var i = 0; i < roads.laneCount; i++)
+        {
+            if (Vector3.Distance(roads.Lane(i).start, start) < 0.01f) return i;
+        }
+        throw new InvalidOperationException($"no lane starts at {start}");
+    }
+
     private static Vector3[] Block(Vector3 centre, float side)
     {
         var h = side / 2;

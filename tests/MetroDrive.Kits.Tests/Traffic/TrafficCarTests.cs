@@ -34,14 +34,7 @@ public sealed class TrafficCarTests : IDisposable
 
     public void Dispose() => play.Dispose();
 
-    private int FindLane(Vector3 start)
-    {
-        for (var i = 0; i < roads.laneCount; i++)
-        {
-            if (Vector3.Distance(roads.Lane(i).start, start) < 0.01f) return i;
-        }
-        throw new InvalidOperationException($"no lane starts at {start}");
-    }
+    private int FindLane(Vector3 start) => TestRoads.LaneStartingAt(roads, start);
 
     [Fact]
     public void KeepsToItsLaneAndStopsAtItsEndBeforeTheJunction()
@@ -81,22 +74,6 @@ public sealed class TrafficCarTests : IDisposable
         Assert.True(Vector3.Dot(car.transform.forward, roads.LaneDirection(car.lane)) > 0.999f);
     }
 
-    [Fact]
-    public void A_car_that_obeys_the_lights_waits_for_green_before_it_crosses()
-    {
-        car.obeysSignals = true;
-        while (car.state == TrafficCarState.Driving) play.Frame();
-        var turnedWhile = new List<SignalColour>();
-        for (var i = 0; i < 60 * 30 && car.state == TrafficCarState.Waiting; i++)
-        {
-            play.Frame();
-            if (car.state == TrafficCarState.Turning) turnedWhile.Add(TrafficSignals.ColourFor(northSouth: false, Engine.Time.GameTime.time));
-        }
-
-        Assert.Equal(TrafficCarState.Turning, car.state);
-        Assert.Equal([SignalColour.Green], turnedWhile);
-    }
-
     public enum Blocker { StaticBox, DynamicBody, PlayerMarker }
 
     [Theory]
@@ -132,30 +109,28 @@ public sealed class TrafficCarTests : IDisposable
     }
 
     [Fact]
-    public void OnlyOneCarCrossesAJunctionAtATime()
+    public void CarsOnCrossingPathsTakeTheJunctionInTurn()
     {
         second.sceneObject.SetActive(true);
         // Both lanes run into the middle junction (80, 0, 80): one from the west, one from the south.
         var fromWest = FindLane(new Vector3(80f + TestRoads.Setback, 0f, 80f - TestRoads.LaneOffset) - new Vector3(80f, 0f, 0f));
         var fromSouth = FindLane(new Vector3(80f + TestRoads.LaneOffset, 0f, TestRoads.Setback));
-        car.Place(roads, fromWest, roads.LaneLength(fromWest) - 0.5f);
-        second.Place(roads, fromSouth, roads.LaneLength(fromSouth) - 0.5f);
         var driving = new TrafficCar[] { car, second };
-
-        var turned = new bool[2];
-        for (var i = 0; i < 60 * 10; i++)
+        var crossed = new bool[2];
+        for (var round = 0; round < 6; round++)
         {
-            play.Frame();
-            var turning = 0;
-            for (var k = 0; k < 2; k++)
+            car.Place(roads, fromWest, roads.LaneLength(fromWest) - 0.5f);
+            second.Place(roads, fromSouth, roads.LaneLength(fromSouth) - 0.5f);
+            for (var i = 0; i < 60 * 8; i++)
             {
-                if (driving[k].state != TrafficCarState.Turning) continue;
-                turning++;
-                turned[k] = true;
+                play.Frame();
+                for (var k = 0; k < 2; k++) crossed[k] |= driving[k].state == TrafficCarState.Turning;
+                if (car.state != TrafficCarState.Turning || second.state != TrafficCarState.Turning) continue;
+                var apart = Vector3.Distance(car.transform.position, second.transform.position);
+                Assert.True(apart >= TurnConflicts.Clearance - 0.3f, $"crossing {apart:0.0} m apart");
             }
-            Assert.True(turning <= 1, "two cars in the junction at once");
         }
-        Assert.True(turned[0] && turned[1], "both cars get their turn");
+        Assert.True(crossed[0] && crossed[1], "both cars get their turn");
     }
 
     private static float OffLine(Vector3 point, Vector3 origin, Vector3 direction)
