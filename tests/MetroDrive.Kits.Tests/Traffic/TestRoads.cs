@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Engine.Core;
 using MetroDrive.Kits.Traffic;
 
 namespace MetroDrive.Kits.Tests.Traffic;
@@ -47,6 +48,21 @@ internal static class TestRoads
             if (Vector3.Distance(roads.Lane(i).start, start) < 0.01f) return i;
         }
         throw new InvalidOperationException($"no lane starts at {start}");
+    }
+
+    /// <summary>
+    /// A traffic system on <paramref name="roads"/> with two cars, no pedestrians and no respawning, watched from
+    /// <paramref name="marker"/>; the caller runs a frame to place the cars.
+    /// </summary>
+    public static TrafficSystem TwoCars(TrafficNetwork roads, Transform marker)
+    {
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.network = roads;
+        system.playerMarker = marker;
+        system.carCount = 2;
+        system.pedestrianCount = 0;
+        system.respawnsPerFrame = 0;
+        return system;
     }
 
     private static Vector3[] Block(Vector3 centre, float side)

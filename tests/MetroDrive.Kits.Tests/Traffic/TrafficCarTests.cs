@@ -17,12 +17,7 @@ public sealed class TrafficCarTests : IDisposable
     public TrafficCarTests()
     {
         marker.position = new Vector3(40f, 0f, 40f);
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
-        system.network = roads;
-        system.playerMarker = marker;
-        system.carCount = 2;
-        system.pedestrianCount = 0;
-        system.respawnsPerFrame = 0;
+        var system = TestRoads.TwoCars(roads, marker);
         play.Frame();
         car = system.Cars[0];
         second = system.Cars[1];

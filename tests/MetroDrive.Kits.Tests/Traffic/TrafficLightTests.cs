@@ -18,12 +18,7 @@ public sealed class TrafficLightTests : IDisposable
     {
         var marker = new SceneObject("Marker").transform;
         marker.position = new Vector3(50f, 0f, 50f);
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
-        system.network = roads;
-        system.playerMarker = marker;
-        system.carCount = 2;
-        system.pedestrianCount = 0;
-        system.respawnsPerFrame = 0;
+        var system = TestRoads.TwoCars(roads, marker);
         play.Frame();
         leader = system.Cars[0];
         follower = system.Cars[1];
