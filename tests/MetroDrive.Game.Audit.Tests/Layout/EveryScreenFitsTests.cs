@@ -50,10 +50,10 @@ public sealed class EveryScreenFitsTests
             Drive(r, 0, VehicleType.Tarmo);
         }
         ),
-        ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.BicycleEntry, VehicleType.Cycle)),
-        ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.MotorbikeEntry, VehicleType.Bike)),
-        ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.HelicopterEntry, VehicleType.Helicopter)),
-        ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.TankEntry, VehicleType.Tank)),
+        ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameManager.BicycleEntry, VehicleType.Cycle)),
+        ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameManager.MotorbikeEntry, VehicleType.Bike)),
+        ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameManager.HelicopterEntry, VehicleType.Helicopter)),
+        ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameManager.TankEntry, VehicleType.Tank)),
         ["drone"] = (SceneNames.Gameplay, r => Play(r).Drone_Door()),
         ["incoming call"] = (SceneNames.Gameplay, r => r.Find<MissionManager>()!.callPanel!.SetActive(true)),
         ["call while driving"] = (SceneNames.Gameplay, r =>
