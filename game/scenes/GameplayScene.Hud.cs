@@ -36,14 +36,15 @@ public static partial class GameplayScene
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
-        gm.Asset[0] = CarHud(gm, hud);
+        var props = gm.props;
+        props.carHud = CarHud(gm, hud);
         var navigation = NavigationHudBuilder.Create(roam);
         navigation.sceneObject.SetActive(false);
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
 
         hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
-        hud.sceneObject.AddComponent<MissionHudColumn>().above = gm.Asset[0]!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
+        hud.sceneObject.AddComponent<MissionHudColumn>().above = props.carHud!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>

@@ -118,7 +118,7 @@ public static partial class GameplayScene
         stunt.SetActive(false);
         var celebration = new SceneObject("Celebration");
         celebration.SetActive(false);
-        return [null, stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier];
+        return GameplayProps.Assets(stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier);
     }
 
     private static SceneObject Marker(string name, Vector3 position, float yaw)

@@ -59,22 +59,21 @@ public static partial class MissionSites
                 Cutscene(parts, "Stunt intro", MissionManager.IntroSeconds[MissionManager.StuntRun], park.centre + new Vector3(0f, 2f, 0f),
                     [Eye(start, 40f, -35f, 45f), Eye(finish, -10f, 30f, 25f), Eye(finish, 20f, -10f, 12f), Eye(start, 9f, 1f, 3.2f)]),
             ],
-            Assets =
-            [
-                car.sceneObject,
-                route.sceneObject,
-                null,
-                Hidden(Banner(banners, "Go banner", "GO!", 150f)),
-                Hidden(confetti),
-                RampFlags(parts, ramps),
-                null,
-                FailStrips(parts, park),
-                Hidden(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f)),
-                Pose(parts, "Finish pose", finish).sceneObject,
-                Hidden(MissionProps.Figure(parts, "Fan 1", 1, MissionProps.Beside(MissionProps.Ahead(finish, 6f), -5f) with { yaw = finish.yaw + 180f })),
-                Hidden(MissionProps.Figure(parts, "Fan 2", 2, MissionProps.Beside(MissionProps.Ahead(finish, 7f), -3f) with { yaw = finish.yaw + 180f })),
-                Hidden(MissionProps.Figure(parts, "Fan 3", 4, MissionProps.Beside(MissionProps.Ahead(finish, 6f), 5f) with { yaw = finish.yaw + 180f })),
-            ],
+            Assets = StuntParts.Assets(
+                car: car.sceneObject,
+                route: route.sceneObject,
+                goBanner: Hidden(Banner(banners, "Go banner", "GO!", 150f)),
+                confetti: Hidden(confetti),
+                rampFlags: RampFlags(parts, ramps),
+                failStrips: FailStrips(parts, park),
+                jumpBanner: Hidden(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f)),
+                finishPose: Pose(parts, "Finish pose", finish).sceneObject,
+                fans:
+                [
+                    Hidden(MissionProps.Figure(parts, "Fan 1", 1, MissionProps.Beside(MissionProps.Ahead(finish, 6f), -5f) with { yaw = finish.yaw + 180f })),
+                    Hidden(MissionProps.Figure(parts, "Fan 2", 2, MissionProps.Beside(MissionProps.Ahead(finish, 7f), -3f) with { yaw = finish.yaw + 180f })),
+                    Hidden(MissionProps.Figure(parts, "Fan 3", 4, MissionProps.Beside(MissionProps.Ahead(finish, 6f), 5f) with { yaw = finish.yaw + 180f })),
+                ]),
         };
     }
 

@@ -214,7 +214,7 @@ public static partial class MissionSites
     /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
     private static void HealthGauge(GameManager gm)
     {
-        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        if (gm.props.carHud is not { } carHud) return;
         var plate = carHud.transform.Find(GameplayScene.CarPlateName) ?? carHud.transform;
         var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
