@@ -23,10 +23,12 @@ public readonly struct StuntParts(Level level)
     /// <summary>Where the car is parked at the finish.</summary>
     public SceneObject? finishPose => level.Part(9);
 
-    /// <summary>Shows or hides the three fans at the finish.</summary>
+    /// <summary>The three fans at the finish.</summary>
+    public SceneObject?[] fans => [level.Part(10), level.Part(11), level.Part(12)];
+
     public void ShowFans(bool shown)
     {
-        for (var entry = 10; entry <= 12; entry++) level.Part(entry)?.SetActive(shown);
+        foreach (var fan in fans) fan?.SetActive(shown);
     }
 
     /// <summary>The level's <see cref="Level.Assets"/>, each part at its entry (entry 0 the car).</summary>

@@ -134,12 +134,12 @@ public sealed class EveryScreenFitsTests
                 Play(runner).Pnls[GameManager.StuntFailedPanel]!.SetActive(true);
                 break;
             case MissionManager.PizzaDelivery:
-                var crash = level.Assets[5]!.GetComponent<BikeCollisionHandler>()!;
+                var crash = level.pizza.bike!.GetComponent<BikeCollisionHandler>()!;
                 crash.hasCrashed = true;
                 crash.onCrashed.Invoke();
                 break;
             default:
-                var health = level.Assets[0]!.GetComponent<CarHealthSystem>()!;
+                var health = level.lead!.GetComponent<CarHealthSystem>()!;
                 health.ApplyDamage(health.maxHealth);
                 break;
         }

@@ -84,7 +84,7 @@ public sealed class GameplayFixture : IDisposable
         var gm = managerObject.AddComponent<GameManager>();
         gm.Pnls = Hidden("Panel", 9);
         gm.Asset = Hidden("Asset", 5);
-        gm.Asset[4]!.AddComponent<Engine.Animation.Animator>().enabled = false;
+        gm.props.checkpostBarrier!.AddComponent<Engine.Animation.Animator>().enabled = false;
         gm.lights = Hidden("Light", 3);
         gm.M_on = new SceneObject("M_on");
         gm.M_Off = new SceneObject("M_Off");

@@ -131,7 +131,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     [Fact]
     public void TheCheckpostBarrierWaitsForItsAnimator()
     {
-        var barrier = gm.Asset[4]!.GetComponent<Engine.Animation.Animator>()!;
+        var barrier = gm.props.checkpostBarrier!.GetComponent<Engine.Animation.Animator>()!;
         Assert.False(barrier.enabled);
     }
 
@@ -148,6 +148,6 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
         }
         Assert.False(gm.Cycle_Cam!.GetComponent<Camera>()!.enabled);
         Assert.Equal(3, gm.lights.Length);
-        Assert.False(gm.Asset[0]!.activeSelf);
+        Assert.False(gm.props.carHud!.activeSelf);
     }
 }
