@@ -20,8 +20,6 @@ public sealed class PreferenceStore : IDisposable
     // A disk that keeps failing is retried at most this often, whatever the interval.
     private const float FailureRetrySeconds = 1f;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly PreferenceFileCodec codec = new();
     private readonly string? path;
@@ -199,53 +197,8 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        string temp = AtomicFile.TempPathFor(file);
-        if (IsRealDirectory(temp)) MoveAside(temp, "an unfinished write that is a directory");
-        else if (IsPresent(temp))
-        {
-            if (AtomicFile.TryDelete(temp)) Log.Info($"Removed an unfinished preferences write: {temp}");
-            else Log.Warning($"Could not remove an unfinished preferences write: {temp}");
-        }
-
-        if (!IsPresent(file)) return;
-        string problem;
-        try
-        {
-            var bytes = BoundedFileReader.TryRead(file, MaxFileBytes, out problem);
-            if (bytes is not null && codec.TryDecode(WithoutByteOrderMark(bytes), entries, out problem)) return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        MoveAside(file, problem);
-    }
-
-    // Path.Exists follows links, so a link to nowhere would otherwise be missed.
-    private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    private static bool IsRealDirectory(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
-
-    // Editors that save with a byte-order mark leave the file otherwise valid.
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
-
-    /// <summary>Renames a damaged file, link or directory to <c>NAME.corrupt-&lt;UTC time&gt;</c> so the game can start fresh without losing it.</summary>
-    private static void MoveAside(string file, string problem)
-    {
-        string stem = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
-        string aside = stem;
-        for (int n = 1; Path.Exists(aside); n++) aside = $"{stem}-{n}";
-        try
-        {
-            if (IsRealDirectory(file)) Directory.Move(file, aside);
-            else File.Move(file, aside);
-            Log.Warning($"Preferences file {file} could not be read ({problem}); moved it to {aside} and started with empty preferences");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences file {file} could not be read ({problem}) nor moved aside ({e.Message}); started with empty preferences");
-        }
+        var stored = new StoredFile(file, "Preferences", "started with empty preferences", MaxFileBytes);
+        stored.TryLoad(bytes => codec.TryDecode(bytes, entries, out string problem) ? null : problem);
     }
 
     // A disk that stays full would otherwise log the same line every few seconds.
