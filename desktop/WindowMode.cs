@@ -26,6 +26,7 @@ internal static class WindowMode
         }
 
         var player = options.Autoplay ? new FirstTimePlayer(button => button.onClick.Invoke()) : null;
+        var crash = options.CrashTest ? new DeliberateCrash() : null;
         double? endSeconds = options.Seconds ?? (options.Screenshot is null ? null : DefaultScreenshotSeconds);
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
@@ -42,6 +43,7 @@ internal static class WindowMode
 
             host.BeginFrame(delta);
             player?.Tick();
+            crash?.Tick();
             bool done = endSeconds is { } end && now >= end;
             if (done && options.Screenshot is { } path && !host.SaveScreenshot(path)) exitCode = 1;
             host.EndFrame();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
@@ -25,14 +24,11 @@ public sealed class SaveProblemNotice : Component
     public static void EnsureExists()
     {
         if (SceneObject.FindObjectOfType<SaveProblemNotice>(includeInactive: true) is not null) return;
-        var canvas = MenuStyle.Canvas("Save problem notice", SortOrder);
-        SceneObject.DontDestroyOnLoad(canvas.sceneObject);
-        var strip = RectLayout.Place(canvas.transform, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 64f));
-        MenuStyle.Paint(strip, Palette.Danger, 16f);
-        var notice = canvas.sceneObject.AddComponent<SaveProblemNotice>();
-        notice.strip = strip.sceneObject;
-        notice.label = MenuStyle.Label(strip.transform, "Message", "", Vector2.Zero, new Vector2(1360f, 56f), MenuStyle.SmallSize, Palette.TextMain);
-        strip.sceneObject.SetActive(false);
+        var notice = NoticeStrip.Create("Save problem notice", SortOrder, -40f, Palette.Danger);
+        var component = notice.canvas.sceneObject.AddComponent<SaveProblemNotice>();
+        component.strip = notice.strip.sceneObject;
+        component.label = notice.label;
+        notice.strip.sceneObject.SetActive(false);
     }
 
     protected override void LateUpdate()
