@@ -67,6 +67,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Starts a new file at the same place, for a log whose directory was removed under it.</summary>
+    public void Reopen()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            Close();
+            TryOpen();
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)

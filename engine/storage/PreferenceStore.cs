@@ -33,10 +33,10 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Seconds of unscaled time between automatic flushes while dirty; 3 by default.</summary>
     public float autoSaveInterval = 3f;
 
-    private PreferenceStore(string? path)
+    private PreferenceStore(string? path, Func<string?>? mayWrite)
     {
         this.path = path;
-        if (path is not null) writer = new PreferenceWriter(path);
+        if (path is not null) writer = new PreferenceWriter(path, mayWrite);
     }
 
     /// <summary>True when there are writes or deletions that are not yet known to be on disk.</summary>
@@ -50,12 +50,13 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>
     /// Loads <see cref="FileName"/> from <paramref name="directory"/>, creating the directory if needed. An unfinished
     /// write left by a crash is removed; a file that cannot be read is moved aside (<c>prefs.json.corrupt-&lt;UTC time&gt;</c>)
-    /// with a warning and the store starts empty.
+    /// with a warning and the store starts empty. <paramref name="mayWrite"/>, when given, is asked on the writer's thread
+    /// before each write: null lets it go ahead, a reason fails it like a failing disk (the data directory's lock uses it).
     /// </summary>
-    public static PreferenceStore Open(string directory)
+    public static PreferenceStore Open(string directory, Func<string?>? mayWrite = null)
     {
         string file = Path.Combine(directory, FileName);
-        var store = new PreferenceStore(file);
+        var store = new PreferenceStore(file, mayWrite);
         store.Load(directory, file);
         // The first encode builds the writers and compiles the path, so the first real save costs no more than the rest.
         store.codec.Encode(store.entries);
@@ -63,7 +64,7 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>A store that keeps its values in memory only; <see cref="Save"/> writes nothing.</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, null);
 
     /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is absent or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
