@@ -29,7 +29,7 @@ public static class HeadlessMode
         Func<bool> stop = () =>
         {
             crash?.Tick();
-            return signals?.requested == true;
+            return signals?.StopRequested() == true;
         };
         if (options.Autoplay) RunAutoplay(runner, seconds, output, stop);
         else runner.Run(seconds, stop);

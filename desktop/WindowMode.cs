@@ -34,7 +34,7 @@ internal static class WindowMode
         // A screenshot is taken after simulated seconds at a steady 60 frames each, so the same options give the same picture.
         bool steady = options.Screenshot is not null;
         double simulated = 0;
-        while (host.running && !signals.requested)
+        while (host.running && !signals.StopRequested())
         {
             double now = steady ? simulated : clock.Elapsed.TotalSeconds;
             float delta = steady || last == 0 ? 1f / 60f : (float)(now - last);

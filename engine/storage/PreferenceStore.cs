@@ -131,6 +131,12 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
+    /// Blocks until the background writer has put on disk what it was handed (the values as of the last frame that
+    /// ended). The one member safe from any thread: an exit that cannot wait for the main thread calls it.
+    /// </summary>
+    public void WaitForHandedWrites() => writer?.WaitIdle();
+
+    /// <summary>
     /// Called once per frame by the game loop with the frame's unscaled seconds (negative or NaN counts as none);
     /// once <see cref="autoSaveInterval"/> seconds have passed while dirty, hands the values to the background writer
     /// without waiting. A failed write is retried an interval (at least a second) later.

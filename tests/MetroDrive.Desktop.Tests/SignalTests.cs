@@ -34,4 +34,24 @@ public sealed class SignalTests : IDisposable
         using var store = PreferenceStore.Open(root);
         Assert.True(store.HasKey("volum"));
     }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void ASignalWhileTheOpenWorldLoadsClosesWithinASecond(string signal)
+    {
+        using var game = GameProcess.StartGame(["--headless", "--scene", "Game_Play", "--seconds", "100000", "--data-dir", root]);
+        // The log opens at boot; the open world is built in the first frame, which takes longer than a second.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(root, FileLogSink.FileName)), Timeout));
+
+        var clock = Stopwatch.StartNew();
+        Signals.Send(game.id, signal);
+        var (exitCode, _, _) = game.WaitForExit(Timeout);
+        clock.Stop();
+
+        Assert.Equal(0, exitCode);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalMilliseconds:0} ms");
+        Assert.Contains($"[Info] SIG{signal} received: saving and closing.", File.ReadAllText(Path.Combine(root, FileLogSink.FileName)));
+        Assert.Empty(Directory.GetFileSystemEntries(root, "*.tmp"));
+    }
 }
