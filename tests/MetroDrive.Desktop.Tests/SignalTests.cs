@@ -21,13 +21,8 @@ public sealed class SignalTests : IDisposable
         using var game = GameProcess.StartGame(["--headless", "--autoplay", "--seconds", "100000", "--data-dir", root]);
         Assert.True(SpinWait.SpinUntil(() => File.Exists(prefs), Timeout));
 
-        var clock = Stopwatch.StartNew();
-        Signals.Send(game.id, signal);
-        var (exitCode, output, _) = game.WaitForExit(Timeout);
-        clock.Stop();
+        string output = SignalAndExitWithinASecond(game, signal);
 
-        Assert.Equal(0, exitCode);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalMilliseconds:0} ms");
         Assert.StartsWith("scenes: Splash -> Pcc -> Main", output.Split('\n').Last(line => line.Length > 0));
         Assert.EndsWith($"[Info] SIG{signal} received: saving and closing.", File.ReadLines(Path.Combine(root, FileLogSink.FileName)).Last());
         Assert.Empty(Directory.GetFileSystemEntries(root, "*.tmp"));
@@ -44,14 +39,21 @@ public sealed class SignalTests : IDisposable
         // The log opens at boot; the open world is built in the first frame, which takes longer than a second.
         Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(root, FileLogSink.FileName)), Timeout));
 
-        var clock = Stopwatch.StartNew();
-        Signals.Send(game.id, signal);
-        var (exitCode, _, _) = game.WaitForExit(Timeout);
-        clock.Stop();
+        SignalAndExitWithinASecond(game, signal);
 
-        Assert.Equal(0, exitCode);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalMilliseconds:0} ms");
         Assert.Contains($"[Info] SIG{signal} received: saving and closing.", File.ReadAllText(Path.Combine(root, FileLogSink.FileName)));
         Assert.Empty(Directory.GetFileSystemEntries(root, "*.tmp"));
+    }
+
+    /// <summary>Sends the signal and checks the game ends with code 0 within a second; its standard output.</summary>
+    private static string SignalAndExitWithinASecond(GameProcess game, string signal)
+    {
+        var clock = Stopwatch.StartNew();
+        Signals.Send(game.id, signal);
+        var (exitCode, output, _) = game.WaitForExit(Timeout);
+        clock.Stop();
+        Assert.Equal(0, exitCode);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalMilliseconds:0} ms");
+        return output;
     }
 }
