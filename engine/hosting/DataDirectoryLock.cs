@@ -1,4 +1,6 @@
+using System.Text;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Storage;
 
 namespace MetroDrive.Engine.Hosting;
 
@@ -21,12 +23,18 @@ public sealed class DataDirectoryLock : IDisposable
     private readonly string lockPath;
     private FileStream stream;
     private bool released;
+    // Room for any path the kernel gives back (PATH_MAX) and its " (deleted)".
+    private readonly byte[] heldTarget = new byte[4096 + 16];
+    private readonly byte[] currentTarget = new byte[4096 + 16];
+    private int heldTargetLength;
+    private byte[]? descriptorLink;
 
     private DataDirectoryLock(string directory, FileStream stream)
     {
         this.directory = directory;
         this.stream = stream;
         lockPath = Path.Combine(directory, FileName);
+        RememberHeldFile();
     }
 
     /// <summary>Raised, on the thread that called <see cref="Reclaim"/>, after a lost lock was taken again (the log starts a new file then).</summary>
@@ -67,6 +75,7 @@ public sealed class DataDirectoryLock : IDisposable
                 var fresh = Open(directory, directory);
                 stream.Dispose();
                 stream = fresh;
+                RememberHeldFile();
             }
             catch (DataDirectoryException e)
             {
@@ -87,21 +96,27 @@ public sealed class DataDirectoryLock : IDisposable
         }
     }
 
-    // On Linux the descriptor's own link names the file it holds, marked "(deleted)" once that file is gone, so a
-    // lock file deleted and made anew by another copy does not pass for ours.
+    // On Linux the descriptor's own link names the file it holds (its real path, links resolved), marked "(deleted)"
+    // once that file is gone, so a lock file deleted and made anew by another copy does not pass for ours. Read
+    // without allocating: it runs every second.
     private bool StillHeld()
     {
-        if (!OperatingSystem.IsLinux()) return File.Exists(lockPath);
-        string descriptor = $"/proc/self/fd/{stream.SafeFileHandle.DangerousGetHandle()}";
-        try
-        {
-            return File.ResolveLinkTarget(descriptor, returnFinalTarget: false)?.FullName == lockPath;
-        }
-        catch (IOException)
-        {
-            return File.Exists(lockPath);
-        }
+        // Without /proc the file's presence is all there is to go by.
+        if (!OperatingSystem.IsLinux() || heldTargetLength == 0) return File.Exists(lockPath);
+        int length = ReadDescriptorLink(currentTarget);
+        if (length == 0) return File.Exists(lockPath);
+        return heldTarget.AsSpan(0, heldTargetLength).SequenceEqual(currentTarget.AsSpan(0, length));
     }
+
+    // Taken as soon as a lock is held, while its file certainly is in place.
+    private void RememberHeldFile()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        descriptorLink = Encoding.UTF8.GetBytes($"/proc/self/fd/{stream.SafeFileHandle.DangerousGetHandle()}\0");
+        heldTargetLength = ReadDescriptorLink(heldTarget);
+    }
+
+    private int ReadDescriptorLink(byte[] into) => (int)Math.Max(0, LibC.readlink(descriptorLink!, into, into.Length));
 
     private static FileStream Open(string named, string full)
     {

@@ -12,9 +12,9 @@ public sealed class LostLockTests : IDisposable
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(directory)!, recursive: true);
 
-    private HeadlessRunner Running()
+    private HeadlessRunner Running(string? at = null)
     {
-        var runner = new HeadlessRunner(new RunnerOptions { Register = d => d.Register("Only", 0, () => _ = new SceneObject("x")), DataDirectory = directory });
+        var runner = new HeadlessRunner(new RunnerOptions { Register = d => d.Register("Only", 0, () => _ = new SceneObject("x")), DataDirectory = at ?? directory });
         runner.Boot();
         runner.Run(0.5);
         return runner;
@@ -58,5 +58,21 @@ public sealed class LostLockTests : IDisposable
         Assert.Equal("another copy of the game is already using it", runner.Prefs.saveProblem);
         Assert.Equal(10, runner.Prefs.GetInt("TotalCoins"));
         Assert.Equal("the second copy's", File.ReadAllText(Path.Combine(directory, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void ADirectoryReachedThroughALinkKeepsItsLockAndSaves()
+    {
+        Directory.CreateDirectory(directory);
+        string link = directory + "-link";
+        Directory.CreateSymbolicLink(link, directory);
+        using var runner = Running(link);
+
+        runner.Run(GameSession.LockCheckSeconds * 2);
+        runner.Prefs.SetInt("TotalCoins", 10);
+        runner.Frame();
+
+        Assert.True(runner.Prefs.WaitForWrites());
+        Assert.DoesNotContain(runner.Log, e => e.Level != LogLevel.Info);
     }
 }
