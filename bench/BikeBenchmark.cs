@@ -48,11 +48,12 @@ public static class BikeBenchmark
             var shim = new SceneObject("Bike timing").AddComponent<BikeTimingShim>();
             shim.Take(bike);
             var rider = new ScriptedRider(runner.Input, bike, shim);
-            for (var i = 0; i < WarmupFrames; i++) rider.Frame(runner, i);
+            var frame = 0;
+            JitSettle.WarmUp("bike", () => rider.Frame(runner, frame++), WarmupFrames);
             shim.Clear();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var frames = Stopwatch.StartNew();
-            for (var i = 0; i < MeasuredFrames; i++) rider.Frame(runner, WarmupFrames + i);
+            for (var i = 0; i < MeasuredFrames; i++) rider.Frame(runner, frame + i);
             frames.Stop();
             var frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
 
@@ -64,8 +65,9 @@ public static class BikeBenchmark
             FrameStats.Print("bike_skidmark_update_p99", shim.skidSamples.Percentile(0.99), "ms");
             FrameStats.Print("bike_bytes_per_frame", shim.BytesPerFrame(MeasuredFrames), "B");
             FrameStats.Print("bike_game_frame_mean", frames.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
-            FrameStats.Print("bike_game_bytes_per_frame", frameBytes, "B");
+            Goal.AtMost("bike_allocated", frameBytes, "bytes/frame (whole game frames)", 0);
             FrameStats.Print("bike_physics_step_median", shim.physicsSamples.Median, "ms");
+            Goal.PrintTally();
             return 0;
         }
         finally

@@ -10,6 +10,7 @@ namespace MetroDrive.Bench;
 /// <summary>
 /// The taxi run in "Game_Play", driven by the taxi's own lane driver from the end of its intro to its complete panel
 /// (the call, the pick-up cutscene, the refuel offer and any repair paid with coins, and the drop-off included), headless.
+/// A run is too short to warm up inside: the benchmark makes one whole run first, unmeasured, as its warm-up.
 /// </summary>
 public static class MissionRunBenchmark
 {
