@@ -32,6 +32,7 @@ public static class GameplayBenchmark
     private const int ScalingFrames = 60 * 60;
     private const int RenderedWarmupFrames = 600;
     private const int RenderedFrames = 1800;
+    private const int TaxiWarmupRuns = 8;
 
     /// <summary>A frame longer than this in CPU time is the game's own long frame, not a slice the scheduler took.</summary>
     private const double LongFrameCpuMilliseconds = 4;
@@ -73,9 +74,7 @@ public static class GameplayBenchmark
             FrameStats.Print("gameplay_gc_pause", drive.pauseMs, "ms");
 
             var missionSeconds = 0.0;
-            var warmup = Stopwatch.StartNew();
-            OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out _));
-            FrameStats.Print("gameplay_taxi_warmup_seconds", warmup.Elapsed.TotalSeconds, "s (one whole run, unmeasured)");
+            WarmUpTaxi(data.FullName);
             var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
             FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.CompiledWhileMeasured, "methods");
             FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
@@ -115,6 +114,26 @@ public static class GameplayBenchmark
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Whole taxi runs, unmeasured, until one compiles no method (at most <see cref="TaxiWarmupRuns"/>): a run is too short
+    /// to warm up inside, and code it reaches once a run is compiled again at its next tier only in a later run.
+    /// </summary>
+    private static void WarmUpTaxi(string data)
+    {
+        var clock = Stopwatch.StartNew();
+        var runs = 0;
+        long compiled;
+        do
+        {
+            var before = JitSettle.CompiledMethods;
+            OnOneCore(() => MissionRunBenchmark.Measure(data, out _));
+            compiled = JitSettle.CompiledMethods - before;
+            runs++;
+        }
+        while (compiled > 0 && runs < TaxiWarmupRuns);
+        FrameStats.Print("gameplay_taxi_warmup_seconds", clock.Elapsed.TotalSeconds, $"s ({runs} whole runs, unmeasured; the last compiled {compiled} methods)");
     }
 
     private static double? MinutesOption(string[] args)

@@ -192,8 +192,8 @@ public static class PhysicsTrafficBenchmark
             world.Step(PhysicsTrafficBenchmark.Step, false);
             for (var i = 0; i < cars.Length; i++)
             {
+                // The step carried the car to its target by its velocity; like our layer, nothing writes its pose again.
                 var car = cars[i];
-                car.Position = ToJ(LanePosition(i, ToN(car.Position) - ToN(car.Velocity) * PhysicsTrafficBenchmark.Step, PhysicsTrafficBenchmark.Step));
                 car.Velocity = JVector.Zero;
                 var origin = car.Position + new JVector(2.5f, 0.2f, 0);
                 if (world.DynamicTree.RayCast(origin, JVector.UnitX, LookAhead, null, null, out _, out _, out _)) blocked++;
