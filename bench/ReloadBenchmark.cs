@@ -17,6 +17,22 @@ internal static class ReloadBenchmark
     private const double RatioGoal = 1.15;
     private const double Megabyte = 1024 * 1024;
 
+    /// <summary>The reloads on their own (<c>bench reload</c>), in a fresh process.</summary>
+    public static int Run()
+    {
+        var data = Directory.CreateTempSubdirectory("metrodrive-reload-");
+        try
+        {
+            Measure(data.FullName, GameBoot.Register);
+            Goal.PrintTally();
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     public static void Measure(string data, Action<SceneDirector> register)
     {
         using var runner = new HeadlessRunner(new RunnerOptions
@@ -30,14 +46,14 @@ internal static class ReloadBenchmark
         var last = 0.0;
         for (var load = 1; load <= Reloads; load++)
         {
+            var paused = GC.GetTotalPauseDuration();
             if (load > 1) runner.Load(SceneNames.Gameplay);
             runner.Run(SecondsAfterLoad);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            paused = GC.GetTotalPauseDuration() - paused;
             var rss = ResidentMegabytes();
             var info = GC.GetGCMemoryInfo();
             FrameStats.Print($"gameplay_reload_{load}_rss", rss,
-                FormattableString.Invariant($"MB (committed {info.TotalCommittedBytes / Megabyte:0} MB, managed heap {GC.GetTotalMemory(false) / Megabyte:0} MB)"));
+                FormattableString.Invariant($"MB (committed {info.TotalCommittedBytes / Megabyte:0} MB, managed heap {GC.GetTotalMemory(false) / Megabyte:0} MB, collections paused the load and play after it {paused.TotalMilliseconds:0} ms)"));
             if (load == 1) first = rss;
             last = rss;
         }

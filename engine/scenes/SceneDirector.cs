@@ -1,3 +1,4 @@
+using System.Runtime;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 
@@ -92,7 +93,9 @@ public sealed class SceneDirector
         var definition = pending;
         pending = null;
 
+        var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
+        if (replacing) CollectUnloadedScene();
         SceneGraph.activeScene = definition.name;
         SceneGraph.activeSceneBuildIndex = definition.buildIndex;
         visited.Add(definition.name);
@@ -111,5 +114,15 @@ public sealed class SceneDirector
             SceneGraph.EndDeferral();
         }
         sceneLoaded?.Invoke(definition.name);
+    }
+
+    /// <summary>
+    /// The old scene is garbage now: collected and compacted (its large arrays too) before the new one is built, the
+    /// new scene fills the room it left instead of growing the heap beside it, so memory stays flat over reloads.
+    /// </summary>
+    private static void CollectUnloadedScene()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
