@@ -29,6 +29,12 @@ public sealed class SceneDirector
 
     public int sceneCountInBuild => byIndex.Count;
 
+    /// <summary>
+    /// Raised when a scene has been unloaded to make way for another, before the new one is built: hosts let go of what
+    /// they kept for the old scene's objects (GPU copies, draw groups), so the collection that follows frees it.
+    /// </summary>
+    public event Action? sceneUnloaded;
+
     /// <summary>Raised after a scene's builder has run and its objects have woken.</summary>
     public event Action<string>? sceneLoaded;
 
@@ -95,7 +101,11 @@ public sealed class SceneDirector
 
         var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
-        if (replacing) CollectUnloadedScene();
+        if (replacing)
+        {
+            sceneUnloaded?.Invoke();
+            CollectUnloadedScene();
+        }
         SceneGraph.activeScene = definition.name;
         SceneGraph.activeSceneBuildIndex = definition.buildIndex;
         visited.Add(definition.name);
