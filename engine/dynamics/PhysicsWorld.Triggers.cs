@@ -49,9 +49,13 @@ internal sealed partial class PhysicsWorld
             ref readonly var orientation = ref triggerOrientations[i];
             ref readonly var position = ref triggerPositions[i];
             var shapes = zone.shapes;
-            // A zone of one shape already has that shape's box; others measure each shape's own.
-            if (shapes.Count == 1) TestSolids(zone, shapes[0], orientation, position, triggerBoxes[i]);
-            else foreach (var shape in shapes) TestSolids(zone, shape, orientation, position, ShapeBox(shape, orientation, position));
+            // A zone of one shape already has that shape's box; others measure each shape's own. A zone that meets no
+            // layer skips the tree; its pairs with other zones fail on their masks.
+            if (zone.triggerLayers != 0)
+            {
+                if (shapes.Count == 1) TestSolids(zone, shapes[0], orientation, position, triggerBoxes[i]);
+                else foreach (var shape in shapes) TestSolids(zone, shape, orientation, position, ShapeBox(shape, orientation, position));
+            }
             for (; next < triggerCandidateCount && (int)(triggerCandidates[next] >> 32) == i; next++)
             {
                 var j = (int)triggerCandidates[next];
