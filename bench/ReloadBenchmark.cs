@@ -3,6 +3,7 @@ using MetroDrive.Desktop;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game;
+using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Bench;
 

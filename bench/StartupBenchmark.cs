@@ -3,6 +3,7 @@ using System.Globalization;
 using MetroDrive.Desktop;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game;
+using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Bench;
 
