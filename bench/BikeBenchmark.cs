@@ -20,7 +20,6 @@ namespace MetroDrive.Bench;
 /// </summary>
 public static class BikeBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3600;
 
@@ -88,14 +87,7 @@ public static class BikeBenchmark
     /// <summary>Boots "Game_Play", mounts the bike, rides <see cref="WarmupFrames"/> frames, then hands over to <paramref name="ride"/>.</summary>
     private static void Ride(string data, Action<HeadlessRunner, BrantorBikeController, BikeTimingShim, ScriptedRider> ride)
     {
-        using var runner = new HeadlessRunner(new RunnerOptions
-        {
-            Register = GameBoot.Register,
-            FirstScene = SceneNames.Gameplay,
-            DataDirectory = data,
-            FrameSeconds = FrameSeconds,
-        });
-        runner.Boot();
+        using var runner = GameplayRunner.Boot(data);
         runner.Run(0.5);
         var gm = runner.Find<GameManager>()!;
         gm.currentVehicleType = VehicleType.Bike;

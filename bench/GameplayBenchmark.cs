@@ -157,14 +157,7 @@ public static class GameplayBenchmark
     /// <summary>One headless drive: warm-up until the JIT is quiet (printed as <c>NAME_warmup_seconds</c>), then <paramref name="frames"/> measured frames.</summary>
     private static Drive DriveHeadless(string data, int trafficScale, int cityBlocks, int frames, string name)
     {
-        using var runner = new HeadlessRunner(new RunnerOptions
-        {
-            Register = director => Register(director, trafficScale, cityBlocks),
-            FirstScene = SceneNames.Gameplay,
-            DataDirectory = data,
-            FrameSeconds = FrameSeconds,
-        });
-        runner.Boot();
+        using var runner = GameplayRunner.Boot(data, director => Register(director, trafficScale, cityBlocks));
         runner.Frame();
         var car = GetIntoCar(runner.Find<GameManager>()!);
         // One delegate for the whole run, so the harness itself allocates nothing per frame.

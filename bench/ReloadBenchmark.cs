@@ -41,9 +41,8 @@ internal static class ReloadBenchmark
     public static void Measure(string data, Action<SceneDirector> register)
     {
         double headless;
-        using (var runner = new HeadlessRunner(new RunnerOptions { Register = register, FirstScene = SceneNames.Gameplay, DataDirectory = data }))
+        using (var runner = GameplayRunner.Boot(data, register))
         {
-            runner.Boot();
             headless = Reload("gameplay_reload", () => runner.Load(SceneNames.Gameplay), () => runner.Run(SecondsAfterLoad));
         }
         var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };

@@ -14,6 +14,9 @@ public sealed class SceneDirector
     private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, SceneDefinition> byIndex = new();
     private SceneDefinition? pending;
+
+    /// <summary>A heap this large after an unload is worth collecting before the next scene; the menus' few megabytes are not.</summary>
+    private const long CollectedHeapBytes = 64L * 1024 * 1024;
     private readonly List<string> visited = new();
 
     /// <summary>The director of the running game; set by the loop.</summary>
@@ -104,7 +107,7 @@ public sealed class SceneDirector
         if (replacing)
         {
             sceneUnloaded?.Invoke();
-            CollectUnloadedScene();
+            if (GC.GetTotalMemory(forceFullCollection: false) >= CollectedHeapBytes) CollectUnloadedScene();
         }
         SceneGraph.activeScene = definition.name;
         SceneGraph.activeSceneBuildIndex = definition.buildIndex;
