@@ -74,6 +74,7 @@ internal sealed class DesktopHost : IDisposable
         };
         var renderer = new FrameRenderer();
         renderer.world.castShadows = !options.NoShadows;
+        session.Director.sceneUnloaded += renderer.world.OnSceneUnloaded;
         session.Director.sceneLoaded += _ =>
         {
             RenderWorld.BuildStaticBatches();
