@@ -1,5 +1,4 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Ads;
 
@@ -14,6 +13,9 @@ public sealed class PPC : Component
     public SceneObject? Loading;
 
     public StoreLinks links = new();
+
+    /// <summary>The policy shown in the game when <see cref="StoreLinks.privacyPolicyPage"/> is empty.</summary>
+    public PrivacyPolicyCard? policy;
 
     private bool accepted;
 
@@ -43,6 +45,6 @@ public sealed class PPC : Component
         SceneDirector.current.LoadScene(SceneNames.MainMenu);
     }
 
-    /// <summary>Opens the privacy-policy page.</summary>
-    public void PPC_() => Application.OpenURL(links.privacyPolicyPage);
+    /// <summary>Opens the privacy-policy page, or shows the policy in the game when no page is set.</summary>
+    public void PPC_() => PrivacyLink.Open(links, policy);
 }

@@ -27,12 +27,8 @@ public sealed class SaveProblemNotice : Component
         if (SceneObject.FindObjectOfType<SaveProblemNotice>(includeInactive: true) is not null) return;
         var canvas = MenuStyle.Canvas("Save problem notice", SortOrder);
         SceneObject.DontDestroyOnLoad(canvas.sceneObject);
-        var strip = RectLayout.Place(canvas.transform, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 64f));
-        MenuStyle.Paint(strip, Palette.Danger, 16f);
         var notice = canvas.sceneObject.AddComponent<SaveProblemNotice>();
-        notice.strip = strip.sceneObject;
-        notice.label = MenuStyle.Label(strip.transform, "Message", "", Vector2.Zero, new Vector2(1360f, 56f), MenuStyle.SmallSize, Palette.TextMain);
-        strip.sceneObject.SetActive(false);
+        (notice.strip, notice.label) = MenuStyle.NoticeStrip(canvas.transform, new Vector2(0f, -40f));
     }
 
     protected override void LateUpdate()

@@ -1,0 +1,41 @@
+using System.Numerics;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Platform;
+using MetroDrive.Engine.UI;
+
+namespace MetroDrive.Game.Frontend;
+
+/// <summary>The privacy policy shown in the game, over whatever the scene shows, until its Close button is pressed.</summary>
+public sealed class PrivacyPolicyCard : Component
+{
+    // Above the scene's own canvases and its ads, below the notices.
+    private const int SortOrder = 900;
+
+    public SceneObject? panel;
+    public Text? body;
+
+    /// <summary>Adds a hidden card to the scene being built.</summary>
+    public static PrivacyPolicyCard Build()
+    {
+        var canvas = MenuStyle.Canvas("Privacy policy", SortOrder);
+        var card = MenuStyle.Dialog(canvas.transform, "Policy", "Privacy policy", new Vector2(1400f, 860f));
+        var policy = canvas.sceneObject.AddComponent<PrivacyPolicyCard>();
+        policy.panel = card.transform.parent!.sceneObject;
+        policy.body = MenuStyle.Label(card.transform, "Text", "", new Vector2(0f, 20f), new Vector2(1240f, 520f), MenuStyle.BodySize,
+            Palette.TextMain, TextAnchor.UpperLeft);
+        policy.body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        MenuStyle.Button(card.transform, "Close", "Close", new Vector2(0f, -340f), new Vector2(400f, 96f), Palette.Accent, policy.Close);
+        policy.panel.SetActive(false);
+        return policy;
+    }
+
+    public bool isShown => panel is { activeSelf: true };
+
+    public void Show()
+    {
+        if (body is not null) body.text = PrivacyNotice.Policy(Application.persistentDataPath);
+        panel?.SetActive(true);
+    }
+
+    public void Close() => panel?.SetActive(false);
+}
