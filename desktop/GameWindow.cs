@@ -33,6 +33,9 @@ internal sealed class GameWindow : IDisposable
         // Every other window call dereferences the window raylib failed to make.
         if (!isReady) return;
         Raylib.SetWindowMinSize(320, 240);
+        var icon = GameIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = width;
         windowedHeight = height;

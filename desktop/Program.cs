@@ -21,6 +21,7 @@ public static class Program
 
     private static int Start(CommandLine options, TextWriter output, TextWriter error)
     {
+        if (options.IconFile is { } icon) return GameIcon.Export(icon, error) ? 0 : StartFailed;
         using var signals = new ShutdownSignals();
         try
         {
