@@ -40,24 +40,9 @@ internal static class GameIcon
     public static bool Export(string path, TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Draw();
-        try
-        {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (directory is not null) Directory.CreateDirectory(directory);
-            if (Raylib.ExportImage(image, path)) return true;
-            error.WriteLine($"The icon could not be written to '{path}'.");
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"The icon could not be written to '{path}': {e.Message}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (PngFile.WriteAndUnload(Draw(), path, "icon") is not { } problem) return true;
+        error.WriteLine(problem);
+        return false;
     }
 
     private static void RoundedSquare(ref Image image, int radius, Color color)

@@ -15,16 +15,6 @@ public static partial class MenuStyle
         return canvas;
     }
 
-    /// <summary>A hidden red strip hung from the top of <paramref name="canvas"/> with a one-line message, for the notices over every scene.</summary>
-    public static (SceneObject strip, Text label) NoticeStrip(Transform canvas, Vector2 position)
-    {
-        var strip = RectLayout.Place(canvas, "Strip", new Vector2(0.5f, 1f), position, new Vector2(1400f, 64f));
-        Paint(strip, Palette.Danger, 16f);
-        var label = Label(strip.transform, "Message", "", Vector2.Zero, new Vector2(1360f, 56f), SmallSize, Palette.TextMain);
-        strip.sceneObject.SetActive(false);
-        return (strip.sceneObject, label);
-    }
-
     public static Image Paint(RectTransform rect, Color color, float radius = 0f, bool catchesPointer = false)
     {
         var image = rect.sceneObject.AddComponent<Image>();
