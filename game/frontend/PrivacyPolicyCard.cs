@@ -18,13 +18,13 @@ public sealed class PrivacyPolicyCard : Component
     public static PrivacyPolicyCard Build()
     {
         var canvas = MenuStyle.Canvas("Privacy policy", SortOrder);
-        var card = MenuStyle.Dialog(canvas.transform, "Policy", "Privacy policy", new Vector2(1400f, 860f));
+        var card = MenuStyle.Dialog(canvas.transform, "Policy", "Privacy policy", new Vector2(1400f, 640f));
         var policy = canvas.sceneObject.AddComponent<PrivacyPolicyCard>();
         policy.panel = card.transform.parent!.sceneObject;
-        policy.body = MenuStyle.Label(card.transform, "Text", "", new Vector2(0f, 20f), new Vector2(1240f, 520f), MenuStyle.BodySize,
+        policy.body = MenuStyle.Label(card.transform, "Text", "", new Vector2(0f, 10f), new Vector2(1240f, 360f), MenuStyle.BodySize,
             Palette.TextMain, TextAnchor.UpperLeft);
         policy.body.horizontalOverflow = HorizontalWrapMode.Wrap;
-        MenuStyle.Button(card.transform, "Close", "Close", new Vector2(0f, -340f), new Vector2(400f, 96f), Palette.Accent, policy.Close);
+        MenuStyle.Button(card.transform, "Close", "Close", new Vector2(0f, -240f), new Vector2(400f, 96f), Palette.Accent, policy.Close);
         policy.panel.SetActive(false);
         return policy;
     }
