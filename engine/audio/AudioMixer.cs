@@ -48,8 +48,9 @@ public sealed class AudioMixer
     public static AudioMixer current { get; private set; } = new();
 
     /// <summary>
-    /// Set by a host that pulls <see cref="Mix"/> itself (the sound device). While false, the null sink run by the game
-    /// loop consumes each frame's real time instead, so clips still advance and end without a device.
+    /// Set by a host whose sound device pulls <see cref="Render"/>: the loop then only publishes once a frame. While
+    /// false, the null sink run by the game loop consumes each frame's real time instead, so clips still advance and end
+    /// without a device.
     /// </summary>
     public bool hasDeviceOutput { get; set; }
 
