@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Ads;
@@ -37,6 +38,12 @@ public sealed class PPC : Component
         if (Call_Ads.instance is not { } ads) return;
         ads.ShowRec();
         ads.Int_one();
+    }
+
+    /// <summary>Esc or the gamepad's B closes the policy card; the consent card itself has no way back.</summary>
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(MenuBackKey.BackButtonName)) policy?.PressBack();
     }
 
     public void Help()

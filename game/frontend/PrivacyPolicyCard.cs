@@ -13,6 +13,7 @@ public sealed class PrivacyPolicyCard : Component
 
     public SceneObject? panel;
     public Text? body;
+    public Button? closeButton;
 
     /// <summary>Adds a hidden card to the scene being built.</summary>
     public static PrivacyPolicyCard Build()
@@ -24,7 +25,7 @@ public sealed class PrivacyPolicyCard : Component
         policy.body = MenuStyle.Label(card.transform, "Text", "", new Vector2(0f, 10f), new Vector2(1240f, 360f), MenuStyle.BodySize,
             Palette.TextMain, TextAnchor.UpperLeft);
         policy.body.horizontalOverflow = HorizontalWrapMode.Wrap;
-        MenuStyle.Button(card.transform, "Close", "Close", new Vector2(0f, -240f), new Vector2(400f, 96f), Palette.Accent, policy.Close);
+        policy.closeButton = MenuStyle.Button(card.transform, "Close", "Close", new Vector2(0f, -240f), new Vector2(400f, 96f), Palette.Accent, policy.Close);
         policy.panel.SetActive(false);
         return policy;
     }
@@ -38,4 +39,7 @@ public sealed class PrivacyPolicyCard : Component
     }
 
     public void Close() => panel?.SetActive(false);
+
+    /// <summary>Esc or the gamepad's B while the card shows: presses Close as a click would; true when the key was used.</summary>
+    public bool PressBack() => isShown && ButtonShortcut.Press(closeButton);
 }

@@ -15,7 +15,9 @@ public sealed class PackageTests(PackagedGame package) : IClassFixture<PackagedG
         Assert.True(!OperatingSystem.IsWindows() && File.GetUnixFileMode(Path.Combine(package.folder, "install.sh")).HasFlag(UnixFileMode.UserExecute));
 
         var icon = PngImage.Read(Path.Combine(package.folder, "metrodrive.png"));
-        Assert.Equal((GameIcon.Size, GameIcon.Size), (icon.Width, icon.Height));
+        Assert.Equal((GameIcon.Size, GameIcon.Size, 4), (icon.Width, icon.Height, icon.Channels));
+        Assert.Equal(0, icon.Pixels[3]);
+        Assert.Equal(255, icon.Pixels[(GameIcon.Size / 2 * GameIcon.Size + GameIcon.Size / 2) * 4 + 3]);
         var entry = File.ReadAllLines(Path.Combine(package.folder, "metrodrive.desktop"));
         Assert.Equal("[Desktop Entry]", entry[0]);
         Assert.Contains("Icon=metrodrive", entry);

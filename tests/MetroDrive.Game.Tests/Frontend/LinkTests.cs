@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
@@ -61,6 +62,23 @@ public sealed class LinkTests
         menu.Click("PPC");
         Assert.True(menu.runner.Find<PrivacyPolicyCard>()!.isShown);
         Assert.Empty(opened);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Consent)]
+    [InlineData(SceneNames.MainMenu)]
+    public void EscClosesThePolicyCardAndOnlyIt(string scene)
+    {
+        using var game = Boot(scene);
+        if (scene == SceneNames.MainMenu) game.Click("Sectings");
+        game.Click(scene == SceneNames.MainMenu ? "PPC" : "PPC_");
+        var card = game.runner.Find<PrivacyPolicyCard>()!;
+        Assert.True(card.isShown);
+        game.runner.Input.Tap(KeyCode.Escape);
+        game.runner.Frame();
+        Assert.False(card.isShown);
+        if (scene == SceneNames.MainMenu) Assert.True(game.Shown(Main_Manu.SettingsPanel));
+        else Assert.Equal(SceneNames.Consent, game.runner.ActiveScene);
     }
 
     [Fact]
