@@ -165,14 +165,16 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Plays <paramref name="voice"/> again from its start, or from <paramref name="position"/> in its clip's samples.</summary>
-    internal void Seek(AudioVoice voice, double position, bool restart)
+    /// <summary>Moves <paramref name="voice"/> to <paramref name="position"/> in its clip's samples.</summary>
+    internal void Seek(AudioVoice voice, double position)
     {
-        lock (gate)
-        {
-            if (restart) voice.Restart();
-            else voice.position = position;
-        }
+        lock (gate) voice.position = position;
+    }
+
+    /// <summary>Plays <paramref name="voice"/> again from its start, unpaused, even if the device has just finished it.</summary>
+    internal void Restart(AudioVoice voice)
+    {
+        lock (gate) voice.Restart();
     }
 
     private void PublishLocked()

@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
         set
         {
             if (main is null || !Checked(value, nameof(time))) return;
-            AudioMixer.current.Seek(main, Math.Clamp((double)value * main.clip.sampleRate, 0, Math.Max(main.clip.sampleCount - 1, 0)), restart: false);
+            AudioMixer.current.Seek(main, Math.Clamp((double)value * main.clip.sampleRate, 0, Math.Max(main.clip.sampleCount - 1, 0)));
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
         if (!CanPlay(mainClip, nameof(Play))) return;
         if (main is not null)
         {
-            AudioMixer.current.Seek(main, 0, restart: true);
+            AudioMixer.current.Restart(main);
             return;
         }
         main = AudioMixer.current.Start(this, mainClip!, oneShot: false, volumeScale: 1f);

@@ -69,6 +69,21 @@ public sealed class DeviceThreadTests : IDisposable
         Assert.Equal(0, mixer.voiceCount);
     }
 
+    [Fact]
+    public void PlayingAgainAClipTheDeviceJustFinishedStartsItOver()
+    {
+        var source = Source(Constant(0.5f, 100));
+        source.Play();
+        rig.engine.Frame();
+        Render(DeviceBlock);
+        Assert.False(source.isPlaying);
+        source.Play();
+        Assert.True(source.isPlaying);
+        rig.engine.Frame();
+        Assert.Equal(0.5f, Left(Render(DeviceBlock))[0], 6);
+        Assert.Equal(1, mixer.voiceCount);
+    }
+
     private static float[] Render(int frames)
     {
         var block = new float[frames * AudioMixer.Channels];
