@@ -37,11 +37,12 @@ public sealed class LinkTests
     [Fact]
     public void WithATemplateThePolicyNamesWhereItComesFrom()
     {
-        using var consent = Boot(SceneNames.Consent, _ => RemoteConfigApp.settings = RemoteConfigApp.settings with { address = "https://example.org/ads.json" });
-        consent.Click("PPC_");
-        var policy = consent.runner.Find<PrivacyPolicyCard>()!.body!.text;
-        Assert.Contains("https://example.org/ads.json", policy);
+        // The text alone: with a template the consent form may cover the scene's buttons.
+        using var game = Boot(SceneNames.Consent, _ => RemoteConfigApp.settings = RemoteConfigApp.settings with { address = "file:///nowhere/ads.json" });
+        var policy = PrivacyNotice.Policy("/home/player/.local/share/metrodrive");
+        Assert.Contains("file:///nowhere/ads.json", policy);
         Assert.Contains("house ads drawn by the game itself", policy);
+        Assert.Contains("in /home/player/.local/share/metrodrive on this computer", policy);
     }
 
     [Fact]
