@@ -88,8 +88,8 @@ internal sealed class DesktopHost : IDisposable
     public void BeginFrame(float deltaSeconds)
     {
         window.Poll(session.Loop);
-        session.Frame(deltaSeconds);
         audio.Pump();
+        session.Frame(deltaSeconds);
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
     }

@@ -22,6 +22,7 @@ public static class GameBoot
         director.sceneLoaded += _ =>
         {
             SaveProblemNotice.EnsureExists();
+            LinkProblemNotice.EnsureExists();
             CrashReportNotice.ShowIfThereIsANewReport();
         };
     }
