@@ -129,6 +129,7 @@ public static partial class Application
         sleep = SleepTimeout.SystemSetting;
         ResetLinks();
         ResetDevice();
+        AutoQuality.Reset();
         ResetStorage();
     }
 
