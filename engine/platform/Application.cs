@@ -130,6 +130,7 @@ public static partial class Application
         ResetLinks();
         ResetDevice();
         AutoQuality.Reset();
+        DisplaySettings.Reset();
         ResetStorage();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
@@ -46,6 +47,7 @@ public static partial class GameplayScene
         Atmosphere();
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
+        gm.sceneObject.AddComponent<AutoQualityTrial>();
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
         DayCycle(materials, city);
