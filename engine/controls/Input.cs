@@ -70,6 +70,9 @@ public static partial class Input
     /// <summary>True only in the frame the key was released.</summary>
     public static bool GetKeyUp(KeyCode key) => CheckKey(key) && !Current.GetKey(key) && Previous.GetKey(key);
 
+    /// <summary>True only in the frame the gamepad button went down (the settings' rebinding waits for one).</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => Current.GetGamepadButton(button) && !Previous.GetGamepadButton(button);
+
     /// <summary>True while the mouse button (<see cref="MouseButton"/>: 0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => CheckMouseButton(button) && Current.GetMouseButton(button);
 

@@ -79,16 +79,36 @@ public static class PlayerSettings
         }
     }
 
-    /// <summary>Stores the window settings the page shows and asks the host to apply them.</summary>
-    public static void ChooseDisplay(ScreenMode mode, (int width, int height) size, bool vsync, int frameCap, bool shadows)
+    public static void ChooseWindowMode(ScreenMode mode)
     {
         SettingKeys.WindowMode.Write((int)mode);
+        DisplaySettings.Set(mode, DisplaySettings.windowSize, DisplaySettings.vsync, DisplaySettings.frameCap, DisplaySettings.shadows);
+    }
+
+    public static void ChooseWindowSize((int width, int height) size)
+    {
         SettingKeys.WindowWidth.Write(size.width);
         SettingKeys.WindowHeight.Write(size.height);
+        DisplaySettings.Set(DisplaySettings.mode, size, DisplaySettings.vsync, DisplaySettings.frameCap, DisplaySettings.shadows);
+    }
+
+    public static void ChooseVsync(bool vsync)
+    {
         SettingKeys.VSync.Write(vsync);
+        DisplaySettings.Set(DisplaySettings.mode, DisplaySettings.windowSize, vsync, DisplaySettings.frameCap, DisplaySettings.shadows);
+    }
+
+    /// <summary>Frames per second at most: 30, 60, 120, or 0 for none.</summary>
+    public static void ChooseFrameCap(int frameCap)
+    {
         SettingKeys.FrameCap.Write(frameCap);
+        DisplaySettings.Set(DisplaySettings.mode, DisplaySettings.windowSize, DisplaySettings.vsync, frameCap, DisplaySettings.shadows);
+    }
+
+    public static void ChooseShadows(bool shadows)
+    {
         SettingKeys.Shadows.Write(shadows);
-        DisplaySettings.Set(mode, size, vsync, frameCap, shadows);
+        DisplaySettings.Set(DisplaySettings.mode, DisplaySettings.windowSize, DisplaySettings.vsync, DisplaySettings.frameCap, shadows);
     }
 
     /// <summary>Stores every control's key, gamepad button and toggle choice that differs from its default; a default leaves no key.</summary>

@@ -31,7 +31,11 @@ public sealed class PlayerSettingsTests : IDisposable
             ControlBindings.SetToggles(ControlBindings.Find(ActionNames.Handbrake), true);
             PlayerSettings.StoreBindings();
             PlayerSettings.StoreFeel(2f, true, 0.2f);
-            PlayerSettings.ChooseDisplay(ScreenMode.Borderless, (1600, 900), false, 60, false);
+            PlayerSettings.ChooseWindowMode(ScreenMode.Borderless);
+            PlayerSettings.ChooseWindowSize((1600, 900));
+            PlayerSettings.ChooseVsync(false);
+            PlayerSettings.ChooseFrameCap(60);
+            PlayerSettings.ChooseShadows(false);
             PlayerSettings.StoreAccessibility(false, 150, true, true, true);
             PlayerSettings.ChooseQuality(0);
         }
