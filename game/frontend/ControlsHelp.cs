@@ -15,9 +15,9 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed class ControlsHelp : Component
 {
-    public const int MaxRows = 20;
-    private const float RowHeight = 40f;
-    private const float FontSize = 26f;
+    public const int MaxRows = 22;
+    private const float RowHeight = 32f;
+    private const float FontSize = 24f;
 
     /// <summary>The player's mode now; the menus have none and list every row.</summary>
     public Func<ControlContext> context = static () => ControlContext.Everywhere;
@@ -80,20 +80,20 @@ public sealed class ControlsHelp : Component
         var canvas = MenuStyle.Canvas("Controls help", SortOrder);
         var help = canvas.sceneObject.AddComponent<ControlsHelp>();
         help.context = context;
-        var card = MenuStyle.Dialog(canvas.transform, "Controls help panel", "Controls", new Vector2(1800f, 1000f));
+        var card = MenuStyle.Dialog(canvas.transform, "Controls help panel", "Controls", new Vector2(1880f, 1000f));
         help.panel = card.transform.parent!.sceneObject;
         help.title = card.transform.Find("Title band")!.Find("Title")!.GetComponent<Text>();
-        const float top = 330f;
+        const float top = 360f;
         for (int column = 0; column < Columns.Length; column++) Cell(card.transform, Headings[column], column, top, Palette.Accent).text = Headings[column];
         for (int i = 0; i < MaxRows; i++)
         {
-            float y = top - 44f - i * RowHeight;
+            float y = top - 40f - i * RowHeight;
             help.rows.Add((Cell(card.transform, "Action " + i, 0, y, Palette.TextMain), Cell(card.transform, "Keyboard " + i, 1, y, Palette.TextMain),
                 Cell(card.transform, "Gamepad " + i, 2, y, Palette.TextMain)));
         }
-        MenuStyle.Label(card.transform, "Where to change", "Change them in Settings > Controls.", new Vector2(-400f, -450f), new Vector2(900f, 50f),
+        MenuStyle.Label(card.transform, "Where to change", "Change them in Settings > Controls.", new Vector2(-460f, -450f), new Vector2(900f, 50f),
             FontSize, Palette.TextMuted, TextAnchor.MiddleLeft);
-        help.closeButton = MenuStyle.Button(card.transform, "Close", "Close", new Vector2(680f, -440f), new Vector2(300f, 80f), Palette.Accent, help.Close);
+        help.closeButton = MenuStyle.Button(card.transform, "Close", "Close", new Vector2(740f, -440f), new Vector2(300f, 80f), Palette.Accent, help.Close);
         help.panel.SetActive(false);
         return help;
     }
@@ -104,7 +104,7 @@ public sealed class ControlsHelp : Component
     private static readonly string[] Headings = ["Action", "Keyboard and mouse", "Gamepad"];
 
     /// <summary>Each column's left edge from the card's centre, and its width.</summary>
-    private static readonly (float left, float width)[] Columns = [(-860f, 640f), (-200f, 700f), (520f, 340f)];
+    private static readonly (float left, float width)[] Columns = [(-920f, 640f), (-270f, 620f), (360f, 560f)];
 
     private static Text Cell(Transform card, string name, int column, float y, Color colour)
     {

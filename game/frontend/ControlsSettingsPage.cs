@@ -15,6 +15,7 @@ namespace MetroDrive.Game.Frontend;
 public sealed class ControlsSettingsPage : Component
 {
     public const int RowsPerColumn = 16;
+    private const float CellFont = MenuStyle.SmallSize * 0.85f;
 
     private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
@@ -137,15 +138,15 @@ public sealed class ControlsSettingsPage : Component
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            float left = i < RowsPerColumn ? -900f : -250f;
+            float left = i < RowsPerColumn ? -900f : -230f;
             float y = SettingsPage.Top - 10f - i % RowsPerColumn * 46f;
-            MenuStyle.SettingLabel(card.transform, action.label, left, y, 330f).fontSize = MenuStyle.SmallSize * 0.85f;
-            var key = MenuStyle.ValueButton(card.transform, action.name + " key", left + 335f, y, 130f, () => page.WaitForKey(action), out _);
-            var pad = MenuStyle.ValueButton(card.transform, action.name + " pad", left + 470f, y, 150f, () => page.WaitForPad(action), out _);
+            MenuStyle.SettingLabel(card.transform, action.label, left, y, 300f).fontSize = MenuStyle.SmallSize * 0.85f;
+            var key = MenuStyle.ValueButton(card.transform, action.name + " key", left + 305f, y, 150f, () => page.WaitForKey(action), out _, CellFont);
+            var pad = MenuStyle.ValueButton(card.transform, action.name + " pad", left + 460f, y, 190f, () => page.WaitForPad(action), out _, CellFont);
             page.rows.Add((action, key, pad));
         }
 
-        const float feel = 420f;
+        const float feel = 440f;
         float row = SettingsPage.Top - 10f;
         MenuStyle.SettingLabel(card.transform, "Mouse sensitivity", feel, row, 460f);
         page.sensitivity = MenuStyle.Slider(card.transform, "Mouse sensitivity", new(feel + 230f, row - 56f), 420f, page.FeelChanged);

@@ -16,10 +16,11 @@ public static partial class MenuStyle
             Palette.TextMain, TextAnchor.MiddleLeft, oneLine: true);
 
     /// <summary>A button that shows a setting's value and changes it when pressed; returns the caption to keep current.</summary>
-    public static Text ValueButton(Transform parent, string name, float left, float y, float width, Action onClick, out Button button)
+    public static Text ValueButton(Transform parent, string name, float left, float y, float width, Action onClick, out Button button,
+        float fontSize = BodySize * 0.85f)
     {
         button = Button(parent, name, "-", new Vector2(left + width * 0.5f, y), new Vector2(width, SettingRowHeight - 10f), Palette.CardRaised, onClick,
-            fontSize: BodySize * 0.85f);
+            fontSize: fontSize);
         return button.transform.Find("Caption")!.GetComponent<Text>()!;
     }
 
