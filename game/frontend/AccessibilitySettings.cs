@@ -17,8 +17,10 @@ public static class AccessibilitySettings
 
     public static bool milesPerHour { get; private set; }
 
-    /// <summary>A speed in km/h in the unit the player chose, rounded.</summary>
-    public static int Speed(float kilometresPerHour) => (int)MathF.Round(milesPerHour ? kilometresPerHour * 0.621371f : kilometresPerHour);
+    /// <summary>A speed in km/h in the unit the player chose.</summary>
+    public static float InUnit(float kilometresPerHour) => milesPerHour ? kilometresPerHour * MilesPerKilometre : kilometresPerHour;
+
+    public const float MilesPerKilometre = 0.621371f;
 
     public static string speedUnit => milesPerHour ? "mph" : "km/h";
 

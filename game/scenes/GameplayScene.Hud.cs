@@ -117,7 +117,8 @@ public static partial class GameplayScene
         dial.manager = gm;
         dial.arc = arc;
         dial.number = MenuStyle.Label(face.transform, "Speed", "0", new Vector2(0f, 14f), new Vector2(170f, 80f), 72f, Palette.TextMain, oneLine: true);
-        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true);
+        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true)
+            .sceneObject.AddComponent<SpeedUnitLabel>();
     }
 
     /// <summary>A pie from the dial's lower left, clockwise; the hub drawn over it leaves a ring.</summary>
