@@ -71,15 +71,8 @@ public sealed class AccessibilitySettingsPage : Component
         var card = SettingsPage.Create(canvas, "AccessibilitySettings", "Accessibility", out var panel, out var status, out _);
         var page = panel.AddComponent<AccessibilitySettingsPage>();
         page.status = status;
-        const float left = -700f, control = 200f, width = 400f;
-        float y = SettingsPage.Top - 20f;
-        float Row(string caption)
-        {
-            MenuStyle.SettingLabel(card.transform, caption, left, y, 860f);
-            var at = y;
-            y -= MenuStyle.SettingRowHeight + 22f;
-            return at;
-        }
+        const float control = 200f, width = 400f;
+        var Row = SettingsPage.LabelledRows(card.transform, -700f, 860f, 22f);
         page.shake = MenuStyle.Switch(card.transform, "Camera shake", control + 30f, Row("Camera shake"), _ => page.Changed());
         page.textSize = MenuStyle.ValueButton(card.transform, "Text size", control, Row("Text size"), width, page.NextTextSize, out _);
         page.colourBlind = MenuStyle.Switch(card.transform, "Colour-blind HUD", control + 30f, Row("Colour-blind-safe HUD colours"), _ => page.Changed());

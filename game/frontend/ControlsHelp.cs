@@ -7,11 +7,11 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>
-/// The controls help: the "?" button opens a card listing the current bindings of the current mode, read from
-/// <see cref="ControlBindings"/> each time it opens, so it shows what a rebind changed; its Close button shuts it. The
-/// help control (F1) presses whichever of the two shows, and the cancel control (Esc, gamepad B) the Close button,
-/// through <see cref="ButtonShortcut"/>, so they work exactly where a click would. Its backdrop takes the pointer,
-/// so the screen's own buttons wait until it closes. Without a "?" button (the arena), F1 opens it directly.
+/// The controls help: the help control (F1) on any screen, or a "?" button (the menu's front page, the pause card),
+/// opens a card listing the current bindings of the current mode, read from <see cref="ControlBindings"/> each time it
+/// opens, so it shows what a rebind changed. F1 again, its Close button, or the cancel control (Esc, gamepad B)
+/// pressing Close through <see cref="ButtonShortcut"/> shut it. Its backdrop takes the pointer and sits above every
+/// screen's own canvas, so the screen's buttons and keys wait until it closes.
 /// </summary>
 public sealed class ControlsHelp : Component
 {
@@ -25,9 +25,6 @@ public sealed class ControlsHelp : Component
     public SceneObject? panel;
     public Text? title;
     public Button? closeButton;
-
-    /// <summary>The screen's "?" button; null where the screen has none.</summary>
-    public Button? helpButton;
     public readonly List<(Text action, Text keyboard, Text gamepad)> rows = [];
 
     public bool isOpen => panel is { activeSelf: true };
@@ -35,11 +32,7 @@ public sealed class ControlsHelp : Component
     protected override void Update()
     {
         if (isOpen && (Input.GetButtonDown(ActionNames.Help) || Input.GetButtonDown(ActionNames.Cancel))) ButtonShortcut.Press(closeButton);
-        else if (!isOpen && Input.GetButtonDown(ActionNames.Help))
-        {
-            if (helpButton is null) Open();
-            else ButtonShortcut.Press(helpButton);
-        }
+        else if (!isOpen && Input.GetButtonDown(ActionNames.Help)) Open();
     }
 
     public void Open()

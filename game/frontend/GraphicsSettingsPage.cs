@@ -109,15 +109,8 @@ public sealed class GraphicsSettingsPage : Component
         var card = SettingsPage.Create(canvas, "GraphicsSettings", "Graphics", out var panel, out var status, out _);
         var page = panel.AddComponent<GraphicsSettingsPage>();
         page.status = status;
-        const float left = -700f, control = 100f, width = 600f;
-        float y = SettingsPage.Top - 20f;
-        float Row(string caption)
-        {
-            MenuStyle.SettingLabel(card.transform, caption, left, y, 700f);
-            var at = y;
-            y -= MenuStyle.SettingRowHeight + 26f;
-            return at;
-        }
+        const float control = 100f, width = 600f;
+        var Row = SettingsPage.LabelledRows(card.transform, -700f, 700f, 26f);
         page.quality = MenuStyle.ValueButton(card.transform, "Quality", control, Row("Quality"), width, page.NextQuality, out _);
         page.mode = MenuStyle.ValueButton(card.transform, "Window mode", control, Row("Window mode"), width, page.NextMode, out _);
         page.size = MenuStyle.ValueButton(card.transform, "Window size", control, Row("Window size"), width, page.NextSize, out _);

@@ -19,6 +19,22 @@ public static class SettingsPage
 
     public const float Bottom = -390f;
 
+    /// <summary>
+    /// Lays out labelled rows down <paramref name="card"/> from the top: each call puts its caption at
+    /// <paramref name="left"/>, <paramref name="labelWidth"/> wide, and returns the row's height for its control.
+    /// </summary>
+    public static Func<string, float> LabelledRows(Transform card, float left, float labelWidth, float gap)
+    {
+        float y = Top - 20f;
+        return caption =>
+        {
+            MenuStyle.SettingLabel(card, caption, left, y, labelWidth);
+            var at = y;
+            y -= MenuStyle.SettingRowHeight + gap;
+            return at;
+        };
+    }
+
     /// <summary>Builds the page hidden; hands out its panel, status line and back key, and returns the card.</summary>
     public static RectTransform Create(Transform canvas, string name, string title, out SceneObject panel, out Text status, out PageBackKey keys)
     {

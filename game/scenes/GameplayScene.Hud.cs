@@ -31,8 +31,6 @@ public static partial class GameplayScene
         gm.M_Off = GameplayUi.Button(roam, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
         gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(roam, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
-        var help = ControlsHelp.Create(() => PlayerMode.Of(gm));
-        help.helpButton = GameplayUi.Button(roam, "Help", "?", new Vector2(1f, 1f), new Vector2(-610f, -30f), new Vector2(110f, 110f), Palette.Plate, help.Open);
 
         gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;

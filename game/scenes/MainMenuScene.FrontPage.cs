@@ -86,7 +86,7 @@ public static partial class MainMenuScene
 
         var right = BottomRight with { Y = 0.5f };
         var help = ControlsHelp.Create(static () => ControlContext.Everywhere);
-        help.helpButton = SideButton(page.transform, "Help", "? Controls", new Vector2(-230f, 250f), right, Palette.CardRaised, help.Open);
+        SideButton(page.transform, "Help", "? Controls", new Vector2(-230f, 250f), right, Palette.CardRaised, help.Open);
         SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, Palette.CardRaised, menu.Sectings);
         SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
         SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);

@@ -57,11 +57,7 @@ public sealed class SettingsPagesTests : IDisposable
     [Fact]
     public void ARebindOnThePageIsStoredAndAClashIsSwappedAndSaid()
     {
-        f.Click("Key bindings");
-        f.Click(ActionNames.Door + " key");
-        f.runner.Input.Tap(KeyCode.Q);
-        f.runner.Frame();
-        f.runner.Frame();
+        RebindDoorWith(KeyCode.Q);
 
         Assert.Equal(KeyCode.Q, ControlBindings.Find(ActionNames.Door).key);
         Assert.Equal(KeyCode.E, ControlBindings.Find(ActionNames.Drone).key);
@@ -73,18 +69,12 @@ public sealed class SettingsPagesTests : IDisposable
     [Fact]
     public void EscWhileWaitingForAKeyKeepsTheBindingAndThePage()
     {
-        f.Click("Key bindings");
-        f.Click(ActionNames.Door + " key");
-        f.runner.Input.Tap(KeyCode.Escape);
-        f.runner.Frame();
-        f.runner.Frame();
+        RebindDoorWith(KeyCode.Escape);
 
         Assert.Equal(KeyCode.E, ControlBindings.Find(ActionNames.Door).key);
         Assert.Equal("Nothing changed.", StatusOf(OpenPage()));
 
-        f.runner.Input.Tap(KeyCode.Escape);
-        f.runner.Frame();
-        f.runner.Frame();
+        Tap(KeyCode.Escape);
         Assert.Null(FindOpenPage());
         Assert.True(f.Shown(Main_Manu.SettingsPanel));
     }
@@ -109,6 +99,21 @@ public sealed class SettingsPagesTests : IDisposable
         f.runner.Frame();
         Assert.DoesNotContain(SceneObject.FindObjectsOfType<Button>(), b => b.name == "Titlt" && b.isActiveAndEnabled);
         Assert.Contains(SceneObject.FindObjectsOfType<Button>(), b => b.name == "Btn" && b.isActiveAndEnabled);
+    }
+
+    /// <summary>Opens the keys page, presses the door's key button and answers with <paramref name="key"/>.</summary>
+    private void RebindDoorWith(KeyCode key)
+    {
+        f.Click("Key bindings");
+        f.Click(ActionNames.Door + " key");
+        Tap(key);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        f.runner.Input.Tap(key);
+        f.runner.Frame();
+        f.runner.Frame();
     }
 
     private static SceneObject OpenPage() => FindOpenPage() ?? throw new InvalidOperationException("no settings page is open");
