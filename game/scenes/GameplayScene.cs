@@ -48,6 +48,7 @@ public static partial class GameplayScene
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
         gm.sceneObject.AddComponent<AutoQualityTrial>();
+        gm.sceneObject.AddComponent<OnScreenControlsVisibility>();
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
         DayCycle(materials, city);
