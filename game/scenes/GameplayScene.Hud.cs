@@ -38,6 +38,8 @@ public static partial class GameplayScene
 
         gm.Asset[0] = CarHud(gm, hud);
         var navigation = NavigationHudBuilder.Create(roam);
+        HudColour.Mark(navigation.arrow!.GetComponent<Image>()!, HudRole.RouteArrow);
+        HudColour.Mark(navigation.markerDot!.GetComponent<Image>()!, HudRole.RouteMarker);
         navigation.sceneObject.SetActive(false);
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
@@ -140,7 +142,7 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f).raycastTarget = false;
+        HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel).raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;

@@ -183,7 +183,8 @@ public static partial class MissionSites
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
     private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+        HudColour.Mark(GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent),
+            HudRole.Banner).sceneObject;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)
