@@ -64,6 +64,7 @@ public static partial class GameplayScene
         Controls(gm, rigs);
         (gm.Bike_Cam, gm.Bike_UI) = RidingViews(rigs.motorbike, layout, "Bike_Cam");
         Hud(gm);
+        CaptionStrip.Create();
         Traffic(gm, layout, trafficScale);
         Panels(gm);
         MissionSites.Build(gm, layout, city);

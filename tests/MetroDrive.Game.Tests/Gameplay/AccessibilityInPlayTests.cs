@@ -67,4 +67,24 @@ public sealed class AccessibilityInPlayTests : IClassFixture<GameplaySceneFixtur
         Assert.All(SceneObject.FindObjectsOfType<SpeedUnitLabel>(), label => Assert.Equal("mph", label.GetComponent<Text>()!.text));
         Assert.Equal(62.1371f, AccessibilitySettings.InUnit(100f), 3);
     }
+
+    [Fact]
+    public void WithCaptionsOnTheCallIsCaptionedWhileItRingsAndOnlyThen()
+    {
+        var call = scene.Runner.Find<Game.Missions.MissionManager>()!;
+        var strip = CaptionStrip.current!;
+
+        PlayerSettings.StoreAccessibility(true, 100, false, true, false);
+        call.callPanel!.SetActive(true);
+        Assert.StartsWith("[Phone ringing] ", strip.shown);
+        Assert.True(strip.plate!.activeSelf);
+
+        call.callPanel.SetActive(false);
+        Assert.False(strip.plate.activeSelf);
+
+        PlayerSettings.StoreAccessibility(true, 100, false, false, false);
+        call.callPanel.SetActive(true);
+        Assert.False(strip.plate.activeSelf);
+        call.callPanel.SetActive(false);
+    }
 }
