@@ -68,7 +68,8 @@ public sealed class CaptionStrip : Component
         var strip = canvas.sceneObject.AddComponent<CaptionStrip>();
         var plate = RectLayout.Place(canvas.transform, "Caption plate", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1100f, 70f));
         MenuStyle.Paint(plate, new Color(0f, 0f, 0f, 0.75f), 18f);
-        strip.line = MenuStyle.Label(plate.transform, "Caption", "", Vector2.Zero, new Vector2(1060f, 60f), MenuStyle.BodySize, Palette.TextMain, oneLine: true);
+        strip.line = ScaledText.Follow(MenuStyle.Label(plate.transform, "Caption", "", Vector2.Zero, new Vector2(1060f, 60f), MenuStyle.BodySize, Palette.TextMain,
+            oneLine: true));
         strip.plate = plate.sceneObject;
         plate.sceneObject.SetActive(false);
         return strip;

@@ -87,4 +87,20 @@ public sealed class AccessibilityInPlayTests : IClassFixture<GameplaySceneFixtur
         Assert.False(strip.plate.activeSelf);
         call.callPanel.SetActive(false);
     }
+
+    [Fact]
+    public void TextSizeGrowsTheHudWordsAndGoesBack()
+    {
+        var strip = CaptionStrip.current!;
+        PlayerSettings.StoreAccessibility(true, 100, false, true, false);
+        strip.Say(this, "GO!", 5f);
+        float usual = strip.line!.fontSize;
+
+        PlayerSettings.StoreAccessibility(true, 150, false, true, false);
+        Assert.Equal(usual * 1.5f, strip.line.fontSize, 3);
+
+        PlayerSettings.StoreAccessibility(true, 100, false, true, false);
+        Assert.Equal(usual, strip.line.fontSize, 3);
+        strip.Stop(this);
+    }
 }
