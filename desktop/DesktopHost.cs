@@ -85,6 +85,7 @@ internal sealed class DesktopHost : IDisposable
         }
         ApplyDisplay();
         DisplaySettings.changed += ApplyDisplay;
+        session.Director.sceneUnloaded += renderer.world.OnSceneUnloaded;
         session.Director.sceneLoaded += _ =>
         {
             RenderWorld.BuildStaticBatches();
@@ -107,8 +108,8 @@ internal sealed class DesktopHost : IDisposable
     {
         window.Poll(session.Loop);
         FullscreenKey();
-        session.Frame(deltaSeconds);
         audio.Pump();
+        session.Frame(deltaSeconds);
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
     }

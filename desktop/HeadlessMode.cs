@@ -27,7 +27,12 @@ public static class HeadlessMode
         // Nothing is drawn, so no renderer is named; the choice still follows the command line and the settings.
         PlayerSettings.StartQuality("", options.Quality);
         var seconds = options.Seconds ?? DefaultSeconds;
-        Func<bool> stop = () => signals?.requested == true;
+        var crash = options.CrashTest ? new DeliberateCrash() : null;
+        Func<bool> stop = () =>
+        {
+            crash?.Tick();
+            return signals?.StopRequested() == true;
+        };
         if (options.Autoplay) RunAutoplay(runner, seconds, output, stop);
         else runner.Run(seconds, stop);
         output.WriteLine(Summary(runner));

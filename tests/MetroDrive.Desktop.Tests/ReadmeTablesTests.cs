@@ -32,7 +32,8 @@ public sealed class ReadmeTablesTests
     public void TheCommandLineTableListsEveryOptionOfTheDesktop()
     {
         var root = CommandLine.Build(_ => 0, GameScenes.names);
-        var options = root.Options.Select(option => option.Name).Where(name => name != "--version").Order().ToList();
+        // Hidden options (the crash test, the packager's icon) are not for players, and --help does not list them either.
+        var options = root.Options.Where(option => !option.Hidden && option.Name != "--version").Select(option => option.Name).Order().ToList();
 
         var documented = TableRows("## Command line")
             .SelectMany(cells => cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries))
