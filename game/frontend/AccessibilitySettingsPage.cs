@@ -15,7 +15,7 @@ public sealed class AccessibilitySettingsPage : Component
     private static readonly int[] TextSizes = [100, 125, 150];
 
     public Toggle? shake, colourBlind, captions, pauseOnFocusLoss;
-    public Text? textSize, run, handbrake, speed, status;
+    public Text? textSize, run, handbrake, speed;
 
     protected override void OnEnable() => Refresh();
 
@@ -68,9 +68,9 @@ public sealed class AccessibilitySettingsPage : Component
     /// <summary>The page, hidden, on <paramref name="canvas"/>.</summary>
     public static SceneObject Build(Transform canvas)
     {
-        var card = SettingsPage.Create(canvas, "AccessibilitySettings", "Accessibility", out var panel, out var status, out _);
+        // Each change shows in its own control, so the status line stays empty here.
+        var card = SettingsPage.Create(canvas, "AccessibilitySettings", "Accessibility", out var panel, out _, out _);
         var page = panel.AddComponent<AccessibilitySettingsPage>();
-        page.status = status;
         const float control = 200f, width = 400f;
         var Row = SettingsPage.LabelledRows(card.transform, -700f, 860f, 22f);
         page.shake = MenuStyle.Switch(card.transform, "Camera shake", control + 30f, Row("Camera shake"), _ => page.Changed());

@@ -1,3 +1,4 @@
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
 

@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Game.Gameplay;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;

@@ -1,5 +1,3 @@
-using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Platform;
 
 namespace MetroDrive.Engine.Tests.Platform;
@@ -33,37 +31,25 @@ public sealed class AutoQualityTests : IDisposable
     }
 
     [Fact]
-    public void SlowFramesInTheFirstSecondsStepTheLevelDownOnceABatch()
+    public void ASlowMedianStepsDownOneLevelAndSaysWhy()
     {
         AutoQuality.Choose("NVIDIA");
-        new SceneObject("Trial").AddComponent<AutoQualityTrial>();
+        var frames = Enumerable.Repeat(0.05f, AutoQuality.SampleFrames).ToArray();
 
-        f.Frames(AutoQuality.SampleFrames + 1, 0.05f);
+        Assert.True(AutoQuality.StepDownIfSlow(frames));
 
         Assert.Equal(0, Application.qualityLevel);
         Assert.Contains(f.Lines, l => l.Message == "Quality Auto stepped down to 0: the median of the last 30 frames took 50.0 ms, above 33 ms.");
+        Assert.False(AutoQuality.StepDownIfSlow(frames));
     }
 
     [Fact]
     public void AFewSlowFramesAmongFastOnesDoNotStepDown()
     {
         AutoQuality.Choose("NVIDIA");
-        new SceneObject("Trial").AddComponent<AutoQualityTrial>();
+        var frames = Enumerable.Range(0, AutoQuality.SampleFrames).Select(i => i % 3 == 0 ? 0.2f : 0.016f).ToArray();
 
-        for (int i = 0; i < AutoQuality.SampleFrames * 3; i++) f.Frame(i % 3 == 0 ? 0.2f : 0.016f);
-
-        Assert.Equal(1, Application.qualityLevel);
-    }
-
-    [Fact]
-    public void AfterTheTrialSlowFramesChangeNothing()
-    {
-        AutoQuality.Choose("NVIDIA");
-        new SceneObject("Trial").AddComponent<AutoQualityTrial>();
-        f.Run(AutoQuality.TrialSeconds + 1, 0.016f);
-
-        f.Frames(AutoQuality.SampleFrames * 2, 0.05f);
-
+        Assert.False(AutoQuality.StepDownIfSlow(frames));
         Assert.Equal(1, Application.qualityLevel);
     }
 
@@ -73,10 +59,8 @@ public sealed class AutoQualityTests : IDisposable
         AutoQuality.Choose("NVIDIA");
         AutoQuality.Release();
         Application.qualityLevel = 2;
-        new SceneObject("Trial").AddComponent<AutoQualityTrial>();
 
-        f.Frames(AutoQuality.SampleFrames * 2, 0.05f);
-
+        Assert.False(AutoQuality.StepDownIfSlow(Enumerable.Repeat(0.05f, AutoQuality.SampleFrames).ToArray()));
         Assert.Equal(2, Application.qualityLevel);
     }
 }

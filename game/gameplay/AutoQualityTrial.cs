@@ -1,7 +1,8 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Time;
 
-namespace MetroDrive.Engine.Platform;
+namespace MetroDrive.Game.Gameplay;
 
 /// <summary>
 /// Measures the first <see cref="AutoQuality.TrialSeconds"/> of real time after it starts, in batches of

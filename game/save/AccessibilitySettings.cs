@@ -1,4 +1,4 @@
-namespace MetroDrive.Game.Frontend;
+namespace MetroDrive.Game.Save;
 
 /// <summary>The accessibility choices in force, loaded from the settings at boot and changed by the settings page. Main thread only.</summary>
 public static class AccessibilitySettings
