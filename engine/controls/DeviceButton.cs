@@ -27,6 +27,9 @@ internal sealed class DeviceButton
         held = AnyHeld(state);
     }
 
+    /// <summary>Reads the held state again within the same frame, after some of its inputs were claimed.</summary>
+    public void Refresh(InputSnapshot state) => held = AnyHeld(state);
+
     public void Reset()
     {
         held = false;

@@ -36,6 +36,7 @@ public static partial class Input
 
         Previous.CopyFrom(Current);
         Current.CopyFrom(snapshot);
+        MaskClaims();
         // The pointer has no previous position before the first frame; a jump from the origin is not a movement.
         pointerDelta = hasPreviousFrame ? Current.PointerPosition - Previous.PointerPosition : Vector2.Zero;
         hasPreviousFrame = true;
@@ -57,6 +58,7 @@ public static partial class Input
         typed = string.Empty;
         gyro.enabled = false;
         ResetAxesAndButtons();
+        ResetClaims();
         VirtualInput.Reset();
         Reports.Clear();
     }

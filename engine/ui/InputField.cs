@@ -103,6 +103,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 
+    /// <summary>Enter, Space or A on the focused field starts typing, as a click does.</summary>
+    public override void OnSubmit() => ActivateInputField();
+
     /// <summary>Called by the event system each frame while focused.</summary>
     internal void ReadKeyboard()
     {

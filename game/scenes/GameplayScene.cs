@@ -46,6 +46,7 @@ public static partial class GameplayScene
         Atmosphere();
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
+        gm.sceneObject.AddComponent<FocusLossPause>().manager = gm;
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
         DayCycle(materials, city);
