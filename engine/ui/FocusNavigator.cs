@@ -72,7 +72,8 @@ internal sealed class FocusNavigator
 
     private void ChangeScope(FocusScope? top)
     {
-        if (scope is not null && !scope.isDestroyed) scope.lastSelected = selected;
+        // Only a scope still shown gets its control back; one that closed starts again from its main button.
+        if (scope is { isDestroyed: false, isActiveAndEnabled: true }) scope.lastSelected = selected;
         scope = top;
         selected = null;
         if (top is null) return;

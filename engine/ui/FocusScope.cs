@@ -44,7 +44,11 @@ public sealed class FocusScope : Component
 
     protected override void OnEnable() => Shown.Add(this);
 
-    protected override void OnDisable() => Shown.Remove(this);
+    protected override void OnDisable()
+    {
+        Shown.Remove(this);
+        lastSelected = null;
+    }
 
     private Canvas? RootCanvas()
     {
