@@ -271,6 +271,23 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal("next", selected?.name);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.A)]
+    [InlineData(GamepadButton.B)]
+    public void APadPlayerCanLeaveAFieldTheyCannotTypeIn(GamepadButton leave)
+    {
+        var field = UIFixture.Box(menu, "field", new(0f, 200f), new(600f, 80f)).sceneObject.AddComponent<InputField>();
+        var probe = new SceneObject("probe").AddComponent<KeyProbe>();
+        ui.Frame();
+        Tap(GamepadButton.A);
+        Assert.True(field.isFocused);
+
+        Tap(leave);
+        Assert.False(field.isFocused);
+        Assert.Equal(field, selected);
+        Assert.Equal(0, probe.jumps + probe.cancels);
+    }
+
     [Fact]
     public void APopUpOverPlayLeavesTheArrowsTheStickAndSpaceToTheGame()
     {
@@ -298,7 +315,7 @@ public sealed class FocusNavigationTests : IDisposable
     /// <summary>Counts what game code would see of the keys the menu may take.</summary>
     private sealed class KeyProbe : Component
     {
-        public int keyDowns, keyUps, jumps, fires, submits;
+        public int keyDowns, keyUps, jumps, fires, submits, cancels;
         public bool everHeld;
 
         protected override void Update()
@@ -312,6 +329,7 @@ public sealed class FocusNavigationTests : IDisposable
             if (Input.GetButtonDown("Jump")) jumps++;
             if (Input.GetButtonDown("Fire1")) fires++;
             if (Input.GetButtonDown("Submit")) submits++;
+            if (Input.GetButtonDown("Cancel")) cancels++;
         }
     }
 }
