@@ -133,8 +133,8 @@ internal sealed class FocusNavigator
                 _ => (d.X, d.Y),
             };
             if (along <= 1f) continue;
-            // Straight ahead beats a nearer control off to the side.
-            var score = along + 2f * MathF.Abs(across);
+            // Near and in line wins: the share of the step that goes the right way, over the distance.
+            var score = -along / (along * along + across * across);
             if (score >= bestScore) continue;
             bestScore = score;
             best = control;
