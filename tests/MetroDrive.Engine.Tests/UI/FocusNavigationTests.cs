@@ -74,26 +74,24 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.RightArrow, "b")]
-    [InlineData(KeyCode.DownArrow, "c")]
-    [InlineData(KeyCode.LeftArrow, "a")]
-    [InlineData(KeyCode.UpArrow, "a")]
-    public void ArrowsMoveToTheNearestControlThatWayAndStopAtTheEdge(KeyCode key, string expected)
+    [InlineData(KeyCode.RightArrow, GamepadButton.DPadRight, "b")]
+    [InlineData(KeyCode.DownArrow, GamepadButton.DPadDown, "c")]
+    [InlineData(KeyCode.LeftArrow, GamepadButton.DPadLeft, "a")]
+    [InlineData(KeyCode.UpArrow, GamepadButton.DPadUp, "a")]
+    public void ArrowsAndTheDPadMoveToTheNearestControlThatWayAndStopAtTheEdge(KeyCode key, GamepadButton dpad, string expected)
     {
         Grid();
         ui.Frame();
         Tap(key);
         Assert.Equal(expected, selected?.name);
-    }
 
-    [Theory]
-    [InlineData(GamepadButton.DPadRight, "b")]
-    [InlineData(GamepadButton.DPadDown, "c")]
-    public void TheDPadMovesLikeTheArrows(GamepadButton button, string expected)
-    {
-        Grid();
+        // Shown again, the menu starts over from its first control.
+        menu.enabled = false;
         ui.Frame();
-        Tap(button);
+        menu.enabled = true;
+        ui.Frame();
+        Assert.Equal("a", selected?.name);
+        Tap(dpad);
         Assert.Equal(expected, selected?.name);
     }
 
