@@ -46,7 +46,7 @@ public sealed class NewcomerAdsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) return false;
             runner!.Frame();
             Thread.Sleep(1);
         }

@@ -9,24 +9,6 @@ using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Gameplay;
 
-/// <summary>The built "Game_Play" scene, loaded once for the whole class.</summary>
-public sealed class GameplaySceneFixture : IDisposable
-{
-    public GameplaySceneFixture()
-    {
-        Runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
-        Runner.Boot();
-        Runner.Frame();
-        Manager = Runner.Find<GameManager>()!;
-    }
-
-    public HeadlessRunner Runner { get; }
-
-    public GameManager Manager { get; }
-
-    public void Dispose() => Runner.Dispose();
-}
-
 public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
 {
     private readonly GameplaySceneFixture scene;

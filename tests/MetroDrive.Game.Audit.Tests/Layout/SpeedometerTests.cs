@@ -3,7 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 
-namespace MetroDrive.Game.Tests.Layout;
+namespace MetroDrive.Game.Audit.Tests.Layout;
 
 public sealed class SpeedometerTests
 {

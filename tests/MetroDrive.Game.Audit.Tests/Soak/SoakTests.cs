@@ -3,7 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Gameplay;
 using Xunit.Abstractions;
 
-namespace MetroDrive.Game.Tests.Soak;
+namespace MetroDrive.Game.Audit.Tests.Soak;
 
 public sealed class SoakTests(ITestOutputHelper output)
 {
