@@ -63,11 +63,14 @@ internal sealed class FocusNavigator
         if (scope is null) return;
         if (selected is not null && !Usable(selected)) selected = null;
         selected ??= Default(scope);
+        candidates.Clear();
         if (typing) return;
 
         if (ReadMove(scope.keepsGameKeys) is { } move) Move(move);
         else if (ReadTab() is { } forward) Tab(forward);
         else if (selected is not null && ReadSubmit(scope.keepsGameKeys) && reaches(selected)) selected.OnSubmit();
+        // Held past the frame, the list would keep an unloaded scene alive.
+        candidates.Clear();
     }
 
     private void ChangeScope(FocusScope? top)
