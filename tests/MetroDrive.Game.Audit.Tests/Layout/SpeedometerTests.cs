@@ -1,6 +1,7 @@
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 
 namespace MetroDrive.Game.Audit.Tests.Layout;

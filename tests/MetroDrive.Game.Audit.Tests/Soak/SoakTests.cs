@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using Xunit.Abstractions;
 

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.AdSdk;
 using MetroDrive.Kits.Consent;

@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
