@@ -24,6 +24,7 @@ public static class Program
 
     private static int Start(CommandLine options, TextWriter output, TextWriter error)
     {
+        if (options.IconFile is { } icon) return GameIcon.Export(icon, error) ? 0 : StartFailed;
         // Before anything else, so a crash at any point of a launch leaves a report, with or without remote configuration.
         CrashReporter.InstallAtStartUp();
         if (!string.IsNullOrWhiteSpace(options.DataDirectory)) Application.UseDataDirectory(options.DataDirectory);

@@ -31,7 +31,7 @@ public sealed class CrashReportNotice : Component
         string? report = CrashReporter.TakeUnannouncedReport();
         if (report is null) return;
         Log.Info($"A crash report from an earlier run is at {report}");
-        var strip = NoticeStrip.Create("Crash report notice", SortOrder, -120f, Palette.Orange);
+        var strip = NoticeStrip.Create("Crash report notice", SortOrder, -200f, Palette.Orange);
         strip.label.text = Prefix + report;
         strip.canvas.sceneObject.AddComponent<CrashReportNotice>();
     }

@@ -1,6 +1,4 @@
-using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Storage;
-using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -8,28 +6,14 @@ namespace MetroDrive.Game.Frontend;
 /// A strip along the top of the screen, in every scene, while progress cannot be written: "Progress can't be saved:
 /// reason". It hides again once a save succeeds (the store keeps retrying) and never catches the pointer.
 /// </summary>
-public sealed class SaveProblemNotice : Component
+public sealed class SaveProblemNotice : ScreenNotice
 {
     public const string Prefix = "Progress can't be saved: ";
-
-    // Above every scene's own canvases, loading covers included.
-    private const int SortOrder = 1000;
-
-    public SceneObject? strip;
-    public Text? label;
 
     private string? shown;
 
     /// <summary>Puts the notice in the running game once; it survives scene loads.</summary>
-    public static void EnsureExists()
-    {
-        if (SceneObject.FindObjectOfType<SaveProblemNotice>(includeInactive: true) is not null) return;
-        var notice = NoticeStrip.Create("Save problem notice", SortOrder, -40f, Palette.Danger);
-        var component = notice.canvas.sceneObject.AddComponent<SaveProblemNotice>();
-        component.strip = notice.strip.sceneObject;
-        component.label = notice.label;
-        notice.strip.sceneObject.SetActive(false);
-    }
+    public static void EnsureExists() => EnsureExists<SaveProblemNotice>("Save problem notice", 40f);
 
     protected override void LateUpdate()
     {
