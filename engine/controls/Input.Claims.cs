@@ -5,7 +5,7 @@ public static partial class Input
     private static readonly bool[] ClaimedKeys = new bool[InputSnapshot.KeySlots];
     private static readonly bool[] ClaimedPadButtons = new bool[InputSnapshot.GamepadButtonSlots];
 
-    /// <summary>True only in the frame the gamepad button went down.</summary>
+    /// <summary>True only in the frame the gamepad button went down (the settings' rebinding waits for one).</summary>
     public static bool GetGamepadButtonDown(GamepadButton button) => Current.GetGamepadButton(button) && !Previous.GetGamepadButton(button);
 
     /// <summary>True while the gamepad button is held.</summary>

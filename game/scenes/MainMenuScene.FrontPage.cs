@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Controls;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
@@ -84,6 +85,8 @@ public static partial class MainMenuScene
         SideButton(page.transform, "Spin", "Spin", new Vector2(230f, -100f), left, Palette.Primary, menu.Spin);
 
         var right = BottomRight with { Y = 0.5f };
+        var help = ControlsHelp.Create(static () => ControlContext.Everywhere);
+        SideButton(page.transform, "Help", "? Controls", new Vector2(-230f, 250f), right, Palette.CardRaised, help.Open);
         SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, Palette.CardRaised, menu.Sectings);
         var moreGames = SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
         var rateUs = SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);

@@ -84,6 +84,10 @@ public static partial class MissionSites
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
         call.ringtone = ringtone;
+        // After the call names its caller, so the caption has the name.
+        var caption = card.sceneObject.AddComponent<CaptionCue>();
+        caption.prefix = "[Phone ringing] ";
+        caption.words = caller;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -185,8 +189,18 @@ public static partial class MissionSites
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size)
+    {
+        var banner = HudColour.Mark(GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size,
+            Palette.Accent), HudRole.Banner);
+        var cue = banner.sceneObject.AddComponent<CaptionCue>();
+        cue.words = banner;
+        cue.seconds = BannerCaptionSeconds;
+        return banner.sceneObject;
+    }
+
+    /// <summary>How long a banner's caption stays, seconds, when the banner itself stays longer.</summary>
+    public const float BannerCaptionSeconds = 4f;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)
