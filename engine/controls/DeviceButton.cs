@@ -9,6 +9,7 @@ internal sealed class DeviceButton
     private readonly ControlAction action;
     private bool wasPressed;
     private bool latched;
+    private bool latchedAtFrameStart;
 
     public DeviceButton(ControlAction action) => this.action = action;
 
@@ -21,9 +22,20 @@ internal sealed class DeviceButton
     public void Update(InputSnapshot state)
     {
         wasHeld = held;
+        latchedAtFrameStart = latched;
         bool pressed = action.HeldOn(state);
         if (!action.toggles) latched = false;
         else if (pressed && !wasPressed) latched = !latched;
+        wasPressed = pressed;
+        held = action.toggles ? latched : pressed;
+    }
+
+    /// <summary>Reads the held state again within the same frame, after some of its inputs were claimed.</summary>
+    public void Refresh(InputSnapshot state)
+    {
+        bool pressed = action.HeldOn(state);
+        // A press the UI took does not flip a toggle either.
+        if (action.toggles && wasPressed && !pressed) latched = latchedAtFrameStart;
         wasPressed = pressed;
         held = action.toggles ? latched : pressed;
     }
@@ -34,5 +46,6 @@ internal sealed class DeviceButton
         wasHeld = false;
         wasPressed = false;
         latched = false;
+        latchedAtFrameStart = false;
     }
 }

@@ -36,6 +36,7 @@ public static partial class Input
 
         Previous.CopyFrom(Current);
         Current.CopyFrom(snapshot);
+        MaskClaims();
         // The pointer has no previous position before the first frame; a jump from the origin is not a movement.
         pointerDelta = hasPreviousFrame ? Current.PointerPosition - Previous.PointerPosition : Vector2.Zero;
         hasPreviousFrame = true;
@@ -57,6 +58,7 @@ public static partial class Input
         typed = string.Empty;
         gyro.enabled = false;
         ResetAxesAndButtons();
+        ResetClaims();
         VirtualInput.Reset();
         Reports.Clear();
     }
@@ -69,9 +71,6 @@ public static partial class Input
 
     /// <summary>True only in the frame the key was released.</summary>
     public static bool GetKeyUp(KeyCode key) => CheckKey(key) && !Current.GetKey(key) && Previous.GetKey(key);
-
-    /// <summary>True only in the frame the gamepad button went down (the settings' rebinding waits for one).</summary>
-    public static bool GetGamepadButtonDown(GamepadButton button) => Current.GetGamepadButton(button) && !Previous.GetGamepadButton(button);
 
     /// <summary>Whether the gamepad does anything this frame: a button held, or a stick or trigger past the dead zone.</summary>
     public static bool gamepadActive

@@ -49,6 +49,7 @@ public static partial class GameplayScene
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
         gm.sceneObject.AddComponent<AutoQualityTrial>();
         gm.sceneObject.AddComponent<OnScreenControlsVisibility>();
+        gm.sceneObject.AddComponent<FocusLossPause>().manager = gm;
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
         DayCycle(materials, city);

@@ -83,7 +83,8 @@ public static partial class MainMenuScene
         var card = MenuStyle.Dialog(root, "ExitPanel", "Exit", new Vector2(920f, 480f));
         MenuStyle.Label(card.transform, "Question", "Leave MetroDrive?", new Vector2(0f, 30f), new Vector2(800f, 80f), MenuStyle.ButtonSize, Palette.TextMain);
         MenuStyle.Button(card.transform, "Yes", "Yes", new Vector2(-200f, -130f), new Vector2(320f, 100f), Palette.Danger, menu.Yes);
-        MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), Palette.Accent, menu.No);
+        var no = MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), Palette.Accent, menu.No);
+        MenuFocus.MainButtons(card, no);
         return PanelOf(card);
     }
 
@@ -92,6 +93,7 @@ public static partial class MainMenuScene
     {
         var card = MenuStyle.Dialog(root, "ModeSelection", "Select mode", new Vector2(1200f, 700f));
         var mode = MenuStyle.Button(card.transform, "Mood", string.Empty, new Vector2(0f, 40f), new Vector2(900f, 300f), Palette.Primary, menu.Mood);
+        MenuFocus.MainButtons(card, mode);
         MenuStyle.Label(mode.transform, "Name", "Open World", new Vector2(0f, 60f), new Vector2(820f, 90f), MenuStyle.HeadingSize, Palette.TextMain);
         MenuStyle.Label(mode.transform, "About", "Drive anywhere in the city. Missions call you on the way.", new Vector2(0f, -40f),
             new Vector2(820f, 90f), MenuStyle.BodySize, Palette.TextMain);

@@ -71,13 +71,13 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Panel 9: the title, the big play button, rewards on the left, settings and store links on the right, exit below.</summary>
-    private static RectTransform FrontPage(Transform frame, Main_Manu menu)
+    private static RectTransform FrontPage(Transform frame, Main_Manu menu, out Button play)
     {
         var page = RectLayout.Stretch(frame, "FrontPage");
         MenuStyle.Label(page.transform, "Title", "MetroDrive", new Vector2(0f, 250f), new Vector2(1200f, 140f), MenuStyle.TitleSize * 1.4f, Palette.TextMain);
         MenuStyle.Label(page.transform, "Subtitle", "Open-world city driving", new Vector2(0f, 150f), new Vector2(1000f, 60f), MenuStyle.BodySize,
             Palette.Accent);
-        MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), Palette.Accent, menu.Play,
+        play = MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), Palette.Accent, menu.Play,
             fontSize: MenuStyle.TitleSize * 0.8f);
 
         var left = BottomLeft with { Y = 0.5f };

@@ -76,7 +76,9 @@ public static partial class MissionSites
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        var answer = GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        // The call rings while the player drives: the arrows, the stick and Space keep steering.
+        MenuFocus.Scope(card, answer).keepsGameKeys = true;
         // The ringtone's source comes first, so it is awake when the call starts it ringing.
         var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
