@@ -24,7 +24,7 @@ public sealed class AccessibilitySettingsPage : Component
         if (!isActiveAndEnabled) return;
         PlayerSettings.StoreAccessibility(shake?.isOn ?? true, AccessibilitySettings.textSize, colourBlind?.isOn ?? false, captions?.isOn ?? false,
             AccessibilitySettings.milesPerHour);
-        SettingKeys.PauseOnFocusLoss.Write(pauseOnFocusLoss?.isOn ?? true);
+        SaveKeys.PauseOnFocusLoss.Write(pauseOnFocusLoss?.isOn ?? true ? 1 : 0);
         Refresh();
     }
 
@@ -56,7 +56,7 @@ public sealed class AccessibilitySettingsPage : Component
         shake?.SetIsOnWithoutNotify(AccessibilitySettings.cameraShake);
         colourBlind?.SetIsOnWithoutNotify(AccessibilitySettings.colourBlindHud);
         captions?.SetIsOnWithoutNotify(AccessibilitySettings.captions);
-        pauseOnFocusLoss?.SetIsOnWithoutNotify(SettingKeys.PauseOnFocusLoss.ReadSwitch());
+        pauseOnFocusLoss?.SetIsOnWithoutNotify(FocusLossSetting.isOn);
         if (textSize is not null) textSize.text = AccessibilitySettings.textSize + " %";
         if (speed is not null) speed.text = AccessibilitySettings.speedUnit;
         if (run is not null) run.text = HoldName(ActionNames.Run);
