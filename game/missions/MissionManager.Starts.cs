@@ -32,8 +32,9 @@ public sealed partial class MissionManager
             case StuntRun:
                 StuntIntro(gm, level);
                 yield return Wait.Seconds(wait);
-                HandOver(gm, level, navigate: false);
+                HandOver(gm, level, navigate: true);
                 level.Asset(1, true);
+                level.Asset(2, true);
                 level.Asset(3, true);
                 level.Asset(5, true);
                 yield return Wait.Seconds(StuntBannerSeconds);

@@ -37,6 +37,7 @@ public static partial class MissionSites
     private static readonly Color PickupGlow = new(1f, 0.82f, 0.2f);
     private static readonly Color StopGlow = new(1f, 0.5f, 0.15f);
     private static readonly Color GoalGlow = new(0.3f, 1f, 0.45f);
+    private static readonly Color RampGlow = new(1f, 0.6f, 0.1f);
 
     public static MissionManager Build(GameManager gm, CityLayout layout, BuiltCity city)
     {
