@@ -7,8 +7,8 @@ namespace MetroDrive.Game.Gameplay;
 /// <summary>
 /// Keyboard and gamepad shortcuts of the gameplay scene, each pressing its on-screen button through
 /// <see cref="ButtonShortcut"/>, so whatever blocks the button (a pop-up, the pause card, the loading cover) blocks
-/// the key too: E the get-in or get-out button, Q the drone button, Escape or the gamepad's B the pause card's resume or
-/// else the pause button.
+/// the key too: E the get-in or get-out button, Q the drone button, Escape or the gamepad's B the pause card's resume,
+/// else a cutscene's SKIP, else the pause button; Enter, Space or the gamepad's A a cutscene's SKIP.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
@@ -16,10 +16,14 @@ public sealed class GameplayKeys : Component
     public const KeyCode DroneKey = KeyCode.Q;
     public const string PauseButtonName = "Cancel";
 
+    /// <summary>The buttons besides <see cref="PauseButtonName"/> that skip a cutscene: Enter, Space and the gamepad's A.</summary>
+    public static readonly string[] SkipButtonNames = ["Submit", "Jump"];
+
     public GameManager? manager;
     public Button? pauseButton;
     public Button? droneButton;
     public Button? resumeButton;
+    public Button? skipButton;
 
     protected override void Update()
     {
@@ -27,6 +31,10 @@ public sealed class GameplayKeys : Component
         if (gm is null) return;
         if (Input.GetKeyDown(DoorKey) && !ButtonShortcut.Press(gm.Door?.GetComponent<Button>())) ButtonShortcut.Press(gm.Door1?.GetComponent<Button>());
         if (Input.GetKeyDown(DroneKey)) ButtonShortcut.Press(droneButton);
-        if (Input.GetButtonDown(PauseButtonName) && !ButtonShortcut.Press(resumeButton)) ButtonShortcut.Press(pauseButton);
+        if (Input.GetButtonDown(PauseButtonName) && !ButtonShortcut.Press(resumeButton) && !ButtonShortcut.Press(skipButton)) ButtonShortcut.Press(pauseButton);
+        foreach (var skip in SkipButtonNames)
+        {
+            if (Input.GetButtonDown(skip)) ButtonShortcut.Press(skipButton);
+        }
     }
 }

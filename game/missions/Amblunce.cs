@@ -77,7 +77,7 @@ public sealed class Amblunce : MissionTrigger
         // complete panel, keep its buttons from being pressed.
         Panel(GameManager.FadePanel, false);
         level.Cutscene(1, true);
-        yield return Wait.Seconds(HospitalSeconds);
+        yield return MissionManager.CutsceneWait(HospitalSeconds);
         Panel(GameManager.CompletePanel, true);
         level.Asset(2, false);
         level.Asset(3, false);

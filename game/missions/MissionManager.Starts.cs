@@ -31,7 +31,7 @@ public sealed partial class MissionManager
         {
             case StuntRun:
                 StuntIntro(gm, level);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Asset(1, true);
                 level.Asset(2, true);
@@ -44,7 +44,7 @@ public sealed partial class MissionManager
                 break;
             case Taxi:
                 CarIntro(gm, level, hidden: [1, 2, 3]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Marker(0, true);
                 level.Asset(4, true);
@@ -56,7 +56,7 @@ public sealed partial class MissionManager
                 gm.Door?.SetActive(false);
                 gm.Tarmo_Camera?.SetActive(false);
                 level.Cutscene(0, true);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 level.Cutscene(0, false);
                 level.Asset(0, true);
                 level.Marker(0, true);
@@ -72,7 +72,7 @@ public sealed partial class MissionManager
                 Rb = chaser?.GetComponent<RigidBody>();
                 Police_Chase = true;
                 CarIntro(gm, level, hidden: [2, 3]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Asset(1, true);
                 level.Asset(4, true);
@@ -83,7 +83,7 @@ public sealed partial class MissionManager
             case Ambulance:
                 level.Asset(4, false);
                 CarIntro(gm, level, hidden: [1, 2, 3]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Asset(1, true);
                 level.Marker(0, true);

@@ -42,7 +42,13 @@ public static partial class GameplayScene
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
 
-        hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
+        var skip = GameplayUi.Button(hud, "Skip", "SKIP  [Enter]", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 110f), Palette.Plate,
+            () => MissionManager.instance?.SkipCutscene());
+        skip.sceneObject.SetActive(false);
+        gm.GetComponent<GameplayKeys>()!.skipButton = skip;
+        var screen = hud.sceneObject.AddComponent<CutsceneScreen>();
+        screen.freeRoam = roam.sceneObject;
+        screen.skipButton = skip.sceneObject;
         hud.sceneObject.AddComponent<MissionHudColumn>().above = gm.Asset[0]!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 
