@@ -20,6 +20,7 @@ public static class GameBoot
         director.Register(ModelsScene.Name, -1, ModelsScene.Build);
         director.Register(ArenaScene.Name, -1, ArenaScene.Build);
         director.sceneLoaded += _ => SaveProblemNotice.EnsureExists();
+        director.sceneLoaded += _ => PassingNotice.EnsureExists();
     }
 
     /// <summary>

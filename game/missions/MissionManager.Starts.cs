@@ -35,12 +35,9 @@ public sealed partial class MissionManager
                 HandOver(gm, level, navigate: true);
                 level.Asset(1, true);
                 level.Asset(2, true);
-                level.Asset(3, true);
                 level.Asset(5, true);
-                yield return Wait.Seconds(StuntBannerSeconds);
-                level.Asset(3, false);
-                Level.At(gm.Asset, 1)?.SetActive(true);
-                RewindManager.instance?.CollectAll();
+                runStart = new LevelSnapshot(level);
+                yield return StuntGo(gm, level);
                 break;
             case Taxi:
                 CarIntro(gm, level, hidden: [1, 2, 3]);
@@ -91,6 +88,16 @@ public sealed partial class MissionManager
                 level.Asset(5, true);
                 break;
         }
+    }
+
+    /// <summary>The stunt run's start banner for <see cref="StuntBannerSeconds"/>; then the rewind records the run.</summary>
+    private static IEnumerator StuntGo(GameManager gm, Level level)
+    {
+        level.Asset(3, true);
+        yield return Wait.Seconds(StuntBannerSeconds);
+        level.Asset(3, false);
+        Level.At(gm.Asset, 1)?.SetActive(true);
+        RewindManager.instance?.CollectAll();
     }
 
     /// <summary>The stunt run's start: the offset camera on, the finish props away, the stunt car silenced for the intro.</summary>

@@ -62,26 +62,11 @@ public sealed class CutsceneSkipTests
         return scene;
     }
 
-    private static bool IntroOver(MissionScene scene, int mission) => scene.Level(mission).Animation[0] is { activeSelf: false };
-
-    /// <summary>What the player's screen and the mission are made of a few frames later: every shown object, canvas and camera.</summary>
     private static List<string> Settled(MissionScene scene, int mission)
     {
         for (var i = 0; i < SettleFrames; i++) scene.Runner.Frame();
-        var game = scene.Game;
-        var state = new List<string>
-        {
-            $"car camera {game.Tarmo_Camera?.activeSelf}",
-            $"car controls {game.Tarmo_UI?.enabled}",
-            $"doors {game.Door?.activeSelf} {game.Door1?.activeSelf}",
-            $"navigation {game.Hud?.activeSelf} {game.Hudd?.player?.name}",
-            $"drawing {Engine.Rendering.Camera.drawing?.name}",
-            $"skip {SceneObject.FindObjectsOfType<Button>(true).First(b => b.name == "Skip").sceneObject.activeSelf}",
-        };
-        foreach (var part in scene.Level(mission).level!.GetComponentsInChildren<Transform>(true)) state.Add($"{Path(part)} {part.sceneObject.activeSelf}");
-        foreach (var canvas in scene.Level(mission).level!.GetComponentsInChildren<Canvas>(true)) state.Add($"{Path(canvas.transform)} canvas {canvas.enabled}");
-        return state;
+        return scene.Describe(mission);
     }
 
-    private static string Path(Transform part) => part.parent is null ? part.name : $"{Path(part.parent)}/{part.name}";
+    private static bool IntroOver(MissionScene scene, int mission) => scene.Level(mission).Animation[0] is { activeSelf: false };
 }

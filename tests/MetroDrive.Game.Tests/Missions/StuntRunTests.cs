@@ -78,6 +78,35 @@ public sealed class StuntRunTests : IDisposable
         Assert.False(Warning.banner!.activeInHierarchy, "the warning goes with the failed run");
     }
 
+    [Fact]
+    public void RetryPutsTheRunBackAtItsStartLineInPlace()
+    {
+        Start();
+        var car = Stunt.Assets[0]!;
+        var manager = scene.Game;
+        scene.Run(MissionManager.StuntBannerSeconds + 0.1);
+        var start = scene.Describe(MissionManager.StuntRun);
+        var startLine = car.transform.position;
+        var route = Stunt.Assets[1]!;
+        scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.Checkpoint));
+        scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.PositionCheckpoint));
+        scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.Stunt), settle: 0.5);
+        scene.DriveInto(car, MissionScene.ZoneIn(Stunt.Assets[7]!, MissionTags.Fail));
+        Assert.True(scene.PanelShown(GameManager.StuntFailedPanel));
+
+        scene.Runner.Input.Click(Array.Find(scene.Game.Pnls[GameManager.StuntFailedPanel]!.GetComponentsInChildren<Engine.UI.Button>(), b => b.GetComponentInChildren<Engine.UI.Text>()?.text == "RETRY")!);
+        scene.Run(0.1);
+        Assert.False(scene.PanelShown(GameManager.StuntFailedPanel));
+        Assert.True(Stunt.Assets[3]!.activeSelf, "the start banner is up again");
+        scene.Run(MissionManager.StuntBannerSeconds + 0.1);
+        Assert.Same(manager, scene.Runner.Find<GameManager>());
+        Assert.Equal(start, scene.Describe(MissionManager.StuntRun));
+        Assert.True(Vector3.Distance(startLine, car.transform.position) < 0.5f, "back on the start line");
+        Assert.False(car.GetComponent<RigidBody>()!.isKinematic);
+        Assert.Same(Stunt.Assets[0]!.transform.parent!.Find("Run start")!.sceneObject, Stunt.Temp_pos);
+        Assert.False(scene.CallShown);
+    }
+
     [Theory]
     [InlineData(0f, 8f, false)]
     [InlineData(0f, -14f, true)]
