@@ -8,12 +8,13 @@ namespace MetroDrive.Game.Gameplay;
 /// Keyboard and gamepad shortcuts of the gameplay scene, each pressing its on-screen button through
 /// <see cref="ButtonShortcut"/>, so whatever blocks the button (a pop-up, the pause card, the loading cover) blocks
 /// the key too: E the get-in or get-out button, Q the drone button, Escape or the gamepad's B the pause card's resume,
-/// else a cutscene's SKIP, else the pause button; Enter, Space or the gamepad's A a cutscene's SKIP.
+/// else a cutscene's SKIP, else the pause button; Enter, Space or the gamepad's A a cutscene's SKIP; P the phone.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
     public const KeyCode DoorKey = KeyCode.E;
     public const KeyCode DroneKey = KeyCode.Q;
+    public const KeyCode PhoneKey = KeyCode.P;
     public const string PauseButtonName = "Cancel";
 
     /// <summary>The buttons besides <see cref="PauseButtonName"/> that skip a cutscene: Enter, Space and the gamepad's A.</summary>
@@ -24,6 +25,7 @@ public sealed class GameplayKeys : Component
     public Button? droneButton;
     public Button? resumeButton;
     public Button? skipButton;
+    public Button? phoneButton;
 
     protected override void Update()
     {
@@ -31,6 +33,7 @@ public sealed class GameplayKeys : Component
         if (gm is null) return;
         if (Input.GetKeyDown(DoorKey) && !ButtonShortcut.Press(gm.Door?.GetComponent<Button>())) ButtonShortcut.Press(gm.Door1?.GetComponent<Button>());
         if (Input.GetKeyDown(DroneKey)) ButtonShortcut.Press(droneButton);
+        if (Input.GetKeyDown(PhoneKey)) ButtonShortcut.Press(phoneButton);
         if (Input.GetButtonDown(PauseButtonName) && !ButtonShortcut.Press(resumeButton) && !ButtonShortcut.Press(skipButton)) ButtonShortcut.Press(pauseButton);
         foreach (var skip in SkipButtonNames)
         {

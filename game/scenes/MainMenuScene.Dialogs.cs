@@ -8,10 +8,10 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class MainMenuScene
 {
-    /// <summary>Panel 5: the volume and music sliders, the three control choices with their marks, the privacy link and back.</summary>
+    /// <summary>Panel 5: the volume and music sliders, the three control choices with their marks, the play choices, the privacy link and back.</summary>
     private static RectTransform Settings(Transform root, Main_Manu menu)
     {
-        var card = MenuStyle.Dialog(root, "Settings", "Settings", new Vector2(1240f, 860f));
+        var card = MenuStyle.Dialog(root, "Settings", "Settings", new Vector2(1240f, 1000f));
         var labelSize = new Vector2(260f, 60f);
         MenuStyle.Label(card.transform, "Volume label", "Volume", new Vector2(-420f, 220f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
         menu.volumeslider = MenuStyle.Slider(card.transform, "volumeslider", new Vector2(140f, 220f), 760f, menu.changevalum);
@@ -23,9 +23,11 @@ public static partial class MainMenuScene
         ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -130f), ButtonsIcon, menu.Btn);
         ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -130f), TiltIcon, menu.Titlt);
 
-        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
+        PlayPrefs(card.transform);
+
+        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -420f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
         // "Done", like the profile's: the settings take effect as they change, so leaving confirms them.
-        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
+        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -420f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
         return PanelOf(card);
     }
 
