@@ -63,7 +63,8 @@ public static partial class GameplayScene
         Hud(gm);
         Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout, city);
+        var missions = MissionSites.Build(gm, layout, city);
+        Map(gm, layout, missions);
         Drone(gm, start);
     }
 

@@ -1,0 +1,106 @@
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Missions;
+using MetroDrive.Game.World;
+using MetroDrive.Kits.Navigation;
+
+namespace MetroDrive.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>Letters and colours of the minimap's vehicle marks, by kind.</summary>
+    private static readonly (string letter, Color colour) CarMark = ("C", new Color(0.55f, 0.8f, 1f)),
+        BicycleMark = ("B", new Color(0.5f, 0.95f, 0.5f)),
+        HelicopterMark = ("H", new Color(0.8f, 0.6f, 1f)),
+        MotorbikeMark = ("M", new Color(1f, 0.65f, 0.25f)),
+        TankMark = ("T", new Color(0.8f, 0.8f, 0.45f)),
+        MissionMark = ("!", new Color(1f, 0.85f, 0.2f));
+
+    /// <summary>Street and highway colours on the minimap.</summary>
+    private static readonly Color StreetInk = new(0.62f, 0.64f, 0.66f), HighwayInk = new(0.85f, 0.78f, 0.55f);
+
+    /// <summary>
+    /// The one map of the scene, in free roam and in missions alike: the city's streets drawn into the navigation
+    /// HUD's minimap, a mark for every vehicle the player can take, by kind, and the mark of where the next mission
+    /// starts; <see cref="MapFocus"/> keeps it on the player in free roam.
+    /// </summary>
+    private static void Map(GameManager gm, CityLayout layout, MissionManager missions)
+    {
+        if (gm.Hudd is not { } hud) return;
+        var streets = new List<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+        var highway = new List<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+        foreach (var road in layout.roads) (road.highway ? highway : streets).Add((road.start, road.end));
+        hud.DrawRoads(Joined(streets), CityLayout.RoadWidth, StreetInk);
+        hud.DrawRoads(Joined(highway), CityLayout.HighwayWidth, HighwayInk);
+        for (var i = 0; i < gm.OW_Players.Length; i++)
+        {
+            if (gm.OW_Players[i] is not { } vehicle) continue;
+            var (letter, colour) = VehicleMark(i);
+            hud.AddMark(vehicle.transform, NavigationHudBuilder.Mark(hud, $"{vehicle.name} mark", letter, colour));
+        }
+        var focus = gm.sceneObject.AddComponent<MapFocus>();
+        focus.manager = gm;
+        focus.missionMark = hud.AddMark(null, NavigationHudBuilder.Mark(hud, "Next mission mark", MissionMark.letter, MissionMark.colour));
+        var starts = new Transform?[missions.AllLevel.Length];
+        for (var i = 0; i < starts.Length; i++)
+        {
+            if (missions.AllLevel[i].Vehicle(i) is not { } vehicle) continue;
+            starts[i] = new SceneObject($"{missions.AllLevel[i].missionName} start").transform;
+            starts[i]!.position = vehicle.transform.position;
+        }
+        focus.missionStarts = starts;
+    }
+
+    /// <summary>
+    /// The segments with every run of end-to-end pieces along one grid line (same x or same z) joined into one bar,
+    /// so the minimap draws a few dozen bars rather than a piece per block; slanted pieces stay as they are.
+    /// </summary>
+    private static List<(System.Numerics.Vector3, System.Numerics.Vector3)> Joined(List<(System.Numerics.Vector3 a, System.Numerics.Vector3 b)> segments)
+    {
+        var joined = new List<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+        var lines = new Dictionary<(bool alongX, int at), List<(float from, float to, float y)>>();
+        foreach (var (a, b) in segments)
+        {
+            var alongX = MathF.Abs(a.Z - b.Z) < 0.01f;
+            var alongZ = MathF.Abs(a.X - b.X) < 0.01f;
+            if (!alongX && !alongZ)
+            {
+                joined.Add((a, b));
+                continue;
+            }
+            var key = (alongX, (int)MathF.Round(alongX ? a.Z : a.X));
+            if (!lines.TryGetValue(key, out var pieces)) lines[key] = pieces = new();
+            var (from, to) = alongX ? (a.X, b.X) : (a.Z, b.Z);
+            pieces.Add((MathF.Min(from, to), MathF.Max(from, to), a.Y));
+        }
+        foreach (var ((alongX, at), pieces) in lines)
+        {
+            pieces.Sort((p, q) => p.from.CompareTo(q.from));
+            var (start, end, y) = pieces[0];
+            foreach (var piece in pieces)
+            {
+                if (piece.from > end + 0.5f)
+                {
+                    joined.Add(Bar(alongX, at, start, end, y));
+                    start = piece.from;
+                }
+                end = MathF.Max(end, piece.to);
+            }
+            joined.Add(Bar(alongX, at, start, end, y));
+        }
+        return joined;
+    }
+
+    private static (System.Numerics.Vector3, System.Numerics.Vector3) Bar(bool alongX, float at, float from, float to, float y) =>
+        alongX ? (new(from, y, at), new(to, y, at)) : (new(at, y, from), new(at, y, to));
+
+    private static (string letter, Color colour) VehicleMark(int entry) => entry switch
+    {
+        BicycleEntry => BicycleMark,
+        HelicopterEntry => HelicopterMark,
+        MotorbikeEntry => MotorbikeMark,
+        TankEntry => TankMark,
+        _ => CarMark,
+    };
+}
