@@ -74,6 +74,7 @@ internal sealed class DesktopHost : IDisposable
         };
         var renderer = new FrameRenderer();
         renderer.world.castShadows = !options.NoShadows;
+        session.Director.sceneUnloaded += renderer.world.OnSceneUnloaded;
         session.Director.sceneLoaded += _ =>
         {
             RenderWorld.BuildStaticBatches();
@@ -87,8 +88,8 @@ internal sealed class DesktopHost : IDisposable
     public void BeginFrame(float deltaSeconds)
     {
         window.Poll(session.Loop);
-        session.Frame(deltaSeconds);
         audio.Pump();
+        session.Frame(deltaSeconds);
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
     }

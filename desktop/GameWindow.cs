@@ -33,6 +33,9 @@ internal sealed class GameWindow : IDisposable
         // Every other window call dereferences the window raylib failed to make.
         if (!isReady) return;
         Raylib.SetWindowMinSize(320, 240);
+        var icon = GameIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = width;
         windowedHeight = height;
@@ -98,24 +101,10 @@ internal sealed class GameWindow : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (directory is not null) Directory.CreateDirectory(directory);
-            if (image.Width != width || image.Height != height) Raylib.ImageResize(ref image, width, height);
-            bool ok = Raylib.ExportImage(image, path);
-            if (!ok) Log.Error($"The screenshot could not be written to '{path}'.");
-            return ok;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (image.Width != width || image.Height != height) Raylib.ImageResize(ref image, width, height);
+        if (PngFile.WriteAndUnload(image, path, "screenshot") is not { } problem) return true;
+        Log.Error(problem);
+        return false;
     }
 
     public void Dispose()

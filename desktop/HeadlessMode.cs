@@ -25,7 +25,12 @@ public static class HeadlessMode
         runner.Boot();
         if (options.Quality is { } quality) Application.FixQualityLevel(quality);
         var seconds = options.Seconds ?? DefaultSeconds;
-        Func<bool> stop = () => signals?.requested == true;
+        var crash = options.CrashTest ? new DeliberateCrash() : null;
+        Func<bool> stop = () =>
+        {
+            crash?.Tick();
+            return signals?.StopRequested() == true;
+        };
         if (options.Autoplay) RunAutoplay(runner, seconds, output, stop);
         else runner.Run(seconds, stop);
         output.WriteLine(Summary(runner));

@@ -19,8 +19,13 @@ public static class GameBoot
         director.Register(ShowcaseScene.Name, -1, ShowcaseScene.Build);
         director.Register(ModelsScene.Name, -1, ModelsScene.Build);
         director.Register(ArenaScene.Name, -1, ArenaScene.Build);
-        director.sceneLoaded += _ => SaveProblemNotice.EnsureExists();
-        director.sceneLoaded += _ => PassingNotice.EnsureExists();
+        director.sceneLoaded += _ =>
+        {
+            SaveProblemNotice.EnsureExists();
+            LinkProblemNotice.EnsureExists();
+            PassingNotice.EnsureExists();
+            CrashReportNotice.ShowIfThereIsANewReport();
+        };
     }
 
     /// <summary>

@@ -85,17 +85,21 @@ public static partial class MainMenuScene
 
         var right = BottomRight with { Y = 0.5f };
         SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, Palette.CardRaised, menu.Sectings);
-        SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
-        SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);
+        var moreGames = SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
+        var rateUs = SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);
 
         MenuStyle.Button(page.transform, "Exit", "Exit", new Vector2(160f, 90f), new Vector2(240f, 88f), Palette.Danger, menu.Exit, BottomLeft);
         var featured = MenuStyle.Button(page.transform, "UTM", string.Empty, new Vector2(-260f, 100f), new Vector2(420f, 120f), Palette.Card,
             menu.UTM, BottomRight);
         MenuStyle.Label(featured.transform, "Badge", "NEW GAME", new Vector2(0f, 26f), new Vector2(380f, 36f), MenuStyle.SmallSize * 0.8f, Palette.Accent);
         MenuStyle.Label(featured.transform, "Name", "MetroDrive Offroad", new Vector2(0f, -14f), new Vector2(380f, 50f), MenuStyle.BodySize, Palette.TextMain);
+        // A store button with nowhere to go is not shown at all.
+        moreGames.sceneObject.SetActive(menu.links.developerPage.Length > 0);
+        rateUs.sceneObject.SetActive(menu.links.gamePage.Length > 0);
+        featured.sceneObject.SetActive(menu.links.otherGamePage.Length > 0);
         return page;
     }
 
-    private static void SideButton(Transform parent, string name, string caption, Vector2 position, Vector2 anchor, Color color, Action onClick) =>
+    private static Button SideButton(Transform parent, string name, string caption, Vector2 position, Vector2 anchor, Color color, Action onClick) =>
         MenuStyle.Button(parent, name, caption, position, new Vector2(360f, 110f), color, onClick, anchor);
 }

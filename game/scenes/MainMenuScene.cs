@@ -17,6 +17,8 @@ public static partial class MainMenuScene
     public static void Build()
     {
         var menu = new SceneObject("Main_Manu").AddComponent<Main_Manu>();
+        menu.links = StoreLinks.settings;
+        menu.policy = PrivacyPolicyCard.Build();
         menu.BGM = Music();
         menu.sceneObject.AddComponent<MenuBackKey>().menu = menu;
         new SceneObject("AdvancedRamCulling").AddComponent<AdvancedRamCulling>();

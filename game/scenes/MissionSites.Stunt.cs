@@ -5,6 +5,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Content;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Scenes;

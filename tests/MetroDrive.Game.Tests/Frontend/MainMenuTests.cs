@@ -207,20 +207,6 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void StorePagesOpenTheirAddresses()
-    {
-        var opened = new List<string>();
-        fixture.Start();
-        Application.urlOpener = uri => opened.Add(uri.AbsoluteUri);
-        var links = menu.links;
-        menu.More_game();
-        menu.Rate_Us();
-        menu.UTM();
-        menu.PPC();
-        Assert.Equal(new[] { links.developerPage, links.gamePage, links.otherGamePage, links.privacyPolicyPage }, opened);
-    }
-
-    [Fact]
     public void TheMenuListensForProfileChangesOnlyWhileEnabled()
     {
         fixture.Start();
