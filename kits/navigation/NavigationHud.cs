@@ -65,6 +65,8 @@ public sealed class NavigationHud : Component
     /// </summary>
     public int AddMark(Transform? of, RectTransform dot)
     {
+        dot.anchoredPosition = OffMap;
+        dot.sceneObject.SetActive(true);
         marks.Add(new Mark(of, dot));
         return marks.Count - 1;
     }
@@ -76,7 +78,7 @@ public sealed class NavigationHud : Component
     }
 
     /// <summary>Whether mark <paramref name="index"/> shows now.</summary>
-    public bool MarkShown(int index) => (uint)index < (uint)marks.Count && marks[index].dot.sceneObject.activeSelf;
+    public bool MarkShown(int index) => (uint)index < (uint)marks.Count && marks[index].dot.anchoredPosition != OffMap;
 
     /// <summary>Where mark <paramref name="index"/> stands on the minimap, UI units from its centre.</summary>
     public Vector2 MarkPosition(int index) => (uint)index < (uint)marks.Count ? marks[index].dot.anchoredPosition : Vector2.Zero;
@@ -168,16 +170,18 @@ public sealed class NavigationHud : Component
         mapContent.anchoredPosition = shifted;
     }
 
+    // Marks off the map are parked here, outside the frame's mask, rather than hidden: showing and hiding UI as
+    // vehicles cross the rim would cost the frame.
+    private static readonly Vector2 OffMap = new(1e5f, 1e5f);
+
     private void PlaceMarks(Vector3 centre, float heading)
     {
         foreach (var (of, dot) in marks)
         {
             var at = of is not null && of != player && !of.isDestroyed && of.sceneObject.activeInHierarchy
                 ? ToMap(new Vector2(of.position.X - centre.X, of.position.Z - centre.Z), heading)
-                : new Vector2(float.PositiveInfinity);
-            var inside = at.LengthSquared() <= mapRadius * mapRadius;
-            if (inside) dot.anchoredPosition = at;
-            Show(dot, inside);
+                : OffMap;
+            dot.anchoredPosition = at.LengthSquared() <= mapRadius * mapRadius ? at : OffMap;
         }
     }
 

@@ -1,5 +1,4 @@
 using MetroDrive.Engine.UI;
-using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Tests.Missions;

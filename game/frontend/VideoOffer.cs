@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Diagnostics;
-using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Ads;
 
-namespace MetroDrive.Game.Ads;
+namespace MetroDrive.Game.Frontend;
 
 /// <summary>
 /// Every "watch a video" button goes through here: the rewarded video is asked for, and when none can be shown the
