@@ -8,13 +8,14 @@ namespace MetroDrive.Game.Gameplay;
 /// Keyboard and gamepad shortcuts of the gameplay scene, each pressing its on-screen button through
 /// <see cref="ButtonShortcut"/>, so whatever blocks the button (a pop-up, the pause card, the loading cover) blocks
 /// the key too: E the get-in or get-out button, Q the drone button, Escape or the gamepad's B the pause card's resume,
-/// else a cutscene's SKIP, else the pause button; Enter, Space or the gamepad's A a cutscene's SKIP; P the phone.
+/// else a cutscene's SKIP, else the pause button; Enter, Space or the gamepad's A a cutscene's SKIP; P the phone; M the minimap (opening the full map) or the map's CLOSE, which Escape presses too.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
     public const KeyCode DoorKey = KeyCode.E;
     public const KeyCode DroneKey = KeyCode.Q;
     public const KeyCode PhoneKey = KeyCode.P;
+    public const KeyCode MapKey = KeyCode.M;
     public const string PauseButtonName = "Cancel";
 
     /// <summary>The buttons besides <see cref="PauseButtonName"/> that skip a cutscene: Enter, Space and the gamepad's A.</summary>
@@ -26,6 +27,8 @@ public sealed class GameplayKeys : Component
     public Button? resumeButton;
     public Button? skipButton;
     public Button? phoneButton;
+    public Button? mapButton;
+    public Button? mapCloseButton;
 
     protected override void Update()
     {
@@ -34,7 +37,11 @@ public sealed class GameplayKeys : Component
         if (Input.GetKeyDown(DoorKey) && !ButtonShortcut.Press(gm.Door?.GetComponent<Button>())) ButtonShortcut.Press(gm.Door1?.GetComponent<Button>());
         if (Input.GetKeyDown(DroneKey)) ButtonShortcut.Press(droneButton);
         if (Input.GetKeyDown(PhoneKey)) ButtonShortcut.Press(phoneButton);
-        if (Input.GetButtonDown(PauseButtonName) && !ButtonShortcut.Press(resumeButton) && !ButtonShortcut.Press(skipButton)) ButtonShortcut.Press(pauseButton);
+        if (Input.GetKeyDown(MapKey) && !ButtonShortcut.Press(mapCloseButton)) ButtonShortcut.Press(mapButton);
+        if (Input.GetButtonDown(PauseButtonName) && !ButtonShortcut.Press(resumeButton) && !ButtonShortcut.Press(skipButton) && !ButtonShortcut.Press(mapCloseButton))
+        {
+            ButtonShortcut.Press(pauseButton);
+        }
         foreach (var skip in SkipButtonNames)
         {
             if (Input.GetButtonDown(skip)) ButtonShortcut.Press(skipButton);

@@ -1,7 +1,10 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Navigation;
 
@@ -31,16 +34,23 @@ public static partial class GameplayScene
         var streets = new List<(System.Numerics.Vector3, System.Numerics.Vector3)>();
         var highway = new List<(System.Numerics.Vector3, System.Numerics.Vector3)>();
         foreach (var road in layout.roads) (road.highway ? highway : streets).Add((road.start, road.end));
-        hud.DrawRoads(Joined(streets), CityLayout.RoadWidth, StreetInk);
-        hud.DrawRoads(Joined(highway), CityLayout.HighwayWidth, HighwayInk);
+        var streetBars = Joined(streets);
+        var highwayBars = Joined(highway);
+        hud.DrawRoads(streetBars, CityLayout.RoadWidth, StreetInk);
+        hud.DrawRoads(highwayBars, CityLayout.HighwayWidth, HighwayInk);
+        var map = FullMap(gm, streetBars, highwayBars);
         for (var i = 0; i < gm.OW_Players.Length; i++)
         {
             if (gm.OW_Players[i] is not { } vehicle) continue;
             var (letter, colour) = VehicleMark(i);
             hud.AddMark(vehicle.transform, NavigationHudBuilder.Mark(hud, $"{vehicle.name} mark", letter, colour));
+            var big = NavigationHudBuilder.Mark(map.transform, $"{vehicle.name} mark", letter, colour);
+            big.sceneObject.SetActive(true);
+            map.AddMark(vehicle.transform, big);
         }
         var focus = gm.sceneObject.AddComponent<MapFocus>();
         focus.manager = gm;
+        focus.map = map;
         focus.missionMark = hud.AddMark(null, NavigationHudBuilder.Mark(hud, "Next mission mark", MissionMark.letter, MissionMark.colour));
         var starts = new Transform?[missions.AllLevel.Length];
         for (var i = 0; i < starts.Length; i++)
@@ -50,6 +60,43 @@ public static partial class GameplayScene
             starts[i]!.position = vehicle.transform.position;
         }
         focus.missionStarts = starts;
+    }
+
+    /// <summary>
+    /// The full-screen map, hidden: the streets again at a larger scale, the player's arrow, the waypoint's pin and the
+    /// CLOSE and CLEAR buttons, over the HUD and under the pop-ups; the minimap opens it when clicked, and M presses
+    /// whichever of the two shows.
+    /// </summary>
+    private static CityMap FullMap(GameManager gm, List<(System.Numerics.Vector3, System.Numerics.Vector3)> streets, List<(System.Numerics.Vector3, System.Numerics.Vector3)> highway)
+    {
+        var canvas = MenuStyle.Canvas("City map", 38).transform;
+        var surface = RectLayout.Stretch(canvas, "Map");
+        MenuStyle.Paint(surface, new Color(0.16f, 0.2f, 0.17f), catchesPointer: true);
+        var content = RectLayout.Place(surface.transform, "Roads", new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        var map = surface.sceneObject.AddComponent<CityMap>();
+        map.content = content;
+        MapDrawing.Roads(content, streets, CityLayout.RoadWidth, StreetInk, map.metresScale);
+        MapDrawing.Roads(content, highway, CityLayout.HighwayWidth, HighwayInk, map.metresScale);
+        map.playerArrow = NavigationHudBuilder.PlayerArrow(surface.transform, 40f);
+        map.waypointPin = NavigationHudBuilder.Mark(surface.transform, "Waypoint pin", "X", Palette.Danger);
+        map.waypointPin.sceneObject.SetActive(true);
+        map.waypoint = MissionProps.LightColumn(new SceneObject("Map waypoint").transform, "Waypoint", System.Numerics.Vector3.Zero, Palette.Danger);
+        map.waypoint.SetActive(false);
+        var keys = gm.GetComponent<GameplayKeys>()!;
+        keys.mapCloseButton = GameplayUi.Button(surface.transform, "Close map", "CLOSE  [M]", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-30f, -30f), new System.Numerics.Vector2(300f, 100f), Palette.Plate, map.Close);
+        GameplayUi.Button(surface.transform, "Clear waypoint", "CLEAR WAYPOINT", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-350f, -30f), new System.Numerics.Vector2(380f, 100f), Palette.Plate, map.ClearWaypoint);
+        GameplayUi.Label(surface.transform, "Map hint", "Wheel or + / - zoom   Drag or WASD pan   Click sets a waypoint", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 30f), new System.Numerics.Vector2(1400f, 50f), 34f, Palette.TextMain);
+        surface.sceneObject.SetActive(false);
+
+        // The minimap is the map's button.
+        if (gm.Hudd?.markerDot?.transform.parent is { } minimap)
+        {
+            minimap.GetComponent<Image>()!.raycastTarget = true;
+            var open = minimap.sceneObject.AddComponent<Button>();
+            open.onClick.AddListener(map.Open);
+            keys.mapButton = open;
+        }
+        return map;
     }
 
     /// <summary>

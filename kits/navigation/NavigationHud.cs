@@ -120,18 +120,7 @@ public sealed class NavigationHud : Component
     /// </summary>
     public void DrawRoads(IReadOnlyList<(Vector3 start, Vector3 end)> segments, float width, Color colour)
     {
-        if (mapContent is null || segments is null) return;
-        foreach (var (start, end) in segments)
-        {
-            var a = new Vector2(start.X, start.Z) * mapScale;
-            var b = new Vector2(end.X, end.Z) * mapScale;
-            var size = new Vector2(Vector2.Distance(a, b) + width * mapScale, width * mapScale);
-            var road = RectLayout.Place(mapContent.transform, "Road", RectLayout.Centre, (a + b) * 0.5f, size).sceneObject;
-            road.transform.localRotation = MathX.Euler(0f, 0f, MathF.Atan2(b.Y - a.Y, b.X - a.X) * MathX.Rad2Deg);
-            var image = road.AddComponent<Image>();
-            image.color = colour;
-            image.raycastTarget = false;
-        }
+        if (mapContent is not null) MapDrawing.Roads(mapContent, segments, width, colour, mapScale);
     }
 
     private Transform? FindDestination()

@@ -35,8 +35,7 @@ public static class NavigationHudBuilder
         Paint(frame, null, new Color(0.16f, 0.2f, 0.17f)).cornerRadius = 24f;
         frame.sceneObject.AddComponent<RectMask>();
         var content = RectLayout.Place(frame.transform, "Roads", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var you = RectLayout.Place(frame.transform, "Player", new Vector2(0.5f), Vector2.Zero, new Vector2(22f));
-        Paint(you, ArrowSprite(), new Color(0.3f, 0.8f, 1f));
+        PlayerArrow(frame.transform, 22f);
         var dot = RectLayout.Place(frame.transform, "Marker", new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
         Paint(dot, null, new Color(1f, 0.25f, 0.2f)).cornerRadius = 12f;
 
@@ -56,15 +55,27 @@ public static class NavigationHudBuilder
     /// A round mark for <see cref="NavigationHud.AddMark"/> inside <paramref name="hud"/>'s minimap: a disc of
     /// <paramref name="colour"/> with <paramref name="letter"/> on it, hidden until the HUD places it.
     /// </summary>
-    public static RectTransform Mark(NavigationHud hud, string name, string letter, Color colour)
+    public static RectTransform Mark(NavigationHud hud, string name, string letter, Color colour) => Mark(hud.markerDot!.transform.parent!, name, letter, colour);
+
+    /// <summary>The same round lettered mark under any map element <paramref name="parent"/>, centred on it and hidden.</summary>
+    public static RectTransform Mark(Transform parent, string name, string letter, Color colour)
     {
-        var frame = hud.markerDot!.transform.parent!;
-        var mark = RectLayout.Place(frame, name, new Vector2(0.5f), Vector2.Zero, new Vector2(MarkSize));
+        var mark = RectLayout.Place(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(MarkSize));
         Paint(mark, null, colour).cornerRadius = MarkSize / 2;
         TextLabel.Place(mark.transform, "Letter", new Vector2(0.5f), Vector2.Zero, new Vector2(MarkSize), letter, MarkSize * 0.7f, new Color(0.05f, 0.05f, 0.05f)).raycastTarget = false;
         mark.sceneObject.SetActive(false);
         return mark;
     }
+
+    /// <summary>The player's arrow, pointing up, for a map element <paramref name="parent"/>.</summary>
+    public static RectTransform PlayerArrow(Transform parent, float size)
+    {
+        var you = RectLayout.Place(parent, "Player", new Vector2(0.5f), Vector2.Zero, new Vector2(size));
+        Paint(you, ArrowSprite(), PlayerColour);
+        return you;
+    }
+
+    private static readonly Color PlayerColour = new(0.3f, 0.8f, 1f);
 
     private const float MarkSize = 30f;
 
