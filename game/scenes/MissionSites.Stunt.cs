@@ -82,7 +82,7 @@ public static partial class MissionSites
                 RampFlags(parts, ramps),
                 null,
                 FailStrips(parts, park, car.GetComponent<RigidBody>()!, Hidden(Warning(banners, "LEAVING THE COURSE!"))),
-                Hidden(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f)),
+                Hidden(Passing(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f))),
                 Pose(parts, "Finish pose", finish).sceneObject,
                 Hidden(MissionProps.Figure(parts, "Fan 1", 1, MissionProps.Beside(MissionProps.Ahead(finish, 6f), -5f) with { yaw = finish.yaw + 180f })),
                 Hidden(MissionProps.Figure(parts, "Fan 2", 2, MissionProps.Beside(MissionProps.Ahead(finish, 7f), -3f) with { yaw = finish.yaw + 180f })),
@@ -112,6 +112,13 @@ public static partial class MissionSites
         watch.banner = warning;
         watch.alarm = Sound(strips.sceneObject, SoundId.Warning, loop: false);
         return strips.sceneObject;
+    }
+
+    /// <summary>A banner that goes by itself after <see cref="BannerTimeout.DefaultSeconds"/>.</summary>
+    private static SceneObject Passing(SceneObject banner)
+    {
+        banner.AddComponent<BannerTimeout>();
+        return banner;
     }
 
     /// <summary>The mission's goal in one line across the top of the screen, under the car's plate.</summary>

@@ -107,6 +107,18 @@ public sealed class StuntRunTests : IDisposable
         Assert.False(scene.CallShown);
     }
 
+    [Fact]
+    public void TheJumpBannerGoesAfterTwoSeconds()
+    {
+        Start();
+        var car = Stunt.Assets[0]!;
+        var banner = Stunt.Assets[8]!;
+        scene.DriveInto(car, MissionScene.ZoneIn(Stunt.Assets[1]!, MissionTags.Stunt), settle: 2.2);
+        Assert.True(banner.activeSelf);
+        scene.Run(BannerTimeout.DefaultSeconds);
+        Assert.False(banner.activeSelf);
+    }
+
     [Theory]
     [InlineData(0f, 8f, false)]
     [InlineData(0f, -14f, true)]
