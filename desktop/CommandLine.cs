@@ -10,6 +10,9 @@ public sealed record CommandLine
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>Whether <c>--window</c> was given; without it the stored window size is used.</summary>
+    public bool WindowChosen { get; init; }
     public bool Fullscreen { get; init; }
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
@@ -79,6 +82,7 @@ public sealed record CommandLine
             {
                 Width = width,
                 Height = height,
+                WindowChosen = result.GetResult(window) is { Implicit: false },
                 Fullscreen = result.GetValue(fullscreen),
                 DataDirectory = result.GetValue(dataDir),
                 Seed = result.GetValue(seed) ?? 1,

@@ -18,7 +18,7 @@ internal static class WindowMode
     /// <summary>Runs until the window closes, the game quits, <c>--seconds</c> pass or <paramref name="signals"/> ask to stop.</summary>
     public static int Run(CommandLine options, TextWriter error, ShutdownSignals signals)
     {
-        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Registration(options.RemoteConfig), out string problem);
+        using var host = DesktopHost.Open(options, GameBoot.Registration(options.RemoteConfig), out string problem);
         if (host is null)
         {
             error.WriteLine($"cannot open a window: {problem} (use --headless)");

@@ -29,5 +29,7 @@ public static class StaticState
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
         World.DayNightCycle.ResetStatics();
+        SettingProblems.Reset();
+        AccessibilitySettings.Reset();
     }
 }

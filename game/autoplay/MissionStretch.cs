@@ -129,7 +129,7 @@ public sealed class MissionStretch
     }
 
     /// <summary>The destination marker shown now; without one, the mission's finish zone, straight across open ground.</summary>
-    private static Transform? Destination(Level level, out bool offRoad)
+    public static Transform? Destination(Level level, out bool offRoad)
     {
         offRoad = false;
         foreach (var marker in level.Parking)

@@ -18,6 +18,22 @@ public sealed class PrefToggle : Component
 
     public Text? caption;
 
+    /// <summary>Captions of the "Mission calls" choices, by <see cref="SaveKeys.MissionCalls"/> value.</summary>
+    public static readonly string[] MissionCallChoices = ["Ring", "Only when I ask"];
+
+    /// <summary>A settings row's value button at (<paramref name="left"/>, <paramref name="y"/>) that steps <paramref name="key"/> through <paramref name="captions"/>.</summary>
+    public static PrefToggle Row(Transform card, string name, float left, float y, float width, SavedInt key, string[] captions)
+    {
+        var toggle = default(PrefToggle);
+        var caption = MenuStyle.ValueButton(card, name, left, y, width, () => toggle?.Next(), out var button);
+        toggle = button.sceneObject.AddComponent<PrefToggle>();
+        toggle.key = key;
+        toggle.captions = captions;
+        toggle.caption = caption;
+        toggle.Show();
+        return toggle;
+    }
+
     /// <summary>The stored choice, within <see cref="captions"/>.</summary>
     public int choice => key is not null && (uint)key.Read() < (uint)captions.Length ? key.Read() : 0;
 

@@ -119,7 +119,7 @@ public sealed partial class MissionManager : Component
         if (GameManager.instance is { } gm)
         {
             gm.OW = false;
-            Level.At(gm.Asset, 0)?.SetActive(false);
+            gm.props.carHud?.SetActive(false);
         }
         Call_Ads.instance?.Int_eigahteen();
     }

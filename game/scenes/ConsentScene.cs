@@ -30,7 +30,8 @@ public static class ConsentScene
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         MenuStyle.Button(card.transform, "PPC_", "Read the privacy policy", new Vector2(0f, -120f), new Vector2(520f, 70f),
             Palette.CardRaised, consent.PPC_, fontSize: MenuStyle.SmallSize);
-        MenuStyle.Button(card.transform, "Accept", "Accept", new Vector2(0f, -225f), new Vector2(460f, 110f), Palette.Accent, consent.Accept);
+        var accept = MenuStyle.Button(card.transform, "Accept", "Accept", new Vector2(0f, -225f), new Vector2(460f, 110f), Palette.Accent, consent.Accept);
+        MenuFocus.Scope(card, accept);
 
         var loading = RectLayout.Stretch(root, "Loading");
         MenuStyle.Paint(loading, Palette.Dim, catchesPointer: true);

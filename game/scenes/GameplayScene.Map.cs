@@ -144,10 +144,10 @@ public static partial class GameplayScene
 
     private static (string letter, Color colour) VehicleMark(int entry) => entry switch
     {
-        BicycleEntry => BicycleMark,
-        HelicopterEntry => HelicopterMark,
-        MotorbikeEntry => MotorbikeMark,
-        TankEntry => TankMark,
+        GameManager.BicycleEntry => BicycleMark,
+        GameManager.HelicopterEntry => HelicopterMark,
+        GameManager.MotorbikeEntry => MotorbikeMark,
+        GameManager.TankEntry => TankMark,
         _ => CarMark,
     };
 }

@@ -72,22 +72,22 @@ public static partial class MissionSites
                 Cutscene(parts, "Stunt intro", MissionManager.IntroSeconds[MissionManager.StuntRun], park.centre + new Vector3(0f, 2f, 0f),
                     [Eye(start, 40f, -35f, 45f), Eye(finish, -10f, 30f, 25f), Eye(finish, 20f, -10f, 12f), Eye(start, 9f, 1f, 3.2f)]),
             ],
-            Assets =
-            [
-                car.sceneObject,
-                route.sceneObject,
-                Hidden(Objective(banners, "Clear the ramps and reach the finish")),
-                Hidden(Banner(banners, "Go banner", "GO!", 150f)),
-                Hidden(confetti),
-                RampFlags(parts, ramps),
-                null,
-                FailStrips(parts, park, car.GetComponent<RigidBody>()!, Hidden(Warning(banners, "LEAVING THE COURSE!"))),
-                Hidden(Passing(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f))),
-                Pose(parts, "Finish pose", finish).sceneObject,
-                Hidden(MissionProps.Figure(parts, "Fan 1", 1, MissionProps.Beside(MissionProps.Ahead(finish, 6f), -5f) with { yaw = finish.yaw + 180f })),
-                Hidden(MissionProps.Figure(parts, "Fan 2", 2, MissionProps.Beside(MissionProps.Ahead(finish, 7f), -3f) with { yaw = finish.yaw + 180f })),
-                Hidden(MissionProps.Figure(parts, "Fan 3", 4, MissionProps.Beside(MissionProps.Ahead(finish, 6f), 5f) with { yaw = finish.yaw + 180f })),
-            ],
+            Assets = StuntParts.Assets(
+                car: car.sceneObject,
+                route: route.sceneObject,
+                objective: Hidden(Objective(banners, "Clear the ramps and reach the finish")),
+                goBanner: Hidden(Banner(banners, "Go banner", "GO!", 150f)),
+                confetti: Hidden(confetti),
+                rampFlags: RampFlags(parts, ramps),
+                failStrips: FailStrips(parts, park, car.GetComponent<RigidBody>()!, Hidden(Warning(banners, "LEAVING THE COURSE!"))),
+                jumpBanner: Hidden(Passing(Banner(banners, "Jump banner", "AWESOME JUMP!", 110f))),
+                finishPose: Pose(parts, "Finish pose", finish).sceneObject,
+                fans:
+                [
+                    Hidden(MissionProps.Figure(parts, "Fan 1", 1, MissionProps.Beside(MissionProps.Ahead(finish, 6f), -5f) with { yaw = finish.yaw + 180f })),
+                    Hidden(MissionProps.Figure(parts, "Fan 2", 2, MissionProps.Beside(MissionProps.Ahead(finish, 7f), -3f) with { yaw = finish.yaw + 180f })),
+                    Hidden(MissionProps.Figure(parts, "Fan 3", 4, MissionProps.Beside(MissionProps.Ahead(finish, 6f), 5f) with { yaw = finish.yaw + 180f })),
+                ]),
         };
     }
 

@@ -78,13 +78,19 @@ public static partial class MissionSites
         MenuStyle.Paint(card, Palette.Card, 28f, catchesPointer: true);
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0f, 1f), new Vector2(26f, -16f), new Vector2(320f, 40f), 28f, Palette.TextMuted, TextAnchor.MiddleLeft);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0f, 1f), new Vector2(26f, -62f), new Vector2(330f, 64f), 44f, Palette.TextMain, TextAnchor.MiddleLeft);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 1f), new Vector2(-18f, -14f), new Vector2(190f, 66f), Palette.Success, manager.OnAcceptCall);
+        var answer = GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 1f), new Vector2(-18f, -14f), new Vector2(190f, 66f), Palette.Success, manager.OnAcceptCall);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(190f, 66f), Palette.Danger, manager.OnRejectCall);
+        // The call rings while the player drives: the arrows, the stick and Space keep steering.
+        MenuFocus.Scope(card, answer).keepsGameKeys = true;
         // The ringtone's source comes first, so it is awake when the call starts it ringing.
         var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
         call.ringtone = ringtone;
+        // After the call names its caller, so the caption has the name.
+        var caption = card.sceneObject.AddComponent<CaptionCue>();
+        caption.prefix = "[Phone ringing] ";
+        caption.words = caller;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -186,8 +192,18 @@ public static partial class MissionSites
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size)
+    {
+        var banner = HudColour.Mark(GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size,
+            Palette.Accent), HudRole.Banner);
+        var cue = banner.sceneObject.AddComponent<CaptionCue>();
+        cue.words = banner;
+        cue.seconds = BannerCaptionSeconds;
+        return banner.sceneObject;
+    }
+
+    /// <summary>How long a banner's caption stays, seconds, when the banner itself stays longer.</summary>
+    public const float BannerCaptionSeconds = 4f;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)
@@ -217,7 +233,7 @@ public static partial class MissionSites
     /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
     private static void HealthGauge(GameManager gm)
     {
-        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        if (gm.props.carHud is not { } carHud) return;
         var plate = carHud.transform.Find(GameplayScene.CarPlateName) ?? carHud.transform;
         var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);

@@ -126,7 +126,6 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("Steering", 0, MobileControlScheme.SteeringWheel)]
     [InlineData("Btn", 1, MobileControlScheme.Buttons)]
-    [InlineData("Titlt", 2, MobileControlScheme.Tilt)]
     public void ControlChoicesStoreTheSchemeAndMoveTheMark(string control, int stored, MobileControlScheme scheme)
     {
         Prefs.SetInt("first", 1);

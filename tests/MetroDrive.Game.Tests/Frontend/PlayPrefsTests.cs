@@ -3,11 +3,10 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
-using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Tests.Frontend;
 
-/// <summary>The settings' "Mission calls" choice in the real main menu.</summary>
+/// <summary>The accessibility page's "Mission calls" choice in the real main menu.</summary>
 public sealed class PlayPrefsTests : IDisposable
 {
     private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.MainMenu });
@@ -20,15 +19,15 @@ public sealed class PlayPrefsTests : IDisposable
         runner.Boot();
         SaveKeys.First.Write(1);
         runner.Frame();
-        var menu = runner.Find<Main_Manu>()!;
-        menu.Sectings();
+        var page = runner.Find<AccessibilitySettingsPage>()!;
+        page.sceneObject.SetActive(true);
         runner.Frame();
-        var toggle = Array.Find(menu.Pnls[Main_Manu.SettingsPanel]!.GetComponentsInChildren<Button>(), b => b.name == "Mission calls")!;
+        var toggle = Array.Find(page.GetComponentsInChildren<Button>(), b => b.name == "Mission calls")!;
         var caption = toggle.GetComponentInChildren<Text>()!;
-        Assert.Equal(MainMenuScene.MissionCallChoices[MissionManager.CallsRing], caption.text);
+        Assert.Equal(PrefToggle.MissionCallChoices[MissionManager.CallsRing], caption.text);
         toggle.onClick.Invoke();
         Assert.Equal(MissionManager.CallsWhenAsked, runner.Prefs.GetInt(SaveKeys.MissionCalls.name, -1));
-        Assert.Equal(MainMenuScene.MissionCallChoices[MissionManager.CallsWhenAsked], caption.text);
+        Assert.Equal(PrefToggle.MissionCallChoices[MissionManager.CallsWhenAsked], caption.text);
         toggle.onClick.Invoke();
         Assert.Equal(MissionManager.CallsRing, runner.Prefs.GetInt(SaveKeys.MissionCalls.name, -1));
     }
