@@ -91,10 +91,19 @@ public sealed partial class MissionManager : Component
 
     protected override void Start()
     {
-        currentMissionIndex = SaveKeys.CurrentMissionIndex.Read();
+        currentMissionIndex = StoredMission();
         callPanel?.SetActive(false);
         DeactivateAllLevels();
         if (is_test) currentMissionIndex = index;
+    }
+
+    /// <summary>The stored mission; one outside the list (an older or damaged save) starts the chain over, or the session would have none.</summary>
+    private int StoredMission()
+    {
+        var stored = SaveKeys.CurrentMissionIndex.Read();
+        if (stored >= 0 && stored < AllLevel.Length) return stored;
+        Log.Warning($"Stored mission {stored} is not one of the {AllLevel.Length} missions; starting from the first.");
+        return 0;
     }
 
     /// <summary>The gameplay controller's get-in: the player counts as in a vehicle and the call timer starts.</summary>
