@@ -35,6 +35,9 @@ public sealed partial class GameManager
             ads.Int_Foure();
             ads.ShowRec();
         }
+        // Asking for an interstitial sets time running again; under the pause card it stays still, and the ad,
+        // which saved the 0 above, puts 0 back when it closes.
+        GameTime.timeScale = 0f;
     }
 
     /// <summary>Resumes: hides the pause panel, restores time and the stored volume.</summary>
