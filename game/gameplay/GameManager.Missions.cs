@@ -23,10 +23,15 @@ public sealed partial class GameManager
     /// The vehicle the player drives now: a running mission's own vehicle, else the one at <see cref="Player_Index"/>.
     /// The repair offer works on it, so a mission car that runs out of health is the one put right.
     /// </summary>
-    public SceneObject? drivenVehicle =>
+    public SceneObject? drivenVehicle => missionVehicle ?? At(OW_Players, Player_Index);
+
+    /// <summary>True while the player drives <paramref name="vehicle"/>: a running mission's own, or the one they sit in.</summary>
+    public bool Drives(SceneObject vehicle) => vehicle == (missionVehicle ?? (isInVehicle ? At(OW_Players, Player_Index) : null));
+
+    private static SceneObject? missionVehicle =>
         MissionManager.instance?.activeLevel is { } level && level.Vehicle(MissionManager.instance.currentMissionIndex) is { activeInHierarchy: true } own
             ? own
-            : At(OW_Players, Player_Index);
+            : null;
 
     /// <summary>Silences the driven vehicle's engine when it is a car of the car kit.</summary>
     public void SilenceDrivenVehicle()
