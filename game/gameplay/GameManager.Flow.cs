@@ -130,7 +130,7 @@ public sealed partial class GameManager
         Wallet.Add(CurrencyType.Coins, -RefuelFee);
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         var car = TarmoVehicleController.current;
         if (car is not null) Refuel(car);
     }
@@ -143,7 +143,7 @@ public sealed partial class GameManager
     {
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         if (TarmoVehicleController.current?.rigidBody is { } body) body.isKinematic = false;
         if (Tarmo is not null) Refuel(Tarmo);
     }

@@ -42,12 +42,11 @@ public sealed partial class GameManager
     /// <summary>The health reset of both repair actions; the caller frees the car afterwards.</summary>
     private static void RepairHealth(SceneObject? vehicle) => vehicle?.GetComponent<CarHealthSystem>()?.Repair();
 
-    /// <summary>During the police chase both refuel actions fill the chasing car instead; false when no chase runs.</summary>
-    private static bool RefuelChaser()
+    /// <summary>During a car mission (the police chase's chasing car among them) both refuel actions fill the mission car; false when none is watched.</summary>
+    private static bool RefuelMissionCar()
     {
-        if (MissionManager.instance is not { Police_Chase: true } manager) return false;
-        var chaser = Level.At(manager.LevelAt(MissionManager.PoliceChase)?.Assets ?? [], 0)?.GetComponent<TarmoVehicleController>();
-        if (chaser is not null) Refuel(chaser);
+        if (MissionManager.instance?.fuelWatchedCar is not { } car) return false;
+        Refuel(car);
         return true;
     }
 

@@ -76,7 +76,6 @@ public sealed partial class MissionManager
                 level.Asset(1, true);
                 level.Asset(4, true);
                 level.Asset(5, true);
-                Level.At(gm.Asset, 0)?.SetActive(true);
                 level.Asset(7, false);
                 break;
             case Ambulance:
@@ -120,14 +119,21 @@ public sealed partial class MissionManager
         level.Cutscene(0, true);
     }
 
-    /// <summary>After an intro: the car controls and camera back, the intro away, the engine heard; with <paramref name="navigate"/> the HUD and traffic follow the mission car.</summary>
-    private static void HandOver(GameManager gm, Level level, bool navigate)
+    /// <summary>
+    /// After an intro: the car controls and camera back, the intro away, the engine heard, the car HUD up with this
+    /// car's health and fuel; with <paramref name="navigate"/> the HUD and traffic follow the mission car.
+    /// </summary>
+    private void HandOver(GameManager gm, Level level, bool navigate)
     {
         var car = Level.At(level.Assets, 0);
         if (gm.Tarmo_UI is not null) gm.Tarmo_UI.enabled = true;
         gm.Tarmo_Camera?.SetActive(true);
         level.Cutscene(0, false);
         MissionVehicle.Restore(car);
+        Tarmo = car?.GetComponent<TarmoVehicleController>();
+        Rb = car?.GetComponent<RigidBody>();
+        handedOver = true;
+        Level.At(gm.Asset, 0)?.SetActive(true);
         if (!navigate) return;
         gm.AssignTrafficPlayerParent(car?.transform);
         gm.Hud_Set(car?.transform, gm.Tarmo_Incam, true);

@@ -139,13 +139,15 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f).raycastTarget = false;
+        var colour = MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f);
+        colour.raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;
         slider.maxValue = TarmoVehicleController.FuelCapacity;
         slider.value = TarmoVehicleController.FuelCapacity;
         slider.interactable = false;
+        GameplayUi.WarnWhenLow(slider, colour);
         return slider;
     }
 }
