@@ -21,6 +21,7 @@ public static partial class MainMenuScene
         bar.anchorMax = TopRight;
         bar.sizeDelta = new Vector2(0f, 140f);
         bar.anchoredPosition = new Vector2(0f, -70f);
+        MenuStyle.ClearOfBanners(bar);
 
         var chip = MenuStyle.Button(bar.transform, "Profile_", string.Empty, new Vector2(260f, 0f), new Vector2(440f, 100f),
             new Color(0f, 0f, 0f, 0.4f), menu.Profile_, TopLeft with { Y = 0.5f });

@@ -69,13 +69,15 @@ public static partial class MissionSites
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        // Below the car HUD and its health gauge, since calls come while driving.
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 330f));
+        // Below the car HUD and its health gauge, since calls come while driving, and short enough to stay clear of the
+        // speedometer when the tallest top banner pushes both down.
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(760f, 300f));
         MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
-        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
-        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
-        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        MenuStyle.ClearOfBanners(card);
+        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
+        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(700f, 72f), 58f, Palette.TextMain);
+        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 26f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
+        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 26f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
         // The ringtone's source comes first, so it is awake when the call starts it ringing.
         var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
