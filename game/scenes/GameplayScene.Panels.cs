@@ -22,6 +22,7 @@ public static partial class GameplayScene
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
         // One way off, and it pays what the card shows.
         GameplayUi.Button(complete.transform, "Coins", "COLLECT", new Vector2(0.5f, 0f), new Vector2(0f, 50f), wide, Palette.Success, () => CollectReward(gm));
+        p1.AddComponent<Ads.CompAds>();
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
