@@ -45,7 +45,14 @@ public sealed partial class GameManager
     /// <summary>During a car mission (the police chase's chasing car among them) both refuel actions fill the mission car; false when none is watched.</summary>
     private static bool RefuelMissionCar()
     {
-        if (MissionManager.instance?.fuelWatchedCar is not { } car) return false;
+        if (MissionManager.instance is not { } manager) return false;
+        if (manager.Police_Chase)
+        {
+            var chaser = Level.At(manager.LevelAt(MissionManager.PoliceChase)?.Assets ?? [], 0)?.GetComponent<TarmoVehicleController>();
+            if (chaser is not null) Refuel(chaser);
+            return true;
+        }
+        if (manager.fuelWatchedCar is not { } car) return false;
         Refuel(car);
         return true;
     }

@@ -86,6 +86,7 @@ public sealed class LaneGraph
             points.Add(lanes[lane].end);
             points.Add(lanes[lane].start);
             if (lane == first) break;
+            if (Bend(lanes[previous[lane]], lanes[lane]) is { } bend) points.Add(bend);
         }
         points.Reverse();
         // Start where the driver joins the first lane and stop where the last lane passes the goal.
@@ -97,6 +98,23 @@ public sealed class LaneGraph
 
     /// <summary>A lane end at random, for a driver with nowhere in particular to go.</summary>
     public Vector3 AnyLaneEnd(Random random) => lanes[random.Next(lanes.Count)].end;
+
+    /// <summary>
+    /// Where a turn from <paramref name="from"/> into <paramref name="into"/> bends: halfway from the straight cut between
+    /// the two lanes to the corner where their lines meet, so a turn keeps to the road instead of cutting over the kerb's
+    /// corner and the post on it. Null when the lanes run the same way or opposite ways.
+    /// </summary>
+    private static Vector3? Bend(Lane from, Lane into)
+    {
+        var a = from.direction;
+        var b = into.direction;
+        var cross = a.X * b.Z - a.Z * b.X;
+        if (MathF.Abs(cross) < 0.1f) return null;
+        var gap = into.start - from.end;
+        var t = (gap.X * b.Z - gap.Z * b.X) / cross;
+        var corner = from.end + a * t;
+        return ((from.end + into.start) / 2 + corner) / 2;
+    }
 
     private static Vector3 Along(Lane lane, Vector3 point) =>
         lane.start + lane.direction * Math.Clamp(Vector3.Dot(point - lane.start, lane.direction), 0f, lane.length);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Autoplay;
+
+/// <summary>
+/// Rides the motorbike along the lanes to a point with its on-screen buttons, as a thumb would: throttle up to
+/// <see cref="Cruise"/> on straights and <see cref="Turning"/> in turns, brake over that, steer at the route a few
+/// metres ahead, and stop on arrival.
+/// </summary>
+internal sealed class BikeRouteRider(BrantorBikeController bike, LaneGraph graph)
+{
+    public const float Cruise = 9f, Turning = 4f, Arrive = 2f, LookAhead = 6f, PointReach = 4f;
+
+    private readonly List<Vector3> route = [];
+    private Vector3 plannedFor = new(float.NaN);
+    private int nextPoint;
+
+    /// <summary>One frame toward <paramref name="goal"/>; without a goal every button is let go.</summary>
+    public void RideTo(Vector3? goal)
+    {
+        var rotator = bike.bikeReferences.Rotator;
+        if (goal is not { } to || rotator is null)
+        {
+            Release();
+            return;
+        }
+        var here = rotator.position;
+        if (route.Count == 0 || Vector3.DistanceSquared(to, plannedFor) > 4f) Plan(here, rotator.forward, to);
+        var speed = bike.localBikeVelocity.Z;
+        if (Flat(to - here).Length() < Arrive)
+        {
+            Hold(speed > 0.5f, false, 0f);
+            return;
+        }
+        while (nextPoint < route.Count - 1 && Flat(route[nextPoint] - here).Length() < PointReach) nextPoint++;
+        var aim = Flat(Aim(here) - here);
+        var angle = MathX.DeltaAngle(rotator.eulerAngles.Y, MathF.Atan2(aim.X, aim.Z) * MathX.Rad2Deg);
+        var near = Flat(to - here).Length() < 12f;
+        var wanted = MathF.Abs(angle) > 30f || near ? Turning : Cruise;
+        Hold(speed > wanted + 2f, speed < wanted, angle);
+    }
+
+    /// <summary>Lets go of every button the rider holds.</summary>
+    public void Release() => Hold(false, false, 0f);
+
+    private void Plan(Vector3 here, Vector3 heading, Vector3 to)
+    {
+        plannedFor = to;
+        nextPoint = 0;
+        if (!graph.Route(here, heading, to, route)) route.Add(to);
+    }
+
+    /// <summary>The point <see cref="LookAhead"/> metres on along the leg being ridden.</summary>
+    private Vector3 Aim(Vector3 here)
+    {
+        var to = route[nextPoint];
+        if (nextPoint == 0) return to;
+        var from = route[nextPoint - 1];
+        var leg = Flat(to - from);
+        var length = leg.Length();
+        if (length < 1e-3f) return to;
+        var along = leg / length;
+        var at = Math.Clamp(Vector3.Dot(Flat(here - from), along), 0f, length);
+        return from + along * MathF.Min(at + LookAhead, length);
+    }
+
+    private void Hold(bool brake, bool throttle, float steerAngle)
+    {
+        var buttons = bike.bikeInput;
+        Press(buttons.AccelerateButton, throttle);
+        Press(buttons.ReverseButton, brake);
+        Press(buttons.SteeringRightButton, steerAngle > 4f);
+        Press(buttons.SteeringLeftButton, steerAngle < -4f);
+    }
+
+    private static void Press(UiButton_Brantor? button, bool down)
+    {
+        if (button is not null) button.isPressed = down;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}
