@@ -5,6 +5,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;

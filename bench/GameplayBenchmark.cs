@@ -7,6 +7,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;

@@ -5,6 +5,7 @@ using MetroDrive.Desktop.Rendering;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Game;
+using MetroDrive.Game.Frontend;
 using Raylib_cs;
 using EngineCamera = MetroDrive.Engine.Rendering.Camera;
 using RlMesh = Raylib_cs.Mesh;

@@ -1,5 +1,4 @@
 using MetroDrive.Engine.Core;
-using MetroDrive.Game.World;
 using MetroDrive.Kits.AdSdk;
 using MetroDrive.Kits.Consent;
 using MetroDrive.Kits.RemoteConfig;
@@ -13,11 +12,12 @@ namespace MetroDrive.Game.Ads;
 /// </summary>
 public static class AdObjects
 {
-    public static void Place()
+    /// <param name="promotions">What the house network advertises: the garage's vehicle names.</param>
+    public static void Place(IReadOnlyList<string> promotions)
     {
         new SceneObject("Call_Ads").AddComponent<Call_Ads>();
         if (!RemoteConfigApp.isConfigured) return;
-        AdServices.ads ??= new HouseAdService(new HouseAdSettings { promotions = VehicleCatalog.All.Select(v => v.name).ToArray() });
+        AdServices.ads ??= new HouseAdService(new HouseAdSettings { promotions = promotions });
         AdServices.consent ??= new DesktopConsent();
         if (AdmobAdManager.instance is null)
         {

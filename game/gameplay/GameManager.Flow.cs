@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 

@@ -7,6 +7,7 @@ using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;

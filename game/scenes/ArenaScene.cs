@@ -5,6 +5,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Effects;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
 using MetroDrive.Kits.VehicleCore;

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Prefabs;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -16,7 +17,7 @@ public static class ConsentScene
 
     public static void Build()
     {
-        AdObjects.Place();
+        AdObjects.Place(VehicleCatalog.All.Select(v => v.name).ToArray());
         var consent = new SceneObject("PPC").AddComponent<PPC>();
 
         var root = MenuStyle.Canvas("Canvas").transform;

@@ -6,6 +6,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.VehicleCore;
 

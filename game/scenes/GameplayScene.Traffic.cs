@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;

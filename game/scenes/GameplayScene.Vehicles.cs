@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;

@@ -6,6 +6,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Character;

@@ -3,7 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
-using MetroDrive.Game.World;
+using MetroDrive.Game.Prefabs;
 using static MetroDrive.Game.Frontend.MenuStyle;
 
 namespace MetroDrive.Game.Scenes;

@@ -2,8 +2,8 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
 using MetroDrive.Engine.Mathematics;
-using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Scenes;

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Game.World;
 

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
 

@@ -68,25 +68,8 @@ public static class ANRSupervisor
 
     private static void Watch(TimeSpan poll, double stallSeconds, CancellationToken token)
     {
-        var lastFrame = GameLoopHeartbeat.completedFrames;
-        var sinceBeat = Stopwatch.StartNew();
-        var reported = false;
-        while (!token.WaitHandle.WaitOne(poll))
-        {
-            var frame = GameLoopHeartbeat.completedFrames;
-            if (frame != lastFrame)
-            {
-                if (reported) Log.Warning($"ANRSupervisor: main loop recovered after a stall of {sinceBeat.Elapsed.TotalSeconds:0.0} s");
-                lastFrame = frame;
-                reported = false;
-                sinceBeat.Restart();
-                continue;
-            }
-            if (!reported && sinceBeat.Elapsed.TotalSeconds >= stallSeconds)
-            {
-                reported = true;
-                Log.Warning($"ANRSupervisor: main loop has not completed a frame for {sinceBeat.Elapsed.TotalSeconds:0.0} s");
-            }
-        }
+        var clock = Stopwatch.StartNew();
+        var watch = new StallWatch(stallSeconds, GameLoopHeartbeat.completedFrames, 0);
+        while (!token.WaitHandle.WaitOne(poll)) watch.Look(GameLoopHeartbeat.completedFrames, clock.Elapsed.TotalSeconds);
     }
 }

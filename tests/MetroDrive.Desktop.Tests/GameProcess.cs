@@ -32,9 +32,12 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(start);
     }
 
-    /// <summary>The game itself with <paramref name="arguments"/>.</summary>
+    /// <summary>
+    /// The game itself with <paramref name="arguments"/>, with SIGINT and SIGTERM at their default dispositions: an
+    /// ignored signal survives exec, and a test host started from a background shell ignores SIGINT.
+    /// </summary>
     public static GameProcess StartGame(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Start([GamePath, .. arguments], environment: environment);
+        Start(["--default-signal=INT,TERM", DotnetHost(), GamePath, .. arguments], "/usr/bin/env", environment);
 
     /// <summary>Exit code (−1 when it had to be killed after <paramref name="timeout"/>), standard output and standard error.</summary>
     public (int exitCode, string output, string error) WaitForExit(TimeSpan timeout)

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Ads;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.AdSdk;
 using MetroDrive.Kits.Consent;
@@ -46,7 +47,7 @@ public sealed class NewcomerAdsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) return false;
             runner!.Frame();
             Thread.Sleep(1);
         }

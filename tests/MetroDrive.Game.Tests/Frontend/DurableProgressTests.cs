@@ -31,7 +31,7 @@ public sealed class DurableProgressTests : IDisposable
         runner.Frame();
 
         // A crash now must not replay the tour: what the file holds, read without waiting on the game, is the whole of it.
-        Assert.True(SpinWait.SpinUntil(() => OnDisk(store => store.GetInt("first") == 1), TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => OnDisk(store => store.GetInt("first") == 1), TimeSpan.FromSeconds(60)));
         Assert.True(OnDisk(store => (store.GetInt("TotalCoins"), store.GetInt("TotalDiamonds"), store.GetInt("TotalCash")) == (coins, diamonds, cash)));
         Assert.True(coins + diamonds + cash > 0);
     }

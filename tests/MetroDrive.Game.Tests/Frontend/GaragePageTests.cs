@@ -5,6 +5,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Traffic;
 

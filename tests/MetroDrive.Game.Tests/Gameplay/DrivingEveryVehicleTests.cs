@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 

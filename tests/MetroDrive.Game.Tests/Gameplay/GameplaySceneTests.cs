@@ -3,29 +3,12 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Tests.Gameplay;
-
-/// <summary>The built "Game_Play" scene, loaded once for the whole class.</summary>
-public sealed class GameplaySceneFixture : IDisposable
-{
-    public GameplaySceneFixture()
-    {
-        Runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
-        Runner.Boot();
-        Runner.Frame();
-        Manager = Runner.Find<GameManager>()!;
-    }
-
-    public HeadlessRunner Runner { get; }
-
-    public GameManager Manager { get; }
-
-    public void Dispose() => Runner.Dispose();
-}
 
 public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
 {

@@ -7,19 +7,17 @@ using MetroDrive.Game.Gameplay;
 namespace MetroDrive.Game.Tests.Gameplay;
 
 /// <summary>E and Escape in the real "Game_Play" scene with each panel that covers the buttons they stand for.</summary>
-public sealed class KeysUnderPopupTests : IDisposable
+public sealed class KeysUnderPopupTests : IClassFixture<GameplaySceneFixture>
 {
-    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
+    private readonly HeadlessRunner runner;
 
-    public KeysUnderPopupTests()
+    public KeysUnderPopupTests(GameplaySceneFixture scene)
     {
-        runner.Boot();
-        runner.Frame();
+        scene.Restore();
+        runner = scene.Runner;
     }
 
     private GameManager gm => GameManager.instance!;
-
-    public void Dispose() => runner.Dispose();
 
     public static TheoryData<int, bool> Panels => new()
     {

@@ -1,6 +1,7 @@
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 

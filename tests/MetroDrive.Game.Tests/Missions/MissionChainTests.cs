@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Dynamics;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Motorbike;

@@ -2,6 +2,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.Motorbike;

@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;

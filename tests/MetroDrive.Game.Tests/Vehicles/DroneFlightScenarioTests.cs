@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
 

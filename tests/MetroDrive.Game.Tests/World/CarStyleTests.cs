@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.World;

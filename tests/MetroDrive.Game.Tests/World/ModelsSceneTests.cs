@@ -3,6 +3,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
 

@@ -1,3 +1,4 @@
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.World;

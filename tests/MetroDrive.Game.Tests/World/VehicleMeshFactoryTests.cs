@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Tests.World;

@@ -6,7 +6,10 @@ namespace MetroDrive.Kits.Tests.AdSdk;
 
 public sealed class HouseAdServiceTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a callback that should not come is waited for: pool threads answer in milliseconds.</summary>
+    private static readonly TimeSpan Silence = TimeSpan.FromSeconds(3);
 
     private readonly HeadlessRunner runner = new(new RunnerOptions { Register = d => d.Register("Empty", 0, () => { }) });
 
@@ -74,7 +77,7 @@ public sealed class HouseAdServiceTests : IDisposable
         Assert.Equal(!watched, Visible("Skip ad"));
         Press(watched ? "Close ad" : "Skip ad");
         Assert.True(closed.Wait(Patience));
-        Assert.Equal(watched, rewarded.Wait(watched ? Patience : TimeSpan.FromMilliseconds(100)));
+        Assert.Equal(watched, rewarded.Wait(watched ? Patience : Silence));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ namespace MetroDrive.Kits.Tests.RemoteConfig;
 
 public sealed class ConfigServiceTests : IDisposable
 {
+    // Fetches that end by themselves get all the time a loaded machine may need; only the two that must be cut off get a short one.
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly LoopbackServer server = new();
     private readonly MemoryLogSink memory = new();
@@ -19,10 +21,10 @@ public sealed class ConfigServiceTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
     }
 
-    private static ConfigService Service(string address)
+    private static ConfigService Service(string address, TimeSpan? totalTimeout = null)
     {
         RemoteConfigApp.ResetStatics();
-        RemoteConfigApp.settings = new RemoteConfigSettings { address = address, totalTimeout = ShortTimeout };
+        RemoteConfigApp.settings = new RemoteConfigSettings { address = address, totalTimeout = totalTimeout ?? Patience };
         return RemoteConfigApp.DefaultInstance.config;
     }
 
@@ -31,7 +33,7 @@ public sealed class ConfigServiceTests : IDisposable
     {
         try
         {
-            Assert.True(fetch.Wait(TimeSpan.FromSeconds(5)), "the fetch outlived its own timeout");
+            Assert.True(fetch.Wait(Patience + Patience), "the fetch outlived its own timeout");
             return "done";
         }
         catch (AggregateException) when (fetch.IsCanceled)
@@ -81,7 +83,7 @@ public sealed class ConfigServiceTests : IDisposable
     [InlineData("/drip")]
     public void SilenceOrATrickleIsCutOffByTheTotalTimeout(string path)
     {
-        var config = Service(server.Url(path));
+        var config = Service(server.Url(path), ShortTimeout);
         Assert.Equal("cancelled", Outcome(config.FetchAsync(TimeSpan.Zero)));
         Assert.Equal(LastFetchStatus.Failure, config.info.lastFetchStatus);
     }

@@ -1,12 +1,13 @@
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
-using MetroDrive.Engine.Time;
 using MetroDrive.Kits.Watchdog;
 
 namespace MetroDrive.Kits.Tests.Watchdog;
 
 public sealed class ANRSupervisorTests : IDisposable
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private readonly MemoryLogSink memory = new();
     private readonly GameLoop loop = new();
 
@@ -18,32 +19,44 @@ public sealed class ANRSupervisorTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
     }
 
-    private bool Logged(string fragment) => memory.Snapshot().Any(e => e.Level == LogLevel.Warning && e.Message.Contains(fragment));
+    private string[] Warnings() => memory.Snapshot().Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+
+    private bool Logged(string fragment) => Warnings().Any(m => m.Contains(fragment));
 
     [Fact]
-    public void AStalledLoopIsReportedWithItsLengthAndItsRecovery()
+    public void TheWatcherThreadReportsAStalledLoopAndItsRecovery()
     {
         ANRSupervisor.create();
         ANRSupervisor.StartWatching(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
         loop.Frame(0.016f);
-
-        Thread.Sleep(600);
-        Assert.True(Logged("has not completed a frame for"));
+        Assert.True(SpinWait.SpinUntil(() => Logged("has not completed a frame for"), Patience));
 
         loop.Frame(0.016f);
-        Assert.True(SpinWait.SpinUntil(() => Logged("recovered after a stall of"), TimeSpan.FromSeconds(2)));
+        Assert.True(SpinWait.SpinUntil(() => Logged("recovered after a stall of"), Patience));
+    }
+
+    [Fact]
+    public void AStallIsReportedOnceWithItsLengthAndAgainWhenItEnds()
+    {
+        var watch = new StallWatch(stallSeconds: 5, completedFrames: 10, now: 0);
+        watch.Look(11, 1);
+        watch.Look(11, 5.9);
+        Assert.Empty(Warnings());
+
+        watch.Look(11, 6);
+        watch.Look(11, 7);
+        Assert.Equal(["ANRSupervisor: main loop has not completed a frame for 5.0 s"], Warnings());
+
+        watch.Look(12, 9.5);
+        Assert.Equal("ANRSupervisor: main loop recovered after a stall of 8.5 s", Warnings()[^1]);
+        Assert.Equal(2, Warnings().Length);
     }
 
     [Fact]
     public void ALiveLoopIsNeverReported()
     {
-        ANRSupervisor.create();
-        ANRSupervisor.StartWatching(stallSeconds: 0.3, poll: TimeSpan.FromMilliseconds(20));
-        for (var i = 0; i < 40; i++)
-        {
-            loop.Frame(0.016f);
-            Thread.Sleep(15);
-        }
-        Assert.False(Logged("has not completed"));
+        var watch = new StallWatch(stallSeconds: 0.3, completedFrames: 0, now: 0);
+        for (var frame = 1; frame <= 1000; frame++) watch.Look(frame, frame * 0.25);
+        Assert.Empty(Warnings());
     }
 }

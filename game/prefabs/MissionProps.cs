@@ -3,9 +3,10 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
+using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// The pieces the missions' parts of the scene are made of: tagged trigger zones, columns of light that mark a

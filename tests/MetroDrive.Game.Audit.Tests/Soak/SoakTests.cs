@@ -1,9 +1,10 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using Xunit.Abstractions;
 
-namespace MetroDrive.Game.Tests.Soak;
+namespace MetroDrive.Game.Audit.Tests.Soak;
 
 public sealed class SoakTests(ITestOutputHelper output)
 {

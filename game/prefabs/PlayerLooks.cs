@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Kits.Character;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>One on-foot look per garage selection (the driver of each garage vehicle), in garage order.</summary>
 public static class PlayerLooks

@@ -2,7 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
 
-namespace MetroDrive.Game.Tests.Soak;
+namespace MetroDrive.Game.Audit.Tests.Soak;
 
 /// <summary>Seeded random input for a long run: keys held and let go, taps, and pointer presses, drags and releases anywhere on screen.</summary>
 internal sealed class Monkey(InputSimulator input, int seed)

@@ -4,9 +4,10 @@ using MetroDrive.Engine.Animation.Rig;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// The motorbike's rider: a dressed humanoid skeleton on the seat, posed by the engine's rig (hips following a target,

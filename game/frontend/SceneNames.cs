@@ -1,4 +1,4 @@
-namespace MetroDrive.Game;
+namespace MetroDrive.Game.Frontend;
 
 /// <summary>The game's scenes by name, in build order.</summary>
 public static class SceneNames

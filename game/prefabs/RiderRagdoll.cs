@@ -3,9 +3,10 @@ using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// The rider's crash double: the same dressed skeleton, cut into fifteen loose parts (each a body with a box) held

@@ -9,7 +9,7 @@ using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Consent;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Layout;
+namespace MetroDrive.Game.Audit.Tests.Layout;
 
 /// <summary>
 /// Every screen of every scene, built headless and laid out at the window shapes players have, from 4:3 to 21:9:

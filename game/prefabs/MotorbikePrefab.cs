@@ -10,8 +10,9 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.World;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// The rideable motorbike. Its root carries the body (rotation frozen, its own gravity off), the capsule, the

@@ -3,7 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Tweening;
 using MetroDrive.Engine.UI;
 
-namespace MetroDrive.Game.Missions;
+namespace MetroDrive.Game.Frontend;
 
 /// <summary>A short pulse of a button's scale when it is clicked: up to <see cref="upScale"/> in 0.1 s, back to 1 in 0.1 s.</summary>
 public sealed class BTN : Component

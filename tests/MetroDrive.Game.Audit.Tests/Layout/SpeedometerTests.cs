@@ -1,9 +1,10 @@
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 
-namespace MetroDrive.Game.Tests.Layout;
+namespace MetroDrive.Game.Audit.Tests.Layout;
 
 public sealed class SpeedometerTests
 {

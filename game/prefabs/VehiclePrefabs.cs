@@ -6,13 +6,14 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Content;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
+using MetroDrive.Game.World;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Character;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Tank;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// Puts the kits' vehicle builders together with the vehicles' looks: each drivable vehicle of the open world, parked

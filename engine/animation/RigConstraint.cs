@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 
-namespace MetroDrive.Engine.Animation.Rig;
+namespace MetroDrive.Engine.Animation;
 
 /// <summary>
 /// A constraint that poses part of a jointed figure from target objects. Under an <see cref="Animator"/> it is applied

@@ -1,8 +1,8 @@
 using System.Numerics;
 using MetroDrive.Engine.Mathematics;
-using MetroDrive.Engine.UI;
+using MetroDrive.Engine.Tweening;
 
-namespace MetroDrive.Engine.Tweening;
+namespace MetroDrive.Engine.UI;
 
 /// <summary>Tweens of UI elements: anchored position, alpha and colour; each is killed when its element is destroyed.</summary>
 public static class UITweens

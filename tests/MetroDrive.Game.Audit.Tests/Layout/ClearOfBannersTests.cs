@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
@@ -7,7 +8,7 @@ using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Tests.Ads;
 
-namespace MetroDrive.Game.Tests.Layout;
+namespace MetroDrive.Game.Audit.Tests.Layout;
 
 /// <summary>The real scenes with their top banners up: at every window shape nothing of the game lies under a banner, and Esc still pauses.</summary>
 public sealed class ClearOfBannersTests : IDisposable

@@ -3,7 +3,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.UI;
 
-namespace MetroDrive.Game.Tests.Layout;
+namespace MetroDrive.Game.Audit.Tests.Layout;
 
 /// <summary>
 /// Looks at what the UI shows now, as a player would: every element drawn must lie on the screen (one-line texts by

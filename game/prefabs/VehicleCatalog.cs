@@ -1,8 +1,9 @@
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.World;
 
-namespace MetroDrive.Game.World;
+namespace MetroDrive.Game.Prefabs;
 
 /// <summary>
 /// Every vehicle of the game in garage order; the position in <see cref="All"/> is the garage index the gameplay scene
