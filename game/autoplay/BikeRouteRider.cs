@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Mathematics;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.World;
 
@@ -36,7 +37,7 @@ internal sealed class BikeRouteRider(BrantorBikeController bike, LaneGraph graph
             return;
         }
         while (nextPoint < route.Count - 1 && Flat(route[nextPoint] - here).Length() < PointReach) nextPoint++;
-        var aim = Flat(Aim(here) - here);
+        var aim = Flat(RouteDriver.AimAlong(route, nextPoint, here, LookAhead) - here);
         var angle = MathX.DeltaAngle(rotator.eulerAngles.Y, MathF.Atan2(aim.X, aim.Z) * MathX.Rad2Deg);
         var near = Flat(to - here).Length() < 12f;
         var wanted = MathF.Abs(angle) > 30f || near ? Turning : Cruise;
@@ -51,20 +52,6 @@ internal sealed class BikeRouteRider(BrantorBikeController bike, LaneGraph graph
         plannedFor = to;
         nextPoint = 0;
         if (!graph.Route(here, heading, to, route)) route.Add(to);
-    }
-
-    /// <summary>The point <see cref="LookAhead"/> metres on along the leg being ridden.</summary>
-    private Vector3 Aim(Vector3 here)
-    {
-        var to = route[nextPoint];
-        if (nextPoint == 0) return to;
-        var from = route[nextPoint - 1];
-        var leg = Flat(to - from);
-        var length = leg.Length();
-        if (length < 1e-3f) return to;
-        var along = leg / length;
-        var at = Math.Clamp(Vector3.Dot(Flat(here - from), along), 0f, length);
-        return from + along * MathF.Min(at + LookAhead, length);
     }
 
     private void Hold(bool brake, bool throttle, float steerAngle)
