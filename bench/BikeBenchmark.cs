@@ -20,9 +20,10 @@ namespace MetroDrive.Bench;
 /// </summary>
 public static class BikeBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3600;
+
+    private const int WarmupRides = 8;
 
     public static int Run()
     {
@@ -30,49 +31,76 @@ public static class BikeBenchmark
         var data = Directory.CreateTempSubdirectory("metrodrive-bike-");
         try
         {
-            using var runner = new HeadlessRunner(new RunnerOptions
+            WarmUp(data.FullName);
+            Ride(data.FullName, (runner, bike, shim, rider) =>
             {
-                Register = GameBoot.Register,
-                FirstScene = SceneNames.Gameplay,
-                DataDirectory = data.FullName,
-                FrameSeconds = FrameSeconds,
-            });
-            runner.Boot();
-            runner.Run(0.5);
-            var gm = runner.Find<GameManager>()!;
-            gm.currentVehicleType = VehicleType.Bike;
-            gm.Player_Index = GameplayScene.MotorbikeEntry;
-            gm.Door!.SetActive(true);
-            gm.Tarmo_DoorEnter();
-            runner.Frame();
-            var bike = gm.bikeController!;
-            var shim = new SceneObject("Bike timing").AddComponent<BikeTimingShim>();
-            shim.Take(bike);
-            var rider = new ScriptedRider(runner.Input, bike, shim);
-            for (var i = 0; i < WarmupFrames; i++) rider.Frame(runner, i);
-            shim.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var frames = Stopwatch.StartNew();
-            for (var i = 0; i < MeasuredFrames; i++) rider.Frame(runner, WarmupFrames + i);
-            frames.Stop();
-            var frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+                shim.Clear();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var frames = Stopwatch.StartNew();
+                for (var i = 0; i < MeasuredFrames; i++) rider.Frame(runner, WarmupFrames + i);
+                frames.Stop();
+                var frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
 
-            FrameStats.Print("bike_ridden_metres", shim.distance, "m");
-            FrameStats.Print("bike_crashes", rider.crashes, "");
-            FrameStats.Print("bike_skid_sections", bike.skidmarkController?.markIndex ?? 0, "");
-            FrameStats.Print("bike_update_median", shim.updateSamples.Median, "ms");
-            FrameStats.Print("bike_skidmark_update_median", shim.skidSamples.Median, "ms");
-            FrameStats.Print("bike_skidmark_update_p99", shim.skidSamples.Percentile(0.99), "ms");
-            FrameStats.Print("bike_bytes_per_frame", shim.BytesPerFrame(MeasuredFrames), "B");
-            FrameStats.Print("bike_game_frame_mean", frames.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
-            FrameStats.Print("bike_game_bytes_per_frame", frameBytes, "B");
-            FrameStats.Print("bike_physics_step_median", shim.physicsSamples.Median, "ms");
+                FrameStats.Print("bike_ridden_metres", shim.distance, "m");
+                FrameStats.Print("bike_crashes", rider.crashes, "");
+                FrameStats.Print("bike_skid_sections", bike.skidmarkController?.markIndex ?? 0, "");
+                FrameStats.Print("bike_update_median", shim.updateSamples.Median, "ms");
+                FrameStats.Print("bike_skidmark_update_median", shim.skidSamples.Median, "ms");
+                FrameStats.Print("bike_skidmark_update_p99", shim.skidSamples.Percentile(0.99), "ms");
+                FrameStats.Print("bike_bytes_per_frame", shim.BytesPerFrame(MeasuredFrames), "B");
+                FrameStats.Print("bike_game_frame_mean", frames.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
+                Goal.AtMost("bike_allocated", frameBytes, "bytes/frame (whole game frames)", 0);
+                FrameStats.Print("bike_physics_step_median", shim.physicsSamples.Median, "ms");
+            });
+            Goal.PrintTally();
             return 0;
         }
         finally
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Whole rides, unmeasured, until one compiles no method (at most <see cref="WarmupRides"/>): the measured ride then
+    /// starts afresh, so a long warm-up does not change the ride it measures.
+    /// </summary>
+    private static void WarmUp(string data)
+    {
+        var clock = Stopwatch.StartNew();
+        var rides = 0;
+        long compiled;
+        do
+        {
+            var before = JitSettle.CompiledMethods;
+            Ride(data, (runner, _, _, rider) =>
+            {
+                for (var i = 0; i < MeasuredFrames; i++) rider.Frame(runner, WarmupFrames + i);
+            });
+            compiled = JitSettle.CompiledMethods - before;
+            rides++;
+        }
+        while (compiled > 0 && rides < WarmupRides);
+        FrameStats.Print("bike_warmup_seconds", clock.Elapsed.TotalSeconds, $"s ({rides} whole rides, unmeasured; the last compiled {compiled} methods)");
+    }
+
+    /// <summary>Boots "Game_Play", mounts the bike, rides <see cref="WarmupFrames"/> frames, then hands over to <paramref name="ride"/>.</summary>
+    private static void Ride(string data, Action<HeadlessRunner, BrantorBikeController, BikeTimingShim, ScriptedRider> ride)
+    {
+        using var runner = GameplayRunner.Boot(data);
+        runner.Run(0.5);
+        var gm = runner.Find<GameManager>()!;
+        gm.currentVehicleType = VehicleType.Bike;
+        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Door!.SetActive(true);
+        gm.Tarmo_DoorEnter();
+        runner.Frame();
+        var bike = gm.bikeController!;
+        var shim = new SceneObject("Bike timing").AddComponent<BikeTimingShim>();
+        shim.Take(bike);
+        var rider = new ScriptedRider(runner.Input, bike, shim);
+        for (var i = 0; i < WarmupFrames; i++) rider.Frame(runner, i);
+        ride(runner, bike, shim, rider);
     }
 
     /// <summary>Presses what a player would: mostly throttle, a weave, a slide, a wheelie, and a revive after a crash.</summary>

@@ -39,15 +39,15 @@ public static class CarBenchmark
         VirtualInput.SetAxis(TarmoAxes.Throttle, 1f);
         VirtualInput.SetAxis(TarmoAxes.Steer, 0.35f);
 
-        for (var i = 0; i < Warmup; i++) loop.Frame(Frame);
+        JitSettle.WarmUp("car", () => loop.Frame(Frame), Warmup);
         var stats = new FrameStats();
         stats.Measure(() => loop.Frame(Frame), Measured);
 
-        FrameStats.Print("car_frame_p95", stats.Percentile(0.95), "ms");
-        FrameStats.Print("car_frame_p99", stats.Percentile(0.99), "ms");
-        FrameStats.Print("car_frame_max", stats.Max, "ms");
+        FrameStats.Print("car_frame_p95", stats.cpu.Percentile(0.95), "ms");
+        FrameStats.Print("car_frame_p99", stats.cpu.Percentile(0.99), "ms");
+        FrameStats.Print("car_frame_max", stats.cpu.Max, "ms");
         FrameStats.Print("car_bytes_per_frame", stats.BytesPerFrame, "B");
-        FrameStats.Print("car_frame_median", stats.Median, "ms");
+        FrameStats.Print("car_frame_median", stats.cpu.Median, "ms");
         return 0;
     }
 }

@@ -70,17 +70,18 @@ public static class FrameBenchmark
             new SceneObject($"obj{i}", root.transform).AddComponent<Spinner>();
         }
 
-        for (var i = 0; i < WarmupFrames; i++) loop.Frame(FrameSeconds); // warm up: JIT, list growth, routine queues
+        JitSettle.WarmUp("frame", () => loop.Frame(FrameSeconds), WarmupFrames); // and list growth, routine queues
         var stats = new FrameStats();
         stats.Measure(() => loop.Frame(FrameSeconds), 1200);
 
         FrameStats.Print("frame_objects", Objects, "objects");
-        FrameStats.Print("frame_p95", stats.Percentile(0.95), "ms");
-        FrameStats.Print("frame_p99", stats.Percentile(0.99), "ms");
-        FrameStats.Print("frame_max", stats.Max, "ms");
-        FrameStats.Print("frame_allocated", stats.BytesPerFrame, "bytes/frame");
-        FrameStats.Print("component-loop-ratio", ratio);
-        FrameStats.Print("frame_median", stats.Median, "ms");
+        FrameStats.Print("frame_p95", stats.cpu.Percentile(0.95), "ms");
+        FrameStats.Print("frame_p99", stats.cpu.Percentile(0.99), "ms");
+        FrameStats.Print("frame_max", stats.cpu.Max, "ms");
+        Goal.AtMost("frame_allocated", stats.BytesPerFrame, "bytes/frame", 0);
+        Goal.AtMost("component-loop-ratio", ratio, "", 1.5);
+        FrameStats.Print("frame_median", stats.cpu.Median, "ms");
+        Goal.PrintTally();
         return 0;
     }
 
@@ -108,11 +109,11 @@ public static class FrameBenchmark
         }
         void Engine() => loop.Frame(FrameSeconds);
 
-        for (var i = 0; i < WarmupFrames; i++)
+        JitSettle.WarmUp("frame_component_loop", () =>
         {
             Engine();
             Plain();
-        }
+        }, WarmupFrames);
         var engine = new FrameStats();
         var plain = new FrameStats();
         for (var block = 0; block < Blocks; block++)
@@ -120,8 +121,8 @@ public static class FrameBenchmark
             engine.Measure(Engine, FramesPerBlock);
             plain.Measure(Plain, FramesPerBlock);
         }
-        FrameStats.Print("frame_component_loop_median", engine.Median, $"ms ({Objects} turners, {IdleComponents} idle components)");
-        FrameStats.Print("frame_plain_loop_median", plain.Median, "ms");
-        return engine.Median / plain.Median;
+        FrameStats.Print("frame_component_loop_median", engine.cpu.Median, $"ms ({Objects} turners, {IdleComponents} idle components)");
+        FrameStats.Print("frame_plain_loop_median", plain.cpu.Median, "ms");
+        return engine.cpu.Median / plain.cpu.Median;
     }
 }

@@ -2,57 +2,66 @@ using System.Diagnostics;
 
 namespace MetroDrive.Bench;
 
-/// <summary>Times and weighs frames: median, 95th and 99th percentile and longest cost, and bytes allocated on this thread per frame.</summary>
+/// <summary>
+/// Times and weighs frames: each frame's wall time and this thread's CPU time (<see cref="wall"/>, <see cref="cpu"/>),
+/// and bytes allocated on this thread per frame. Headless figures read the CPU time, which the other jobs on a shared
+/// machine do not inflate; rendered ones read the wall time, since the GPU driver's own threads do part of the work.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> milliseconds = new();
     private long allocatedBytes;
+    private long compiledMethods;
+
+    public Samples wall { get; } = new();
+
+    public Samples cpu { get; } = new();
 
     /// <summary>Runs and times <paramref name="frames"/> frames; the harness itself allocates nothing while they run.</summary>
     public void Measure(Action frame, int frames)
     {
-        var times = new double[frames];
+        var walls = new double[frames];
+        var cpus = new double[frames];
+        var compiledBefore = JitSettle.CompiledMethods;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            var cpuStart = ThreadClock.NowMilliseconds();
             var start = Stopwatch.GetTimestamp();
             frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            walls[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            cpus[i] = ThreadClock.NowMilliseconds() - cpuStart;
         }
         allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        milliseconds.AddRange(times);
+        compiledMethods += JitSettle.CompiledMethods - compiledBefore;
+        wall.AddRange(walls);
+        cpu.AddRange(cpus);
     }
 
-    /// <summary>Adds one frame timed elsewhere (for loops that must interleave two measurements).</summary>
-    public void Add(double frameMilliseconds, long bytes = 0)
+    public int Count => wall.Count;
+
+    public double BytesPerFrame => Count == 0 ? 0 : (double)allocatedBytes / Count;
+
+    /// <summary>Methods the JIT compiled while frames were measured: 0 after an honest warm-up.</summary>
+    public long CompiledWhileMeasured => compiledMethods;
+
+    /// <summary>The longest wall time among frames whose CPU time passed <paramref name="cpuMilliseconds"/>, 0 when none did: a long frame the scheduler did not make.</summary>
+    public double MaxWallOfFramesOverCpu(double cpuMilliseconds)
     {
-        milliseconds.Add(frameMilliseconds);
-        allocatedBytes += bytes;
+        var max = 0.0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (cpu[i] > cpuMilliseconds) max = Math.Max(max, wall[i]);
+        }
+        return max;
     }
 
-    public int Count => milliseconds.Count;
-
-    public double Median => Percentile(0.5);
-
-    public double Max => milliseconds.Count == 0 ? 0 : milliseconds.Max();
-
-    public double Percentile(double p)
+    /// <summary>Prints <c>PREFIX_median</c>, <c>_p95</c>, <c>_p99</c> and <c>_max</c> of <paramref name="samples"/> in milliseconds.</summary>
+    public static void PrintSpread(string prefix, Samples samples)
     {
-        if (milliseconds.Count == 0) return 0;
-        var sorted = milliseconds.ToArray();
-        Array.Sort(sorted);
-        return sorted[(int)Math.Clamp(p * (sorted.Length - 1), 0, sorted.Length - 1)];
-    }
-
-    public double BytesPerFrame => milliseconds.Count == 0 ? 0 : (double)allocatedBytes / milliseconds.Count;
-
-    /// <summary>Prints <c>PREFIX_median</c>, <c>_p95</c>, <c>_p99</c> and <c>_max</c> in milliseconds.</summary>
-    public void PrintSpread(string prefix)
-    {
-        Print(prefix + "_median", Median, "ms");
-        Print(prefix + "_p95", Percentile(0.95), "ms");
-        Print(prefix + "_p99", Percentile(0.99), "ms");
-        Print(prefix + "_max", Max, "ms");
+        Print(prefix + "_median", samples.Median, "ms");
+        Print(prefix + "_p95", samples.Percentile(0.95), "ms");
+        Print(prefix + "_p99", samples.Percentile(0.99), "ms");
+        Print(prefix + "_max", samples.Max, "ms");
     }
 
     public static void Print(string name, double value, string unit) =>

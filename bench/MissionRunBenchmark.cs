@@ -11,24 +11,17 @@ namespace MetroDrive.Bench;
 /// <summary>
 /// The taxi run in "Game_Play", driven by the taxi's own lane driver from the end of its intro to its complete panel
 /// (the call, the pick-up cutscene, the refuel offer and any repair paid with coins, and the drop-off included), headless.
+/// A run is too short to warm up inside: the benchmark makes whole runs first, unmeasured, as its warm-up.
 /// </summary>
 public static class MissionRunBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmupFrames = 120;
     private const int MaxFrames = 60 * 240;
 
     /// <summary>Frame costs over the run; <paramref name="seconds"/> is how long the run took in game time, or -1 when it never finished.</summary>
     public static FrameStats Measure(string data, out double seconds)
     {
-        using var runner = new HeadlessRunner(new RunnerOptions
-        {
-            Register = GameBoot.Register,
-            FirstScene = SceneNames.Gameplay,
-            DataDirectory = data,
-            FrameSeconds = FrameSeconds,
-        });
-        runner.Boot();
+        using var runner = GameplayRunner.Boot(data);
         runner.Frame();
         var gm = runner.Find<GameManager>()!;
         var missions = runner.Find<MissionManager>()!;
@@ -62,7 +55,7 @@ public static class MissionRunBenchmark
             stats.Measure(Step, 60);
             frames += 60;
         }
-        seconds = complete.activeSelf ? frames * FrameSeconds : -1;
+        seconds = complete.activeSelf ? frames * GameplayRunner.FrameSeconds : -1;
         return stats;
     }
 

@@ -29,6 +29,7 @@ public static class PhysicsBenchmark
     private const int Blocks = 10;
     private const int StepsPerBlock = 100;
     private const int Warmup = 3000;
+    private const double OverheadGoal = 1.10;
 
     private static readonly Vector3 CarSize = new(2, 1, 4);
 
@@ -49,11 +50,11 @@ public static class PhysicsBenchmark
         BuildOurs();
         var bare = BuildBare(out var bareCars);
 
-        for (var i = 0; i < Warmup; i++)
+        JitSettle.WarmUp("physics", () =>
         {
             loop.Frame(Step);
             StepBare(bare, bareCars);
-        }
+        }, Warmup);
 
         var ours = new List<double>();
         var theirs = new List<double>();
@@ -66,9 +67,9 @@ public static class PhysicsBenchmark
             for (var i = 0; i < StepsPerBlock; i++)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
+                var start = ThreadClock.NowMilliseconds();
                 loop.Frame(Step);
-                ours.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                ours.Add(ThreadClock.NowMilliseconds() - start);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 oursBytes += allocated;
                 if (allocated > 0) allocatingSteps++;
@@ -77,9 +78,9 @@ public static class PhysicsBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < StepsPerBlock; i++)
             {
-                var start = Stopwatch.GetTimestamp();
+                var start = ThreadClock.NowMilliseconds();
                 StepBare(bare, bareCars);
-                theirs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                theirs.Add(ThreadClock.NowMilliseconds() - start);
             }
             bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
@@ -94,14 +95,16 @@ public static class PhysicsBenchmark
         // Jitter2 grows its contact pools when cars meet new tiles; the steps that allocate show whether that is all it is.
         FrameStats.Print("physics_allocating_steps", allocatingSteps, $"of {ours.Count}");
         FrameStats.Print("physics_largest_step_allocation", largestStep, "bytes");
-        FrameStats.Print("physics_allocated", (double)oursBytes / ours.Count, "bytes/step");
+        FrameStats.Print("physics_allocated", (double)oursBytes / ours.Count, "bytes/step (Jitter2's own contact state)");
         FrameStats.Print("physics_step_p99_ours", Percentile(ours, 0.99), "ms");
         FrameStats.Print("physics_step_max_ours", ours.Max(), "ms");
         FrameStats.Print("physics_step_p99_bare_jitter2", Percentile(theirs, 0.99), "ms");
         bare.Dispose();
         var traffic = PhysicsTrafficBenchmark.Run();
-        FrameStats.Print("physics-traffic-overhead-ratio", traffic, "x");
-        FrameStats.Print("physics-overhead-ratio", oursMedian / bareMedian, "x");
+        if (traffic is null) return 1;
+        Goal.AtMost("physics-traffic-overhead-ratio", traffic.Value, "x", OverheadGoal);
+        Goal.AtMost("physics-overhead-ratio", oursMedian / bareMedian, "x", OverheadGoal);
+        Goal.PrintTally();
         return 0;
     }
 

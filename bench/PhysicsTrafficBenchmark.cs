@@ -65,30 +65,45 @@ public static class PhysicsTrafficBenchmark
         protected override void OnTriggerEnter(Collider other) => enters++;
     }
 
-    /// <summary>Prints both medians and spreads and returns ours over bare.</summary>
-    public static double Run()
+    /// <summary>Prints both medians and spreads and returns ours over bare, or null when the two did not run the same trigger tests.</summary>
+    public static double? Run()
     {
         var loop = new GameLoop();
         BuildOurs();
         using var bare = new BareScene();
 
-        for (var i = 0; i < Warmup; i++)
+        JitSettle.WarmUp("physics_traffic", () =>
         {
             loop.Frame(Step);
             bare.Step();
-        }
+        }, Warmup);
         var ours = new FrameStats();
         var theirs = new FrameStats();
+        var world = PhysicsWorld.current;
+        var (testsBefore, touchesBefore) = (world.triggerTests, world.triggerTouches);
+        var (bareTestsBefore, bareTouchesBefore) = (bare.tests, bare.touches);
         for (var block = 0; block < Blocks; block++)
         {
             ours.Measure(() => loop.Frame(Step), StepsPerBlock);
             theirs.Measure(bare.Step, StepsPerBlock);
         }
-        ours.PrintSpread("physics_traffic_step_ours");
-        theirs.PrintSpread("physics_traffic_step_bare_jitter2");
-        FrameStats.Print("physics_traffic_allocated", ours.BytesPerFrame, "bytes/step");
+        var same = SameCount("trigger_tests", world.triggerTests - testsBefore, bare.tests - bareTestsBefore)
+            & SameCount("trigger_pairs", world.triggerTouches - touchesBefore, bare.touches - bareTouchesBefore);
+        FrameStats.PrintSpread("physics_traffic_step_ours", ours.cpu);
+        FrameStats.PrintSpread("physics_traffic_step_bare_jitter2", theirs.cpu);
+        Goal.AtMost("physics_traffic_allocated", ours.BytesPerFrame, "bytes/step", 0);
         FrameStats.Print("physics_traffic_trigger_enters", bare.enters, "in the bare world");
-        return ours.Median / theirs.Median;
+        return same ? ours.cpu.Median / theirs.cpu.Median : null;
+    }
+
+    /// <summary>Prints a count of both sides over the measured steps; false, with a line on the error stream, when they differ.</summary>
+    private static bool SameCount(string name, long ours, long bare)
+    {
+        FrameStats.Print($"physics_traffic_{name}_ours", ours, "over the measured steps");
+        FrameStats.Print($"physics_traffic_{name}_bare_jitter2", bare, "over the measured steps");
+        if (ours == bare) return true;
+        Console.Error.WriteLine($"physics-traffic: our layer ran {ours} {name.Replace('_', ' ')} and the bare loop {bare}; the ratio would compare unequal work");
+        return false;
     }
 
     private static void BuildOurs()
@@ -139,6 +154,8 @@ public static class PhysicsTrafficBenchmark
         private readonly List<IDynamicTreeProxy> candidates = new();
         public int enters;
         public int blocked;
+        public long tests;
+        public long touches;
 
         public BareScene()
         {
@@ -175,8 +192,8 @@ public static class PhysicsTrafficBenchmark
             world.Step(PhysicsTrafficBenchmark.Step, false);
             for (var i = 0; i < cars.Length; i++)
             {
+                // The step carried the car to its target by its velocity; like our layer, nothing writes its pose again.
                 var car = cars[i];
-                car.Position = ToJ(LanePosition(i, ToN(car.Position) - ToN(car.Velocity) * PhysicsTrafficBenchmark.Step, PhysicsTrafficBenchmark.Step));
                 car.Velocity = JVector.Zero;
                 var origin = car.Position + new JVector(2.5f, 0.2f, 0);
                 if (world.DynamicTree.RayCast(origin, JVector.UnitX, LookAhead, null, null, out _, out _, out _)) blocked++;
@@ -198,15 +215,18 @@ public static class PhysicsTrafficBenchmark
                 world.DynamicTree.Query(ref sink, triggerBoxes[i]);
                 foreach (var candidate in candidates)
                 {
+                    // Like the game's triggers, these ask for no static solids.
                     if (candidate is not RigidBodyShape solid || solid.RigidBody.MotionType == MotionType.Static) continue;
                     if (i < SensorCars && solid.RigidBody == cars[i]) continue;
                     var b = solid.RigidBody;
+                    tests++;
                     if (NarrowPhase.Overlap(triggerShapes[i], solid, JQuaternion.Identity, b.Orientation, triggerPositions[i], b.Position)) Touch(i, (long)solid.ShapeId);
                 }
                 for (var j = i + 1; j < triggerShapes.Length; j++)
                 {
                     if (i >= SensorCars && j >= SensorCars) continue;
                     if (!Overlaps(triggerBoxes[i], triggerBoxes[j])) continue;
+                    tests++;
                     if (NarrowPhase.Overlap(triggerShapes[i], triggerShapes[j], JQuaternion.Identity, JQuaternion.Identity, triggerPositions[i], triggerPositions[j])) Touch(i, -1 - j);
                 }
             }
@@ -216,6 +236,7 @@ public static class PhysicsTrafficBenchmark
         private void Touch(int trigger, long other)
         {
             var key = ((long)trigger << 40) ^ other;
+            touches++;
             seen.Add(key);
             if (overlapping.Add(key)) enters++;
         }

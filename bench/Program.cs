@@ -11,6 +11,9 @@ public static class Program
         ["car"] = _ => CarBenchmark.Run(),
         ["gameplay"] = GameplayBenchmark.Run,
         ["bike"] = _ => BikeBenchmark.Run(),
+        ["reload"] = _ => ReloadBenchmark.Run(),
+        ["startup"] = _ => StartupBenchmark.Run(),
+        ["startup-child"] = StartupBenchmark.Child,
     };
 
     public static int Main(string[] args)

@@ -22,6 +22,8 @@ namespace MetroDrive.Bench;
 public static class RenderBenchmark
 {
     private const int WarmupFrames = 120;
+    private const double OverheadGoal = 1.10;
+    private const int DrawCallGoal = 80;
     private const int Rounds = 40;
     private const int FramesPerRound = 5;
     private const float FrameSeconds = 1f / 60f;
@@ -38,16 +40,18 @@ public static class RenderBenchmark
             {
                 var result = Measure(options with { Quality = quality }, quality);
                 if (result is not { } r) return NoWindow();
-                FrameStats.Print($"render_q{quality}_median", r.game.Median, "ms");
-                FrameStats.Print($"render_q{quality}_p95", r.game.Percentile(0.95), "ms");
-                FrameStats.Print($"render_q{quality}_bare_median", r.bare.Median, "ms");
-                FrameStats.Print($"render_q{quality}_overhead_ratio", r.game.Median / r.bare.Median);
-                FrameStats.Print($"render_q{quality}_draw_calls", r.drawCalls, "meshes");
+                FrameStats.Print($"render_q{quality}_median", r.game.wall.Median, "ms");
+                FrameStats.Print($"render_q{quality}_p95", r.game.wall.Percentile(0.95), "ms");
+                FrameStats.Print($"render_q{quality}_bare_median", r.bare.wall.Median, "ms");
+                Goal.AtMost($"render_q{quality}_overhead_ratio", r.game.wall.Median / r.bare.wall.Median, "", OverheadGoal);
+                if (quality == 1) Goal.AtMost("render_q1_draw_calls", r.drawCalls, "meshes", DrawCallGoal);
+                else FrameStats.Print($"render_q{quality}_draw_calls", r.drawCalls, "meshes");
                 FrameStats.Print($"render_q{quality}_shadow_draw_calls", r.shadowDrawCalls, "meshes");
-                FrameStats.Print($"render_q{quality}_allocated", r.game.BytesPerFrame, "bytes/frame");
-                if (quality == 1) ratio = r.game.Median / r.bare.Median;
+                Goal.AtMost($"render_q{quality}_allocated", r.game.BytesPerFrame, "bytes/frame", 0);
+                if (quality == 1) ratio = r.game.wall.Median / r.bare.wall.Median;
             }
-            Console.WriteLine(FormattableString.Invariant($"render-overhead-ratio: {ratio:0.###}"));
+            Goal.AtMost("render-overhead-ratio", ratio, "", OverheadGoal);
+            Goal.PrintTally();
             return 0;
         }
         finally
@@ -64,14 +68,14 @@ public static class RenderBenchmark
 
     private static (FrameStats game, FrameStats bare, int drawCalls, int shadowDrawCalls)? Measure(Desktop.CommandLine options, int quality)
     {
-        using var host = DesktopHost.Open(options, quality, GameBoot.Register);
+        using var host = DesktopHost.Open(options, GameBoot.Register);
         if (host is null) return null;
         void Frame()
         {
             host.BeginFrame(FrameSeconds);
             host.EndFrame();
         }
-        for (int i = 0; i < WarmupFrames; i++) Frame();
+        JitSettle.WarmUp($"render_q{quality}", Frame, WarmupFrames);
         using var bare = new BareLoop(QualityProfile.For(quality));
         var game = new FrameStats();
         var bareStats = new FrameStats();

@@ -147,6 +147,14 @@ internal sealed class DynamicBatcher : IDisposable
         return gpu;
     }
 
+    /// <summary>Forgets the surfaces and meshes seen so far (the scene they belonged to is gone); the GPU buffers stay for the next.</summary>
+    public void Forget()
+    {
+        groups.Clear();
+        used.Clear();
+        checkedVersions.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var gpu in buffers) Raylib.UnloadMesh(gpu);

@@ -68,6 +68,18 @@ internal sealed class GpuMeshCache : IDisposable
         idle.Clear();
     }
 
+    /// <summary>Releases every GPU copy at once (the scene they belonged to is gone); meshes drawn again upload afresh.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Release(entry);
+            spareEntries.Push(entry);
+        }
+        entries.Clear();
+        reported.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var entry in entries.Values) Release(entry);

@@ -58,6 +58,14 @@ internal sealed class InstanceBatcher
         group.transforms[group.count++] = Matrix4x4.Transpose(world);
     }
 
+    /// <summary>Forgets every group, keeping their records for reuse (the scene whose meshes they held is gone).</summary>
+    public void Forget()
+    {
+        foreach (var group in groups.Values) Recycle(group);
+        groups.Clear();
+        used.Clear();
+    }
+
     /// <summary>Draws and forgets the added instances lit; returns the number of draw calls.</summary>
     public int Draw(GpuMeshCache meshes, LitShader lit, DrawRecorder? recorder, int pass)
     {
@@ -106,13 +114,18 @@ internal sealed class InstanceBatcher
         }
         foreach (var key in idle)
         {
-            var group = groups[key];
+            Recycle(groups[key]);
             groups.Remove(key);
-            group.mesh = null;
-            group.material = null;
-            spare.Push(group);
         }
         idle.Clear();
+    }
+
+    private void Recycle(Group group)
+    {
+        group.mesh = null;
+        group.material = null;
+        group.count = 0;
+        spare.Push(group);
     }
 
     private static void Record(DrawRecorder? recorder, int pass, Raylib_cs.Mesh gpu, Group group) =>

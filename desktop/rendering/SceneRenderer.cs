@@ -46,6 +46,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Call after a scene load, so its particle emitters are found at once.</summary>
     public void OnSceneLoaded() => particles.Refresh();
 
+    /// <summary>Call when a scene has been unloaded: the old scene's meshes and materials are let go at once, not after they go undrawn a while.</summary>
+    public void OnSceneUnloaded()
+    {
+        meshes.ReleaseAll();
+        visibleInstances.Forget();
+        shadowInstances.Forget();
+        dynamic.Forget();
+    }
+
     /// <summary>Whether the sun casts shadows at quality levels that have them (the command line can turn them off).</summary>
     public bool castShadows { get; set; } = true;
 

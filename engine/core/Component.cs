@@ -152,6 +152,7 @@ public abstract partial class Component
         CancelAllScheduled();
         if (hasAwoken) Guard(this, LifecycleHook.OnDestroy);
         isDestroyed = true;
+        SceneGraph.StructureChanged();
     }
 
     /// <summary>Prepares a shallow copy of this component for a copied object; fields are remapped by the copier.</summary>

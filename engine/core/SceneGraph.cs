@@ -19,6 +19,14 @@ internal static class SceneGraph
 
     internal static IReadOnlyList<SceneObject> roots => Roots;
 
+    /// <summary>
+    /// Goes up whenever a component is added or destroyed or an object changes parent or place among its siblings, so
+    /// what was looked up by component or by parent can be kept until then.
+    /// </summary>
+    internal static int structureVersion { get; private set; }
+
+    internal static void StructureChanged() => structureVersion++;
+
     internal static List<Component> components => Components;
 
     /// <summary>The components of <see cref="components"/> that override each repeated hook.</summary>

@@ -198,12 +198,17 @@ public sealed partial class SceneObject
 
     internal Component[] ComponentsSnapshot() => components.ToArray();
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        SceneGraph.StructureChanged();
+    }
 
     private void Attach(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        SceneGraph.StructureChanged();
         SceneGraph.Register(component);
         component.RefreshState();
     }

@@ -176,6 +176,7 @@ public sealed class Transform : Component
         parent = newParent;
         if (newParent is null) SceneGraph.AddRoot(sceneObject);
         else newParent.children.Add(this);
+        SceneGraph.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -260,6 +261,7 @@ public sealed class Transform : Component
     {
         parent = newParent;
         newParent?.children.Add(this);
+        SceneGraph.StructureChanged();
     }
 
     /// <summary>Takes this transform out of the hierarchy (its parent's children or the scene's roots).</summary>
@@ -268,6 +270,7 @@ public sealed class Transform : Component
         if (parent is null) SceneGraph.RemoveRoot(sceneObject);
         else parent.children.Remove(this);
         parent = null;
+        SceneGraph.StructureChanged();
     }
 
     /// <summary>The children at this moment, copied so callers may change the hierarchy while walking it.</summary>

@@ -33,6 +33,15 @@ public abstract class Collider : Component
         set { if (isTriggerValue != value) { isTriggerValue = value; Rebuild(); } }
     }
 
+    /// <summary>
+    /// Whether a trigger also meets static solid colliders (default false). Zones wait for things that move, and a city
+    /// holds thousands of statics, so a trigger asks for them only when it needs them.
+    /// </summary>
+    public bool triggerMeetsStatic { get; set; }
+
+    /// <summary>The layers a trigger meets (default all): a pair of triggers meets when each holds the other's layer.</summary>
+    public LayerMask triggerLayers { get; set; } = Physics.AllLayers;
+
     /// <summary>Centre of the volume in the object's local space, metres.</summary>
     public Vector3 center
     {

@@ -1,13 +1,16 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static MetroDrive.Engine.Dynamics.JitterMath;
 
 namespace MetroDrive.Engine.Dynamics;
 
 // Jitter has no triggers: trigger shapes stay out of its world and are tested here, after each step, against the world's
-// tree and against each other. A pair counts when either side moves with a body; two static colliders never meet.
-// Triggers find each other by a sweep along x over their bounding boxes, so only boxes that overlap get a shape test.
+// tree and against each other. A pair counts when either side moves with a body; two static colliders never meet, and
+// static solids meet only triggers that ask for them. Candidates are filtered by motion before any lookup, so the
+// thousands of city statics under a car's zone cost a type check each. Triggers find each other by a sweep along x
+// over their bounding boxes, so only boxes that overlap get a shape test.
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Room for the pairs and events of a busy street, so a drive never grows the lists mid-step.</summary>
@@ -28,6 +31,12 @@ internal sealed partial class PhysicsWorld
     private int triggerCandidateCount;
     private int sweepOrderCount = -1;
 
+    /// <summary>Shape tests the trigger pass has run, over the world's life (the benchmarks compare it with a bare loop's).</summary>
+    internal long triggerTests { get; private set; }
+
+    /// <summary>Trigger pairs found overlapping, one per pair per step, over the world's life.</summary>
+    internal long triggerTouches { get; private set; }
+
     /// <summary>Stage 5: which triggers overlap what, turned into enter, stay and exit events.</summary>
     private void FindTriggerOverlaps()
     {
@@ -40,9 +49,13 @@ internal sealed partial class PhysicsWorld
             ref readonly var orientation = ref triggerOrientations[i];
             ref readonly var position = ref triggerPositions[i];
             var shapes = zone.shapes;
-            // A zone of one shape already has that shape's box; others measure each shape's own.
-            if (shapes.Count == 1) TestSolids(zone, shapes[0], orientation, position, triggerBoxes[i]);
-            else foreach (var shape in shapes) TestSolids(zone, shape, orientation, position, ShapeBox(shape, orientation, position));
+            // A zone of one shape already has that shape's box; others measure each shape's own. A zone that meets no
+            // layer skips the tree; its pairs with other zones fail on their masks.
+            if (zone.triggerLayers != 0)
+            {
+                if (shapes.Count == 1) TestSolids(zone, shapes[0], orientation, position, triggerBoxes[i]);
+                else foreach (var shape in shapes) TestSolids(zone, shape, orientation, position, ShapeBox(shape, orientation, position));
+            }
             for (; next < triggerCandidateCount && (int)(triggerCandidates[next] >> 32) == i; next++)
             {
                 var j = (int)triggerCandidates[next];
@@ -150,11 +163,15 @@ internal sealed partial class PhysicsWorld
     {
         var sink = new ProxySink(candidates);
         tree.Query(ref sink, box);
+        var meetsStatic = zone.triggerMeetsStatic && zone.owner is not null;
         for (var c = 0; c < candidates.Count; c++)
         {
-            if (candidates[c] is not RigidBodyShape solid || !collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
-            if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
+            if (candidates[c] is not RigidBodyShape solid) continue;
             var body = solid.RigidBody;
+            if (body.MotionType == MotionType.Static && !meetsStatic) continue;
+            if (!collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
+            if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
+            triggerTests++;
             if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key);
         }
     }
@@ -163,10 +180,12 @@ internal sealed partial class PhysicsWorld
         in JVector otherPosition)
     {
         if (!MayMeet(zone, other, out var key) || IsSeen(key)) return;
+        if (!other.triggerLayers.Contains(zone.layer)) return;
         foreach (var shape in zone.shapes)
         {
             foreach (var otherShape in other.shapes)
             {
+                triggerTests++;
                 if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
                 Touch(zone, other, key);
                 return;
@@ -179,7 +198,7 @@ internal sealed partial class PhysicsWorld
         key = 0;
         if (zone == other || (zone.owner is null && other.owner is null)) return false;
         if (zone.owner is not null && zone.owner == other.owner) return false;
-        if (Physics.GetIgnoreLayerCollision(zone.layer, other.layer)) return false;
+        if (!zone.triggerLayers.Contains(other.layer) || Physics.GetIgnoreLayerCollision(zone.layer, other.layer)) return false;
         key = PairKey(zone, other);
         return true;
     }
@@ -188,6 +207,7 @@ internal sealed partial class PhysicsWorld
 
     private void Touch(Collider zone, Collider other, long key)
     {
+        triggerTouches++;
         if (triggerPairs.TryGetValue(key, out var pair))
         {
             pair.seenStep = stepIndex;

@@ -278,7 +278,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     /// <summary>
     /// Stage 3: bodies that moved write their pose to their transforms, parents before children, so a body below another
-    /// keeps its own pose. A kinematic body writes only after a queued move; otherwise it follows its transform.
+    /// keeps its own pose. A kinematic body writes only after a queued move, and then the target it was asked for: the
+    /// step carried the body there by its velocity, so the world is not written again (each write of a body's pose
+    /// re-inserts it in the world's tree, which the step already did). Other kinematic bodies follow their transforms.
     /// </summary>
     private void PullPoses()
     {
@@ -286,24 +288,24 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         {
             var rb = bodies[i];
             var body = rb.body!;
-            if (rb.movedKinematically)
-            {
-                // Land exactly on the target and stop: a kinematic body moves only when asked.
-                if (rb.hasMovePosition) body.Position = ToJ(rb.movePositionTarget);
-                if (rb.hasMoveRotation) body.Orientation = ToJ(rb.moveRotationTarget);
-                body.Velocity = Jitter2.LinearMath.JVector.Zero;
-                body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-                rb.hasMovePosition = false;
-                rb.hasMoveRotation = false;
-                rb.movedKinematically = false;
-            }
-            else if (rb.isKinematic || !body.IsActive)
-            {
-                continue;
-            }
-            rb.transform.SetPositionAndRotation(ToNumerics(body.Position), ToNumerics(body.Orientation));
+            if (rb.movedKinematically) LandKinematicMove(rb, body);
+            else if (!rb.isKinematic && body.IsActive) rb.transform.SetPositionAndRotation(ToNumerics(body.Position), ToNumerics(body.Orientation));
+            else continue;
             rb.writtenVersion = rb.transform.version;
         }
+    }
+
+    /// <summary>Stops a kinematic body after its move (it moves only when asked) and puts its transform on the target.</summary>
+    private static void LandKinematicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body)
+    {
+        body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        var t = rb.transform;
+        if (rb.hasMoveRotation) t.SetPositionAndRotation(rb.hasMovePosition ? rb.movePositionTarget : t.position, rb.moveRotationTarget);
+        else t.position = rb.movePositionTarget;
+        rb.hasMovePosition = false;
+        rb.hasMoveRotation = false;
+        rb.movedKinematically = false;
     }
 
     private void InsertByDepth(RigidBody rigidBody)

@@ -1,3 +1,4 @@
+using System.Runtime;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 
@@ -13,6 +14,9 @@ public sealed class SceneDirector
     private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, SceneDefinition> byIndex = new();
     private SceneDefinition? pending;
+
+    /// <summary>A heap this large after an unload is worth collecting before the next scene; the menus' few megabytes are not.</summary>
+    private const long CollectedHeapBytes = 64L * 1024 * 1024;
     private readonly List<string> visited = new();
 
     /// <summary>The director of the running game; set by the loop.</summary>
@@ -27,6 +31,12 @@ public sealed class SceneDirector
     public IReadOnlyList<string> visitedScenes => visited;
 
     public int sceneCountInBuild => byIndex.Count;
+
+    /// <summary>
+    /// Raised when a scene has been unloaded to make way for another, before the new one is built: hosts let go of what
+    /// they kept for the old scene's objects (GPU copies, draw groups), so the collection that follows frees it.
+    /// </summary>
+    public event Action? sceneUnloaded;
 
     /// <summary>Raised after a scene's builder has run and its objects have woken.</summary>
     public event Action<string>? sceneLoaded;
@@ -92,7 +102,13 @@ public sealed class SceneDirector
         var definition = pending;
         pending = null;
 
+        var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
+        if (replacing)
+        {
+            sceneUnloaded?.Invoke();
+            if (GC.GetTotalMemory(forceFullCollection: false) >= CollectedHeapBytes) CollectUnloadedScene();
+        }
         SceneGraph.activeScene = definition.name;
         SceneGraph.activeSceneBuildIndex = definition.buildIndex;
         visited.Add(definition.name);
@@ -111,5 +127,15 @@ public sealed class SceneDirector
             SceneGraph.EndDeferral();
         }
         sceneLoaded?.Invoke(definition.name);
+    }
+
+    /// <summary>
+    /// The old scene is garbage now: collected and compacted (its large arrays too) before the new one is built, the
+    /// new scene fills the room it left instead of growing the heap beside it, so memory stays flat over reloads.
+    /// </summary>
+    private static void CollectUnloadedScene()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

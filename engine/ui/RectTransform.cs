@@ -20,46 +20,64 @@ public sealed class RectTransform : Component
     private Vector2 sizeDeltaValue = new(100f);
     private Vector2 alignedReference;
 
+    // Looked up again only when the hierarchy or its components change.
+    private int lookupVersion = -1;
+    private bool isCanvasRoot;
+    private Canvas? ownCanvas;
+    private Graphic? ownGraphic;
+    private RectMask? ownMask;
+    private CanvasGroup? ownGroup;
+    private RectTransform? parentRect;
+    private readonly List<RectTransform?> childRects = new();
+
+    // Worked out again only when the stamp or this transform's own pose changes.
+    private LayoutStamp geometryStamp = LayoutStamp.none;
+    private Vector2 size;
+    private Vector2 anchorReference;
+    private LayoutStamp matrixStamp = LayoutStamp.none;
+    private int matrixVersion = -1;
+    private Matrix3x2 localMatrix;
+
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle (0..1 each axis); default (0.5, 0.5).</summary>
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set { Align(); anchorMinValue = value; Align(); }
+        set => Change(ref anchorMinValue, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle; default (0.5, 0.5).</summary>
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set { Align(); anchorMaxValue = value; Align(); }
+        set => Change(ref anchorMaxValue, value);
     }
 
     /// <summary>The point the element is placed, turned and scaled about, as a fraction of its own rectangle; default centre.</summary>
     public Vector2 pivot
     {
         get => pivotValue;
-        set { Align(); pivotValue = value; Align(); }
+        set => Change(ref pivotValue, value);
     }
 
     /// <summary>Size in units beyond the span between the anchors (the plain size when both anchors coincide); default 100 × 100.</summary>
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set { Align(); sizeDeltaValue = value; Align(); }
+        set => Change(ref sizeDeltaValue, value);
     }
 
     /// <summary>The pivot's offset in units from the anchor reference point (the anchors' box at the pivot's fraction).</summary>
     public Vector2 anchoredPosition
     {
+        // Realigning keeps this offset, so it reads the same before the position is brought in line with the anchors.
         get
         {
-            Align();
             var local = transform.localPosition;
             return new Vector2(local.X, local.Y) - alignedReference;
         }
         set
         {
-            Align();
+            AlignToAnchors();
             var local = transform.localPosition;
             transform.localPosition = new Vector3(alignedReference + value, local.Z);
         }
@@ -96,8 +114,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var size = Size();
-            return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+            var units = Size();
+            return new Rect(-pivotValue.X * units.X, -pivotValue.Y * units.Y, units.X, units.Y);
         }
     }
 
@@ -139,71 +157,134 @@ public sealed class RectTransform : Component
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var delta = sizeDeltaValue;
-        var span = ParentSize() * (anchorMaxValue - anchorMinValue);
+        var span = (ParentRectTransform()?.Size() ?? Vector2.Zero) * (anchorMaxValue - anchorMinValue);
         if (axis == 0) delta.X = size - span.X;
         else delta.Y = size - span.Y;
         sizeDelta = delta;
     }
 
-    /// <summary>Maps from this element's units (relative to its pivot) to screen pixels, y down; laid out afresh.</summary>
+    /// <summary>Maps from this element's units (relative to its pivot) to screen pixels, y down, as laid out now.</summary>
     internal Matrix3x2 ScreenMatrix()
     {
-        var parentRect = ParentRectTransform();
-        var parentMatrix = parentRect is null ? CanvasToScreen() : parentRect.ScreenMatrix();
+        var parent = ParentRectTransform();
+        var parentMatrix = parent is null ? CanvasToScreen() : parent.ScreenMatrix();
         return LocalMatrix() * parentMatrix;
     }
 
-    /// <summary>Maps from this element's units to its parent's, after bringing its position in line with its anchors.</summary>
+    /// <summary>
+    /// Maps from this element's units to its parent's, with its position where its anchors put it now. Reading it moves
+    /// nothing: the layout pass brings the transform in line (<see cref="AlignToAnchors"/>).
+    /// </summary>
     internal Matrix3x2 LocalMatrix()
     {
-        if (IsCanvasRoot()) return Matrix3x2.Identity;
-        Align();
+        RefreshGeometry();
         var t = transform;
+        if (matrixStamp == geometryStamp && matrixVersion == t.version) return localMatrix;
+        matrixStamp = geometryStamp;
+        matrixVersion = t.version;
+        if (isCanvasRoot) return localMatrix = Matrix3x2.Identity;
         var rotation = t.localRotation;
         var scale = t.localScale;
         var xAxis = Vector3.Transform(Vector3.UnitX, rotation) * scale.X;
         var yAxis = Vector3.Transform(Vector3.UnitY, rotation) * scale.Y;
-        var p = t.localPosition;
-        return new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, p.X, p.Y);
+        var local = t.localPosition;
+        var p = new Vector2(local.X, local.Y) + anchorReference - alignedReference;
+        return localMatrix = new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, p.X, p.Y);
     }
 
     /// <summary>Size in units: the root canvas's reference size, else the anchors' span of the parent plus <see cref="sizeDelta"/>.</summary>
     internal Vector2 Size()
     {
-        if (IsCanvasRoot()) return Canvas.ReferenceSize(Canvas.screenSize);
-        return ParentSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+        RefreshGeometry();
+        return size;
     }
 
     internal RectTransform? ParentRectTransform()
     {
-        if (IsCanvasRoot()) return null;
+        RefreshLookups();
+        return parentRect;
+    }
+
+    /// <summary>The UI components on this element that layout reads, as of the last change to the hierarchy or its components.</summary>
+    internal (Canvas? canvas, Graphic? graphic, RectMask? mask, CanvasGroup? group) Parts()
+    {
+        RefreshLookups();
+        return (ownCanvas, ownGraphic, ownMask, ownGroup);
+    }
+
+    /// <summary>The RectTransform of each child, in order (null for a child without one), as of the last change to the hierarchy.</summary>
+    internal List<RectTransform?> ChildRects()
+    {
+        RefreshLookups();
+        return childRects;
+    }
+
+    /// <summary>Keeps the anchored position when the anchor reference point has moved since the last alignment.</summary>
+    internal void AlignToAnchors()
+    {
+        RefreshGeometry();
+        if (anchorReference == alignedReference) return;
+        var local = transform.localPosition;
+        var moved = new Vector2(local.X, local.Y) + anchorReference - alignedReference;
+        alignedReference = anchorReference;
+        transform.localPosition = new Vector3(moved, local.Z);
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        AlignToAnchors();
+        field = value;
+        LayoutStamp.LayoutChanged();
+        AlignToAnchors();
+    }
+
+    private void RefreshLookups()
+    {
+        var version = SceneGraph.structureVersion;
+        if (version == lookupVersion) return;
+        lookupVersion = version;
+        var owner = sceneObject;
+        ownCanvas = owner.GetComponent<Canvas>();
+        ownGraphic = owner.GetComponent<Graphic>();
+        ownMask = owner.GetComponent<RectMask>();
+        ownGroup = owner.GetComponent<CanvasGroup>();
+        isCanvasRoot = ownCanvas is { isRootCanvas: true };
+        parentRect = isCanvasRoot ? null : FindParentRect();
+        childRects.Clear();
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++) childRects.Add(t.GetChild(i).sceneObject.GetComponent<RectTransform>());
+    }
+
+    private RectTransform? FindParentRect()
+    {
         var parent = transform.parent?.sceneObject;
         if (parent is null) return null;
         return parent.GetComponent<RectTransform>() ?? (parent.GetComponent<Canvas>() is { } canvas ? canvas.rectTransform : null);
     }
 
-    /// <summary>Keeps the anchored position when the anchor reference point has moved since the last alignment.</summary>
-    private void Align()
+    private void RefreshGeometry()
     {
-        var reference = AnchorReference();
-        if (reference == alignedReference) return;
-        var local = transform.localPosition;
-        transform.localPosition = new Vector3(new Vector2(local.X, local.Y) + reference - alignedReference, local.Z);
-        alignedReference = reference;
+        var stamp = LayoutStamp.now;
+        if (stamp == geometryStamp) return;
+        RefreshLookups();
+        if (isCanvasRoot)
+        {
+            size = Canvas.ReferenceSize(stamp.screen);
+            anchorReference = Vector2.Zero;
+        }
+        else if (parentRect is null)
+        {
+            size = sizeDeltaValue;
+            anchorReference = Vector2.Zero;
+        }
+        else
+        {
+            size = parentRect.Size() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+            anchorReference = parentRect.rect.PointAt(Vector2.Lerp(anchorMinValue, anchorMaxValue, pivotValue));
+        }
+        geometryStamp = stamp;
     }
-
-    private Vector2 AnchorReference()
-    {
-        if (IsCanvasRoot()) return Vector2.Zero;
-        var parent = ParentRectTransform();
-        if (parent is null) return Vector2.Zero;
-        var parentRect = parent.rect;
-        return parentRect.PointAt(Vector2.Lerp(anchorMinValue, anchorMaxValue, pivotValue));
-    }
-
-    private Vector2 ParentSize() => ParentRectTransform()?.Size() ?? Vector2.Zero;
-
-    private bool IsCanvasRoot() => sceneObject.GetComponent<Canvas>() is { isRootCanvas: true };
 
     private static Matrix3x2 CanvasToScreen()
     {

@@ -23,17 +23,18 @@ internal static class UILayout
         foreach (var canvas in Sorted)
         {
             var rect = canvas.rectTransform;
-            Visit(canvas.sceneObject, rect, rect.ScreenMatrix(), 1f, true, null, list, targets, drawn);
+            Visit(rect, rect.ScreenMatrix(), 1f, true, null, list, targets, drawn);
         }
         Sorted.Clear();
     }
 
-    private static void Visit(SceneObject element, RectTransform rectTransform, Matrix3x2 toScreen, float alpha,
-        bool raycasts, ScreenRect? clip, UIDrawList? list, List<Graphic>? targets, List<Graphic>? drawn)
+    private static void Visit(RectTransform rectTransform, Matrix3x2 toScreen, float alpha, bool raycasts, ScreenRect? clip,
+        UIDrawList? list, List<Graphic>? targets, List<Graphic>? drawn)
     {
         var outerClip = clip;
         var rect = rectTransform.rect;
-        if (element.GetComponent<RectMask>() is { enabled: true })
+        var (_, graphic, mask, group) = rectTransform.Parts();
+        if (mask is { enabled: true })
         {
             Span<Vector2> corners = stackalloc Vector2[4];
             RectTransform.Corners(rect, toScreen, corners);
@@ -42,13 +43,11 @@ internal static class UILayout
             list?.SetClip(clip);
         }
 
-        var group = element.GetComponent<CanvasGroup>();
         if (group is { enabled: true })
         {
             alpha *= Math.Clamp(group.alpha, 0f, 1f);
             raycasts &= group.blocksRaycasts;
         }
-        var graphic = element.GetComponent<Graphic>();
         if (graphic is { isActiveAndEnabled: true })
         {
             graphic.lastScreenMatrix = toScreen;
@@ -58,14 +57,13 @@ internal static class UILayout
             if (targets is not null && raycasts && graphic.raycastTarget) targets.Add(graphic);
             if (drawn is not null && alpha > 0f && clip is null) drawn.Add(graphic);
         }
-        var transform = element.transform;
-        for (var i = 0; i < transform.childCount; i++)
+        var children = rectTransform.ChildRects();
+        for (var i = 0; i < children.Count; i++)
         {
-            var child = transform.GetChild(i).sceneObject;
-            if (!child.activeSelf || child.GetComponent<Canvas>() is { enabled: false }) continue;
-            var childRect = child.GetComponent<RectTransform>();
-            if (childRect is null) continue;
-            Visit(child, childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, clip, list, targets, drawn);
+            var childRect = children[i];
+            if (childRect is null || !childRect.sceneObject.activeSelf || childRect.Parts().canvas is { enabled: false }) continue;
+            childRect.AlignToAnchors();
+            Visit(childRect, childRect.LocalMatrix() * toScreen, alpha, raycasts, clip, list, targets, drawn);
         }
         if (clip != outerClip) list?.SetClip(outerClip);
     }

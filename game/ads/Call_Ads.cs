@@ -81,6 +81,12 @@ public sealed class Call_Ads : Component
                 Log.Error("❌ Remote config dependency check failed: " + check.Exception?.GetBaseException().Message);
                 return;
             }
+            if (check.Result == DependencyStatus.NotConfigured)
+            {
+                // A plain launch has no template address: the in-app defaults are the normal state, not a fault.
+                Log.Info("Remote config is not configured; the in-app defaults stand.");
+                return;
+            }
             if (check.Result != DependencyStatus.Available)
             {
                 Log.Error("❌ Remote config has a dependency error: " + check.Result);

@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 
 namespace MetroDrive.Game.Autoplay;
@@ -41,8 +42,26 @@ internal sealed class BikeRouteRider(BrantorBikeController bike, LaneGraph graph
         var angle = MathX.DeltaAngle(rotator.eulerAngles.Y, MathF.Atan2(aim.X, aim.Z) * MathX.Rad2Deg);
         var near = Flat(to - here).Length() < 12f;
         var wanted = MathF.Abs(angle) > 30f || near ? Turning : Cruise;
+        if (SomethingAhead(rotator, speed))
+        {
+            Hold(speed > 0.5f, false, angle);
+            return;
+        }
         Hold(speed > wanted + 2f, speed < wanted, angle);
     }
+
+    /// <summary>A car, wall or post within stopping distance ahead, which a rider brakes for.</summary>
+    private static bool SomethingAhead(Engine.Core.Transform rotator, float speed)
+    {
+        var forward = Flat(rotator.forward);
+        if (forward.LengthSquared() < 1e-4f) return false;
+        forward = Vector3.Normalize(forward);
+        var reach = MathF.Max(speed, 0f) * 1.2f + 3f;
+        return Engine.Dynamics.Physics.Raycast(rotator.position + new Vector3(0f, 0.8f, 0f) + forward * 1.2f, forward, reach, Obstacles);
+    }
+
+    /// <summary>Everything solid but the ground, the entry zones, people on foot and bikes.</summary>
+    private const int Obstacles = ~((1 << Scenes.MissionSites.GroundLayer) | (1 << VehiclePrefabs.ZoneLayer) | (1 << VehiclePrefabs.PlayerLayer) | (1 << MotorbikePrefab.BikeLayer));
 
     /// <summary>Lets go of every button the rider holds.</summary>
     public void Release() => Hold(false, false, 0f);

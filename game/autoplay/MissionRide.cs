@@ -1,4 +1,7 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Time;
+using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Motorbike;
@@ -10,9 +13,11 @@ namespace MetroDrive.Game.Autoplay;
 /// on the delivery motorbike to each marker it shows, and the police chase, driven after the car the navigation points
 /// at until it is rammed to a wreck.
 /// </summary>
-internal sealed class MissionRide
+internal sealed class MissionRide(Action<Button> press)
 {
     private BikeRouteRider? rider;
+    private BikeCollisionHandler? crash;
+    private float revivedAt = -10f;
     private Pursuit? pursuit;
 
     /// <summary>True when the mission vehicle is the player's to drive: its intro over and its controls on.</summary>
@@ -27,6 +32,7 @@ internal sealed class MissionRide
         pursuit = driver is not null ? new Pursuit(driver) : null;
         var graph = Array.Find(SceneObject.FindObjectsOfType<RouteDriver>(true), d => d.graph is not null)?.graph;
         rider = vehicle.GetComponent<BrantorBikeController>() is { } bike && graph is not null ? new BikeRouteRider(bike, graph) : null;
+        crash = vehicle.GetComponent<BikeCollisionHandler>();
     }
 
     /// <summary>One frame of the mission; false when the lane driver's plain way to the markers is the one to take.</summary>
@@ -34,7 +40,8 @@ internal sealed class MissionRide
     {
         if (rider is not null)
         {
-            rider.RideTo(Marker(level)?.transform.position);
+            if (crash is { hasCrashed: true }) Revive();
+            else rider.RideTo(Marker(level)?.transform.position);
             return true;
         }
         if (pursuit is not null && gm.Hudd?.target is { } fleeing && fleeing.sceneObject.activeInHierarchy && MissionManager.instance is { Police_Chase: true })
@@ -52,6 +59,17 @@ internal sealed class MissionRide
         pursuit?.Stop();
         rider = null;
         pursuit = null;
+    }
+
+    /// <summary>After a fall the rider lets go and presses the crash screen's revive button, once it shows.</summary>
+    private void Revive()
+    {
+        rider?.Release();
+        if (GameTime.unscaledTime - revivedAt < 2f) return;
+        if (Array.Find(SceneObject.FindObjectsOfType<Button>(), b => b.name == "Revive" && b.isActiveAndEnabled && b.interactable) is not { } revive) return;
+        press(revive);
+        revivedAt = GameTime.unscaledTime;
+        Log.Info("Autoplay: pressed Revive");
     }
 
     private static SceneObject? Marker(Level level) => Array.Find(level.Parking, marker => marker is { activeInHierarchy: true });

@@ -24,7 +24,7 @@ public sealed class MissionStretch
 
     private readonly Action<Button> press;
     private readonly int missionCount;
-    private readonly MissionRide ride = new();
+    private readonly MissionRide ride;
     private readonly PhaseClock<Phase> clock = new(Phase.Done);
     private float pressedAt = -10f;
     private int played;
@@ -35,6 +35,7 @@ public sealed class MissionStretch
     {
         this.press = press;
         missionCount = missions;
+        ride = new MissionRide(press);
     }
 
     private enum Phase { GetIn, Call, Intro, Drive, Done }
@@ -122,7 +123,7 @@ public sealed class MissionStretch
     }
 
     /// <summary>The destination marker shown now; without one, the mission's finish zone, straight across open ground.</summary>
-    private static Transform? Destination(Level level, out bool offRoad)
+    public static Transform? Destination(Level level, out bool offRoad)
     {
         offRoad = false;
         foreach (var marker in level.Parking)

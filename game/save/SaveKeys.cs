@@ -26,6 +26,9 @@ public static class SaveKeys
     /// <summary>Car steering control: 0 steering wheel, 1 buttons, 2 tilt; the menu chooses 1 on start while absent.</summary>
     public static readonly SavedInt Control = new("CTRL");
 
+    /// <summary>Whether losing the window's focus pauses play and the menu music: 1 on (while absent), 0 off; see <see cref="FocusLossSetting"/>.</summary>
+    public static readonly SavedInt PauseOnFocusLoss = new("PauseOnFocusLoss", 1);
+
     /// <summary>The player's name as typed on the profile.</summary>
     public static readonly SavedText Name = new("Name");
 

@@ -1,3 +1,5 @@
+using MetroDrive.Game.Frontend;
+using MetroDrive.Engine.Controls;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
@@ -32,6 +34,7 @@ public static class ArenaScene
 
     public static void Build()
     {
+        ControlsHelp.Create(static () => ControlContext.Arena);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.62f, 0.7f, 0.82f);
         RenderSettings.fogStartDistance = 90f;

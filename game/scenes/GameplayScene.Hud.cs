@@ -39,6 +39,8 @@ public static partial class GameplayScene
 
         gm.Asset[0] = CarHud(gm, hud);
         var navigation = NavigationHudBuilder.Create(roam);
+        HudColour.Mark(navigation.arrow!.GetComponent<Image>()!, HudRole.RouteArrow);
+        HudColour.Mark(navigation.markerDot!.GetComponent<Image>()!, HudRole.RouteMarker);
         navigation.sceneObject.SetActive(false);
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
@@ -116,7 +118,8 @@ public static partial class GameplayScene
         dial.manager = gm;
         dial.arc = arc;
         dial.number = MenuStyle.Label(face.transform, "Speed", "0", new Vector2(0f, 14f), new Vector2(170f, 80f), 72f, Palette.TextMain, oneLine: true);
-        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true);
+        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true)
+            .sceneObject.AddComponent<SpeedUnitLabel>();
     }
 
     /// <summary>A pie from the dial's lower left, clockwise; the hub drawn over it leaves a ring.</summary>
@@ -140,7 +143,7 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        var colour = MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f);
+        var colour = HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel);
         colour.raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;

@@ -85,7 +85,7 @@ public static partial class MissionSites
         var track = GameplayUi.Box("Suspect health", hud, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(600f, 36f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.2f), 18f);
         var inner = RectLayout.Stretch(track.transform, "Fill", 4f);
-        fill = MenuStyle.Paint(inner, Palette.Danger, 14f);
+        fill = HudColour.Mark(MenuStyle.Paint(inner, Palette.Danger, 14f), HudRole.Health);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;

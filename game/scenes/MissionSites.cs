@@ -78,12 +78,18 @@ public static partial class MissionSites
         GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
         var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(700f, 72f), 58f, Palette.TextMain);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 26f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 26f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        var answer = GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 26f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        // The call rings while the player drives: the arrows, the stick and Space keep steering.
+        MenuFocus.Scope(card, answer).keepsGameKeys = true;
         // The ringtone's source comes first, so it is awake when the call starts it ringing.
         var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
         call.ringtone = ringtone;
+        // After the call names its caller, so the caption has the name.
+        var caption = card.sceneObject.AddComponent<CaptionCue>();
+        caption.prefix = "[Phone ringing] ";
+        caption.words = caller;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -185,8 +191,18 @@ public static partial class MissionSites
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size)
+    {
+        var banner = HudColour.Mark(GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size,
+            Palette.Accent), HudRole.Banner);
+        var cue = banner.sceneObject.AddComponent<CaptionCue>();
+        cue.words = banner;
+        cue.seconds = BannerCaptionSeconds;
+        return banner.sceneObject;
+    }
+
+    /// <summary>How long a banner's caption stays, seconds, when the banner itself stays longer.</summary>
+    public const float BannerCaptionSeconds = 4f;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)

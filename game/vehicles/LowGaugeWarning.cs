@@ -7,7 +7,7 @@ namespace MetroDrive.Game.Vehicles;
 
 /// <summary>
 /// Sits on a HUD gauge: below <see cref="LowShare"/> of its range the fill turns <see cref="warningColour"/> and
-/// <see cref="warning"/> sounds once; back above it the fill returns to <see cref="normalColour"/>.
+/// <see cref="warning"/> sounds once; back above it the fill gets back the colour it had, the colour-blind one included.
 /// </summary>
 public sealed class LowGaugeWarning : Component
 {
@@ -22,11 +22,10 @@ public sealed class LowGaugeWarning : Component
     /// <summary>Played once each time the gauge drops below <see cref="LowShare"/>; optional.</summary>
     public AudioSource? warning;
 
-    public Color normalColour = Palette.Success;
-
     public Color warningColour = Palette.Danger;
 
     private bool warned;
+    private Color before;
 
     /// <summary>True while the gauge reads below <see cref="LowShare"/> of its range.</summary>
     public bool isLow => warned;
@@ -37,7 +36,11 @@ public sealed class LowGaugeWarning : Component
         var low = gauge.maxValue > gauge.minValue && gauge.normalizedValue < LowShare;
         if (low == warned) return;
         warned = low;
-        if (fill is not null) fill.color = low ? warningColour : normalColour;
+        if (fill is not null)
+        {
+            if (low) before = fill.color;
+            fill.color = low ? warningColour : before;
+        }
         if (low) warning?.Play();
     }
 }

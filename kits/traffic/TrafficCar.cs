@@ -56,6 +56,9 @@ public sealed class TrafficCar : Component
 
     private TrafficNetwork? network;
     private RigidBody? body;
+    private Collider[] zones = Array.Empty<Collider>();
+    private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
+    private bool isFar;
     private TurnCurve turn;
     private float turnProgress;
     private float waited;
@@ -94,6 +97,40 @@ public sealed class TrafficCar : Component
     {
         body = GetComponent<RigidBody>();
         if (GetComponent<BoxCollider>() is { } box) halfLength = box.size.Z * 0.5f * transform.localScale.Z + box.center.Z;
+        zones = Array.FindAll(GetComponentsInChildren<Collider>(true), c => c.isTrigger);
+        zoneLayers = Array.ConvertAll(zones, z => z.triggerLayers);
+    }
+
+    /// <summary>Far from the player the car's trigger zones meet nothing; near, they meet what they did before.</summary>
+    internal void SetFar(bool far)
+    {
+        if (far == isFar) return;
+        isFar = far;
+        for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = far ? 0 : zoneLayers[i];
+    }
+
+    /// <summary>
+    /// A step between a far car's decisions: it keeps its speed along its path, stopping at the lane's end or the
+    /// junction's far side for its next decision, and deciding nothing (no look ahead, no light, no junction).
+    /// </summary>
+    internal void Coast(float dt)
+    {
+        if (network is null || state == TrafficCarState.Parked) return;
+        switch (state)
+        {
+            case TrafficCarState.Driving:
+                distance = MathF.Min(distance + speed * dt, network.LaneLength(lane));
+                break;
+            case TrafficCarState.Waiting:
+                waited += dt;
+                break;
+            case TrafficCarState.Turning:
+                turnProgress = MathF.Min(turnProgress + speed * dt / turn.length, 1f);
+                break;
+        }
+        seenGap = MathF.Max(0f, seenGap - speed * dt);
+        stoppedSeconds = speed > 0.05f ? 0f : stoppedSeconds + dt;
+        MoveTo(CurrentPosition());
     }
 
     /// <summary>Puts the car at rest <paramref name="at"/> metres along <paramref name="onLane"/> of <paramref name="roads"/>, at once.</summary>
@@ -146,9 +183,10 @@ public sealed class TrafficCar : Component
 
     /// <summary>
     /// One physics step of driving; <paramref name="junctions"/> lends out the junctions to cars on paths that do not
-    /// meet, and <paramref name="room"/> tells how much of each lane's start is free.
+    /// meet, and <paramref name="room"/> tells how much of each lane's start is free. A car that coasted since its last
+    /// decision changes its speed for all of <paramref name="sinceDecision"/> seconds.
     /// </summary>
-    internal void Step(float dt, Transform? playerMarker, JunctionClaims junctions, LaneRoom room)
+    internal void Step(float dt, float sinceDecision, Transform? playerMarker, JunctionClaims junctions, LaneRoom room)
     {
         if (network is null || state == TrafficCarState.Parked) return;
         var position = CurrentPosition();
@@ -164,7 +202,7 @@ public sealed class TrafficCar : Component
                 var gap = held ? lookAhead : ClearDistance(position, playerMarker);
                 if (light is { } shown) Approach(shown, remaining - halfLength, junctions, room);
                 var stop = light is null || cleared ? remaining : remaining - halfLength;
-                Drive(gap - safeGap, cruiseSpeed, dt, stop, cleared ? CrossingSpeed() : 0f);
+                Drive(gap - safeGap, cruiseSpeed, sinceDecision, stop, cleared ? CrossingSpeed() : 0f);
                 distance = MathF.Min(distance + speed * dt, length);
                 if (length - distance >= 0.01f) break;
                 if (cleared) StartTurn();
@@ -177,7 +215,7 @@ public sealed class TrafficCar : Component
             case TrafficCarState.Turning:
                 // In the junction it brakes for the player crossing its way, who may be running the light.
                 var crossing = junctions.PlayerPassesAhead(position, heading, JunctionClaims.PlayerReach);
-                Drive(crossing ? 0f : ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, dt, float.PositiveInfinity, 0f);
+                Drive(crossing ? 0f : ClearDistance(position, playerMarker) - safeGap, turn.straight ? cruiseSpeed : turnSpeed, sinceDecision, float.PositiveInfinity, 0f);
                 turnProgress += speed * dt / turn.length;
                 if (turnProgress >= 1f) FinishTurn(junctions);
                 break;

@@ -59,6 +59,15 @@ public sealed class TrafficSystem : Component
 
     public int respawnsPerFrame = 4;
 
+    /// <summary>
+    /// Metres from the marker beyond which a car decides how to drive only on every <see cref="SliceSteps"/>th physics
+    /// step and between those keeps its speed along its path, its trigger zones off: nothing that far can meet the player.
+    /// </summary>
+    public float sliceDistance = 80f;
+
+    /// <summary>Physics steps between the decisions of a car beyond <see cref="sliceDistance"/>.</summary>
+    public const int SliceSteps = 4;
+
     /// <summary>A car stopped this long, seconds, is placed elsewhere once it is at least <see cref="minSpawnDistance"/> away.</summary>
     public float stuckSeconds = 25f;
 
@@ -72,6 +81,7 @@ public sealed class TrafficSystem : Component
     private bool warnedNoMarker;
     private Vector3 lastMarker;
     private bool markerSeen;
+    private int stepCount;
 
     /// <summary>The cars made so far (empty before the first frame).</summary>
     public IReadOnlyList<TrafficCar> Cars => cars;
@@ -117,13 +127,27 @@ public sealed class TrafficSystem : Component
             lastMarker = here;
             markerSeen = true;
         }
+        stepCount++;
+        var slice = sliceDistance * sliceDistance;
         for (var i = 0; i < cars.Length; i++)
         {
-            if (cars[i].isActiveAndEnabled) cars[i].Step(dt, playerMarker, junctions, room);
+            var car = cars[i];
+            if (!car.isActiveAndEnabled) continue;
+            var far = markerSeen && car.state != TrafficCarState.Parked && FlatDistanceSquared(car.transform.position, lastMarker) > slice;
+            car.SetFar(far);
+            // Cars take their turns to decide on different steps, so each step does about the same work.
+            if (!far) car.Step(dt, dt, playerMarker, junctions, room);
+            else if ((stepCount + i) % SliceSteps == 0) car.Step(dt, dt * SliceSteps, playerMarker, junctions, room);
+            else car.Coast(dt);
         }
         for (var i = 0; i < pedestrians.Length; i++)
         {
-            if (pedestrians[i].isActiveAndEnabled) pedestrians[i].Step(dt, playerMarker);
+            var walker = pedestrians[i];
+            if (!walker.isActiveAndEnabled) continue;
+            // A far pedestrian walks its slice's steps at once: a tenth of a metre, too little to see from there.
+            var far = markerSeen && walker.path >= 0 && FlatDistanceSquared(walker.transform.position, lastMarker) > slice;
+            if (!far) walker.Step(dt, playerMarker);
+            else if ((stepCount + i) % SliceSteps == 0) walker.Step(dt * SliceSteps, playerMarker);
         }
     }
 

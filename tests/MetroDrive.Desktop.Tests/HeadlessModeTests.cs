@@ -30,8 +30,7 @@ public sealed class HeadlessModeTests : IDisposable
         Assert.EndsWith("active: Game_Play | frames: 3600 | simulated: 60.00 s", lines.Trim());
         var log = File.ReadAllText(Path.Combine(directory, "metrodrive.log"));
         Assert.Contains("Autoplay: drove car 0", log);
-        var errors = log.Split('\n').Where(line => line.Contains("[Error]", StringComparison.Ordinal));
-        Assert.All(errors, line => Assert.Contains("❌ Remote config has a dependency error: NotConfigured", line, StringComparison.Ordinal));
+        Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
     }
 
     [Fact]

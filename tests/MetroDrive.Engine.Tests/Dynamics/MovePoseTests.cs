@@ -31,4 +31,39 @@ public sealed class MovePoseTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(rotation, body.transform.rotation)) > 1f - 1e-6f);
         Assert.Equal(Vector3.Zero, body.velocity);
     }
+
+    // The world carries the body to the target by its velocity; it is not written again afterwards, so it stands within
+    // rounding of the transform, and many moves in a row do not drift from the targets.
+    [Fact]
+    public void A_kinematic_body_moved_step_after_step_stays_on_its_targets_in_the_world_too()
+    {
+        var body = scene.Body("car", new Vector3(0, 5, 0));
+        body.isKinematic = true;
+        scene.Steps();
+
+        for (var i = 1; i <= 300; i++)
+        {
+            body.MovePose(new Vector3(0, 5, 0.2f * i), MathX.Euler(0, i, 0));
+            scene.Steps();
+        }
+
+        Assert.Equal(new Vector3(0, 5, 60), body.transform.position);
+        Assert.True(Vector3.Distance(body.transform.position, body.position) < 1e-3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(body.transform.rotation, body.rotation)) > 1f - 1e-6f);
+    }
+
+    [Fact]
+    public void Bodies_that_do_not_move_leave_their_transforms_untouched()
+    {
+        var parked = scene.Body("parked", new Vector3(0, 5, 0));
+        parked.isKinematic = true;
+        var resting = scene.Body("resting", new Vector3(5, 5, 0));
+        scene.Steps(200);
+        var versions = (parked.transform.version, resting.transform.version);
+
+        scene.Steps(10);
+
+        Assert.False(resting.isAwake);
+        Assert.Equal(versions, (parked.transform.version, resting.transform.version));
+    }
 }

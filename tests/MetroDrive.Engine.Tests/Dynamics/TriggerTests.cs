@@ -108,8 +108,10 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, zoneLog.Count("TriggerExit:walker"));
     }
 
-    [Fact]
-    public void A_trigger_carried_by_a_kinematic_body_meets_static_colliders_and_other_zones()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_carried_by_a_kinematic_body_meets_other_zones_and_static_colliders_only_when_it_asks(bool meetsStatic)
     {
         scene.Box("kerb", new Vector3(10, 10, 0));
         scene.Box("checkpoint", new Vector3(10, 10, 3), trigger: true);
@@ -117,15 +119,40 @@ public sealed class TriggerTests : IDisposable
         car.transform.position = new Vector3(10, 10, 1.5f);
         car.AddComponent<RigidBody>().isKinematic = true;
         var entry = new SceneObject("entry", car.transform);
-        entry.AddComponent<BoxCollider>().isTrigger = true;
-        entry.GetComponent<BoxCollider>()!.size = new Vector3(1, 1, 3);
+        var box = entry.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1, 1, 3);
+        box.triggerMeetsStatic = meetsStatic;
         var carLog = car.AddComponent<ContactLog>();
 
         scene.Steps(2);
 
-        Assert.Equal(1, carLog.Count("TriggerEnter:kerb"));
+        Assert.Equal(meetsStatic ? 1 : 0, carLog.Count("TriggerEnter:kerb"));
         Assert.Equal(1, carLog.Count("TriggerEnter:checkpoint"));
         Assert.Empty(zoneLog.lines);
+    }
+
+    // The zone sits on layer 0 and the walker on layer 5; a trigger-against-trigger pair needs each side's mask to hold
+    // the other's layer.
+    [Theory]
+    [InlineData(Physics.AllLayers, Physics.AllLayers, false, 1)]
+    [InlineData(1 << 5, Physics.AllLayers, false, 1)]
+    [InlineData(1 << 4, Physics.AllLayers, false, 0)]
+    [InlineData(Physics.AllLayers, 1 << 3, false, 1)]
+    [InlineData(Physics.AllLayers, 1 << 3, true, 0)]
+    [InlineData(Physics.AllLayers, 1 << 0, true, 1)]
+    public void A_trigger_meets_only_the_layers_in_its_mask(int zoneLayers, int walkerLayers, bool walkerIsTrigger, int enters)
+    {
+        zone.triggerLayers = zoneLayers;
+        var walker = scene.Body("walker", new Vector3(0, 10, 0));
+        walker.sceneObject.layer = 5;
+        var walkerBox = walker.GetComponent<BoxCollider>()!;
+        walkerBox.isTrigger = walkerIsTrigger;
+        walkerBox.triggerLayers = walkerLayers;
+
+        scene.Steps(3);
+
+        Assert.Equal(enters, zoneLog.Count("TriggerEnter:walker"));
     }
 
     [Fact]

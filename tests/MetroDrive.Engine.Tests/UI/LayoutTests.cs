@@ -127,6 +127,41 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(6, UIDrawList.Build().vertices.Length);
     }
 
+    // The child's rectangle is kept between changes; a change of the parent's size, of the child's anchors, of its
+    // parent or of the screen each shows at the next read, and reading never moves the transform.
+    [Theory]
+    [InlineData("parent size", 1160f, 20f, 100f, 50f, 1060f, 20f)]
+    [InlineData("anchors", 1160f, 20f, 100f, 50f, 264f, 20f)]
+    [InlineData("parent", 1160f, 20f, 100f, 50f, 520f, 20f)]
+    [InlineData("screen", 1160f, 20f, 100f, 50f, 1800f, 20f)]
+    public void A_kept_rectangle_follows_every_change_it_depends_on_and_reading_it_moves_nothing(string change,
+        float left, float top, float width, float height, float leftAfter, float topAfter)
+    {
+        var canvas = ui.Canvas();
+        var panel = UIFixture.Element(canvas, "panel", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var other = UIFixture.Element(canvas, "other", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.One, Vector2.Zero, new Vector2(200f, 200f));
+        var rect = UIFixture.Element(panel, "e", Vector2.One, Vector2.One, Vector2.One, new(-30f, -30f), new(150f, 75f));
+        AssertScreenRect(rect, left, top, width, height);
+
+        switch (change)
+        {
+            case "parent size": panel.sizeDelta = new Vector2(-300f, 0f); break;
+            case "anchors": rect.anchorMin = rect.anchorMax = new Vector2(0.3f, 1f); break;
+            case "parent": rect.transform.SetParent(other.transform, worldPositionStays: false); break;
+            default: ui.sim.SetScreenSize(1920, 720); break;
+        }
+        var version = rect.transform.version;
+        Assert.Equal(new Vector2(-30f, -30f), rect.anchoredPosition);
+        _ = rect.rect;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        Assert.Equal(version, rect.transform.version);
+
+        ui.Frame();
+        AssertScreenRect(rect, leftAfter, topAfter, width, height);
+        Assert.Equal(new Vector2(-30f, -30f), rect.anchoredPosition);
+    }
+
     internal static void AssertScreenRect(RectTransform rect, float left, float top, float width, float height)
     {
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -34,7 +34,7 @@ public sealed class CutsceneScreenTests : IDisposable
         Assert.All(FreeRoamButtons, name => Assert.False(scene.Button(name).isActiveAndEnabled, name));
         Assert.All(MissionCanvases(mission), canvas => Assert.False(canvas.enabled));
 
-        Tap(GameplayKeys.DroneKey);
+        Tap(KeyCode.Q);
         Tap(KeyCode.Escape);
         Assert.False(scene.Game.isDroneOut);
         Assert.False(scene.PanelShown(GameManager.PausePanel));

@@ -29,6 +29,7 @@ public sealed class MissionCarGaugesTests
         var fuel = scene.Game.Fule_Bar!;
         var healthWarning = health.GetComponent<LowGaugeWarning>()!;
         var fuelWarning = fuel.GetComponent<LowGaugeWarning>()!;
+        var fuelColour = fuelWarning.fill!.color;
 
         car.GetComponent<CarHealthSystem>()!.ApplyDamage(80f);
         scene.Run(0.1);
@@ -54,6 +55,6 @@ public sealed class MissionCarGaugesTests
         Assert.Equal(TarmoVehicleController.FuelCapacity, controller.fuel, 1);
         Assert.False(car.GetComponent<RigidBody>()!.isKinematic);
         Assert.False(fuelWarning.isLow);
-        Assert.Equal(fuelWarning.normalColour, fuelWarning.fill!.color);
+        Assert.Equal(fuelColour, fuelWarning.fill.color);
     }
 }

@@ -53,6 +53,39 @@ public sealed class TrafficSystemTests : IDisposable
     }
 
     [Fact]
+    public void FarCarsKeepDrivingWithTheirTriggerZonesOffWhileNearOnesKeepTheirs()
+    {
+        var start = system.Cars.Select(c => c.transform.position).ToArray();
+        play.Run(3f);
+
+        var far = 0;
+        var near = 0;
+        var farTravelled = 0f;
+        var nearTravelled = 0f;
+        for (var i = 0; i < system.Cars.Count; i++)
+        {
+            var car = system.Cars[i];
+            if (car.state == TrafficCarState.Parked) continue;
+            var away = Vector2.Distance(new Vector2(car.transform.position.X, car.transform.position.Z), new Vector2(marker.position.X, marker.position.Z));
+            var zone = car.GetComponentsInChildren<Engine.Dynamics.Collider>().Single(c => c.isTrigger);
+            if (away > system.sliceDistance + 5f)
+            {
+                far++;
+                farTravelled += Vector3.Distance(start[i], car.transform.position);
+                Assert.Equal(0, zone.triggerLayers.value);
+            }
+            else if (away < system.sliceDistance - 5f)
+            {
+                near++;
+                nearTravelled += Vector3.Distance(start[i], car.transform.position);
+                Assert.Equal(Engine.Dynamics.Physics.AllLayers, zone.triggerLayers.value);
+            }
+        }
+        Assert.True(far > 0 && near > 0, $"{far} far and {near} near cars");
+        Assert.True(farTravelled / far > 0.6f * nearTravelled / near, $"far cars went {farTravelled / far:0.0} m on average in 3 s, near ones {nearTravelled / near:0.0} m");
+    }
+
+    [Fact]
     public void TrafficLeftBehindIsBroughtBackAroundTheMarkerUsingTheSameObjects()
     {
         var cars = system.Cars.ToArray();
