@@ -1,0 +1,64 @@
+using System.Numerics;
+using MetroDrive.Engine.Controls;
+using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Hosting;
+using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
+using MetroDrive.Game.Motorbike;
+using MetroDrive.Game.Scenes;
+
+namespace MetroDrive.Game.Tests.Motorbike;
+
+/// <summary>A crash into a wall at 60 km/h in the real open world, with the scene's own wiring of crash, ragdoll and camera.</summary>
+public sealed class BikeCrashInTheCityTests : IDisposable
+{
+    private readonly HeadlessRunner runner = new(new RunnerOptions { Register = GameBoot.Register, FirstScene = SceneNames.Gameplay });
+    private readonly GameManager gm;
+    private readonly BrantorBikeController bike;
+    private readonly BikeCollisionHandler crash;
+
+    public BikeCrashInTheCityTests()
+    {
+        runner.Boot();
+        runner.Run(0.5);
+        gm = runner.Find<GameManager>()!;
+        gm.currentVehicleType = VehicleType.Bike;
+        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Door!.SetActive(true);
+        gm.Tarmo_DoorEnter();
+        runner.Run(0.3);
+        bike = gm.bikeController!;
+        crash = bike.GetComponent<BikeCollisionHandler>()!;
+    }
+
+    public void Dispose() => runner.Dispose();
+
+    private RigidBody ThrownCamera => gm.Bike_Cam!.GetComponent<RigidBody>()!;
+
+    /// <summary>Rides up to 60 km/h down the open road from the bay and into a wall across it.</summary>
+    private void CrashIntoAWallAt60()
+    {
+        runner.Input.Press(KeyCode.W);
+        Assert.True(runner.RunUntil(() => bike.CurrentSpeedKPH >= 60f, 10), $"reached {bike.CurrentSpeedKPH} km/h");
+        var rotator = bike.bikeReferences.Rotator!;
+        var wall = new SceneObject("Test wall");
+        wall.transform.SetPositionAndRotation(bike.transform.position + rotator.forward * 6f + Vector3.UnitY * 2f, rotator.rotation);
+        wall.AddComponent<BoxCollider>().size = new Vector3(14f, 4f, 1f);
+        Assert.True(runner.RunUntil(() => crash.hasCrashed, 2), "crashed into the wall");
+        runner.Input.Release(KeyCode.W);
+    }
+
+    [Fact]
+    public void TheThrownCameraComesToRestTwoSecondsAfterTheCrash()
+    {
+        CrashIntoAWallAt60();
+        Assert.True(bike.bikeReferences.ragdollActivator!.isRagdollActivated);
+        Assert.False(ThrownCamera.isKinematic);
+        runner.Run(2.1);
+        Assert.True(ThrownCamera.isKinematic, "still thrown 2.1 s after the crash");
+        var at = gm.Bike_Cam!.transform.position;
+        runner.Run(0.5);
+        Assert.True(Vector3.Distance(at, gm.Bike_Cam.transform.position) < 0.05f, "the camera still slides");
+    }
+}
