@@ -25,6 +25,9 @@ public sealed class CrashCamera : Component
     /// <summary>Layers that can hide the rider from the camera: the city and traffic, not the rider, the bike or zones.</summary>
     public int blockingLayers = Physics.AllLayers;
 
+    /// <summary>How far above the rider's hips (m) the line to him starts, so a rider lying on the road does not hide himself behind it.</summary>
+    public float focusHeight = 0.5f;
+
     public bool isThrown { get; private set; }
     public bool isResting => isThrown && body is { isKinematic: true };
 
@@ -89,11 +92,12 @@ public sealed class CrashCamera : Component
     /// </summary>
     public Vector3 ClearOf(Vector3 focus, Vector3 wanted)
     {
-        var line = wanted - focus;
+        var from = focus + Vector3.UnitY * focusHeight;
+        var line = wanted - from;
         var length = line.Length();
         if (length < 1e-3f) return wanted;
         var along = line / length;
         // A rider lying against a wall starts the cast inside it: that wall is beside him, not between.
-        return Physics.SphereCast(focus, clearance, along, out var hit, length, blockingLayers) && hit.distance > 0f ? focus + along * hit.distance : wanted;
+        return Physics.SphereCast(from, clearance, along, out var hit, length, blockingLayers) && hit.distance > 0f ? from + along * hit.distance : wanted;
     }
 }

@@ -61,4 +61,28 @@ public sealed class BikeCrashInTheCityTests : IDisposable
         runner.Run(0.5);
         Assert.True(Vector3.Distance(at, gm.Bike_Cam.transform.position) < 0.05f, "the camera still slides");
     }
+
+    [Fact]
+    public void TheRiderTumblesClearOfTheBikeWhileTheCameraWatchesHimFromInTheOpen()
+    {
+        CrashIntoAWallAt60();
+        var ragdoll = bike.bikeReferences.ragdollActivator!;
+        var hips = ragdoll.hipTransform!;
+        var steepestTilt = 0f;
+        for (var t = 0; t < 25; t++)
+        {
+            runner.Run(0.1);
+            steepestTilt = MathF.Max(steepestTilt, MathF.Acos(Math.Clamp(hips.up.Y, -1f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.True(steepestTilt > 60f, $"the rider's hips tilted at most {steepestTilt:0}°");
+        Assert.True(Vector3.Distance(hips.position, ragdoll.bikeRagdollInstance!.transform.position) > 2f, "the rider lies on the bike");
+
+        var camera = gm.Bike_Cam!.transform;
+        var toRider = hips.position - camera.position;
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(camera.forward, Vector3.Normalize(toRider)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off < 3f, $"the camera looks {off:0}° away from the rider");
+        Assert.True(camera.position.Y > hips.position.Y + 1f, "the camera lies at the rider's level");
+        var city = ~(crash.ignoredLayers.value | (1 << bike.sceneObject.layer));
+        Assert.False(Physics.Raycast(camera.position, toRider, toRider.Length(), city, out var hit), $"{hit.collider?.name} stands between the camera and the rider");
+    }
 }
