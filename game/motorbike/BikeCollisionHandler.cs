@@ -82,7 +82,7 @@ public sealed class BikeCollisionHandler : Component
 
     protected override void Update()
     {
-        var speed = bikeController?.CurrentSpeedKPH ?? 0f;
+        var speed = bikeController is null ? 0f : BikeGauges.SpeedKph(bikeController);
         var reading = SpeedReading(AccessibilitySettings.InUnit(speed));
         if (Speed is not null && reading != shownSpeed)
         {
@@ -172,6 +172,7 @@ public sealed class BikeCollisionHandler : Component
         {
             bikeController.enabled = true;
             bikeController.StartBike();
+            bikeController.ClearMotion();
         }
         var body = GetComponent<RigidBody>();
         if (body is not null) body.isKinematic = false;

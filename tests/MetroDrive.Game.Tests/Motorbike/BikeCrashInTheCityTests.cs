@@ -85,4 +85,34 @@ public sealed class BikeCrashInTheCityTests : IDisposable
         var city = ~(crash.ignoredLayers.value | (1 << bike.sceneObject.layer));
         Assert.False(Physics.Raycast(camera.position, toRider, toRider.Length(), city, out var hit), $"{hit.collider?.name} stands between the camera and the rider");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGaugesStopWithTheWreckAndStartAgainAtRestOnReviveAndRespawn(bool revive)
+    {
+        var hud = gm.Bike_UI!.GetComponentInChildren<BikeUIController>()!;
+        CrashIntoAWallAt60();
+        // A crash mid-wheelie leaves the switched-off controller's flag up.
+        bike.isDoingWheelie = true;
+        runner.Run(3.0);
+        Assert.Equal("0", hud.speedText!.text);
+        Assert.False(hud.wheelieChargeContainer!.activeSelf);
+
+        if (revive) Hold(KeyCode.R);
+        else gm.Bike_UI.GetComponent<BikeRevive>()!.Respawn();
+        runner.Run(0.3);
+        Assert.False(crash.hasCrashed);
+        Assert.False(bike.isDoingWheelie);
+        Assert.Equal("0", hud.speedText.text);
+        Assert.False(hud.wheelieChargeContainer.activeSelf);
+    }
+
+    private void Hold(KeyCode key)
+    {
+        runner.Input.Press(key);
+        runner.Run(0.1);
+        runner.Input.Release(key);
+        runner.Run(0.3);
+    }
 }
