@@ -3,6 +3,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Motorbike;
@@ -106,6 +107,27 @@ public sealed class BikeCrashInTheCityTests : IDisposable
         Assert.False(bike.isDoingWheelie);
         Assert.Equal("0", hud.speedText.text);
         Assert.False(hud.wheelieChargeContainer.activeSelf);
+    }
+
+    [Fact]
+    public void TheCrashedBannerAndALiveReviveButtonShowOnlyWhileCrashed()
+    {
+        var ui = gm.Bike_UI!.transform;
+        var banner = ui.GetComponentsInChildren<Transform>(true).First(t => t.sceneObject.name == "Crashed").sceneObject;
+        var revive = ui.GetComponentsInChildren<Button>(true).First(b => b.name == "Revive");
+        runner.Frame();
+        Assert.False(banner.activeSelf);
+        Assert.False(revive.interactable);
+
+        CrashIntoAWallAt60();
+        runner.Frame();
+        Assert.True(banner.activeSelf);
+        Assert.True(revive.interactable);
+
+        Hold(KeyCode.R);
+        Assert.False(crash.hasCrashed);
+        Assert.False(banner.activeSelf);
+        Assert.False(revive.interactable);
     }
 
     private void Hold(KeyCode key)
