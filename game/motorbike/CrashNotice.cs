@@ -1,11 +1,13 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Motorbike;
 
 /// <summary>
 /// Tells the rider he has crashed and what brings him back: the banner shows and the revive button (and so its key)
-/// is live only while there is a crash to undo.
+/// is live, in its own colour, only while there is a crash to undo; otherwise it wears the plain plate of the buttons
+/// beside it, since a faded green still reads as "go".
 /// </summary>
 public sealed class CrashNotice : Component
 {
@@ -13,6 +15,7 @@ public sealed class CrashNotice : Component
     public RagdollActivator? ragdollActivator;
     public SceneObject? banner;
     public Button? reviveButton;
+    public Color liveFace = Color.white, idleFace = Color.gray;
 
     private bool? shown;
 
@@ -24,6 +27,8 @@ public sealed class CrashNotice : Component
         if (crashed == shown) return;
         shown = crashed;
         banner?.SetActive(crashed);
-        if (reviveButton is not null) reviveButton.interactable = crashed;
+        if (reviveButton is null) return;
+        reviveButton.interactable = crashed;
+        if (reviveButton.targetGraphic is { } face) face.color = crashed ? liveFace : idleFace;
     }
 }

@@ -198,6 +198,8 @@ public static partial class GameplayScene
         notice.ragdollActivator = bike.ragdoll;
         notice.banner = banner.sceneObject;
         notice.reviveButton = reviveButton;
+        notice.liveFace = Palette.Success;
+        notice.idleFace = Palette.Plate;
     }
 
     private static readonly Vector2 RecoverySize = new(230f, 90f);

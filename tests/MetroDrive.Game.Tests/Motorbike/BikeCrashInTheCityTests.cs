@@ -118,11 +118,13 @@ public sealed class BikeCrashInTheCityTests : IDisposable
         runner.Frame();
         Assert.False(banner.activeSelf);
         Assert.False(revive.interactable);
+        Assert.Equal(Palette.Plate, revive.targetGraphic!.color);
 
         CrashIntoAWallAt60();
         runner.Frame();
         Assert.True(banner.activeSelf);
         Assert.True(revive.interactable);
+        Assert.Equal(Palette.Success, revive.targetGraphic.color);
 
         Hold(KeyCode.R);
         Assert.False(crash.hasCrashed);
