@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "MetroDrive";
 
     private bool minimised;
+    private (int width, int height)? appliedSize;
     private bool focused = true;
 
     public GameWindow(int width, int height, bool vsync, bool antiAliasing)
@@ -78,11 +79,23 @@ internal sealed class GameWindow : IDisposable
     /// <summary>
     /// Puts the window in <paramref name="target"/> mode (fullscreen and borderless at the monitor's size, windowed at
     /// <paramref name="size"/>), waits for the display or not, and caps the frame rate (0 for none). All take effect at once.
+    /// A window the player has resized by hand keeps its size until another size or mode is asked for.
     /// </summary>
     public void Apply(ScreenMode target, (int width, int height) size, bool vsync, int frameCap)
     {
-        if (Raylib.IsWindowFullscreen() && target != ScreenMode.Fullscreen) Raylib.ToggleFullscreen();
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && target != ScreenMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        bool leaving = false;
+        if (Raylib.IsWindowFullscreen() && target != ScreenMode.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+            leaving = true;
+        }
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && target != ScreenMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            leaving = true;
+        }
+        bool resize = leaving || size != appliedSize;
+        appliedSize = size;
         int monitor = Raylib.GetCurrentMonitor();
         switch (target)
         {
@@ -93,7 +106,7 @@ internal sealed class GameWindow : IDisposable
             case ScreenMode.Borderless when !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode):
                 Raylib.ToggleBorderlessWindowed();
                 break;
-            case ScreenMode.Windowed when (width, height) != size:
+            case ScreenMode.Windowed when resize && (width, height) != size:
                 Raylib.SetWindowSize(size.width, size.height);
                 break;
         }

@@ -2,7 +2,7 @@ namespace MetroDrive.Engine.Diagnostics;
 
 /// <summary>
 /// The game's debug log. Texts are written as given, except that control characters are escaped
-/// (<see cref="LogText.Escape"/>), so text from outside can neither break a line nor send escape sequences to a terminal. Safe to call from any thread;
+/// (<see cref="LogText.Escape"/>), so text from outside can neither forge a line nor send escape sequences to a terminal. Safe to call from any thread;
 /// each line goes to every attached sink in the order they were attached.
 /// </summary>
 public static class Log

@@ -3,10 +3,16 @@ using System.Text;
 
 namespace MetroDrive.Engine.Diagnostics;
 
-/// <summary>Makes text safe for one log line: control characters (line breaks, escape sequences) are written as <c>\xHH</c>.</summary>
+/// <summary>
+/// Makes text safe for the log: a line break goes on as a new line indented by <see cref="ContinuationIndent"/> (a stack
+/// trace stays readable, yet no text can pass for a line of its own), every other control character (escape sequences,
+/// carriage returns) is written as <c>\xHH</c>.
+/// </summary>
 public static class LogText
 {
-    /// <summary><paramref name="text"/> itself when it holds no control character, else a copy with each written as <c>\xHH</c>.</summary>
+    public const string ContinuationIndent = "    ";
+
+    /// <summary><paramref name="text"/> itself when it holds no control character, else the escaped copy.</summary>
     public static string Escape(string text)
     {
         int first = IndexOfControl(text);
@@ -15,7 +21,8 @@ public static class LogText
         for (int i = first; i < text.Length; i++)
         {
             char c = text[i];
-            if (char.IsControl(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
+            if (c == '\n') escaped.Append('\n').Append(ContinuationIndent);
+            else if (char.IsControl(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
             else escaped.Append(c);
         }
         return escaped.ToString();

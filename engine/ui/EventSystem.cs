@@ -49,6 +49,12 @@ public sealed class EventSystem : IEventStageSystem
     public InputField? focusedField { get; private set; }
 
     /// <summary>
+    /// Set while a control waits for the next key or gamepad button as its answer (a rebind): the keys and the pad then
+    /// leave the focus alone, as while typing, so Tab, the arrows, Enter, Space and A can be that answer.
+    /// </summary>
+    public bool keysTaken { get; set; }
+
+    /// <summary>
     /// The control the keys and the gamepad work (the desktop draws a ring around it), or null when no
     /// <see cref="FocusScope"/> shows or nothing in it can be reached. Follows the topmost scope at each event stage.
     /// </summary>
@@ -85,7 +91,7 @@ public sealed class EventSystem : IEventStageSystem
         else if (Input.GetMouseButton(0)) Drag();
         if (Input.GetMouseButtonUp(0)) Release(hit);
 
-        var typing = focusedField is not null;
+        var typing = focusedField is not null || keysTaken;
         if (focusedField is { } field)
         {
             if (field.isActiveAndEnabled) field.ReadKeyboard();

@@ -5,30 +5,41 @@ using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Scenes;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Autoplay;
 
 /// <summary>
 /// The missions stretch of the scripted first-time player, after the open-world drive: gets back into the car,
 /// answers the call and plays <see cref="Missions"/> missions, each to its complete panel, with the mission car's own
-/// lane driver heading for whichever destination the mission shows (straight across the park for the stunt run).
+/// lane driver heading for whichever destination the mission shows, the stunt run at the keyboard as a person drives
+/// it, after the route arrow ramp by ramp (<see cref="KeyboardDriver"/>), and the pizza run and the chase as
+/// <see cref="MissionRide"/> plays them.
 /// Paid offers on the way are paid with coins; the reward is collected. Times are unscaled; a mission that takes
 /// longer than <see cref="MissionPatienceSeconds"/> is given up so the script never hangs.
 /// </summary>
 public sealed class MissionStretch
 {
-    public const int Missions = 2;
     public const float MissionPatienceSeconds = 240f, CallPatienceSeconds = 30f;
 
     private static readonly int[] OfferPanels = [GameManager.RepairPanel, GameManager.RefuelPanel, GameManager.CheckpostPanel, GameManager.PizzaPanel];
 
     private readonly Action<Button> press;
+    private readonly int missionCount;
+    private readonly MissionRide ride;
     private readonly PhaseClock<Phase> clock = new(Phase.Done);
     private float pressedAt = -10f;
     private int played;
     private RouteDriver? driver;
 
-    public MissionStretch(Action<Button> press) => this.press = press;
+    /// <summary>A stretch that plays the next <paramref name="missions"/> missions of the chain.</summary>
+    public MissionStretch(Action<Button> press, int missions)
+    {
+        this.press = press;
+        missionCount = missions;
+        ride = new MissionRide(press);
+    }
 
     private enum Phase { GetIn, Call, Intro, Drive, Done }
 
@@ -60,9 +71,10 @@ public sealed class MissionStretch
                 break;
             case Phase.Intro:
                 var level = missions.activeLevel;
-                if (level?.Vehicle(missions.currentMissionIndex) is { } vehicle && gm.Tarmo_UI is { enabled: true } && level.Animation[0] is { activeSelf: false })
+                if (level?.Vehicle(missions.currentMissionIndex) is { } vehicle && MissionRide.Ready(gm, level, vehicle))
                 {
                     driver = vehicle.GetComponent<RouteDriver>();
+                    ride.Begin(vehicle, driver);
                     Log.Info($"Autoplay: drives mission {missions.currentMissionIndex}");
                     clock.Next(Phase.Drive);
                 }
@@ -81,11 +93,12 @@ public sealed class MissionStretch
     {
         if (Shown(gm, GameManager.CompletePanel) is { } complete && ButtonIn(complete, "Coins") is { } collect)
         {
-            if (driver is not null) driver.enabled = false;
+            HandsOff();
+            ride.Stop();
             Log.Info($"Autoplay: completed mission {missions.currentMissionIndex}");
             Press(collect);
             played++;
-            clock.Next(played >= Missions ? Phase.Done : Phase.Call);
+            clock.Next(played >= missionCount ? Phase.Done : Phase.Call);
             return;
         }
         foreach (var index in OfferPanels)
@@ -99,15 +112,32 @@ public sealed class MissionStretch
         }
         if (elapsed > MissionPatienceSeconds)
         {
-            if (driver is not null) driver.enabled = false;
+            HandsOff();
+            ride.Stop();
             clock.GiveUp($"mission {missions.currentMissionIndex} took too long");
             return;
         }
+        if (missions.activeLevel is { } riding && ride.Drive(gm, riding)) return;
         if (driver is null || missions.activeLevel is not { } level) return;
+        if (missions.currentMissionIndex == MissionManager.StuntRun)
+        {
+            DriveTheStunts(gm, driver.GetComponent<TarmoVehicleController>());
+            return;
+        }
         var goal = Destination(level, out var offRoad);
         driver.offRoad = offRoad;
         driver.destination = goal;
         driver.enabled = goal is not null;
+    }
+
+    /// <summary>The stunt run as a person at the keyboard drives it: after the route arrow's lights, ramp by ramp.</summary>
+    private static void DriveTheStunts(GameManager gm, TarmoVehicleController? car)
+    {
+        if (car is null) return;
+        var light = gm.Hudd?.activeDestination;
+        var keys = KeyboardDriver.Next(car, light, light?.name == MissionSites.RampLight);
+        car.scriptedControl = true;
+        car.SetScriptedInput(keys.steer, keys.throttle ? 1f : 0f, keys.brake ? 1f : 0f, false);
     }
 
     /// <summary>The destination marker shown now; without one, the mission's finish zone, straight across open ground.</summary>
@@ -124,6 +154,14 @@ public sealed class MissionStretch
             if (zone.isTrigger && zone.sceneObject.CompareTag(MissionTags.Finish)) return zone.transform;
         }
         return null;
+    }
+
+    /// <summary>Lets go of the mission car, whichever way it was driven.</summary>
+    private void HandsOff()
+    {
+        if (driver is null) return;
+        driver.enabled = false;
+        if (driver.GetComponent<TarmoVehicleController>() is { } car) car.scriptedControl = false;
     }
 
     private static SceneObject? Shown(GameManager gm, int panel) => panel < gm.Pnls.Length && gm.Pnls[panel] is { activeInHierarchy: true } shown ? shown : null;

@@ -19,4 +19,6 @@ public enum SoundId
     GameplayMusic,
     PowerCharge,
     PowerBuff,
+    Warning,
+    LowWarning,
 }

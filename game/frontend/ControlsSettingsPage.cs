@@ -35,7 +35,7 @@ public sealed class ControlsSettingsPage : Component
 
     protected override void OnEnable()
     {
-        waiting = null;
+        StopWaiting();
         Refresh();
         sensitivity?.SetValueWithoutNotify(InputTuning.mouseSensitivity);
         deadZone?.SetValueWithoutNotify(InputTuning.gamepadDeadZone);
@@ -49,7 +49,7 @@ public sealed class ControlsSettingsPage : Component
         if (waiting is not { } action || GameTime.frameCount == waitingSince) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            waiting = null;
+            StopWaiting();
             Say("Nothing changed.");
             return;
         }
@@ -75,9 +75,11 @@ public sealed class ControlsSettingsPage : Component
 
     public void WaitForPad(ControlAction action) => Wait(action, pad: true);
 
+    protected override void OnDisable() => StopWaiting();
+
     public void RestoreDefaults()
     {
-        waiting = null;
+        StopWaiting();
         PlayerSettings.RestoreDefaultBindings();
         Say("Every key and button is back to its default.");
     }
@@ -102,12 +104,19 @@ public sealed class ControlsSettingsPage : Component
         waiting = action;
         waitingForPad = pad;
         waitingSince = GameTime.frameCount;
+        EventSystem.current.keysTaken = true;
         Say(pad ? $"Press a gamepad button for {action.label} (Esc: keep it)." : $"Press a key for {action.label} (Esc: keep it).");
+    }
+
+    private void StopWaiting()
+    {
+        if (waiting is not null) EventSystem.current.keysTaken = false;
+        waiting = null;
     }
 
     private void Finish(RebindResult result)
     {
-        waiting = null;
+        StopWaiting();
         if (result.bound) PlayerSettings.StoreBindings();
         Say(result.message);
     }

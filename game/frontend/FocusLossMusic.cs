@@ -6,7 +6,7 @@ namespace MetroDrive.Game.Frontend;
 
 /// <summary>
 /// In the menus the music pauses while the window is out of focus or minimised and plays on from where it was when both
-/// are back, unless <see cref="SaveKeys.PauseOnFocusLoss"/> is off. Music that was not playing stays as it was.
+/// are back, unless <see cref="SettingKeys.PauseOnFocusLoss"/> is off. Music that was not playing stays as it was.
 /// </summary>
 public sealed class FocusLossMusic : Component
 {
@@ -32,7 +32,7 @@ public sealed class FocusLossMusic : Component
     {
         if (music is null) return;
         var away = unfocused || minimised;
-        if (away && !heldMusic && music.isPlaying && FocusLossSetting.isOn)
+        if (away && !heldMusic && music.isPlaying && SettingKeys.PauseOnFocusLoss.ReadSwitch())
         {
             music.Pause();
             heldMusic = true;

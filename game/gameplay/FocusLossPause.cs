@@ -6,7 +6,7 @@ namespace MetroDrive.Game.Gameplay;
 
 /// <summary>
 /// Losing the window's focus, or minimising it, opens the pause card as the pause button does (scaled time stops, and
-/// with it the mission timers; the sound goes quiet), unless <see cref="SaveKeys.PauseOnFocusLoss"/> is off. Nothing
+/// with it the mission timers; the sound goes quiet), unless <see cref="SettingKeys.PauseOnFocusLoss"/> is off. Nothing
 /// happens under the loading cover or when the card is up already. Getting the focus back leaves the card up: the
 /// player resumes.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class FocusLossPause : Component
 
     private void PauseForFocus(string why)
     {
-        if (manager is not { } gm || Shows(gm, GameManager.PausePanel) || Shows(gm, GameManager.LoadingPanel) || !FocusLossSetting.isOn) return;
+        if (manager is not { } gm || Shows(gm, GameManager.PausePanel) || Shows(gm, GameManager.LoadingPanel) || !SettingKeys.PauseOnFocusLoss.ReadSwitch()) return;
         gm.Pause();
         Log.Info($"Paused: the window {why}.");
     }

@@ -36,6 +36,9 @@ public sealed partial class GameManager
             ads.Int_Foure();
             ads.ShowRec();
         }
+        // Asking for an interstitial sets time running again; under the pause card it stays still, and the ad,
+        // which saved the 0 above, puts 0 back when it closes.
+        GameTime.timeScale = 0f;
     }
 
     /// <summary>Resumes: hides the pause panel, restores time and the stored volume.</summary>
@@ -117,7 +120,7 @@ public sealed partial class GameManager
     public void Rapare_Coins() => Repair(RepairFee);
 
     /// <summary>Asks for a rewarded video that repairs the current vehicle.</summary>
-    public void Repare_Ads() => Call_Ads.instance?.Reward_vdo(repareads);
+    public void Repare_Ads() => VideoOffer.Watch(repareads);
 
     /// <summary>Repairs the current vehicle without a fee (the rewarded video's result).</summary>
     public void repareads() => Repair(0);
@@ -128,20 +131,20 @@ public sealed partial class GameManager
         Wallet.Add(CurrencyType.Coins, -RefuelFee);
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         var car = TarmoVehicleController.current;
         if (car is not null) Refuel(car);
     }
 
     /// <summary>Asks for a rewarded video that refuels the car.</summary>
-    public void Refil_Ads() => Call_Ads.instance?.Reward_vdo(Refilc);
+    public void Refil_Ads() => VideoOffer.Watch(Refilc);
 
     /// <summary>Refuels without a fee (the rewarded video's result): frees the current car, fills the car last got into.</summary>
     public void Refilc()
     {
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         if (TarmoVehicleController.current?.rigidBody is { } body) body.isKinematic = false;
         if (Tarmo is not null) Refuel(Tarmo);
     }
@@ -150,7 +153,7 @@ public sealed partial class GameManager
     public void Pay_Piza_Coins() => PizzaPaid(200);
 
     /// <summary>Asks for a rewarded video after which the pizza customer pays 400 coins.</summary>
-    public void Pay_Piza_ADS() => Call_Ads.instance?.Reward_vdo(Pay_Piza);
+    public void Pay_Piza_ADS() => VideoOffer.Watch(Pay_Piza);
 
     /// <summary>The pizza customer pays 400 coins (the rewarded video's result).</summary>
     public void Pay_Piza() => PizzaPaid(400);
@@ -163,13 +166,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>Asks for a rewarded video that opens the checkpost.</summary>
-    public void Paychakpost_withads() => Call_Ads.instance?.Reward_vdo(payadchk);
+    public void Paychakpost_withads() => VideoOffer.Watch(payadchk);
 
     /// <summary>Opens the checkpost without a fee (the rewarded video's result).</summary>
     public void payadchk() => OpenCheckpost();
 
     /// <summary>Asks for a rewarded video that lets a failed stunt run go on.</summary>
-    public void Get_Chk() => Call_Ads.instance?.Reward_vdo(Helpget);
+    public void Get_Chk() => VideoOffer.Watch(Helpget);
 
     /// <summary>Lets a failed stunt run go on from its last position checkpoint.</summary>
     public void Helpget() => ContinueStuntRun();

@@ -17,6 +17,7 @@ public sealed partial class GameManager
         Doorc = 1;
         Door?.SetActive(false);
         Door1?.SetActive(true);
+        At(OW_Players, Player_Index)?.GetComponent<Vehicles.CarHealthSystem>()?.OfferRepairIfWrecked();
     }
 
     /// <summary>The get-out button: back on foot; does nothing while on foot.</summary>
@@ -78,7 +79,7 @@ public sealed partial class GameManager
         if (_currentPlayerScript?.Exit_Pos is { } exit) SetTPSPosition(exit.transform);
         AssignTrafficPlayerParent(OnFootCharacter()?.transform);
         OW = false;
-        At(Asset, 0)?.SetActive(false);
+        props.carHud?.SetActive(false);
     }
 
     /// <summary>Shows or hides the on-foot character with its controls and camera.</summary>
@@ -171,7 +172,7 @@ public sealed partial class GameManager
             Tarmo_Camera?.SetActive(true);
             Tarmo = vehicle?.GetComponent<TarmoVehicleController>();
             Rb = vehicle?.GetComponent<RigidBody>();
-            At(Asset, 0)?.SetActive(true);
+            props.carHud?.SetActive(true);
             OW = true;
             return;
         }
@@ -186,7 +187,7 @@ public sealed partial class GameManager
                 SetCyclePartsKinematic(false);
                 break;
         }
-        At(Asset, 0)?.SetActive(false);
+        props.carHud?.SetActive(false);
     }
 
     private void SwitchOut(VehicleType kind)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -18,7 +17,8 @@ namespace MetroDrive.Game.Missions;
 /// <summary>
 /// Runs the chain of five missions in "Game_Play": <see cref="timeToReceiveCall"/> seconds after the player gets into a
 /// vehicle the call panel pops up (held while the player flies the helicopter or the drone, until they are back on the ground); accepting starts the current mission's scripted start (<see cref="Mission_Handle"/>),
-/// rejecting brings the call back <see cref="timeAfterRejection"/> seconds later. <see cref="CompleteMission"/> stores the
+/// a declined call waits until the player rings for it (<see cref="RingNextMission"/>), and with "Mission calls" set to
+/// "only when I ask" no call comes by itself at all. <see cref="CompleteMission"/> stores the
 /// next index and flushes it at once; after the last mission the chain starts over and the game returns to "Main".
 /// Every wait is in scaled time. Reached through <see cref="instance"/>.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed partial class MissionManager : Component
     public const int LastMission = 4;
 
     /// <summary>Seconds before a call after getting in, and before a rejected call comes back.</summary>
-    public const float DefaultCallDelay = 5f, DefaultRejectionDelay = 2f;
+    public const float DefaultCallDelay = 5f;
 
     /// <summary>Fuel during the police chase.</summary>
     public Text? Fule_Text;
@@ -49,9 +49,6 @@ public sealed partial class MissionManager : Component
 
     /// <summary>Seconds before a call after getting in, or after a completed mission.</summary>
     public float timeToReceiveCall = DefaultCallDelay;
-
-    /// <summary>Seconds before a rejected call comes back.</summary>
-    public float timeAfterRejection = DefaultRejectionDelay;
 
     /// <summary>The missions, by index.</summary>
     public Level[] AllLevel = [];
@@ -71,8 +68,10 @@ public sealed partial class MissionManager : Component
 
     private TarmoVehicleController? Tarmo;
     private RigidBody? Rb;
-    private float fule_value;
-    private float shownFuel = float.NaN;
+    private bool handedOver;
+
+    /// <summary>The running mission's car whose fuel the HUD shows and the refuel offer fills, or null.</summary>
+    public TarmoVehicleController? fuelWatchedCar => Police_Chase || handedOver ? Tarmo : null;
 
     /// <summary>True between a get-in and the matching get-out.</summary>
     public bool playerInCar => isPlayerInCar;
@@ -92,10 +91,19 @@ public sealed partial class MissionManager : Component
 
     protected override void Start()
     {
-        currentMissionIndex = SaveKeys.CurrentMissionIndex.Read();
+        currentMissionIndex = StoredMission();
         callPanel?.SetActive(false);
         DeactivateAllLevels();
         if (is_test) currentMissionIndex = index;
+    }
+
+    /// <summary>The stored mission; one outside the list (an older or damaged save) starts the chain over, or the session would have none.</summary>
+    private int StoredMission()
+    {
+        var stored = SaveKeys.CurrentMissionIndex.Read();
+        if (stored >= 0 && stored < AllLevel.Length) return stored;
+        Log.Warning($"Stored mission {stored} is not one of the {AllLevel.Length} missions; starting from the first.");
+        return 0;
     }
 
     /// <summary>The gameplay controller's get-in: the player counts as in a vehicle and the call timer starts.</summary>
@@ -121,22 +129,23 @@ public sealed partial class MissionManager : Component
         if (GameManager.instance is { } gm)
         {
             gm.OW = false;
-            Level.At(gm.Asset, 0)?.SetActive(false);
+            gm.props.carHud?.SetActive(false);
         }
         Call_Ads.instance?.Int_eigahteen();
     }
 
-    /// <summary>The call panel's reject button: the call comes back after <see cref="timeAfterRejection"/>.</summary>
+    /// <summary>The call panel's reject button: no call comes by itself again until the player rings for one.</summary>
     public void OnRejectCall()
     {
         callPanel?.SetActive(false);
-        StartRoutine(CallTimer(timeAfterRejection));
+        declined = true;
         Call_Ads.instance?.Int_eigahteen();
     }
 
     /// <summary>Moves the chain on: hides the finished mission, stores and flushes the next index, and waits for the next call.</summary>
     public void CompleteMission()
     {
+        handedOver = false;
         if (currentMissionIndex >= 0 && currentMissionIndex < AllLevel.Length)
         {
             var done = AllLevel[currentMissionIndex];
@@ -171,22 +180,13 @@ public sealed partial class MissionManager : Component
         Log.Info("Progress Reset");
     }
 
-    /// <summary>The police chase's fuel watch: shows the chasing car's fuel and, below 1, offers a refuel and freezes it.</summary>
+    /// <summary>
+    /// The mission car's fuel watch, on the HUD's fuel gauge: from the police chase's start, and from every car
+    /// mission's hand-over, until the mission completes. Below 1 it offers a refuel and freezes the car.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (!Police_Chase || Tarmo is null) return;
-        fule_value = Tarmo.fuel;
-        if (Fule_Bar is not null) Fule_Bar.value = fule_value;
-        if (Fule_Text is not null && !fule_value.Equals(shownFuel))
-        {
-            shownFuel = fule_value;
-            Fule_Text.text = fule_value.ToString(CultureInfo.InvariantCulture);
-        }
-        if (fule_value < 1f)
-        {
-            Level.At(GameManager.instance?.Pnls ?? [], GameManager.RefuelPanel)?.SetActive(true);
-            if (Rb is not null) Rb.isKinematic = true;
-        }
+        if (fuelWatchedCar is { } car) GameManager.instance?.fuelWatch.Watch(car, Rb, Fule_Bar, Fule_Text);
     }
 
     private IEnumerator CallTimer(float delayTime)
@@ -195,7 +195,7 @@ public sealed partial class MissionManager : Component
         // The call waits for the ground: over a pilot's view it hides where they fly, and answering it would put the
         // helicopter away in mid-air.
         while (isPlayerInCar && GameManager.instance is { isFlying: true }) yield return null;
-        if (isPlayerInCar) ShowCallPanel();
+        if (isPlayerInCar && callsComeUnasked) ShowCallPanel();
     }
 
     private void ShowCallPanel()

@@ -26,9 +26,6 @@ public static class SaveKeys
     /// <summary>Car steering control: 0 steering wheel, 1 buttons, 2 tilt; the menu chooses 1 on start while absent.</summary>
     public static readonly SavedInt Control = new("CTRL");
 
-    /// <summary>Whether losing the window's focus pauses play and the menu music: 1 on (while absent), 0 off; see <see cref="FocusLossSetting"/>.</summary>
-    public static readonly SavedInt PauseOnFocusLoss = new("PauseOnFocusLoss", 1);
-
     /// <summary>The player's name as typed on the profile.</summary>
     public static readonly SavedText Name = new("Name");
 
@@ -46,6 +43,9 @@ public static class SaveKeys
 
     /// <summary>Index of the next mission to offer, 0 to 4.</summary>
     public static readonly SavedInt CurrentMissionIndex = new("CurrentMissionIndex");
+
+    /// <summary>When mission calls come: 0 ring by themselves (the default), 1 only when the player asks with the phone.</summary>
+    public static readonly SavedInt MissionCalls = new("MissionCalls");
 
     /// <summary>The daily reward's next day index.</summary>
     public static readonly SavedInt CurrentDay = new("CurrentDay");

@@ -7,6 +7,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Effects;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
@@ -100,7 +101,7 @@ public static class ArenaScene
     private static ThirdPersonCharacter Walker()
     {
         var walker = CharacterBuilder.Create("Walker", PlayerLooks.All[0]);
-        walker.sceneObject.tag = LootDrop.PlayerTag;
+        walker.sceneObject.tag = VehicleTrigger.PlayerTag;
         walker.sceneObject.layer = VehiclePrefabs.PlayerLayer;
         walker.transform.position = new Vector3(0f, 0f, -30f);
         var orbit = CharacterBuilder.CreateCamera("Walker Camera", walker);

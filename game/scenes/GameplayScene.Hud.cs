@@ -14,29 +14,35 @@ public static partial class GameplayScene
 {
 
     /// <summary>
-    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, get-in and get-out, the navigation), which a
+    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, the phone, get-in and get-out, the navigation), which a
     /// mission cutscene puts away; the car-only group with the fuel gauge and headlights; and the column that keeps the
     /// running mission's own pieces clear of it.
     /// </summary>
     private static void Hud(GameManager gm)
     {
         var hud = MenuStyle.Canvas("HUD", 20).transform;
-        gm.Coins = WalletRow(hud, "Coins", MenuStyle.Currency.Coins, 0);
-        gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
-        gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
+        var wallet = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Wallet")).transform;
+        gm.Coins = WalletRow(wallet, "Coins", MenuStyle.Currency.Coins, 0);
+        gm.Dimond = WalletRow(wallet, "Dimond", MenuStyle.Currency.Diamonds, 1);
+        gm.Cash = WalletRow(wallet, "Cash", MenuStyle.Currency.Cash, 2);
 
-        var roam = RectLayout.Stretch(hud, "Free-roam controls").transform;
+        var roam = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Free-roam controls")).transform;
         gm.GetComponent<GameplayKeys>()!.pauseButton = GameplayUi.Button(roam, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
         gm.M_on = GameplayUi.Button(roam, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
         gm.M_Off = GameplayUi.Button(roam, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
         gm.M_Off.SetActive(false);
         gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(roam, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
 
+        // Low, left of the speed dial: no vehicle keeps a control there.
+        gm.GetComponent<GameplayKeys>()!.phoneButton = GameplayUi.Button(roam, "Phone", "CALL  [P]", new Vector2(0.5f, 0f), new Vector2(-300f, 110f), new Vector2(230f, 96f), Palette.Plate,
+            () => MissionManager.instance?.RingNextMission());
+
         gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
-        gm.Asset[0] = CarHud(gm, hud);
+        var props = gm.props;
+        props.carHud = CarHud(gm, hud);
         var navigation = NavigationHudBuilder.Create(roam);
         HudColour.Mark(navigation.arrow!.GetComponent<Image>()!, HudRole.RouteArrow);
         HudColour.Mark(navigation.markerDot!.GetComponent<Image>()!, HudRole.RouteMarker);
@@ -44,8 +50,14 @@ public static partial class GameplayScene
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
 
-        hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
-        hud.sceneObject.AddComponent<MissionHudColumn>().above = gm.Asset[0]!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
+        var skip = GameplayUi.Button(hud, "Skip", "SKIP  [Enter]", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 110f), Palette.Plate,
+            () => MissionManager.instance?.SkipCutscene());
+        skip.sceneObject.SetActive(false);
+        gm.GetComponent<GameplayKeys>()!.skipButton = skip;
+        var screen = hud.sceneObject.AddComponent<CutsceneScreen>();
+        screen.freeRoam = roam.sceneObject;
+        screen.skipButton = skip.sceneObject;
+        hud.sceneObject.AddComponent<MissionHudColumn>().above = props.carHud!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
@@ -61,7 +73,7 @@ public static partial class GameplayScene
     /// </summary>
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
-        var carOnly = RectLayout.Stretch(hud, "Car HUD");
+        var carOnly = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Car HUD"));
         var group = GameplayUi.Box(CarPlateName, carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 170f));
         MenuStyle.Paint(group, Palette.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -12f), new Vector2(120f, 44f), 32f, Color.white, TextAnchor.MiddleLeft);
@@ -142,13 +154,15 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel).raycastTarget = false;
+        var colour = HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel);
+        colour.raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;
         slider.maxValue = TarmoVehicleController.FuelCapacity;
         slider.value = TarmoVehicleController.FuelCapacity;
         slider.interactable = false;
+        GameplayUi.WarnWhenLow(slider, colour);
         return slider;
     }
 }

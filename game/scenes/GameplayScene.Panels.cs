@@ -15,12 +15,14 @@ public static partial class GameplayScene
         var panels = new SceneObject?[9];
         var wide = new Vector2(520f, 110f);
 
-        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "The stunt run is over. Watch a video to carry on from the last checkpoint.", out var p0);
-        GameplayUi.OfferButtons(failed, "RESTART", gm.Restart_, "CONTINUE", gm.Get_Chk);
+        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "Retry from the start line, or watch a video to carry on from the last checkpoint.", out var p0);
+        GameplayUi.OfferButtons(failed, "RETRY", () => Missions.MissionManager.instance?.RetryMission(), "CONTINUE", gm.Get_Chk);
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
-        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); NextMission(gm); }, "NEXT", () => NextMission(gm));
+        // One way off, and it pays what the card shows.
+        GameplayUi.Button(complete.transform, "Coins", "COLLECT", new Vector2(0.5f, 0f), new Vector2(0f, 50f), wide, Palette.Success, () => CollectReward(gm));
+        p1.AddComponent<Ads.CompAds>();
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
@@ -56,9 +58,10 @@ public static partial class GameplayScene
         gm.Pnls = panels;
     }
 
-    /// <summary>Leaves the complete panel: the loading cover, and the chain moves on to the next mission's call.</summary>
-    private static void NextMission(GameManager gm)
+    /// <summary>Leaves the complete panel: the reward paid, the loading cover, and the chain moves on to the next mission's call.</summary>
+    private static void CollectReward(GameManager gm)
     {
+        gm.Complete_Coins();
         gm.next();
         Missions.MissionManager.instance?.CompleteMission();
     }

@@ -68,7 +68,8 @@ public static partial class GameplayScene
         CaptionStrip.Create();
         Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout, city);
+        var missions = MissionSites.Build(gm, layout, city);
+        Map(gm, layout, missions);
         Drone(gm, start);
     }
 
@@ -122,7 +123,7 @@ public static partial class GameplayScene
         stunt.SetActive(false);
         var celebration = new SceneObject("Celebration");
         celebration.SetActive(false);
-        return [null, stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier];
+        return GameplayProps.Assets(stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier);
     }
 
     private static SceneObject Marker(string name, Vector3 position, float yaw)

@@ -49,7 +49,7 @@ public sealed class HeadlessModeTests : IDisposable
     {
         using var game = GameProcess.StartGame(["--seconds", "1", "--data-dir", directory], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
 
-        var (exitCode, _, error) = game.WaitForExit(TimeSpan.FromSeconds(60));
+        var (exitCode, _, error) = game.WaitForExit(GameProcess.Patience);
 
         Assert.Equal(2, exitCode);
         Assert.Equal("cannot open a window: no display (DISPLAY and WAYLAND_DISPLAY are not set) (use --headless)", error.Trim());

@@ -5,7 +5,7 @@ namespace MetroDrive.Desktop.Tests;
 
 public sealed class SignalTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = GameProcess.Patience;
 
     private readonly string root = Directory.CreateTempSubdirectory("signals-").FullName;
 

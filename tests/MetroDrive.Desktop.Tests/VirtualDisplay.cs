@@ -35,7 +35,7 @@ internal sealed class VirtualDisplay : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        if (!line.Wait(GameProcess.Patience) || !int.TryParse(line.Result, out var number))
         {
             server.Kill();
             server.Dispose();

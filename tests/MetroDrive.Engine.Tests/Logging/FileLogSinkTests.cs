@@ -110,7 +110,7 @@ public sealed class FileLogSinkTests : IDisposable
 
     [Theory]
     [InlineData("HTTP/1.1 \u001b[31m200\u001b[0m", "HTTP/1.1 \\x1B[31m200\\x1B[0m")]
-    [InlineData("two\nlines\r", "two\\x0Alines\\x0D")]
+    [InlineData("forged\r\n2027-01-01 00:00:00.000 (game 0.000 s) [Error] fake", "forged\\x0D\n    2027-01-01 00:00:00.000 (game 0.000 s) [Error] fake")]
     [InlineData("bell\u0007 and C1 \u009b", "bell\\x07 and C1 \\x9B")]
     [InlineData("✅ plain text stays", "✅ plain text stays")]
     public void ControlCharactersInALoggedTextAreEscaped(string message, string logged)
@@ -122,6 +122,8 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Dispose();
 
         Assert.Equal(logged, memory.Snapshot().Single().Message);
-        Assert.EndsWith("[Warning] " + logged, File.ReadAllLines(LogFile).Single());
+        string[] lines = File.ReadAllLines(LogFile);
+        Assert.EndsWith("[Warning] " + logged.Split('\n')[0], lines[0]);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith(LogText.ContinuationIndent, line));
     }
 }

@@ -42,7 +42,7 @@ public sealed class HandsOnlyPlayTests : IDisposable
         hands.Door();
         Assert.True(Run(hands, () => gm.isInVehicle, 5));
 
-        var missions = new MissionStretch(hands.Press);
+        var missions = new MissionStretch(hands.Press, FirstTimePlayer.FirstMissions);
         Assert.True(Run(hands, () => missions.finished, 900, () =>
         {
             missions.Tick();
@@ -56,7 +56,7 @@ public sealed class HandsOnlyPlayTests : IDisposable
         hands.Back();
         Assert.True(Run(hands, () => GameManager.instance!.Pnls[GameManager.PausePanel] is { activeSelf: true }, 5));
         hands.Press(Array.Find(SceneObject.FindObjectsOfType<Button>(), b => b.name == "Home" && b.isActiveAndEnabled)!);
-        Assert.True(Run(hands, () => runner.ActiveScene == SceneNames.MainMenu && Game.Frontend.Main_Manu.instance is not null, 20));
+        Assert.True(Run(hands, () => runner.ActiveScene == SceneNames.MainMenu && Main_Manu.instance is not null, 20));
         Assert.Equal("Play", EventSystem.current.selected?.name);
 
         Assert.False(mouseUsed);

@@ -66,6 +66,17 @@ public sealed class SettingsPagesTests : IDisposable
         Assert.Equal("Q", Caption(ActionNames.Door + " key"));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Tab)]
+    [InlineData(KeyCode.Enter)]
+    public void AKeyTheMenusMoveWithCanBeTheAnswer(KeyCode key)
+    {
+        RebindDoorWith(key);
+
+        Assert.Equal(key, ControlBindings.Find(ActionNames.Door).key);
+        Assert.False(EventSystem.current.keysTaken);
+    }
+
     [Fact]
     public void EscWhileWaitingForAKeyKeepsTheBindingAndThePage()
     {

@@ -89,7 +89,7 @@ public sealed class FocusLossTests : IDisposable
         });
         Away(minimise: false, away: true);
         Assert.True(paused);
-        Assert.Single(runner!.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"PauseOnFocusLoss\"", StringComparison.Ordinal));
+        Assert.Single(runner!.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("'PauseOnFocusLoss'", StringComparison.Ordinal));
     }
 
     [Fact]
