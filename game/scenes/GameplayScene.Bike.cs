@@ -185,10 +185,10 @@ public static partial class GameplayScene
         view.viewButton = GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), RecoverySlot(2), RecoverySize, Palette.Plate, view.Toggle);
     }
 
-    /// <summary>"CRASHED" across the upper middle, clear of the bike below it, with the two ways back; shown only while crashed.</summary>
+    /// <summary>"CRASHED" across the upper middle, under a mission's progress bar and clear of the bike below, with the two ways back; shown only while crashed.</summary>
     private static void CrashBanner(Transform canvas, SceneObject root, MotorbikeRig bike, Button reviveButton)
     {
-        var banner = ControlsLayout.Panel(canvas, "Crashed", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(760f, 170f), Palette.Danger with { a = 0.85f });
+        var banner = ControlsLayout.Panel(canvas, "Crashed", new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(760f, 170f), Palette.Danger with { a = 0.85f });
         ControlsLayout.Label(banner.transform, "Title", "CRASHED", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(720f, 80f), 72f);
         ControlsLayout.Label(banner.transform, "Ways back", "R  revive here      RESPAWN  back to the bay", new Vector2(0.5f), new Vector2(0f, -45f),
             new Vector2(720f, 44f), 30f);

@@ -23,7 +23,7 @@ public sealed class GetInPromptTests : IDisposable
     public void TheGetInButtonHidesForTheDronesFlightAndComesBackWhenItLands()
     {
         var gm = runner.Find<GameManager>()!;
-        var bike = gm.OW_Players[GameplayScene.MotorbikeEntry]!;
+        var bike = gm.OW_Players[GameManager.MotorbikeEntry]!;
         gm.Pedra_Players[gm.Driver_Index]!.transform.position = bike.transform.position + new Vector3(0f, 0.2f, 1.5f);
         Assert.True(runner.RunUntil(() => gm.Door!.activeInHierarchy, 3), "the get-in button shows at the motorbike");
 

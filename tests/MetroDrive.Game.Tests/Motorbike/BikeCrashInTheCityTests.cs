@@ -25,7 +25,7 @@ public sealed class BikeCrashInTheCityTests : IDisposable
         runner.Run(0.5);
         gm = runner.Find<GameManager>()!;
         gm.currentVehicleType = VehicleType.Bike;
-        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Player_Index = GameManager.MotorbikeEntry;
         gm.Door!.SetActive(true);
         gm.Tarmo_DoorEnter();
         runner.Run(0.3);
