@@ -65,7 +65,7 @@ public sealed class BikeUIController : Component
         {
             needleTransform.transform.localEulerAngles = new Vector3(0f, 0f, NeedleAngle(bike.CurrentRPM, bike.bikeSettings.minRPM, bike.bikeSettings.maxRPM));
         }
-        var speed = (int)MathF.Floor(AccessibilitySettings.InUnit(bike.CurrentSpeedKPH));
+        var speed = (int)MathF.Floor(AccessibilitySettings.InUnit(BikeGauges.SpeedKph(bike)));
         if (speedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;
@@ -81,7 +81,7 @@ public sealed class BikeUIController : Component
     private void WheelieTimer(BrantorBikeController bike)
     {
         var container = wheelieChargeContainer;
-        if (bike.isDoingWheelie)
+        if (BikeGauges.IsDoingWheelie(bike))
         {
             if (container is not null && !container.activeSelf)
             {

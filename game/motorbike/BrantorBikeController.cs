@@ -191,6 +191,15 @@ public sealed partial class BrantorBikeController : Component
         SetEngineMuted(false);
     }
 
+    /// <summary>Forgets the motion measured before a crash, so a revived or respawned bike starts at rest and level.</summary>
+    public void ClearMotion()
+    {
+        localBikeVelocity = Vector3.Zero;
+        currentWheelieTargetAngle = 0f;
+        isDoingWheelie = false;
+        isDoingHandbrakeWheelie = false;
+    }
+
     /// <summary>Lets the body go and cuts the drive and the engine, as on a crash.</summary>
     public void StopBike()
     {
