@@ -24,7 +24,7 @@ public sealed class AccessibilitySettingsPage : Component
         if (!isActiveAndEnabled) return;
         PlayerSettings.StoreAccessibility(shake?.isOn ?? true, AccessibilitySettings.textSize, colourBlind?.isOn ?? false, captions?.isOn ?? false,
             AccessibilitySettings.milesPerHour);
-        SaveKeys.PauseOnFocusLoss.Write(pauseOnFocusLoss?.isOn ?? true ? 1 : 0);
+        SettingKeys.PauseOnFocusLoss.Write(pauseOnFocusLoss?.isOn ?? true);
         Refresh();
     }
 
@@ -56,7 +56,7 @@ public sealed class AccessibilitySettingsPage : Component
         shake?.SetIsOnWithoutNotify(AccessibilitySettings.cameraShake);
         colourBlind?.SetIsOnWithoutNotify(AccessibilitySettings.colourBlindHud);
         captions?.SetIsOnWithoutNotify(AccessibilitySettings.captions);
-        pauseOnFocusLoss?.SetIsOnWithoutNotify(FocusLossSetting.isOn);
+        pauseOnFocusLoss?.SetIsOnWithoutNotify(SettingKeys.PauseOnFocusLoss.ReadSwitch());
         if (textSize is not null) textSize.text = AccessibilitySettings.textSize + " %";
         if (speed is not null) speed.text = AccessibilitySettings.speedUnit;
         if (run is not null) run.text = HoldName(ActionNames.Run);

@@ -48,6 +48,9 @@ public static class SettingKeys
     /// <summary>0 km/h, 1 mph.</summary>
     public static readonly SettingChoice SpeedUnit = new("SpeedUnit", 0, 0, 1);
 
+    /// <summary>On by default; the pause-on-focus-loss behaviour reads it.</summary>
+    public static readonly SettingChoice PauseOnFocusLoss = SettingChoice.Switch("PauseOnFocusLoss", true);
+
     /// <summary>A control's key, as its <see cref="Engine.Controls.KeyCode"/> number.</summary>
     public static SettingNumber Key(string action, int fallback) => new("Key." + action, fallback, 0, MaxKeyCode);
 
