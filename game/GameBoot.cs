@@ -24,6 +24,7 @@ public static class GameBoot
         {
             SaveProblemNotice.EnsureExists();
             LinkProblemNotice.EnsureExists();
+            PassingNotice.EnsureExists();
             CrashReportNotice.ShowIfThereIsANewReport();
         };
     }

@@ -7,7 +7,7 @@ namespace MetroDrive.Game.Frontend;
 
 /// <summary>
 /// Settings > Accessibility: camera shake, text size, a colour-blind-safe HUD palette, captions, hold or toggle for
-/// run and the handbrake, km/h or mph, and whether losing the window's focus pauses the game. Each change is stored
+/// run and the handbrake, km/h or mph, whether losing the window's focus pauses the game, and whether mission calls ring. Each change is stored
 /// under its own key at once.
 /// </summary>
 public sealed class AccessibilitySettingsPage : Component
@@ -81,6 +81,7 @@ public sealed class AccessibilitySettingsPage : Component
         page.handbrake = MenuStyle.ValueButton(card.transform, "Handbrake", control, Row("Handbrake"), width, () => page.FlipHold(ActionNames.Handbrake), out _);
         page.speed = MenuStyle.ValueButton(card.transform, "Speed unit", control, Row("Speed in"), width, page.NextSpeedUnit, out _);
         page.pauseOnFocusLoss = MenuStyle.Switch(card.transform, "Pause on focus loss", control + 30f, Row("Pause when the window loses focus"), _ => page.Changed());
+        PrefToggle.Row(card.transform, "Mission calls", control, Row("Mission calls"), width, SaveKeys.MissionCalls, PrefToggle.MissionCallChoices);
         return panel;
     }
 }

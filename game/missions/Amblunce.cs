@@ -77,7 +77,7 @@ public sealed class Amblunce : MissionTrigger
         // complete panel, keep its buttons from being pressed.
         Panel(GameManager.FadePanel, false);
         level.Cutscene(1, true);
-        yield return Wait.Seconds(HospitalSeconds);
+        yield return MissionManager.CutsceneWait(HospitalSeconds);
         Panel(GameManager.CompletePanel, true);
         level.ambulance.hospitalSign?.SetActive(false);
         level.ambulance.nurse?.SetActive(false);

@@ -60,7 +60,7 @@ public sealed class Bike : MissionTrigger
         MissionVehicle.Drag(motorbike, MissionVehicle.ParkedDrag);
         t = 0;
         tak_pos = true;
-        yield return Wait.Seconds(PickupSeconds);
+        yield return MissionManager.CutsceneWait(PickupSeconds);
         tak_pos = false;
         level.Marker(0, false);
         level.Marker(1, true);

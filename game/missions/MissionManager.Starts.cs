@@ -31,19 +31,17 @@ public sealed partial class MissionManager
         {
             case StuntRun:
                 StuntIntro(gm, level);
-                yield return Wait.Seconds(wait);
-                HandOver(gm, level, navigate: false);
+                yield return CutsceneWait(wait);
+                HandOver(gm, level, navigate: true);
                 level.stunt.route?.SetActive(true);
-                level.stunt.goBanner?.SetActive(true);
+                level.stunt.objective?.SetActive(true);
                 level.stunt.rampFlags?.SetActive(true);
-                yield return Wait.Seconds(StuntBannerSeconds);
-                level.stunt.goBanner?.SetActive(false);
-                gm.props.stuntProp?.SetActive(true);
-                RewindManager.instance?.CollectAll();
+                runStart = new LevelSnapshot(level);
+                yield return StuntGo(gm, level);
                 break;
             case Taxi:
                 CarIntro(gm, level, [level.taxi.rankSign, level.taxi.nextFare, level.taxi.secondRankSign]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Marker(0, true);
                 level.taxi.passenger?.SetActive(true);
@@ -55,7 +53,7 @@ public sealed partial class MissionManager
                 gm.Door?.SetActive(false);
                 gm.Tarmo_Camera?.SetActive(false);
                 level.Cutscene(0, true);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 level.Cutscene(0, false);
                 var carrier = level.pizza.carrier;
                 carrier?.SetActive(true);
@@ -71,7 +69,7 @@ public sealed partial class MissionManager
                 Rb = chaser?.GetComponent<RigidBody>();
                 Police_Chase = true;
                 CarIntro(gm, level, [level.chase.stationChief, level.chase.stationSign]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.chase.hud?.SetActive(true);
                 level.chase.lightBar?.SetActive(true);
@@ -82,7 +80,7 @@ public sealed partial class MissionManager
             case Ambulance:
                 level.ambulance.crashScene?.SetActive(false);
                 CarIntro(gm, level, [level.ambulance.banner, level.ambulance.hospitalSign, level.ambulance.nurse]);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.ambulance.banner?.SetActive(true);
                 level.Marker(0, true);
@@ -90,6 +88,16 @@ public sealed partial class MissionManager
                 level.ambulance.lightBar?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>The stunt run's start banner for <see cref="StuntBannerSeconds"/>; then the rewind records the run.</summary>
+    private static IEnumerator StuntGo(GameManager gm, Level level)
+    {
+        level.stunt.goBanner?.SetActive(true);
+        yield return Wait.Seconds(StuntBannerSeconds);
+        level.stunt.goBanner?.SetActive(false);
+        gm.props.stuntProp?.SetActive(true);
+        RewindManager.instance?.CollectAll();
     }
 
     /// <summary>The stunt run's start: the offset camera on, the finish props away, the stunt car silenced for the intro.</summary>

@@ -7,6 +7,9 @@ public readonly struct StuntParts(Level level)
 {
     public SceneObject? route => level.Part(1);
 
+    /// <summary>The line across the top that says what the run asks.</summary>
+    public SceneObject? objective => level.Part(2);
+
     /// <summary>The "GO!" banner shown as the run starts.</summary>
     public SceneObject? goBanner => level.Part(3);
 
@@ -32,7 +35,7 @@ public readonly struct StuntParts(Level level)
     }
 
     /// <summary>The level's <see cref="Level.Assets"/>, each part at its entry (entry 0 the car).</summary>
-    public static SceneObject?[] Assets(SceneObject car, SceneObject route, SceneObject goBanner, SceneObject confetti, SceneObject rampFlags,
+    public static SceneObject?[] Assets(SceneObject car, SceneObject route, SceneObject objective, SceneObject goBanner, SceneObject confetti, SceneObject rampFlags,
         SceneObject failStrips, SceneObject jumpBanner, SceneObject finishPose, SceneObject[] fans) =>
-        [car, route, null, goBanner, confetti, rampFlags, null, failStrips, jumpBanner, finishPose, .. fans];
+        [car, route, objective, goBanner, confetti, rampFlags, null, failStrips, jumpBanner, finishPose, .. fans];
 }

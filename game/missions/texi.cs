@@ -51,7 +51,7 @@ public sealed class texi : MissionTrigger
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 0));
         level.Marker(0, false);
         level.Cutscene(1, true);
-        yield return Wait.Seconds(PickupSeconds);
+        yield return MissionManager.CutsceneWait(PickupSeconds);
         level.Cutscene(1, false);
         CarCamera(true);
         MissionVehicle.Drag(sceneObject, MissionVehicle.DrivingDrag);
@@ -81,7 +81,7 @@ public sealed class texi : MissionTrigger
         level.Marker(2, false);
         level.Cutscene(2, true);
         level.taxi.passengerAtHome?.SetActive(true);
-        yield return Wait.Seconds(DropoffSeconds);
+        yield return MissionManager.CutsceneWait(DropoffSeconds);
         Panel(GameManager.CompletePanel, true);
         gm?.Hud_Set(null, null, false);
         level.taxi.secondRankSign?.SetActive(true);

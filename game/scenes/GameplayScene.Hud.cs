@@ -14,7 +14,7 @@ public static partial class GameplayScene
 {
 
     /// <summary>
-    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, get-in and get-out, the navigation), which a
+    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, the phone, get-in and get-out, the navigation), which a
     /// mission cutscene puts away; the car-only group with the fuel gauge and headlights; and the column that keeps the
     /// running mission's own pieces clear of it.
     /// </summary>
@@ -32,6 +32,10 @@ public static partial class GameplayScene
         gm.M_Off.SetActive(false);
         gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(roam, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
 
+        // Low, left of the speed dial: no vehicle keeps a control there.
+        gm.GetComponent<GameplayKeys>()!.phoneButton = GameplayUi.Button(roam, "Phone", "CALL  [P]", new Vector2(0.5f, 0f), new Vector2(-300f, 110f), new Vector2(230f, 96f), Palette.Plate,
+            () => MissionManager.instance?.RingNextMission());
+
         gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
@@ -45,7 +49,13 @@ public static partial class GameplayScene
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
 
-        hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
+        var skip = GameplayUi.Button(hud, "Skip", "SKIP  [Enter]", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 110f), Palette.Plate,
+            () => MissionManager.instance?.SkipCutscene());
+        skip.sceneObject.SetActive(false);
+        gm.GetComponent<GameplayKeys>()!.skipButton = skip;
+        var screen = hud.sceneObject.AddComponent<CutsceneScreen>();
+        screen.freeRoam = roam.sceneObject;
+        screen.skipButton = skip.sceneObject;
         hud.sceneObject.AddComponent<MissionHudColumn>().above = props.carHud!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 

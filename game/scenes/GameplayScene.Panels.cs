@@ -15,8 +15,8 @@ public static partial class GameplayScene
         var panels = new SceneObject?[9];
         var wide = new Vector2(520f, 110f);
 
-        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "The stunt run is over. Watch a video to carry on from the last checkpoint.", out var p0);
-        GameplayUi.OfferButtons(failed, "RESTART", gm.Restart_, "CONTINUE", gm.Get_Chk);
+        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "Retry from the start line, or watch a video to carry on from the last checkpoint.", out var p0);
+        GameplayUi.OfferButtons(failed, "RETRY", () => Missions.MissionManager.instance?.RetryMission(), "CONTINUE", gm.Get_Chk);
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);

@@ -68,7 +68,8 @@ public static partial class GameplayScene
         CaptionStrip.Create();
         Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout, city);
+        var missions = MissionSites.Build(gm, layout, city);
+        Map(gm, layout, missions);
         Drone(gm, start);
     }
 
