@@ -104,6 +104,7 @@ public sealed class SceneDirector
 
         var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
+        ReleaseUnloadedScene();
         if (replacing)
         {
             sceneUnloaded?.Invoke();
@@ -127,6 +128,16 @@ public sealed class SceneDirector
             SceneGraph.EndDeferral();
         }
         sceneLoaded?.Invoke(definition.name);
+    }
+
+    /// <summary>
+    /// What the engine's queues and the focus still hold of the unloaded scene goes now rather than at their next stage,
+    /// so the collection below finds the whole scene unreachable.
+    /// </summary>
+    private static void ReleaseUnloadedScene()
+    {
+        RoutineScheduler.current.DropFinished();
+        UI.EventSystem.current.ForgetUnloaded();
     }
 
     /// <summary>

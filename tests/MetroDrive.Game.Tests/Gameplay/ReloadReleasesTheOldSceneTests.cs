@@ -10,8 +10,8 @@ using MetroDrive.Game.Gameplay;
 namespace MetroDrive.Game.Tests.Gameplay;
 
 /// <summary>
-/// RESTART on the pause card reloads the open world, and nothing left over (a controller's static, a HUD's) keeps the
-/// old one alive beside the new: a whole "Game_Play" held that way is a few hundred megabytes.
+/// RESTART on the pause card reloads the open world, and nothing left over (a controller's static, a HUD's, a queued
+/// routine, the focus, a trigger pair) keeps the old one alive beside the new: a whole "Game_Play" is a few hundred megabytes.
 /// </summary>
 public sealed class ReloadReleasesTheOldSceneTests : IDisposable
 {
@@ -28,19 +28,23 @@ public sealed class ReloadReleasesTheOldSceneTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RestartFromThePauseCardLetsTheOldSceneGo(bool rodeTheMotorbike)
+    public void RestartFromThePauseCardLetsTheOldSceneGoBeforeTheNewOneIsBuilt(bool rodeTheMotorbike)
     {
         if (rodeTheMotorbike) RideTheMotorbike();
         var oldCity = PauseAndRestart();
-        var loads = runner.VisitedScenes.Count;
-        Assert.True(runner.RunUntil(() => runner.VisitedScenes.Count > loads, 5), "RESTART reloads the scene");
-        runner.Run(1.0);
+        bool? collectedAtUnload = null;
+        // The director collects the old scene at this point, so anything still holding it then doubles the heap for the load.
+        runner.Loop.director.sceneUnloaded += () =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            collectedAtUnload = !oldCity.IsAlive;
+        };
+        Assert.True(runner.RunUntil(() => collectedAtUnload is not null, 5), "RESTART reloads the scene");
+        Assert.True(collectedAtUnload, "the old city is still reachable once it has been unloaded");
+        runner.Run(0.5);
         Assert.Equal(SceneNames.Gameplay, runner.ActiveScene);
-
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(oldCity.IsAlive, "the old city is still reachable after the reload");
     }
 
     // Apart, so that no reference to the old scene is left in the test's own frame.
