@@ -17,6 +17,7 @@ public sealed partial class GameManager
         Doorc = 1;
         Door?.SetActive(false);
         Door1?.SetActive(true);
+        At(OW_Players, Player_Index)?.GetComponent<Vehicles.CarHealthSystem>()?.OfferRepairIfWrecked();
     }
 
     /// <summary>The get-out button: back on foot; does nothing while on foot.</summary>

@@ -240,10 +240,13 @@ public static partial class MissionSites
         var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
-        MenuStyle.Paint(fill, Palette.Danger, 15f).raycastTarget = false;
+        var colour = MenuStyle.Paint(fill, Palette.Primary, 15f);
+        colour.raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.interactable = false;
+        slider.maxValue = slider.value = 100f;
+        GameplayUi.WarnWhenLow(slider, colour);
         var gauge = track.sceneObject.AddComponent<Vehicles.HealthGauge>();
         gauge.bar = slider;
         gauge.label = GameplayUi.Label(track.transform, "Health text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 30f), 26f, Color.white);
