@@ -95,6 +95,12 @@ public sealed class SceneDirector
 
     internal bool hasPendingLoad => pending is not null;
 
+    /// <summary>
+    /// Run right after an unload, before anything else: the loop's queues and systems let go of what they still hold of
+    /// the unloaded scene, so the collection that follows finds the whole scene unreachable.
+    /// </summary>
+    internal Action? releaseUnloaded { get; set; }
+
     /// <summary>Stage 3 of the frame.</summary>
     internal void ApplyPendingLoad()
     {
@@ -104,7 +110,7 @@ public sealed class SceneDirector
 
         var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
-        ReleaseUnloadedScene();
+        releaseUnloaded?.Invoke();
         if (replacing)
         {
             sceneUnloaded?.Invoke();
@@ -128,16 +134,6 @@ public sealed class SceneDirector
             SceneGraph.EndDeferral();
         }
         sceneLoaded?.Invoke(definition.name);
-    }
-
-    /// <summary>
-    /// What the engine's queues and the focus still hold of the unloaded scene goes now rather than at their next stage,
-    /// so the collection below finds the whole scene unreachable.
-    /// </summary>
-    private static void ReleaseUnloadedScene()
-    {
-        RoutineScheduler.current.DropFinished();
-        UI.EventSystem.current.ForgetUnloaded();
     }
 
     /// <summary>
