@@ -46,6 +46,11 @@ public sealed class BikeUIController : Component
         if (bikeController is null) Log.Error("Bike Controller ka reference assign nahi kiya gaya!");
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>toMin..toMax by where <paramref name="value"/> lies in fromMin..fromMax, clamped.</summary>
     public static float MapValue(float value, float fromMin, float fromMax, float toMin, float toMax) =>
         toMin + (toMax - toMin) * MathX.InverseLerp(fromMin, fromMax, value);

@@ -158,6 +158,11 @@ public sealed partial class BrantorBikeController : Component
 
     protected override void OnDisable() => Sounds?.SetActive(false);
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         var body = bikeReferences.BikeRb;

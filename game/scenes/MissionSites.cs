@@ -63,6 +63,8 @@ public static partial class MissionSites
         CameraOffset(gm);
         HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
+        // Gathered for the build only: kept, the list would hold this scene's beacons past its unload.
+        Beacons.Clear();
         GroundOutOfHarm(city);
         return manager;
     }
