@@ -192,6 +192,7 @@ public sealed partial class BrantorBikeController : Component
 
     protected override void Update()
     {
+        UpdateShift();
         ReadControls();
         if (switchControlsInput) ToggleSteeringMode();
         isDoingHandbrakeWheelie = handBrakeInput && CurrentSpeedKPH > 10f && frontWheelIsGrounded && !rearWheelIsGrounded;
