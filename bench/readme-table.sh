@@ -32,6 +32,7 @@ if [ -z "$from" ]; then
   run bike >"$from/bike.txt" 2>&1
   "${display[@]}" dotnet run -c Release --no-build --project bench -- gameplay --minutes "$minutes" >"$from/gameplay.txt" 2>&1
   "${display[@]}" dotnet run -c Release --no-build --project bench -- render >"$from/render.txt" 2>&1
+  "${display[@]}" dotnet run -c Release --no-build --project bench -- reload >"$from/reload.txt" 2>&1
   "${display[@]}" dotnet run -c Release --no-build --project bench -- startup >"$from/startup.txt" 2>&1
   echo "bench outputs in $from" >&2
 fi
@@ -40,7 +41,7 @@ table=$(mktemp)
 {
   echo "| figure | measured | goal | met |"
   echo "| --- | --- | --- | --- |"
-  for bench in frame physics car bike gameplay render startup; do
+  for bench in frame physics car bike gameplay render reload startup; do
     [ -f "$from/$bench.txt" ] || continue
     sed -nE 's/^([^:]+): ([^ ]+) ?(.*) \(goal (≤ [^:]+): (met|not met)\)$/| `\1` | \2 \3 | \4 | \5 |/p' "$from/$bench.txt" \
       | sed -E 's/ \| met \|$/ | yes |/; s/ \| not met \|$/ | no |/; s/  +\|/ |/g'
