@@ -8,7 +8,6 @@ using MetroDrive.Game;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Gameplay;
-using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Bench;
 
@@ -91,7 +90,7 @@ public static class BikeBenchmark
         runner.Run(0.5);
         var gm = runner.Find<GameManager>()!;
         gm.currentVehicleType = VehicleType.Bike;
-        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Player_Index = GameManager.MotorbikeEntry;
         gm.Door!.SetActive(true);
         gm.Tarmo_DoorEnter();
         runner.Frame();

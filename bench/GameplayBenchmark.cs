@@ -232,8 +232,8 @@ public static class GameplayBenchmark
     {
         drawCalls = 0;
         gen0 = 0;
-        var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
-        using var host = DesktopHost.Open(options, quality: 1, director => Register(director, 1, cityBlocks));
+        var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay, Quality = 1 };
+        using var host = DesktopHost.Open(options, director => Register(director, 1, cityBlocks));
         if (host is null) return null;
         Action frame = () =>
         {

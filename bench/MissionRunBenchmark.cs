@@ -34,7 +34,7 @@ public static class MissionRunBenchmark
         runner.Run(MissionManager.IntroSeconds[MissionManager.Taxi] + 0.2);
 
         var level = missions.AllLevel[MissionManager.Taxi];
-        var driver = level.Assets[0]!.GetComponent<RouteDriver>()!;
+        var driver = level.lead!.GetComponent<RouteDriver>()!;
         var complete = gm.Pnls[GameManager.CompletePanel]!;
         var refuel = gm.Pnls[GameManager.RefuelPanel]!;
         var repair = gm.Pnls[GameManager.RepairPanel]!;

@@ -45,8 +45,8 @@ internal static class ReloadBenchmark
         {
             headless = Reload("gameplay_reload", () => runner.Load(SceneNames.Gameplay), () => runner.Run(SecondsAfterLoad));
         }
-        var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay };
-        using var host = DesktopHost.Open(options, quality: 0, register);
+        var options = new Desktop.CommandLine { NoVsync = true, DataDirectory = data, Scene = SceneNames.Gameplay, Quality = 0 };
+        using var host = DesktopHost.Open(options, register);
         if (host is null)
         {
             Console.Error.WriteLine("reload: no window could be opened; the windowed figures need xvfb-run -a -s \"-screen 0 1280x720x24\"");

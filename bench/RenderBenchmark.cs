@@ -68,7 +68,7 @@ public static class RenderBenchmark
 
     private static (FrameStats game, FrameStats bare, int drawCalls, int shadowDrawCalls)? Measure(Desktop.CommandLine options, int quality)
     {
-        using var host = DesktopHost.Open(options, quality, GameBoot.Register);
+        using var host = DesktopHost.Open(options, GameBoot.Register);
         if (host is null) return null;
         void Frame()
         {

@@ -56,7 +56,7 @@ internal static class StartupBenchmark
         var data = Directory.CreateTempSubdirectory("metrodrive-startup-");
         try
         {
-            var options = new Desktop.CommandLine { DataDirectory = data.FullName, Scene = args[0], NoVsync = true };
+            var options = new Desktop.CommandLine { DataDirectory = data.FullName, Scene = args[0], NoVsync = true, Quality = 1 };
             if (args[1] == "headless")
             {
                 using var runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = args[0], DataDirectory = data.FullName });
@@ -66,7 +66,7 @@ internal static class StartupBenchmark
             }
             else
             {
-                using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
+                using var host = DesktopHost.Open(options, GameBoot.Register);
                 if (host is null) return 1;
                 host.BeginFrame(1f / 60f);
                 host.EndFrame();

@@ -10,6 +10,9 @@ public sealed record CommandLine
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>Whether <c>--window</c> was given; without it the stored window size is used.</summary>
+    public bool WindowChosen { get; init; }
     public bool Fullscreen { get; init; }
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
@@ -23,6 +26,8 @@ public sealed record CommandLine
     public string? RemoteConfig { get; init; }
     public float? TimeOfDay { get; init; }
     public bool NoShadows { get; init; }
+    public bool CrashTest { get; init; }
+    public string? IconFile { get; init; }
 
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<CommandLine, int> run, IReadOnlyCollection<string> scenes)
@@ -60,10 +65,15 @@ public sealed record CommandLine
             if (result.GetValueOrDefault<string?>() is { } text && Game.World.Daylight.ParseClock(text) is null) result.AddError("--time takes HH:MM, for example 21:30");
         });
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without sun shadows at any quality" };
+        // Proves the crash report path on a real launch; not for players, so not listed.
+        var crashTest = new Option<bool>("--crash-test") { Description = "Crash on purpose six seconds after start", Hidden = true };
+        // For the package script: the icon is drawn by the game's own code.
+        var iconFile = new Option<string?>("--write-icon") { Description = "Write the game's icon to this PNG file and quit", Hidden = true };
 
         var root = new RootCommand("MetroDrive, an open-world driving game")
         {
             window, fullscreen, dataDir, seed, quality, headless, seconds, screenshot, scene, noVsync, autoplay, remoteConfig, time, noShadows,
+            crashTest, iconFile,
         };
         root.SetAction(result =>
         {
@@ -72,6 +82,7 @@ public sealed record CommandLine
             {
                 Width = width,
                 Height = height,
+                WindowChosen = result.GetResult(window) is { Implicit: false },
                 Fullscreen = result.GetValue(fullscreen),
                 DataDirectory = result.GetValue(dataDir),
                 Seed = result.GetValue(seed) ?? 1,
@@ -85,6 +96,8 @@ public sealed record CommandLine
                 RemoteConfig = result.GetValue(remoteConfig),
                 TimeOfDay = Game.World.Daylight.ParseClock(result.GetValue(time)),
                 NoShadows = result.GetValue(noShadows),
+                CrashTest = result.GetValue(crashTest),
+                IconFile = result.GetValue(iconFile),
             });
         });
         return root;

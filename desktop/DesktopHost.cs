@@ -1,10 +1,12 @@
 using MetroDrive.Desktop.Audio;
 using MetroDrive.Desktop.Rendering;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Scenes;
+using MetroDrive.Game.Frontend;
 using Raylib_cs;
 
 namespace MetroDrive.Desktop;
@@ -35,13 +37,14 @@ internal sealed class DesktopHost : IDisposable
     public SceneRenderer world => renderer.world;
 
     /// <summary>
-    /// Boots the game at <paramref name="quality"/> and opens the window (4× anti-aliasing when the quality is the
-    /// highest); null, saying why in <c>problem</c>, when no window can be opened. The data directory is claimed
-    /// first, so an unusable one (<see cref="DataDirectoryException"/>) never opens a window.
+    /// Boots the game and opens the window with the stored graphics settings, over which the command line's
+    /// <c>--quality</c>, <c>--window</c>, <c>--fullscreen</c>, <c>--no-vsync</c> and <c>--no-shadows</c> hold for the
+    /// session without being stored; null, saying why in <c>problem</c>, when no window can be opened. The data directory
+    /// is claimed first, so an unusable one (<see cref="DataDirectoryException"/>) never opens a window.
     /// </summary>
-    public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register) => Open(options, quality, register, out _);
+    public static DesktopHost? Open(CommandLine options, Action<SceneDirector> register) => Open(options, register, out _);
 
-    public static DesktopHost? Open(CommandLine options, int quality, Action<SceneDirector> register, out string problem)
+    public static DesktopHost? Open(CommandLine options, Action<SceneDirector> register, out string problem)
     {
         var session = new GameSession(new SessionOptions
         {
@@ -54,9 +57,11 @@ internal sealed class DesktopHost : IDisposable
         });
         Game.World.DayNightCycle.startHours = options.TimeOfDay ?? Game.World.DayNightCycle.DefaultStartHours;
         session.Boot();
+        SessionOverrides(options);
+        int quality = PlayerSettings.StartingQualityGuess(options.Quality);
         problem = GameWindow.MissingDisplay() ?? "";
-        var window = problem.Length > 0 ? null : new GameWindow(options.Width, options.Height, vsync: !options.NoVsync,
-            antiAliasing: QualityProfile.For(quality).antiAliasing, options.Fullscreen);
+        var size = DisplaySettings.windowSize;
+        var window = problem.Length > 0 ? null : new GameWindow(size.width, size.height, DisplaySettings.vsync, QualityProfile.For(quality).antiAliasing);
         if (window is not { isReady: true })
         {
             window?.Dispose();
@@ -64,8 +69,8 @@ internal sealed class DesktopHost : IDisposable
             if (problem.Length == 0) problem = "the graphics system refused to create it";
             return null;
         }
-        if (options.Quality is { } chosen) Application.FixQualityLevel(chosen);
-        else Application.qualityLevel = quality;
+        DisplaySettings.OfferSizes(GameWindow.MonitorSizes());
+        PlayerSettings.StartQuality(GlRenderer.Read(), options.Quality);
         bool antiAliased = QualityProfile.For(quality).antiAliasing;
         Application.qualityLevelChanged += level =>
         {
@@ -73,7 +78,13 @@ internal sealed class DesktopHost : IDisposable
             if (QualityProfile.For(level).antiAliasing && !antiAliased) Log.Info("4x anti-aliasing takes effect at the next start.");
         };
         var renderer = new FrameRenderer();
-        renderer.world.castShadows = !options.NoShadows;
+        void ApplyDisplay()
+        {
+            window.Apply(DisplaySettings.mode, DisplaySettings.windowSize, DisplaySettings.vsync, DisplaySettings.frameCap);
+            renderer.world.castShadows = DisplaySettings.shadows;
+        }
+        ApplyDisplay();
+        DisplaySettings.changed += ApplyDisplay;
         session.Director.sceneUnloaded += renderer.world.OnSceneUnloaded;
         session.Director.sceneLoaded += _ =>
         {
@@ -84,14 +95,32 @@ internal sealed class DesktopHost : IDisposable
         return new DesktopHost(window, session, renderer, AudioOutput.Start());
     }
 
+    /// <summary>The command line's window choices for this session, set over the stored ones without storing them.</summary>
+    private static void SessionOverrides(CommandLine options)
+    {
+        var mode = options.Fullscreen ? ScreenMode.Fullscreen : DisplaySettings.mode;
+        var size = options.WindowChosen ? (options.Width, options.Height) : DisplaySettings.windowSize;
+        DisplaySettings.Set(mode, size, DisplaySettings.vsync && !options.NoVsync, DisplaySettings.frameCap, DisplaySettings.shadows && !options.NoShadows);
+    }
+
     /// <summary>Polls the window, runs the game's frame of <paramref name="deltaSeconds"/> real seconds and draws it; the frame shows at <see cref="EndFrame"/>.</summary>
     public void BeginFrame(float deltaSeconds)
     {
         window.Poll(session.Loop);
-        session.Frame(deltaSeconds);
+        FullscreenKey();
         audio.Pump();
+        session.Frame(deltaSeconds);
         Raylib.BeginDrawing();
         renderer.Draw(window.width, window.height);
+    }
+
+    /// <summary>The fullscreen control (F11) flips fullscreen for the session; the stored window mode stays.</summary>
+    private static void FullscreenKey()
+    {
+        var key = ControlBindings.Find(ActionNames.Fullscreen).key;
+        if (!KeyMap.TryRaylib(key, out var raylibKey) || !Raylib.IsKeyPressed(raylibKey)) return;
+        var mode = DisplaySettings.mode == ScreenMode.Fullscreen ? ScreenMode.Windowed : ScreenMode.Fullscreen;
+        DisplaySettings.Set(mode, DisplaySettings.windowSize, DisplaySettings.vsync, DisplaySettings.frameCap, DisplaySettings.shadows);
     }
 
     /// <summary>Writes the frame drawn so far to a PNG of the window's size; call between the begin and the end of a frame.</summary>

@@ -8,19 +8,19 @@ namespace MetroDrive.Desktop;
 
 /// <summary>
 /// The raylib window: created resizable with the game's title, vsync unless turned off and 4× anti-aliasing when the
-/// starting quality level is the highest. F11 toggles fullscreen at the monitor's size. It turns minimising into the
-/// pause event and focus changes into the focus event, for the application state and for components alike.
+/// starting quality level is the highest; its mode, size, vsync and frame cap change at once through <see cref="Apply"/>.
+/// It turns minimising into the pause event and focus changes into the focus event, for the application state and for
+/// components alike.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "MetroDrive";
 
-    private int windowedWidth;
-    private int windowedHeight;
     private bool minimised;
+    private (int width, int height)? appliedSize;
     private bool focused = true;
 
-    public GameWindow(int width, int height, bool vsync, bool antiAliasing, bool fullscreen)
+    public GameWindow(int width, int height, bool vsync, bool antiAliasing)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -33,10 +33,10 @@ internal sealed class GameWindow : IDisposable
         // Every other window call dereferences the window raylib failed to make.
         if (!isReady) return;
         Raylib.SetWindowMinSize(320, 240);
+        var icon = GameIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
-        windowedWidth = width;
-        windowedHeight = height;
-        if (fullscreen) ToggleFullscreen();
     }
 
     /// <summary>Why no window can be opened here, when that is known before trying; null otherwise.</summary>
@@ -57,11 +57,9 @@ internal sealed class GameWindow : IDisposable
 
     public int height => Raylib.GetScreenHeight();
 
-    /// <summary>Once per frame before the game's frame: F11, and pause and focus changes sent to <paramref name="loop"/>.</summary>
+    /// <summary>Once per frame before the game's frame: pause and focus changes sent to <paramref name="loop"/>.</summary>
     public void Poll(GameLoop loop)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-
         bool nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
@@ -78,44 +76,72 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public void ToggleFullscreen()
+    /// <summary>
+    /// Puts the window in <paramref name="target"/> mode (fullscreen and borderless at the monitor's size, windowed at
+    /// <paramref name="size"/>), waits for the display or not, and caps the frame rate (0 for none). All take effect at once.
+    /// A window the player has resized by hand keeps its size until another size or mode is asked for.
+    /// </summary>
+    public void Apply(ScreenMode target, (int width, int height) size, bool vsync, int frameCap)
     {
-        if (Raylib.IsWindowFullscreen())
+        bool leaving = false;
+        if (Raylib.IsWindowFullscreen() && target != ScreenMode.Fullscreen)
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowedWidth, windowedHeight);
-            return;
+            leaving = true;
         }
-        windowedWidth = width;
-        windowedHeight = height;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && target != ScreenMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            leaving = true;
+        }
+        bool resize = leaving || size != appliedSize;
+        appliedSize = size;
         int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
+        switch (target)
+        {
+            case ScreenMode.Fullscreen when !Raylib.IsWindowFullscreen():
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+                break;
+            case ScreenMode.Borderless when !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode):
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case ScreenMode.Windowed when resize && (width, height) != size:
+                Raylib.SetWindowSize(size.width, size.height);
+                break;
+        }
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(frameCap);
     }
+
+    /// <summary>Windowed sizes from 800×600 up that fit the current monitor, and the monitor's own size.</summary>
+    public static List<(int width, int height)> MonitorSizes()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int maxWidth = Raylib.GetMonitorWidth(monitor), maxHeight = Raylib.GetMonitorHeight(monitor);
+        var sizes = new List<(int, int)>();
+        foreach (var size in CommonSizes)
+        {
+            if (size.width <= maxWidth && size.height <= maxHeight) sizes.Add(size);
+        }
+        if (maxWidth > 0 && maxHeight > 0 && !sizes.Contains((maxWidth, maxHeight))) sizes.Add((maxWidth, maxHeight));
+        return sizes;
+    }
+
+    // raylib lists no video modes, so these common ones are offered where the monitor holds them.
+    private static readonly (int width, int height)[] CommonSizes =
+        [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160)];
 
     /// <summary>Writes what has been drawn so far this frame to a PNG of the window's size; call before the frame ends.</summary>
     public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (directory is not null) Directory.CreateDirectory(directory);
-            if (image.Width != width || image.Height != height) Raylib.ImageResize(ref image, width, height);
-            bool ok = Raylib.ExportImage(image, path);
-            if (!ok) Log.Error($"The screenshot could not be written to '{path}'.");
-            return ok;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (image.Width != width || image.Height != height) Raylib.ImageResize(ref image, width, height);
+        if (PngFile.WriteAndUnload(image, path, "screenshot") is not { } problem) return true;
+        Log.Error(problem);
+        return false;
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 using MetroDrive.Game;
 using MetroDrive.Game.Autoplay;
+using MetroDrive.Game.Frontend;
 
 namespace MetroDrive.Desktop;
 
@@ -23,9 +24,15 @@ public static class HeadlessMode
             FirstScene = options.Scene,
         });
         runner.Boot();
-        if (options.Quality is { } quality) Application.FixQualityLevel(quality);
+        // Nothing is drawn, so no renderer is named; the choice still follows the command line and the settings.
+        PlayerSettings.StartQuality("", options.Quality);
         var seconds = options.Seconds ?? DefaultSeconds;
-        Func<bool> stop = () => signals?.requested == true;
+        var crash = options.CrashTest ? new DeliberateCrash() : null;
+        Func<bool> stop = () =>
+        {
+            crash?.Tick();
+            return signals?.StopRequested() == true;
+        };
         if (options.Autoplay) RunAutoplay(runner, seconds, output, stop);
         else runner.Run(seconds, stop);
         output.WriteLine(Summary(runner));

@@ -8,6 +8,19 @@ internal static class KeyMap
 {
     public static readonly (KeyCode engine, KeyboardKey raylib)[] Pairs = Build();
 
+    /// <summary>Raylib's key for an engine key; false for <see cref="KeyCode.None"/>.</summary>
+    public static bool TryRaylib(KeyCode key, out KeyboardKey raylib)
+    {
+        foreach (var (engine, theirs) in Pairs)
+        {
+            if (engine != key) continue;
+            raylib = theirs;
+            return true;
+        }
+        raylib = KeyboardKey.Null;
+        return false;
+    }
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>();

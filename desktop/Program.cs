@@ -1,5 +1,7 @@
 using System.CommandLine;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Platform;
+using MetroDrive.Kits.CrashReporting;
 
 namespace MetroDrive.Desktop;
 
@@ -16,11 +18,16 @@ public static class Program
         var parsed = CommandLine.Build(options => Start(options, output, error), GameScenes.names).Parse(args);
         if (parsed.UnmatchedTokens.Count > 0) return Refuse(error, $"unknown option or argument '{parsed.UnmatchedTokens[0]}'");
         if (parsed.Errors.Count > 0) return Refuse(error, parsed.Errors[0].Message);
-        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null });
+        // An exception the game does not catch must reach the crash reporter, not the parser's handler.
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null, EnableDefaultExceptionHandler = false });
     }
 
     private static int Start(CommandLine options, TextWriter output, TextWriter error)
     {
+        if (options.IconFile is { } icon) return GameIcon.Export(icon, error) ? 0 : StartFailed;
+        // Before anything else, so a crash at any point of a launch leaves a report, with or without remote configuration.
+        CrashReporter.InstallAtStartUp();
+        if (!string.IsNullOrWhiteSpace(options.DataDirectory)) Application.UseDataDirectory(options.DataDirectory);
         using var signals = new ShutdownSignals();
         try
         {

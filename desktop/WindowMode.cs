@@ -18,7 +18,7 @@ internal static class WindowMode
     /// <summary>Runs until the window closes, the game quits, <c>--seconds</c> pass or <paramref name="signals"/> ask to stop.</summary>
     public static int Run(CommandLine options, TextWriter error, ShutdownSignals signals)
     {
-        using var host = DesktopHost.Open(options, options.Quality ?? Application.HighestQualityLevel, GameBoot.Registration(options.RemoteConfig), out string problem);
+        using var host = DesktopHost.Open(options, GameBoot.Registration(options.RemoteConfig), out string problem);
         if (host is null)
         {
             error.WriteLine($"cannot open a window: {problem} (use --headless)");
@@ -26,6 +26,7 @@ internal static class WindowMode
         }
 
         var player = options.Autoplay ? new FirstTimePlayer(button => button.onClick.Invoke()) : null;
+        var crash = options.CrashTest ? new DeliberateCrash() : null;
         double? endSeconds = options.Seconds ?? (options.Screenshot is null ? null : DefaultScreenshotSeconds);
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
@@ -33,7 +34,7 @@ internal static class WindowMode
         // A screenshot is taken after simulated seconds at a steady 60 frames each, so the same options give the same picture.
         bool steady = options.Screenshot is not null;
         double simulated = 0;
-        while (host.running && !signals.requested)
+        while (host.running && !signals.StopRequested())
         {
             double now = steady ? simulated : clock.Elapsed.TotalSeconds;
             float delta = steady || last == 0 ? 1f / 60f : (float)(now - last);
@@ -42,6 +43,7 @@ internal static class WindowMode
 
             host.BeginFrame(delta);
             player?.Tick();
+            crash?.Tick();
             bool done = endSeconds is { } end && now >= end;
             if (done && options.Screenshot is { } path && !host.SaveScreenshot(path)) exitCode = 1;
             host.EndFrame();

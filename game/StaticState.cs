@@ -19,6 +19,7 @@ public static class StaticState
         MissionStatics.Reset();
         GameManager.instance = null;
         Main_Manu.instance = null;
+        StoreLinks.settings = new StoreLinks();
         VehicleSelectionN._index = 0;
         VehicleSelectionN.instance = null;
         FuelSystem.ins = null;
@@ -28,5 +29,7 @@ public static class StaticState
         Profile.UpdateData.Clear();
         Wallet.changed.Clear();
         World.DayNightCycle.ResetStatics();
+        SettingProblems.Reset();
+        AccessibilitySettings.Reset();
     }
 }

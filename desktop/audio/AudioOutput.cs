@@ -7,24 +7,24 @@ namespace MetroDrive.Desktop.Audio;
 
 /// <summary>
 /// Streams <see cref="AudioMixer.current"/> (whichever mixer the running loop has) to the sound device through raylib.
-/// The mix is pulled on the main thread: <see cref="Pump"/>, once per frame after the loop's frame, refills whichever
-/// of the stream's two chunks the device has finished, so raylib's audio thread only ever reads its own buffers and
-/// nothing needs a lock. Without a device, or when raylib's audio cannot start, the output stays silent and the mixer
-/// keeps its null sink; nothing here throws.
+/// raylib's audio thread pulls the mix through a stream callback (<see cref="DeviceFeed"/>) whenever the device wants
+/// more, so a slow frame never starves it: the mixer renders from what the main thread last published. Without a
+/// device, or when raylib's audio cannot start, the output stays silent and the mixer keeps its null sink; nothing here
+/// throws.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>Frames per chunk. Two are queued (about 93 ms), enough to ride out a slow frame without a gap.</summary>
-    public const int ChunkFrames = 2048;
-
-    private const int ChunksPerPump = 2;
     private const uint BitsPerSample = 32;
 
-    private readonly float[] chunk = new float[ChunkFrames * AudioMixer.Channels];
+    private readonly DeviceFeed feed = new();
+    private readonly NativeAudio.StreamCallback callback;
     private AudioStream stream;
+    private bool reportedFailure;
 
     private AudioOutput()
     {
+        // Held in a field for as long as raylib may call it: a collected delegate would crash the audio thread.
+        callback = feed.Fill;
     }
 
     /// <summary>Whether the mix is reaching a sound device.</summary>
@@ -45,12 +45,19 @@ public sealed class AudioOutput : IDisposable
         return output;
     }
 
-    /// <summary>Refills the device's finished chunks from the mixer; call once per frame on the main thread.</summary>
+    /// <summary>
+    /// Once per frame on the main thread, before the game's frame: tells the current mixer that the device pulls it (a
+    /// new loop brings a new mixer) and reports, once, a failure on the audio thread.
+    /// </summary>
     public void Pump()
     {
         if (!isStreaming) return;
         AudioMixer.current.hasDeviceOutput = true;
-        for (var i = 0; i < ChunksPerPump && Raylib.IsAudioStreamProcessed(stream); i++) Refill();
+        if (feed.TakeFailure() is { } failure && !reportedFailure)
+        {
+            reportedFailure = true;
+            Log.Error($"Mixing for the sound device failed; those blocks played as silence: {failure}");
+        }
     }
 
     /// <summary>Stops the stream and closes the device; the mixer goes back to its null sink. Safe to call twice.</summary>
@@ -75,7 +82,7 @@ public sealed class AudioOutput : IDisposable
             Log.Info("No sound device found; the game plays silently.");
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(DeviceFeed.BlockFrames);
         stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, BitsPerSample, AudioMixer.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
@@ -85,13 +92,7 @@ public sealed class AudioOutput : IDisposable
         }
         isStreaming = true;
         AudioMixer.current.hasDeviceOutput = true;
-        for (var i = 0; i < ChunksPerPump; i++) Refill();
+        NativeAudio.SetAudioStreamCallback(stream, callback);
         Raylib.PlayAudioStream(stream);
-    }
-
-    private void Refill()
-    {
-        AudioMixer.current.Mix(chunk);
-        NativeAudio.UpdateAudioStream(stream, chunk, ChunkFrames);
     }
 }

@@ -4,11 +4,15 @@ using Raylib_cs;
 namespace MetroDrive.Desktop.Audio;
 
 /// <summary>
-/// raylib's stream update taking a float array, so the desktop needs no unsafe code (the binding only offers a raw
-/// pointer). The array is pinned for the call; raylib copies it into the stream's chunk before returning.
+/// raylib's stream callback taking a managed delegate, so the desktop needs no unsafe code (the binding only offers a
+/// raw function pointer). raylib calls it on its audio thread whenever the stream wants more frames.
 /// </summary>
 internal static class NativeAudio
 {
+    /// <summary>Fills <paramref name="frames"/> frames at <paramref name="buffer"/> in the stream's own format (here 32-bit float stereo).</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    internal delegate void StreamCallback(IntPtr buffer, uint frames);
+
     [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl)]
-    internal static extern void UpdateAudioStream(AudioStream stream, float[] data, int frameCount);
+    internal static extern void SetAudioStreamCallback(AudioStream stream, StreamCallback callback);
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace MetroDrive.Desktop.Rendering;
 
-/// <summary>Draws the frame's UI draw list over the 3D world, in order: triangle runs (plain or sprite-textured), text lines and scissor clips.</summary>
+/// <summary>Draws the frame's UI draw list over the 3D world, in order: triangle runs (plain or sprite-textured), text lines and scissor clips; then the focus ring.</summary>
 internal sealed class UIRenderer : IDisposable
 {
     private readonly TextDrawer text;
@@ -37,6 +37,7 @@ internal sealed class UIRenderer : IDisposable
                     break;
             }
         }
+        FocusRing.Draw(Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         sprites.EndFrame();

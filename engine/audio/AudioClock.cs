@@ -3,8 +3,9 @@ using MetroDrive.Engine.Time;
 namespace MetroDrive.Engine.Audio;
 
 /// <summary>
-/// The null sink: when no device pulls the mix, consumes each frame's real time from the mixer so clips advance and end
-/// as they would when heard. Costs a few additions per playing voice per frame.
+/// The mixer's once-a-frame stage: with a device pulling the mix it publishes the sources' state for the device thread;
+/// without one it is the null sink, consuming each frame's real time so clips advance and end as they would when heard.
+/// Costs a few additions per playing voice per frame.
 /// </summary>
 internal sealed class AudioClock(AudioMixer mixer) : IFrameSystem
 {
@@ -12,7 +13,11 @@ internal sealed class AudioClock(AudioMixer mixer) : IFrameSystem
 
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        if (mixer.hasDeviceOutput) return;
+        if (mixer.hasDeviceOutput)
+        {
+            mixer.Publish();
+            return;
+        }
         owedFrames += unscaledDeltaTime * (double)AudioMixer.SampleRate;
         var frames = (int)owedFrames;
         owedFrames -= frames;

@@ -11,9 +11,11 @@ namespace MetroDrive.Engine.Audio;
 /// <see cref="AudioListener.volume"/>. Output is clamped to -1..1. While the application or
 /// <see cref="AudioListener.pause"/> is paused the mixer gives silence and every clip holds its place.
 /// <para>
-/// Threading: sources change only on the main thread, and the mixer is pulled on the main thread too: by the desktop's
-/// device output after each frame, or, without a device, by the null sink the loop advances after LateUpdate. Nothing
-/// is locked; never call <see cref="Mix"/> or <see cref="Skip"/> from another thread.
+/// Threading: sources change only on the main thread, and only the main thread reads them: <see cref="Publish"/> (run
+/// by the loop after LateUpdate) copies every voice's gains, pitch and loop flag into the voice, all in one frame's
+/// state. A device thread pulls <see cref="Render"/>, which reads nothing but those copies and the immutable clips, so
+/// the sound never waits for a frame. Voices that end on the device thread are handed back to their sources at the
+/// next publish. One lock guards the voices; it is held for a block's mix or a publish, never across anything else.
 /// </para>
 /// </summary>
 public sealed class AudioMixer
@@ -30,10 +32,12 @@ public sealed class AudioMixer
     /// <summary>How far a fully 3D source to the listener's side leans into that ear: 1 would silence the other one.</summary>
     private const float PanDepth = 0.8f;
 
+    private readonly Lock gate = new();
     private readonly List<AudioVoice> voices = new(MaxVoices);
     private readonly Stack<AudioVoice> spare = new(MaxVoices);
     private readonly AudioClock clock;
     private bool reportedFull;
+    private bool held;
 
     private AudioMixer() => clock = new AudioClock(this);
 
@@ -44,8 +48,9 @@ public sealed class AudioMixer
     public static AudioMixer current { get; private set; } = new();
 
     /// <summary>
-    /// Set by a host that pulls <see cref="Mix"/> itself (the sound device). While false, the null sink run by the game
-    /// loop consumes each frame's real time instead, so clips still advance and end without a device.
+    /// Set by a host whose sound device pulls <see cref="Render"/>: the loop then only publishes once a frame. While
+    /// false, the null sink run by the game loop consumes each frame's real time instead, so clips still advance and end
+    /// without a device.
     /// </summary>
     public bool hasDeviceOutput { get; set; }
 
@@ -53,44 +58,55 @@ public sealed class AudioMixer
     public int voiceCount => voices.Count;
 
     /// <summary>
-    /// Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the mix and moves every playing
-    /// clip on by that many frames. Allocates nothing.
+    /// On the main thread: publishes the sources' current state, fills <paramref name="stereo"/> (left, right, left,
+    /// ...) with the next frames of the mix and hands finished voices back at once. Allocates nothing.
     /// </summary>
     public void Mix(Span<float> stereo)
     {
-        stereo.Clear();
-        var frames = stereo.Length / Channels;
-        if (frames == 0 || isHeld) return;
-        var listener = AudioListener.current;
-        var ear = listener?.transform.position ?? Vector3.Zero;
-        var earRight = listener?.transform.right ?? Vector3.UnitX;
-        for (var i = voices.Count - 1; i >= 0; i--)
+        lock (gate)
         {
-            var voice = voices[i];
-            if (voice.paused) continue;
-            Gains(voice, listener is not null, ear, earRight, out var left, out var right);
-            if (voice.fresh)
-            {
-                voice.left = left;
-                voice.right = right;
-                voice.fresh = false;
-            }
-            if (left != 0 || right != 0 || voice.left != 0 || voice.right != 0) Render(voice, stereo, frames, left, right);
-            voice.left = left;
-            voice.right = right;
-            if (!voice.Advance(frames)) Finish(i);
+            PublishLocked();
+            RenderLocked(stereo);
+            ReleaseEnded();
         }
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>
+    /// On any thread (the sound device's): fills <paramref name="stereo"/> with the next frames of the mix as of the last
+    /// <see cref="Publish"/> and moves every playing clip on by that many frames. Touches no scene state and allocates nothing.
+    /// </summary>
+    public void Render(Span<float> stereo)
+    {
+        lock (gate) RenderLocked(stereo);
+    }
+
+    /// <summary>
+    /// On the main thread, once per frame: hands back the voices the device finished and copies what every source
+    /// sounds like now for the device thread's next blocks.
+    /// </summary>
+    public void Publish()
+    {
+        lock (gate)
+        {
+            ReleaseEnded();
+            PublishLocked();
+        }
     }
 
     /// <summary>Moves every playing clip on by <paramref name="frames"/> output frames without producing sound (the null sink).</summary>
     public void Skip(int frames)
     {
-        if (frames <= 0 || isHeld) return;
-        for (var i = voices.Count - 1; i >= 0; i--)
+        lock (gate)
         {
-            var voice = voices[i];
-            if (!voice.paused && !voice.Advance(frames)) Finish(i);
+            PublishLocked();
+            if (frames > 0 && !held)
+            {
+                foreach (var voice in voices)
+                {
+                    if (!voice.paused && !voice.ended && !voice.Advance(frames)) voice.ended = true;
+                }
+            }
+            ReleaseEnded();
         }
     }
 
@@ -109,36 +125,104 @@ public sealed class AudioMixer
             reportedFull = true;
             return null;
         }
-        var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
-        voice.Begin(source, clip, oneShot, volumeScale);
-        voices.Add(voice);
-        return voice;
+        lock (gate)
+        {
+            var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+            voice.Begin(source, clip, oneShot, volumeScale);
+            voices.Add(voice);
+            return voice;
+        }
     }
 
     internal void Stop(AudioVoice voice)
     {
-        var index = voices.IndexOf(voice);
-        if (index >= 0) Finish(index);
+        lock (gate)
+        {
+            var index = voices.IndexOf(voice);
+            if (index >= 0) Finish(index);
+        }
     }
 
     internal void StopAll(AudioSource source)
     {
-        for (var i = voices.Count - 1; i >= 0; i--)
+        lock (gate)
         {
-            if (voices[i].source == source) Finish(i);
+            for (var i = voices.Count - 1; i >= 0; i--)
+            {
+                if (voices[i].source == source) Finish(i);
+            }
         }
     }
 
     internal void SetPaused(AudioSource source, bool paused)
     {
-        foreach (var voice in voices)
+        lock (gate)
         {
-            if (voice.source == source) voice.paused = paused;
+            foreach (var voice in voices)
+            {
+                if (voice.source == source) voice.paused = paused;
+            }
         }
     }
 
-    private static bool isHeld => Application.isPaused || AudioListener.pause;
+    /// <summary>Moves <paramref name="voice"/> to <paramref name="position"/> in its clip's samples.</summary>
+    internal void Seek(AudioVoice voice, double position)
+    {
+        lock (gate) voice.position = position;
+    }
 
+    /// <summary>Plays <paramref name="voice"/> again from its start, unpaused, even if the device has just finished it.</summary>
+    internal void Restart(AudioVoice voice)
+    {
+        lock (gate) voice.Restart();
+    }
+
+    private void PublishLocked()
+    {
+        held = Application.isPaused || AudioListener.pause;
+        var listener = AudioListener.current;
+        var ear = listener?.transform.position ?? Vector3.Zero;
+        var earRight = listener?.transform.right ?? Vector3.UnitX;
+        foreach (var voice in voices)
+        {
+            if (voice.ended) continue;
+            Gains(voice, listener is not null, ear, earRight, out voice.targetLeft, out voice.targetRight);
+            voice.Publish();
+        }
+    }
+
+    private void RenderLocked(Span<float> stereo)
+    {
+        stereo.Clear();
+        var frames = stereo.Length / Channels;
+        if (frames == 0 || held) return;
+        foreach (var voice in voices)
+        {
+            if (voice.paused || voice.ended || !voice.published) continue;
+            var left = voice.targetLeft;
+            var right = voice.targetRight;
+            if (voice.fresh)
+            {
+                voice.left = left;
+                voice.right = right;
+                voice.fresh = false;
+            }
+            if (left != 0 || right != 0 || voice.left != 0 || voice.right != 0) RenderVoice(voice, stereo, frames, left, right);
+            voice.left = left;
+            voice.right = right;
+            if (!voice.Advance(frames)) voice.ended = true;
+        }
+        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>Hands the voices that ran out back to their sources; on the main thread, under the lock.</summary>
+    private void ReleaseEnded()
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].ended) Finish(i);
+        }
+    }
 
     private void Finish(int index)
     {
@@ -168,7 +252,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Adds one voice into the block, its gain moving from the last block's to the new one over the first frames.</summary>
-    private static void Render(AudioVoice voice, Span<float> stereo, int frames, float left, float right)
+    private static void RenderVoice(AudioVoice voice, Span<float> stereo, int frames, float left, float right)
     {
         var data = voice.clip.samples;
         var length = data.Length;

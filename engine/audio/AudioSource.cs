@@ -82,7 +82,7 @@ public sealed class AudioSource : Component
     public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
     /// <summary>Whether the main clip is playing (false while paused, after <see cref="Stop"/> and once a non-looping clip ends).</summary>
-    public bool isPlaying => main is { paused: false };
+    public bool isPlaying => main is { paused: false, ended: false };
 
     /// <summary>
     /// Seconds into the main clip (at the clip's own rate, so pitch 2 moves it twice as fast), 0 when stopped. Setting it
@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
         set
         {
             if (main is null || !Checked(value, nameof(time))) return;
-            main.position = Math.Clamp((double)value * main.clip.sampleRate, 0, Math.Max(main.clip.sampleCount - 1, 0));
+            AudioMixer.current.Seek(main, Math.Clamp((double)value * main.clip.sampleRate, 0, Math.Max(main.clip.sampleCount - 1, 0)));
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
         if (!CanPlay(mainClip, nameof(Play))) return;
         if (main is not null)
         {
-            main.Restart();
+            AudioMixer.current.Restart(main);
             return;
         }
         main = AudioMixer.current.Start(this, mainClip!, oneShot: false, volumeScale: 1f);

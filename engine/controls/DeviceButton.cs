@@ -1,21 +1,19 @@
 namespace MetroDrive.Engine.Controls;
 
-/// <summary>A named button that is held while any of its keys, mouse buttons or gamepad buttons is held.</summary>
+/// <summary>
+/// A control of <see cref="ControlBindings"/> as a named button: held while any of its inputs is held, or, when the
+/// player chose toggle, from one press to the next.
+/// </summary>
 internal sealed class DeviceButton
 {
-    private readonly KeyCode[] keys;
-    private readonly int[] mouseButtons;
-    private readonly GamepadButton[] gamepadButtons;
+    private readonly ControlAction action;
+    private bool wasPressed;
+    private bool latched;
+    private bool latchedAtFrameStart;
 
-    public DeviceButton(string name, KeyCode[] keys, int[] mouseButtons, GamepadButton[] gamepadButtons)
-    {
-        this.name = name;
-        this.keys = keys;
-        this.mouseButtons = mouseButtons;
-        this.gamepadButtons = gamepadButtons;
-    }
+    public DeviceButton(ControlAction action) => this.action = action;
 
-    public string name { get; }
+    public string name => action.name;
 
     public bool held { get; private set; }
 
@@ -24,26 +22,30 @@ internal sealed class DeviceButton
     public void Update(InputSnapshot state)
     {
         wasHeld = held;
-        held = AnyHeld(state);
+        latchedAtFrameStart = latched;
+        bool pressed = action.HeldOn(state);
+        if (!action.toggles) latched = false;
+        else if (pressed && !wasPressed) latched = !latched;
+        wasPressed = pressed;
+        held = action.toggles ? latched : pressed;
+    }
+
+    /// <summary>Reads the held state again within the same frame, after some of its inputs were claimed.</summary>
+    public void Refresh(InputSnapshot state)
+    {
+        bool pressed = action.HeldOn(state);
+        // A press the UI took does not flip a toggle either.
+        if (action.toggles && wasPressed && !pressed) latched = latchedAtFrameStart;
+        wasPressed = pressed;
+        held = action.toggles ? latched : pressed;
     }
 
     public void Reset()
     {
         held = false;
         wasHeld = false;
-    }
-
-    private bool AnyHeld(InputSnapshot state)
-    {
-        if (state.AnyKey(keys)) return true;
-        foreach (int button in mouseButtons)
-        {
-            if (state.GetMouseButton(button)) return true;
-        }
-        foreach (GamepadButton button in gamepadButtons)
-        {
-            if (state.GetGamepadButton(button)) return true;
-        }
-        return false;
+        wasPressed = false;
+        latched = false;
+        latchedAtFrameStart = false;
     }
 }

@@ -2,16 +2,16 @@ namespace MetroDrive.Engine.Controls;
 
 public static partial class Input
 {
-    private static readonly DeviceAxis[] DeviceAxes = InputBindings.CreateAxes();
-    private static readonly DeviceButton[] DeviceButtons = InputBindings.CreateButtons();
+    private static readonly DeviceAxis[] DeviceAxes = DefaultControls.CreateAxes(ControlBindings.Find);
+    private static readonly DeviceButton[] DeviceButtons = CreateButtons();
     private static readonly Dictionary<string, DeviceAxis> AxesByName = IndexByName(DeviceAxes, static a => a.name);
     private static readonly Dictionary<string, DeviceButton> ButtonsByName = IndexByName(DeviceButtons, static b => b.name);
 
     /// <summary>
     /// The named axis, −1..1 for keys and sticks: "Horizontal" (A/D, arrows, left stick x), "Vertical" (W/S, arrows,
     /// left stick y), "Throttle" and "Brake" (right and left trigger, 0..1), "Mouse X" and "Mouse Y" (pointer movement
-    /// this frame × 0.1 per pixel, up positive, unbounded). Keys glide toward their direction at 3 per second and back
-    /// at 3 per second, dropping to 0 first on a reversal; sticks pass through past a 0.1 dead zone. A virtual axis of the
+    /// this frame × 0.1 per pixel × the look sensitivity, up positive unless inverted, unbounded). Keys glide toward their direction at 3 per second and back
+    /// at 3 per second, dropping to 0 first on a reversal; sticks pass through past the dead zone (<see cref="InputTuning"/>). A virtual axis of the
     /// same name counts too: whichever value is further from 0 wins. An unknown name reads 0 with one warning.
     /// </summary>
     public static float GetAxis(string axisName) => ReadAxis(axisName, raw: false);
@@ -20,9 +20,9 @@ public static partial class Input
     public static float GetAxisRaw(string axisName) => ReadAxis(axisName, raw: true);
 
     /// <summary>
-    /// True while the named button is held: "Fire1" (left Ctrl, left mouse, gamepad A), "Jump" (Space, gamepad A),
-    /// "Submit" (Enter, gamepad A), "Cancel" (Escape, gamepad B), or a virtual button of that name. An unknown name reads
-    /// false with one warning.
+    /// True while the named button is held: a control of <see cref="ControlBindings"/> ("Fire1", "Jump", "Submit",
+    /// "Cancel", "Door", …, see <see cref="ActionNames"/>) by its current bindings, or a virtual button of that name. An
+    /// unknown name reads false with one warning.
     /// </summary>
     public static bool GetButton(string buttonName) => ReadButton(buttonName, out bool held, out _) && held;
 
@@ -58,6 +58,8 @@ public static partial class Input
     {
         foreach (DeviceAxis axis in DeviceAxes) axis.Reset();
         foreach (DeviceButton button in DeviceButtons) button.Reset();
+        ControlBindings.Reset();
+        InputTuning.Reset();
     }
 
     private static float ReadAxis(string axisName, bool raw)
@@ -89,6 +91,13 @@ public static partial class Input
     {
         Reports.Warn(kind, name, 0, static (k, n, _) => $"Input {k} \"{n}\" is not set up; it reads as idle.");
         return false;
+    }
+
+    private static DeviceButton[] CreateButtons()
+    {
+        var buttons = new DeviceButton[ControlBindings.actions.Count];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] = new DeviceButton(ControlBindings.actions[i]);
+        return buttons;
     }
 
     private static Dictionary<string, T> IndexByName<T>(T[] items, Func<T, string> nameOf)

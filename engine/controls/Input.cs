@@ -36,6 +36,7 @@ public static partial class Input
 
         Previous.CopyFrom(Current);
         Current.CopyFrom(snapshot);
+        MaskClaims();
         // The pointer has no previous position before the first frame; a jump from the origin is not a movement.
         pointerDelta = hasPreviousFrame ? Current.PointerPosition - Previous.PointerPosition : Vector2.Zero;
         hasPreviousFrame = true;
@@ -57,6 +58,7 @@ public static partial class Input
         typed = string.Empty;
         gyro.enabled = false;
         ResetAxesAndButtons();
+        ResetClaims();
         VirtualInput.Reset();
         Reports.Clear();
     }
@@ -69,6 +71,23 @@ public static partial class Input
 
     /// <summary>True only in the frame the key was released.</summary>
     public static bool GetKeyUp(KeyCode key) => CheckKey(key) && !Current.GetKey(key) && Previous.GetKey(key);
+
+    /// <summary>Whether the gamepad does anything this frame: a button held, or a stick or trigger past the dead zone.</summary>
+    public static bool gamepadActive
+    {
+        get
+        {
+            for (int b = 0; b < InputSnapshot.GamepadButtonSlots; b++)
+            {
+                if (Current.GetGamepadButton((GamepadButton)b)) return true;
+            }
+            for (int a = 0; a < InputSnapshot.GamepadAxisSlots; a++)
+            {
+                if (MathF.Abs(Current.GetGamepadAxis((GamepadAxis)a)) > InputTuning.gamepadDeadZone) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>True while the mouse button (<see cref="MouseButton"/>: 0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => CheckMouseButton(button) && Current.GetMouseButton(button);

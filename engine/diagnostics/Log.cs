@@ -1,7 +1,8 @@
 namespace MetroDrive.Engine.Diagnostics;
 
 /// <summary>
-/// The game's debug log. Texts are written exactly as given. Safe to call from any thread;
+/// The game's debug log. Texts are written as given, except that control characters are escaped
+/// (<see cref="LogText.Escape"/>), so text from outside can neither forge a line nor send escape sequences to a terminal. Safe to call from any thread;
 /// each line goes to every attached sink in the order they were attached.
 /// </summary>
 public static class Log
@@ -20,7 +21,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Clock());
+        var entry = new LogEntry(level, LogText.Escape(message), Clock());
         foreach (var sink in sinks) sink.Write(entry);
     }
 

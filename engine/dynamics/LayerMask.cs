@@ -5,7 +5,7 @@ namespace MetroDrive.Engine.Dynamics;
 /// <summary>A set of layers as 32 bits, bit n for layer n; plus the project's layer names.</summary>
 public struct LayerMask
 {
-    private const int LayerCount = 32;
+    public const int LayerCount = 32;
     private static readonly string[] Names = new string[LayerCount];
 
     static LayerMask() => ResetNames();

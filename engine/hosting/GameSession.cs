@@ -20,6 +20,10 @@ public sealed class GameSession : IDisposable
     private FileLogSink? fileLog;
     private DataDirectoryLock? directoryLock;
     private bool shutDown;
+    private float secondsSinceLockCheck;
+
+    /// <summary>Unscaled seconds between two checks that the data directory's lock is still held.</summary>
+    public const float LockCheckSeconds = 1f;
 
     public GameSession(SessionOptions options)
     {
@@ -45,7 +49,11 @@ public sealed class GameSession : IDisposable
     public void Boot()
     {
         ReleaseStorage();
-        directoryLock ??= DataDirectoryLock.Acquire(dataDirectory);
+        if (directoryLock is null)
+        {
+            directoryLock = DataDirectoryLock.Acquire(dataDirectory);
+            directoryLock.reclaimed += () => fileLog?.Reopen();
+        }
         shutDown = false;
         fileLog = new FileLogSink(dataDirectory);
         Log.SetSinks(options.ConsoleLog ? [Memory, fileLog, new ConsoleLogSink()] : [Memory, fileLog]);
@@ -56,14 +64,19 @@ public sealed class GameSession : IDisposable
         Application.UseDataDirectory(dataDirectory);
         Input.Reset();
         GameRandom.Seed(options.Seed);
-        Prefs = PreferenceStore.Open(dataDirectory);
+        // Every write first makes sure the directory is still this copy's, so a directory removed under the game is never shared.
+        Prefs = PreferenceStore.Open(dataDirectory, directoryLock.Reclaim);
         // The background writer makes a save cheap, so every change (a payout, a finished tour) goes to disk at the end of its frame.
         Prefs.autoSaveInterval = 0f;
         Storage.Prefs.Use(Prefs);
 
         var source = options.Input;
         Loop.beginInput = dt => Input.BeginFrame(source.Capture(), dt);
-        Loop.afterFrame = dt => Prefs.Tick(dt);
+        Loop.afterFrame = dt =>
+        {
+            Prefs.Tick(dt);
+            WatchTheLock(dt);
+        };
         options.Register(Loop.director);
 
         if (options.FirstScene is null) Loop.director.LoadScene(0);
@@ -85,6 +98,15 @@ public sealed class GameSession : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         directoryLock?.Dispose();
         directoryLock = null;
+    }
+
+    // Between writes too, so a second copy started on a removed directory finds it taken within a second.
+    private void WatchTheLock(float seconds)
+    {
+        secondsSinceLockCheck += seconds;
+        if (secondsSinceLockCheck < LockCheckSeconds) return;
+        secondsSinceLockCheck = 0f;
+        directoryLock?.Reclaim();
     }
 
     private void ReleaseStorage()

@@ -8,7 +8,7 @@ namespace MetroDrive.Engine.Hosting;
 /// <summary>
 /// A scripted input device for tests and the autoplay. Calls change what the next <see cref="Capture"/> reports; the loop
 /// captures once per frame, so a call made between two frames is seen by the whole of the next one. A press released
-/// again before the capture still shows held for one frame (see <see cref="Tap"/>).
+/// again before the capture still shows held for one frame (see <see cref="Tap(KeyCode)"/>).
 /// </summary>
 public sealed partial class InputSimulator : IInputSource
 {
@@ -43,6 +43,13 @@ public sealed partial class InputSimulator : IInputSource
     public void Press(GamepadButton button) => SetGamepadButton(button, true);
 
     public void Release(GamepadButton button) => SetGamepadButton(button, false);
+
+    /// <summary>Presses and releases a gamepad button: down in the next frame, up in the frame after.</summary>
+    public void Tap(GamepadButton button)
+    {
+        Press(button);
+        Release(button);
+    }
 
     /// <summary>
     /// Holds a device axis at <paramref name="value"/> (−1..1) the way a gamepad would, until set again; 0 lets go.

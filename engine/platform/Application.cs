@@ -63,6 +63,9 @@ public static partial class Application
         }
     }
 
+    /// <summary>Whether <see cref="FixQualityLevel"/> holds the level for this session.</summary>
+    public static bool isQualityFixed => qualityFixed;
+
     /// <summary>Sets <see cref="qualityLevel"/> and keeps it for the session: later changes (the game's own tiering) are ignored.</summary>
     public static void FixQualityLevel(int level)
     {
@@ -129,6 +132,8 @@ public static partial class Application
         sleep = SleepTimeout.SystemSetting;
         ResetLinks();
         ResetDevice();
+        AutoQuality.Reset();
+        DisplaySettings.Reset();
         ResetStorage();
     }
 

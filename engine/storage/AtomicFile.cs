@@ -1,7 +1,7 @@
 namespace MetroDrive.Engine.Storage;
 
 /// <summary>Replaces a file's contents so that after a crash or power loss it holds either the old bytes or the new ones.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The sibling a write goes to before it is renamed into place; one left behind is an unfinished write.</summary>
     public static string TempPathFor(string path) => path + ".tmp";

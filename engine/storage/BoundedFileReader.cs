@@ -6,7 +6,7 @@ namespace MetroDrive.Engine.Storage;
 /// Reads a file only when it is a regular file (not a link, directory, pipe or device) of at most a size cap, so a
 /// preference file swapped for a link to /dev/zero or a FIFO can neither exhaust memory nor hang the start.
 /// </summary>
-internal static class BoundedFileReader
+public static class BoundedFileReader
 {
     /// <summary>The whole file, or null with the reason it was refused. IO failures throw as usual.</summary>
     public static byte[]? TryRead(string path, int maxBytes, out string problem)
@@ -33,7 +33,7 @@ internal static class BoundedFileReader
         for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;) total += read;
         if (total > maxBytes)
         {
-            problem = $"it is larger than {maxBytes / (1024 * 1024)} MiB";
+            problem = $"it is larger than {maxBytes} bytes";
             return null;
         }
         problem = "";

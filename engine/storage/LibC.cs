@@ -21,6 +21,10 @@ internal static class LibC
     [DllImport("libc", SetLastError = true)]
     public static extern int fsync(int descriptor);
 
+    /// <summary>readlink(2) with the path as NUL-terminated UTF-8, so a call allocates nothing.</summary>
+    [DllImport("libc", SetLastError = true)]
+    public static extern nint readlink(byte[] path, byte[] buffer, nint size);
+
     [DllImport("libc", SetLastError = true)]
     public static extern int close(int descriptor);
 }

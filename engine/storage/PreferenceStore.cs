@@ -20,8 +20,6 @@ public sealed class PreferenceStore : IDisposable
     // A disk that keeps failing is retried at most this often, whatever the interval.
     private const float FailureRetrySeconds = 1f;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly PreferenceFileCodec codec = new();
     private readonly string? path;
@@ -35,10 +33,10 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Seconds of unscaled time between automatic flushes while dirty; 3 by default.</summary>
     public float autoSaveInterval = 3f;
 
-    private PreferenceStore(string? path)
+    private PreferenceStore(string? path, Func<string?>? mayWrite)
     {
         this.path = path;
-        if (path is not null) writer = new PreferenceWriter(path);
+        if (path is not null) writer = new PreferenceWriter(path, mayWrite);
     }
 
     /// <summary>True when there are writes or deletions that are not yet known to be on disk.</summary>
@@ -52,12 +50,13 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>
     /// Loads <see cref="FileName"/> from <paramref name="directory"/>, creating the directory if needed. An unfinished
     /// write left by a crash is removed; a file that cannot be read is moved aside (<c>prefs.json.corrupt-&lt;UTC time&gt;</c>)
-    /// with a warning and the store starts empty.
+    /// with a warning and the store starts empty. <paramref name="mayWrite"/>, when given, is asked on the writer's thread
+    /// before each write: null lets it go ahead, a reason fails it like a failing disk (the data directory's lock uses it).
     /// </summary>
-    public static PreferenceStore Open(string directory)
+    public static PreferenceStore Open(string directory, Func<string?>? mayWrite = null)
     {
         string file = Path.Combine(directory, FileName);
-        var store = new PreferenceStore(file);
+        var store = new PreferenceStore(file, mayWrite);
         store.Load(directory, file);
         // The first encode builds the writers and compiles the path, so the first real save costs no more than the rest.
         store.codec.Encode(store.entries);
@@ -65,7 +64,7 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>A store that keeps its values in memory only; <see cref="Save"/> writes nothing.</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, null);
 
     /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is absent or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -130,6 +129,12 @@ public sealed class PreferenceStore : IDisposable
         Collect();
         return !isDirty;
     }
+
+    /// <summary>
+    /// Blocks until the background writer has put on disk what it was handed (the values as of the last frame that
+    /// ended). The one member safe from any thread: an exit that cannot wait for the main thread calls it.
+    /// </summary>
+    public void WaitForHandedWrites() => writer?.WaitIdle();
 
     /// <summary>
     /// Called once per frame by the game loop with the frame's unscaled seconds (negative or NaN counts as none);
@@ -199,53 +204,8 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        string temp = AtomicFile.TempPathFor(file);
-        if (IsRealDirectory(temp)) MoveAside(temp, "an unfinished write that is a directory");
-        else if (IsPresent(temp))
-        {
-            if (AtomicFile.TryDelete(temp)) Log.Info($"Removed an unfinished preferences write: {temp}");
-            else Log.Warning($"Could not remove an unfinished preferences write: {temp}");
-        }
-
-        if (!IsPresent(file)) return;
-        string problem;
-        try
-        {
-            var bytes = BoundedFileReader.TryRead(file, MaxFileBytes, out problem);
-            if (bytes is not null && codec.TryDecode(WithoutByteOrderMark(bytes), entries, out problem)) return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        MoveAside(file, problem);
-    }
-
-    // Path.Exists follows links, so a link to nowhere would otherwise be missed.
-    private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    private static bool IsRealDirectory(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
-
-    // Editors that save with a byte-order mark leave the file otherwise valid.
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
-
-    /// <summary>Renames a damaged file, link or directory to <c>NAME.corrupt-&lt;UTC time&gt;</c> so the game can start fresh without losing it.</summary>
-    private static void MoveAside(string file, string problem)
-    {
-        string stem = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
-        string aside = stem;
-        for (int n = 1; Path.Exists(aside); n++) aside = $"{stem}-{n}";
-        try
-        {
-            if (IsRealDirectory(file)) Directory.Move(file, aside);
-            else File.Move(file, aside);
-            Log.Warning($"Preferences file {file} could not be read ({problem}); moved it to {aside} and started with empty preferences");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences file {file} could not be read ({problem}) nor moved aside ({e.Message}); started with empty preferences");
-        }
+        var stored = new StoredFile(file, "Preferences", "started with empty preferences", MaxFileBytes);
+        stored.TryLoad(bytes => codec.TryDecode(bytes, entries, out string problem) ? null : problem);
     }
 
     // A disk that stays full would otherwise log the same line every few seconds.

@@ -9,6 +9,7 @@ namespace MetroDrive.Engine.Storage;
 internal sealed class PreferenceWriter : IDisposable
 {
     private readonly string path;
+    private readonly Func<string?>? mayWrite;
     private readonly object gate = new();
     private readonly Thread thread;
     private byte[] pending = new byte[4096];
@@ -20,9 +21,12 @@ internal sealed class PreferenceWriter : IDisposable
     private long completed;
     private string? failure;
 
-    public PreferenceWriter(string path)
+    /// <param name="path">The preference file.</param>
+    /// <param name="mayWrite">Asked on the writer's thread before each write: null to go ahead, else why the write must not happen.</param>
+    public PreferenceWriter(string path, Func<string?>? mayWrite)
     {
         this.path = path;
+        this.mayWrite = mayWrite;
         thread = new Thread(Run) { IsBackground = true, Name = "preference writer" };
         thread.Start();
     }
@@ -101,10 +105,10 @@ internal sealed class PreferenceWriter : IDisposable
             generation = submitted;
             hasPending = false;
         }
-        string? result = null;
+        string? result = mayWrite?.Invoke();
         try
         {
-            AtomicFile.Write(path, writing.AsSpan(0, length));
+            if (result is null) AtomicFile.Write(path, writing.AsSpan(0, length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

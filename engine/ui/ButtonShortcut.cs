@@ -8,12 +8,7 @@ namespace MetroDrive.Engine.UI;
 public static class ButtonShortcut
 {
     /// <summary>Whether a click at the centre of <paramref name="button"/> would press it now.</summary>
-    public static bool IsReachable(Button? button)
-    {
-        if (button is null || button.isDestroyed || !button.isActiveAndEnabled || !button.interactable) return false;
-        var hit = EventSystem.current.RaycastAt(button.rectTransform.screenCenter);
-        return hit is not null && hit.transform.IsChildOf(button.transform);
-    }
+    public static bool IsReachable(Button? button) => button is not null && button.isReachable;
 
     /// <summary>Runs the button's click listeners if it is reachable; true when it was pressed.</summary>
     public static bool Press(Button? button)

@@ -15,7 +15,8 @@ namespace MetroDrive.Engine.UI;
 /// last) and sends, to the first object from there up the hierarchy that handles each: enter and exit, down, up (to
 /// the object that got the down), click (when released over the object that would take it), and begin-drag, drag
 /// and end-drag once the held pointer has moved <see cref="dragThreshold"/> pixels. Then the focused
-/// <see cref="InputField"/> reads the keyboard.
+/// <see cref="InputField"/> reads the keyboard, and, unless it had the keyboard, the keys and the gamepad move and
+/// press the focused control (<see cref="selected"/>, see <see cref="FocusScope"/>).
 /// </summary>
 public sealed class EventSystem : IEventStageSystem
 {
@@ -25,6 +26,9 @@ public sealed class EventSystem : IEventStageSystem
     private SceneObject? downTarget;
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
+    private readonly FocusNavigator navigator;
+
+    public EventSystem() => navigator = new FocusNavigator(Reaches);
 
     /// <summary>The system the running game loop drives; replaced whenever a new loop is made.</summary>
     public static EventSystem current { get; private set; } = new();
@@ -44,9 +48,23 @@ public sealed class EventSystem : IEventStageSystem
     /// <summary>The input field that receives typing, or null.</summary>
     public InputField? focusedField { get; private set; }
 
+    /// <summary>
+    /// Set while a control waits for the next key or gamepad button as its answer (a rebind): the keys and the pad then
+    /// leave the focus alone, as while typing, so Tab, the arrows, Enter, Space and A can be that answer.
+    /// </summary>
+    public bool keysTaken { get; set; }
+
+    /// <summary>
+    /// The control the keys and the gamepad work (the desktop draws a ring around it), or null when no
+    /// <see cref="FocusScope"/> shows or nothing in it can be reached. Follows the topmost scope at each event stage.
+    /// </summary>
+    public Selectable? selected => navigator.selected;
+
     internal static void Reset()
     {
         Canvas.ResetAll();
+        Selectable.enabledSelectables.Clear();
+        FocusScope.ResetAll();
         current = new EventSystem();
     }
 
@@ -73,11 +91,22 @@ public sealed class EventSystem : IEventStageSystem
         else if (Input.GetMouseButton(0)) Drag();
         if (Input.GetMouseButtonUp(0)) Release(hit);
 
+        var typing = focusedField is not null || keysTaken;
         if (focusedField is { } field)
         {
             if (field.isActiveAndEnabled) field.ReadKeyboard();
             else Unfocus();
         }
+        navigator.Process(typing);
+        targets.Clear();
+    }
+
+    /// <summary>Focuses <paramref name="control"/> when it is reachable in the topmost <see cref="FocusScope"/>; null clears the focus.</summary>
+    public void SetSelected(Selectable? control)
+    {
+        targets.Clear();
+        UILayout.CollectTargets(targets);
+        navigator.Select(control);
         targets.Clear();
     }
 
@@ -97,6 +126,10 @@ public sealed class EventSystem : IEventStageSystem
         focusedField = null;
         field.EndEdit();
     }
+
+    /// <summary>Whether a click at the control's centre lands on it, against the targets laid out this frame.</summary>
+    private bool Reaches(Selectable control) =>
+        Topmost(control.rectTransform.screenCenter) is { } hit && hit.transform.IsChildOf(control.transform);
 
     private Graphic? Topmost(Vector2 screenPoint)
     {

@@ -9,7 +9,8 @@ namespace MetroDrive.Engine.UI;
 /// <summary>
 /// A one-line text box. A click gives it the keyboard: typed text (<c>Input.inputString</c>) goes in at the caret,
 /// Backspace and Delete remove one whole text element (an emoji, a surrogate pair, a letter with its accents), the
-/// arrows, Home and End move the caret (Backspace, Delete and the arrows repeat while held), and Enter or Escape (or a press anywhere else) ends the edit. Lengths are
+/// arrows, Home and End move the caret (Backspace, Delete and the arrows repeat while held), and Enter or Escape (or a
+/// press anywhere else, or the gamepad's A or B) ends the edit. Lengths are
 /// counted in text elements. The text shows in <see cref="textComponent"/>, with a blinking caret while focused;
 /// <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
@@ -103,6 +104,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 
+    /// <summary>Enter, Space or A on the focused field starts typing, as a click does.</summary>
+    public override void OnSubmit() => ActivateInputField();
+
     /// <summary>Called by the event system each frame while focused.</summary>
     internal void ReadKeyboard()
     {
@@ -125,6 +129,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (before != textValue) onValueChanged.Invoke(textValue);
         if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape))
         {
+            DeactivateInputField();
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.A) || Input.GetGamepadButtonDown(GamepadButton.B))
+        {
+            // A pad has no keys to type with: A or B must get the player back out, and does nothing else.
+            Input.Claim(GamepadButton.A);
+            Input.Claim(GamepadButton.B);
             DeactivateInputField();
         }
     }

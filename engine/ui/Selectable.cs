@@ -4,12 +4,16 @@ using MetroDrive.Engine.Mathematics;
 namespace MetroDrive.Engine.UI;
 
 /// <summary>
-/// Base of the controls the pointer works: tracks hover and press and tints <see cref="targetGraphic"/> with the
-/// colour of its <see cref="state"/> (multiplied into the graphic's own colour). The target defaults to the graphic
-/// on the same object.
+/// Base of the controls the pointer, the keys and the gamepad work: tracks hover and press and tints
+/// <see cref="targetGraphic"/> with the colour of its <see cref="state"/> (multiplied into the graphic's own colour).
+/// The target defaults to the graphic on the same object. Inside a <see cref="FocusScope"/> the event system can give
+/// it the focus (<see cref="EventSystem.selected"/>) whenever a click could reach it; the focused control is pressed
+/// with Enter, Space or the gamepad's A (<see cref="OnSubmit"/>).
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    private static readonly List<Selectable> Enabled = new();
+
     private bool interactableValue = true;
     private bool pointerInside;
     private bool pointerDown;
@@ -65,6 +69,35 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True when the control is interactable and enabled on an active object.</summary>
     protected bool isUsable => interactableValue && isActiveAndEnabled;
 
+    /// <summary>
+    /// Whether a click at the control's centre would reach it now: it is usable and the topmost raycast target there is
+    /// the control or a part of it, so a pop-up, a cover or a mask over it makes it unreachable. Lays the UI out.
+    /// </summary>
+    public bool isReachable
+    {
+        get
+        {
+            if (isDestroyed || !isUsable) return false;
+            var hit = EventSystem.current.RaycastAt(rectTransform.screenCenter);
+            return hit is not null && hit.transform.IsChildOf(transform);
+        }
+    }
+
+    /// <summary>Every enabled selectable on an active object, in the order they were enabled.</summary>
+    internal static List<Selectable> enabledSelectables => Enabled;
+
+    /// <summary>Gives this control the focus, if it is reachable.</summary>
+    public void Select() => EventSystem.current.SetSelected(this);
+
+    /// <summary>Enter, Space or the gamepad's A while focused: what a click does. The event system checks it is reachable first.</summary>
+    public virtual void OnSubmit() { }
+
+    /// <summary>
+    /// An arrow, the d-pad or the stick while focused. A control that uses the direction itself (a slider along its
+    /// axis) acts and returns true; false lets the focus move on.
+    /// </summary>
+    public virtual bool OnMove(MoveDirection move) => false;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         pointerDown = true;
@@ -91,10 +124,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => UIElement.RequireRect(this);
 
-    protected override void OnEnable() => ApplyTint();
+    protected override void OnEnable()
+    {
+        Enabled.Add(this);
+        ApplyTint();
+    }
 
     protected override void OnDisable()
     {
+        Enabled.Remove(this);
         pointerDown = false;
         pointerInside = false;
         ApplyTint();

@@ -73,7 +73,24 @@ public sealed class Slider : Selectable, IDragHandler
         set { handleRectField = value; UpdateVisuals(); }
     }
 
+    /// <summary>Fraction of the range one arrow press moves the value (at least 1 with <see cref="wholeNumbers"/>).</summary>
+    public const float KeyStep = 0.1f;
+
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
+
+    /// <summary>The arrows along the slider's axis step the value by <see cref="KeyStep"/> of the range; across it they move the focus.</summary>
+    public override bool OnMove(MoveDirection move)
+    {
+        var horizontal = directionField is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var alongAxis = move is MoveDirection.Left or MoveDirection.Right ? horizontal : !horizontal;
+        if (!alongAxis || !isUsable) return false;
+        var towardMax = move is MoveDirection.Right or MoveDirection.Up;
+        if (directionField is SliderDirection.RightToLeft or SliderDirection.TopToBottom) towardMax = !towardMax;
+        var step = MathF.Abs(maxValueField - minValueField) * KeyStep;
+        if (wholeNumbersField) step = MathF.Max(1f, MathF.Round(step));
+        value = valueField + (towardMax == maxValueField >= minValueField ? step : -step);
+        return true;
+    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {

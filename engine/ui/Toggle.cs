@@ -39,7 +39,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowGraphic();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => OnSubmit();
+
+    public override void OnSubmit()
     {
         if (isUsable) isOn = !isOn;
     }

@@ -115,7 +115,11 @@ public sealed partial class AdmobAdManager
         });
     }
 
+    /// <summary>True when a rewarded video can be shown now: ads on, videos wanted and one loaded.</summary>
+    public bool rewardedVideoReady => !stopShowingAds && wantToShowVideoAd && _rewardedAd is { } ad && ad.CanShowAd();
+
     /// <summary>Shows a rewarded ad; <paramref name="Pas"/> runs once, when the viewer earns the reward, and never otherwise.</summary>
+
     public void ShowRewardedVideoAd(Action? Pas)
     {
         if (!stopShowingAds && wantToShowVideoAd) StartRoutine(ShowRewarded(Pas));

@@ -31,6 +31,9 @@ public sealed class Call_Ads : Component
 
         /// <summary>Runs <paramref name="Pas"/> when, and only when, the viewer earns the reward.</summary>
         void ShowRewardedVideoAd(Action Pas);
+
+        /// <summary>True when a rewarded video can be shown now.</summary>
+        bool rewardedVideoReady { get; }
     }
 
     /// <summary>The single live facade, or null; callers test it before every call.</summary>
@@ -79,6 +82,12 @@ public sealed class Call_Ads : Component
             if (check.IsFaulted || check.IsCanceled)
             {
                 Log.Error("❌ Remote config dependency check failed: " + check.Exception?.GetBaseException().Message);
+                return;
+            }
+            if (check.Result == DependencyStatus.NotConfigured)
+            {
+                // A plain launch has no template address: the in-app defaults are the normal state, not a fault.
+                Log.Info("Remote config is not configured; the in-app defaults stand.");
                 return;
             }
             if (check.Result != DependencyStatus.Available)
@@ -182,10 +191,15 @@ public sealed class Call_Ads : Component
         GameTime.timeScale = 1f;
     }
 
-    /// <summary>Asks for a rewarded video; <paramref name="Rewad"/> runs only if the viewer earns the reward, never here.</summary>
-    public void Reward_vdo(Action Rewad)
+    /// <summary>
+    /// Asks for a rewarded video; <paramref name="Rewad"/> runs only if the viewer earns the reward, never here. True
+    /// when a video is on its way: the switches allow one and one is loaded.
+    /// </summary>
+    public bool Reward_vdo(Action Rewad)
     {
-        if (adManager is not null && AllAds && Gameplay_Reward) adManager.ShowRewardedVideoAd(Rewad);
+        if (adManager is not { rewardedVideoReady: true } manager || !AllAds || !Gameplay_Reward) return false;
+        manager.ShowRewardedVideoAd(Rewad);
+        return true;
     }
 
     private void Interstitial(bool placement)

@@ -5,13 +5,16 @@ using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
+using MetroDrive.Game.Scenes;
+using MetroDrive.Kits.Tarmo;
 
 namespace MetroDrive.Game.Autoplay;
 
 /// <summary>
 /// The missions stretch of the scripted first-time player, after the open-world drive: gets back into the car,
 /// answers the call and plays <see cref="Missions"/> missions, each to its complete panel, with the mission car's own
-/// lane driver heading for whichever destination the mission shows (straight across the park for the stunt run).
+/// lane driver heading for whichever destination the mission shows, and the stunt run at the keyboard as a person drives
+/// it, after the route arrow ramp by ramp (<see cref="KeyboardDriver"/>).
 /// Paid offers on the way are paid with coins; the reward is collected. Times are unscaled; a mission that takes
 /// longer than <see cref="MissionPatienceSeconds"/> is given up so the script never hangs.
 /// </summary>
@@ -81,7 +84,7 @@ public sealed class MissionStretch
     {
         if (Shown(gm, GameManager.CompletePanel) is { } complete && ButtonIn(complete, "Coins") is { } collect)
         {
-            if (driver is not null) driver.enabled = false;
+            HandsOff();
             Log.Info($"Autoplay: completed mission {missions.currentMissionIndex}");
             Press(collect);
             played++;
@@ -99,19 +102,34 @@ public sealed class MissionStretch
         }
         if (elapsed > MissionPatienceSeconds)
         {
-            if (driver is not null) driver.enabled = false;
+            HandsOff();
             clock.GiveUp($"mission {missions.currentMissionIndex} took too long");
             return;
         }
         if (driver is null || missions.activeLevel is not { } level) return;
+        if (missions.currentMissionIndex == MissionManager.StuntRun)
+        {
+            DriveTheStunts(gm, driver.GetComponent<TarmoVehicleController>());
+            return;
+        }
         var goal = Destination(level, out var offRoad);
         driver.offRoad = offRoad;
         driver.destination = goal;
         driver.enabled = goal is not null;
     }
 
+    /// <summary>The stunt run as a person at the keyboard drives it: after the route arrow's lights, ramp by ramp.</summary>
+    private static void DriveTheStunts(GameManager gm, TarmoVehicleController? car)
+    {
+        if (car is null) return;
+        var light = gm.Hudd?.activeDestination;
+        var keys = KeyboardDriver.Next(car, light, light?.name == MissionSites.RampLight);
+        car.scriptedControl = true;
+        car.SetScriptedInput(keys.steer, keys.throttle ? 1f : 0f, keys.brake ? 1f : 0f, false);
+    }
+
     /// <summary>The destination marker shown now; without one, the mission's finish zone, straight across open ground.</summary>
-    private static Transform? Destination(Level level, out bool offRoad)
+    public static Transform? Destination(Level level, out bool offRoad)
     {
         offRoad = false;
         foreach (var marker in level.Parking)
@@ -124,6 +142,14 @@ public sealed class MissionStretch
             if (zone.isTrigger && zone.sceneObject.CompareTag(MissionTags.Finish)) return zone.transform;
         }
         return null;
+    }
+
+    /// <summary>Lets go of the mission car, whichever way it was driven.</summary>
+    private void HandsOff()
+    {
+        if (driver is null) return;
+        driver.enabled = false;
+        if (driver.GetComponent<TarmoVehicleController>() is { } car) car.scriptedControl = false;
     }
 
     private static SceneObject? Shown(GameManager gm, int panel) => panel < gm.Pnls.Length && gm.Pnls[panel] is { activeInHierarchy: true } shown ? shown : null;

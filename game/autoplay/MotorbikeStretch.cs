@@ -4,7 +4,6 @@ using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Motorbike;
-using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Autoplay;
 
@@ -84,7 +83,7 @@ public sealed class MotorbikeStretch
     /// <summary>Walks to the motorbike until its own get-in button shows, then presses it.</summary>
     private void WalkTo(GameManager gm, float elapsed)
     {
-        var entry = GameplayScene.MotorbikeEntry;
+        var entry = GameManager.MotorbikeEntry;
         if (gm.Player_Index == entry && gm.Door?.GetComponent<Button>() is { isActiveAndEnabled: true } getIn)
         {
             AutoplayWalk.Stick(System.Numerics.Vector2.Zero);

@@ -1,6 +1,6 @@
 namespace MetroDrive.Game.Content;
 
-/// <summary>Short interface and mission cues: the coin, the checkpoint chime and the phone ring.</summary>
+/// <summary>Short interface and mission cues: the coin, the checkpoint chime, the warning and the phone ring.</summary>
 internal static class CueSounds
 {
     /// <summary>The classic two-note pickup, B5 then E6.</summary>
@@ -20,6 +20,16 @@ internal static class CueSounds
         var bell = new Instrument([1f, 2f, 3.01f, 4.2f, 5.43f], [1f, 0.45f, 0.25f, 0.12f, 0.06f], attack: 0.003, decay: 0.5, release: 0.15, damping: 3);
         int[] notes = [84, 88, 91, 96];
         for (var i = 0; i < notes.Length; i++) bell.Play(clip, 0.002 + 0.09 * i, 0.8, Synth.Midi(notes[i]), 0.5f);
+        return Synth.FinishOneShot(clip, 0.8f);
+    }
+
+    /// <summary>Two quick falling beeps, A5 then E5, hard-edged so they cut through the engine.</summary>
+    public static float[] Warning()
+    {
+        var clip = new float[Synth.Samples(0.5)];
+        var beep = new Instrument([1f, 3f, 5f], [1f, 0.3f, 0.15f], attack: 0.004, decay: 0.3, release: 0.03, damping: 2);
+        beep.Play(clip, 0.002, 0.16, Synth.Midi(81), 0.6f);
+        beep.Play(clip, 0.22, 0.16, Synth.Midi(76), 0.6f);
         return Synth.FinishOneShot(clip, 0.8f);
     }
 

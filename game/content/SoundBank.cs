@@ -33,6 +33,7 @@ public static class SoundBank
         SoundId.GameplayMusic => MusicSounds.Gameplay(),
         SoundId.PowerCharge => AbilitySounds.PowerCharge(),
         SoundId.PowerBuff => AbilitySounds.PowerBuff(),
+        SoundId.Warning => CueSounds.Warning(),
         _ => Unknown(id),
     });
 

@@ -19,4 +19,5 @@ public enum SoundId
     GameplayMusic,
     PowerCharge,
     PowerBuff,
+    Warning,
 }

@@ -11,7 +11,7 @@ namespace MetroDrive.Game.Effects;
 /// <summary>What the creature's and the ground slash's launchers share: copying the template, aiming and facing.</summary>
 public static class Launcher
 {
-    public const string FireButton = "Fire1";
+    public const string FireButton = ActionNames.Fire1;
 
     /// <summary>How far along the view the aim point lies.</summary>
     public const float AimDistance = 1000f;

@@ -12,7 +12,6 @@ namespace MetroDrive.Game.Effects;
 public sealed class SlashTest : Component
 {
     public const string AttackTrigger = "attack";
-    public const KeyCode AttackKey = KeyCode.Space;
 
     /// <summary>How long the whole chain stays on screen after its last arc.</summary>
     public const float HoldSeconds = 1f;
@@ -25,7 +24,7 @@ public sealed class SlashTest : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(AttackKey) || attacking) return;
+        if (!Input.GetButtonDown(ActionNames.ArenaSlash) || attacking) return;
         attacking = true;
         anim?.SetTrigger(AttackTrigger);
         StartRoutine(Chain());

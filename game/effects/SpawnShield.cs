@@ -6,7 +6,6 @@ namespace MetroDrive.Game.Effects;
 /// <summary>Raises a shield on Space: a copy of <see cref="shieldVFX"/> left standing in the world at this object plus <see cref="shieldOffset"/>, gone after <see cref="delayToDestroy"/> seconds.</summary>
 public sealed class SpawnShield : Component
 {
-    public const KeyCode ShieldKey = KeyCode.Space;
 
     public float delayToDestroy = 5f;
     public SceneObject? shieldVFX;
@@ -14,7 +13,7 @@ public sealed class SpawnShield : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(ShieldKey) || shieldVFX is null) return;
+        if (!Input.GetButtonDown(ActionNames.ArenaSlash) || shieldVFX is null) return;
         var shield = SceneObject.Copy(shieldVFX, transform);
         shield.transform.SetParent(null, worldPositionStays: true);
         shield.transform.position += shieldOffset;

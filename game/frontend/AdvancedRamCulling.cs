@@ -9,7 +9,8 @@ namespace MetroDrive.Game.Frontend;
 
 /// <summary>
 /// Sorts the device into a tier by installed memory when the scene starts (high above 5000 MB, mid above 2050 MB, else
-/// low) and sets the quality level, the tier's scene objects and each camera's per-layer view distances to match.
+/// low) and sets the tier's scene objects and each camera's per-layer view distances to match. The graphics quality is
+/// not the tier's: memory says nothing about the renderer, so the settings and <see cref="AutoQuality"/> choose it.
 /// </summary>
 public sealed class AdvancedRamCulling : Component
 {
@@ -44,7 +45,6 @@ public sealed class AdvancedRamCulling : Component
             _ => "Low End Device Detected (RAM: {0}MB)",
         };
         Log.Info(string.Format(CultureInfo.InvariantCulture, line, memory));
-        Application.qualityLevel = tier;
 
         var showAssets = tier > 0;
         ShowAsset(0, showAssets);

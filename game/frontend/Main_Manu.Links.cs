@@ -10,5 +10,6 @@ public sealed partial class Main_Manu
 
     public void UTM() => Application.OpenURL(links.otherGamePage);
 
-    public void PPC() => Application.OpenURL(links.privacyPolicyPage);
+    /// <summary>Opens the privacy-policy page, or shows the policy in the game when no page is set.</summary>
+    public void PPC() => PrivacyLink.Open(links, policy);
 }

@@ -49,6 +49,9 @@ public sealed partial class Main_Manu : Component
 
     public StoreLinks links = new();
 
+    /// <summary>The policy shown in the game when <see cref="StoreLinks.privacyPolicyPage"/> is empty.</summary>
+    public PrivacyPolicyCard? policy;
+
     protected override void OnEnable()
     {
         Profile.UpdateData.Subscribe(Update_Profile);

@@ -5,8 +5,8 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Game.Frontend;
 
 /// <summary>
-/// Esc (or the gamepad's B) presses the back button of the topmost open menu panel (on the front page the exit button,
-/// in the garage an open purchase notice's OK first) through <see cref="ButtonShortcut"/>, so it does nothing where a
+/// Esc (or the gamepad's B) closes the privacy policy when it shows, else presses the back button of the topmost open
+/// menu panel (on the front page the exit button, in the garage an open purchase notice's OK first) through <see cref="ButtonShortcut"/>, so it does nothing where a
 /// click on that button would do nothing. An Esc that ends typing in a text field only ends the typing.
 /// </summary>
 public sealed class MenuBackKey : Component
@@ -35,6 +35,7 @@ public sealed class MenuBackKey : Component
     protected override void Update()
     {
         if (menu is null || !Input.GetButtonDown(BackButtonName) || typing || Open(Main_Manu.LoadingPanel)) return;
+        if (menu.policy?.PressBack() == true) return;
         foreach (var (panel, button) in BackButtons)
         {
             if (!Open(panel)) continue;

@@ -43,11 +43,12 @@ public static partial class MenuStyle
         return button;
     }
 
-    /// <summary>A full-screen panel: a dimmed backdrop that swallows the pointer and a centred card with a title.</summary>
+    /// <summary>A full-screen panel: a dimmed backdrop that swallows the pointer and a centred card with a title; the keys and the pad work it.</summary>
     public static RectTransform Dialog(Transform parent, string name, string title, Vector2 cardSize)
     {
         var panel = RectLayout.Stretch(parent, name);
         Paint(panel, Palette.Dim, catchesPointer: true);
+        MenuFocus.Scope(panel);
         var card = RectLayout.Place(panel.transform, "Card", RectLayout.Centre, Vector2.Zero, cardSize);
         // Opaque, so the page behind never shows through the card's text.
         Paint(card, Palette.Card with { a = 1f }, CardRadius);
@@ -84,6 +85,7 @@ public static partial class MenuStyle
     public static Transform BackCard(Transform panelRoot, Vector2 size, string title, Action? onBack, out Button back)
     {
         Paint(RectLayout.Stretch(panelRoot, "Backdrop"), Palette.DimDeep, catchesPointer: true);
+        MenuFocus.Scope(panelRoot);
         var edge = RectLayout.Place(panelRoot, "Card Edge", RectLayout.Centre, Vector2.Zero, size + new Vector2(8f));
         Paint(edge, Palette.CardEdge, 44f, catchesPointer: true);
         var card = RectLayout.Place(edge.transform, "Card", RectLayout.Centre, Vector2.Zero, size);

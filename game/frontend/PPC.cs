@@ -1,5 +1,5 @@
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
-using MetroDrive.Engine.Platform;
 using MetroDrive.Engine.Scenes;
 using MetroDrive.Game.Ads;
 
@@ -14,6 +14,9 @@ public sealed class PPC : Component
     public SceneObject? Loading;
 
     public StoreLinks links = new();
+
+    /// <summary>The policy shown in the game when <see cref="StoreLinks.privacyPolicyPage"/> is empty.</summary>
+    public PrivacyPolicyCard? policy;
 
     private bool accepted;
 
@@ -37,12 +40,18 @@ public sealed class PPC : Component
         ads.Int_one();
     }
 
+    /// <summary>Esc or the gamepad's B closes the policy card; the consent card itself has no way back.</summary>
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(MenuBackKey.BackButtonName)) policy?.PressBack();
+    }
+
     public void Help()
     {
         Call_Ads.instance?.HideRec();
         SceneDirector.current.LoadScene(SceneNames.MainMenu);
     }
 
-    /// <summary>Opens the privacy-policy page.</summary>
-    public void PPC_() => Application.OpenURL(links.privacyPolicyPage);
+    /// <summary>Opens the privacy-policy page, or shows the policy in the game when no page is set.</summary>
+    public void PPC_() => PrivacyLink.Open(links, policy);
 }

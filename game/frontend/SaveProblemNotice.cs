@@ -1,7 +1,4 @@
-using System.Numerics;
-using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Storage;
-using MetroDrive.Engine.UI;
 
 namespace MetroDrive.Game.Frontend;
 
@@ -9,31 +6,14 @@ namespace MetroDrive.Game.Frontend;
 /// A strip along the top of the screen, in every scene, while progress cannot be written: "Progress can't be saved:
 /// reason". It hides again once a save succeeds (the store keeps retrying) and never catches the pointer.
 /// </summary>
-public sealed class SaveProblemNotice : Component
+public sealed class SaveProblemNotice : ScreenNotice
 {
     public const string Prefix = "Progress can't be saved: ";
-
-    // Above every scene's own canvases, loading covers included.
-    private const int SortOrder = 1000;
-
-    public SceneObject? strip;
-    public Text? label;
 
     private string? shown;
 
     /// <summary>Puts the notice in the running game once; it survives scene loads.</summary>
-    public static void EnsureExists()
-    {
-        if (SceneObject.FindObjectOfType<SaveProblemNotice>(includeInactive: true) is not null) return;
-        var canvas = MenuStyle.Canvas("Save problem notice", SortOrder);
-        SceneObject.DontDestroyOnLoad(canvas.sceneObject);
-        var strip = RectLayout.Place(canvas.transform, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 64f));
-        MenuStyle.Paint(strip, Palette.Danger, 16f);
-        var notice = canvas.sceneObject.AddComponent<SaveProblemNotice>();
-        notice.strip = strip.sceneObject;
-        notice.label = MenuStyle.Label(strip.transform, "Message", "", Vector2.Zero, new Vector2(1360f, 56f), MenuStyle.SmallSize, Palette.TextMain);
-        strip.sceneObject.SetActive(false);
-    }
+    public static void EnsureExists() => EnsureExists<SaveProblemNotice>("Save problem notice", 40f);
 
     protected override void LateUpdate()
     {

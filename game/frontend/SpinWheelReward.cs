@@ -122,12 +122,8 @@ public sealed partial class SpinWheelReward : Component
 
     public void Onex_clame() => ClaimReward(1);
 
-    /// <summary>Asks for a rewarded video that doubles the held prize; does nothing without the ad facade.</summary>
-    public void twox_clame()
-    {
-        if (Call_Ads.instance is null) return;
-        Call_Ads.instance.Reward_vdo(Twooo);
-    }
+    /// <summary>Asks for a rewarded video that doubles the held prize; says so when no video can be shown.</summary>
+    public void twox_clame() => VideoOffer.Watch(Twooo);
 
     public void Twooo() => ClaimReward(2);
 

@@ -1,11 +1,12 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
+using MetroDrive.Game.Save;
 using MetroDrive.Kits.VehicleCore;
 
 namespace MetroDrive.Game.Gameplay;
 
 /// <summary>
-/// The car HUD's dial: the driven car's speed in km/h in the middle and an arc that sweeps three quarters of the way
+/// The car HUD's dial: the driven car's speed in the player's unit (km/h or mph) in the middle and an arc that sweeps three quarters of the way
 /// round at <see cref="fullScaleKph"/>. Reads whichever car the manager says is driven, so one dial serves them all.
 /// </summary>
 public sealed class CarSpeedometer : Component
@@ -26,7 +27,7 @@ public sealed class CarSpeedometer : Component
         if (number is not null)
         {
             shown ??= new NumberText(number, "{0}");
-            shown.Show((int)MathF.Round(kph));
+            shown.Show((int)MathF.Round(AccessibilitySettings.InUnit(kph)));
         }
         if (arc is not null) arc.fillAmount = Sweep * Math.Clamp(kph / fullScaleKph, 0f, 1f);
     }

@@ -117,7 +117,7 @@ public sealed partial class GameManager
     public void Rapare_Coins() => Repair(RepairFee);
 
     /// <summary>Asks for a rewarded video that repairs the current vehicle.</summary>
-    public void Repare_Ads() => Call_Ads.instance?.Reward_vdo(repareads);
+    public void Repare_Ads() => VideoOffer.Watch(repareads);
 
     /// <summary>Repairs the current vehicle without a fee (the rewarded video's result).</summary>
     public void repareads() => Repair(0);
@@ -134,7 +134,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Asks for a rewarded video that refuels the car.</summary>
-    public void Refil_Ads() => Call_Ads.instance?.Reward_vdo(Refilc);
+    public void Refil_Ads() => VideoOffer.Watch(Refilc);
 
     /// <summary>Refuels without a fee (the rewarded video's result): frees the current car, fills the car last got into.</summary>
     public void Refilc()
@@ -150,7 +150,7 @@ public sealed partial class GameManager
     public void Pay_Piza_Coins() => PizzaPaid(200);
 
     /// <summary>Asks for a rewarded video after which the pizza customer pays 400 coins.</summary>
-    public void Pay_Piza_ADS() => Call_Ads.instance?.Reward_vdo(Pay_Piza);
+    public void Pay_Piza_ADS() => VideoOffer.Watch(Pay_Piza);
 
     /// <summary>The pizza customer pays 400 coins (the rewarded video's result).</summary>
     public void Pay_Piza() => PizzaPaid(400);
@@ -163,13 +163,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>Asks for a rewarded video that opens the checkpost.</summary>
-    public void Paychakpost_withads() => Call_Ads.instance?.Reward_vdo(payadchk);
+    public void Paychakpost_withads() => VideoOffer.Watch(payadchk);
 
     /// <summary>Opens the checkpost without a fee (the rewarded video's result).</summary>
     public void payadchk() => OpenCheckpost();
 
     /// <summary>Asks for a rewarded video that lets a failed stunt run go on.</summary>
-    public void Get_Chk() => Call_Ads.instance?.Reward_vdo(Helpget);
+    public void Get_Chk() => VideoOffer.Watch(Helpget);
 
     /// <summary>Lets a failed stunt run go on from its last position checkpoint.</summary>
     public void Helpget() => ContinueStuntRun();

@@ -41,19 +41,19 @@ public sealed partial class GameManager
     private static bool RefuelChaser()
     {
         if (MissionManager.instance is not { Police_Chase: true } manager) return false;
-        var chaser = Level.At(manager.LevelAt(MissionManager.PoliceChase)?.Assets ?? [], 0)?.GetComponent<TarmoVehicleController>();
+        var chaser = manager.LevelAt(MissionManager.PoliceChase)?.lead?.GetComponent<TarmoVehicleController>();
         if (chaser is not null) Refuel(chaser);
         return true;
     }
 
-    /// <summary>The pizza hand-over: the customer turns back to <see cref="Asset"/> 2 with the pizza, and the celebration follows.</summary>
+    /// <summary>The pizza hand-over: the customer turns back to <see cref="GameplayProps.pizzaWalkTarget"/> with the pizza, and the celebration follows.</summary>
     private void HandOverPizza()
     {
         Panel(PizzaPanel, false);
-        var customer = Level.At(MissionManager.instance?.LevelAt(MissionManager.PizzaDelivery)?.Assets ?? [], 7)?.GetComponent<SimpleMove>();
+        var customer = MissionManager.instance?.LevelAt(MissionManager.PizzaDelivery)?.pizza.customer?.GetComponent<SimpleMove>();
         if (customer is not null)
         {
-            customer.target = At(Asset, 2)?.transform;
+            customer.target = props.pizzaWalkTarget?.transform;
             customer.MAN?.SetBool(SimpleMove.WalkParameter, true);
             customer.MAN?.SetBool(SimpleMove.PizzaParameter, true);
             customer.Piza?.SetActive(true);
@@ -67,25 +67,25 @@ public sealed partial class GameManager
     {
         Log.Info("ttt");
         yield return Wait.Seconds(PizzaCelebrationSeconds);
-        var celebration = At(Asset, 3);
+        var celebration = props.celebration;
         celebration?.SetActive(false);
         celebration?.SetActive(true);
         yield return Wait.Seconds(PizzaCelebrationSeconds);
         Panel(CompletePanel, true);
         var pizza = MissionManager.instance?.LevelAt(MissionManager.PizzaDelivery);
-        pizza?.Asset(6, false);
-        pizza?.Asset(1, true);
-        pizza?.Asset(2, true);
+        pizza?.pizza.doorstep?.SetActive(false);
+        pizza?.pizza.sign?.SetActive(true);
+        pizza?.pizza.cook?.SetActive(true);
     }
 
     /// <summary>The checkpost's barrier lifts and the ambulance may drive on.</summary>
     private void OpenCheckpost()
     {
         Panel(CheckpostPanel, false);
-        var ambulance = Level.At(MissionManager.instance?.LevelAt(MissionManager.Ambulance)?.Assets ?? [], 0);
+        var ambulance = MissionManager.instance?.LevelAt(MissionManager.Ambulance)?.lead;
         if (ambulance?.GetComponent<RigidBody>() is { } body) body.isKinematic = false;
         if (ambulance?.GetComponent<TarmoVehicleController>() is { } car) Player.SetEngineVolume(car, true);
-        if (At(Asset, 4)?.GetComponent<Animator>() is { } barrier) barrier.enabled = true;
+        if (props.checkpostBarrier?.GetComponent<Animator>() is { } barrier) barrier.enabled = true;
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
     }
 
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         Panel(StuntFailedPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
         var stunt = MissionManager.instance?.LevelAt(MissionManager.StuntRun);
-        var car = Level.At(stunt?.Assets ?? [], 0);
+        var car = stunt?.lead;
         var body = car?.GetComponent<RigidBody>();
         if (body is not null && stunt?.Temp_pos is { } from)
         {
@@ -111,8 +111,8 @@ public sealed partial class GameManager
     public void Help()
     {
         var stunt = MissionManager.instance?.LevelAt(MissionManager.StuntRun);
-        if (Level.At(stunt?.Assets ?? [], 0)?.GetComponent<RigidBody>() is { } body) body.isKinematic = false;
-        stunt?.Asset(7, true);
+        if (stunt?.lead?.GetComponent<RigidBody>() is { } body) body.isKinematic = false;
+        stunt?.stunt.failStrips?.SetActive(true);
         RewindManager.instance?.RestartRecording();
     }
 }

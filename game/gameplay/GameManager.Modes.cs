@@ -76,7 +76,7 @@ public sealed partial class GameManager
         if (_currentPlayerScript?.Exit_Pos is { } exit) SetTPSPosition(exit.transform);
         AssignTrafficPlayerParent(OnFootCharacter()?.transform);
         OW = false;
-        At(Asset, 0)?.SetActive(false);
+        props.carHud?.SetActive(false);
     }
 
     /// <summary>Shows or hides the on-foot character with its controls and camera.</summary>
@@ -169,7 +169,7 @@ public sealed partial class GameManager
             Tarmo_Camera?.SetActive(true);
             Tarmo = vehicle?.GetComponent<TarmoVehicleController>();
             Rb = vehicle?.GetComponent<RigidBody>();
-            At(Asset, 0)?.SetActive(true);
+            props.carHud?.SetActive(true);
             OW = true;
             return;
         }
@@ -184,7 +184,7 @@ public sealed partial class GameManager
                 SetCyclePartsKinematic(false);
                 break;
         }
-        At(Asset, 0)?.SetActive(false);
+        props.carHud?.SetActive(false);
     }
 
     private void SwitchOut(VehicleType kind)

@@ -40,8 +40,10 @@ public sealed partial class GameManager : Component
     /// <summary>Pop-up panels by index: 0 stunt failed, 1 mission complete, 2 repair, 3 refuel, 4 pizza payment, 5 loading cover, 6 pause, 7 fade cover, 8 checkpost.</summary>
     public SceneObject?[] Pnls = [];
 
-    /// <summary>Props by index: 0 the car-only HUD group, 1 a stunt prop, 2 the pizza customer's walk target, 3 a celebration effect, 4 the checkpost barrier.</summary>
+    /// <summary>Props by index; read them by name through <see cref="props"/>.</summary>
     public SceneObject?[] Asset = [];
+
+    public GameplayProps props => new(this);
 
     /// <summary>Kind of the vehicle the player is at (inside its entry zone) or in.</summary>
     public VehicleType currentVehicleType;

@@ -43,7 +43,7 @@ public sealed class Amblunce : MissionTrigger
         MissionVehicle.Silence(sceneObject);
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 0));
         level.Marker(0, false);
-        level.Asset(6, false);
+        level.ambulance.patient?.SetActive(false);
         yield return Wait.Seconds(FadeSeconds);
         Panel(GameManager.FadePanel, false);
         MissionVehicle.Drag(sceneObject, MissionVehicle.DrivingDrag);
@@ -77,9 +77,9 @@ public sealed class Amblunce : MissionTrigger
         // complete panel, keep its buttons from being pressed.
         Panel(GameManager.FadePanel, false);
         level.Cutscene(1, true);
-        yield return Wait.Seconds(HospitalSeconds);
+        yield return MissionManager.CutsceneWait(HospitalSeconds);
         Panel(GameManager.CompletePanel, true);
-        level.Asset(2, false);
-        level.Asset(3, false);
+        level.ambulance.hospitalSign?.SetActive(false);
+        level.ambulance.nurse?.SetActive(false);
     }
 }

@@ -27,7 +27,7 @@ public sealed class Bike : MissionTrigger
 
     protected override bool waitsAFrame => true;
 
-    private SceneObject? motorbike => Level.At(level.Assets, 5);
+    private SceneObject? motorbike => level.pizza.bike;
 
     protected override void PhysicsStep()
     {
@@ -52,21 +52,21 @@ public sealed class Bike : MissionTrigger
     {
         var level = this.level;
         ctr = 1;
-        level.Asset(4, false);
-        level.Asset(3, false);
+        level.pizza.controls?.SetActive(false);
+        level.pizza.camera?.SetActive(false);
         zone.SetActive(false);
         level.Cutscene(1, true);
         motorbike?.GetComponent<BrantorBikeController>()?.PressedFalse();
         MissionVehicle.Drag(motorbike, MissionVehicle.ParkedDrag);
         t = 0;
         tak_pos = true;
-        yield return Wait.Seconds(PickupSeconds);
+        yield return MissionManager.CutsceneWait(PickupSeconds);
         tak_pos = false;
         level.Marker(0, false);
         level.Marker(1, true);
         level.Cutscene(1, false);
-        level.Asset(4, true);
-        level.Asset(3, true);
+        level.pizza.controls?.SetActive(true);
+        level.pizza.camera?.SetActive(true);
         yield return Wait.Seconds(SettleSeconds);
         MissionVehicle.Drag(motorbike, 0f);
     }
@@ -75,15 +75,15 @@ public sealed class Bike : MissionTrigger
     {
         var level = this.level;
         if (motorbike?.GetComponent<BrantorBikeController>() is { } bike) bike.enabled = false;
-        level.Asset(4, false);
-        level.Asset(3, false);
+        level.pizza.controls?.SetActive(false);
+        level.pizza.camera?.SetActive(false);
         zone.SetActive(false);
         gm?.Hud_Set(null, null, false);
         t = 1;
         tak_pos = true;
-        level.Asset(6, true);
-        level.Asset(8, true);
+        level.pizza.doorstep?.SetActive(true);
+        level.pizza.deliveredBanner?.SetActive(true);
         level.Cutscene(2, true);
-        level.Asset(9, false);
+        level.pizza.box?.SetActive(false);
     }
 }

@@ -78,24 +78,24 @@ public sealed class Car_Sone : MissionTrigger
             offset.useOffset = false;
             offset.smoothSpeed = 2f;
         }
-        level.Asset(8, true);
-        level.Asset(4, true);
+        level.stunt.jumpBanner?.SetActive(true);
+        level.stunt.confetti?.SetActive(true);
         yield return Wait.Seconds(ConfettiSeconds);
-        level.Asset(4, false);
-        level.Asset(8, false);
+        level.stunt.confetti?.SetActive(false);
+        level.stunt.jumpBanner?.SetActive(false);
     }
 
     private IEnumerator Confetti()
     {
         var level = this.level;
-        level.Asset(4, true);
+        level.stunt.confetti?.SetActive(true);
         yield return Wait.Seconds(ConfettiSeconds);
-        level.Asset(4, false);
+        level.stunt.confetti?.SetActive(false);
     }
 
     private void Fail()
     {
-        level.Asset(7, false);
+        level.stunt.failStrips?.SetActive(false);
         MissionVehicle.Freeze(sceneObject, true, stop: true);
         CarControls(false);
         Panel(GameManager.StuntFailedPanel, true);
@@ -106,16 +106,16 @@ public sealed class Car_Sone : MissionTrigger
     {
         var level = this.level;
         CarControls(false);
-        Level.At(gm?.Asset ?? [], 1)?.SetActive(false);
+        gm?.props.stuntProp?.SetActive(false);
         zone.SetActive(false);
         MissionVehicle.Silence(sceneObject);
         Offset(new Vector3(-3.09f, 0.44f, 9.9f), new Vector3(8.837f, 135.764f, -5.849f), true);
-        MissionVehicle.Park(sceneObject, Level.At(level.Assets, 9)?.transform, stop: false);
-        level.Asset(8, true);
+        MissionVehicle.Park(sceneObject, level.stunt.finishPose?.transform, stop: false);
+        level.stunt.jumpBanner?.SetActive(true);
         yield return Wait.Seconds(2f);
-        level.Asset(4, true);
+        level.stunt.confetti?.SetActive(true);
         yield return Wait.Seconds(3f);
-        level.Asset(4, false);
+        level.stunt.confetti?.SetActive(false);
         Panel(GameManager.CompletePanel, true);
         if (gm?.ofset is { } offset)
         {
@@ -123,9 +123,7 @@ public sealed class Car_Sone : MissionTrigger
             offset.enabled = false;
         }
         gm?.Door?.SetActive(true);
-        level.Asset(10, true);
-        level.Asset(11, true);
-        level.Asset(12, true);
+        level.stunt.ShowFans(true);
     }
 
     private static void Offset(Vector3 position, Vector3 rotation, bool on, float? smoothSpeed = null)

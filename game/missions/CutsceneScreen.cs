@@ -6,13 +6,16 @@ namespace MetroDrive.Game.Missions;
 /// <summary>
 /// Clears the screen for the running mission's cutscenes: while one plays, the free-roam controls (pause, sound,
 /// drone, the doors, the navigation) are hidden, and their keys with them, since a key presses only a button that
-/// shows. Through the intro the mission's own HUD canvases (route bar, health bars) are off too, until the drive
+/// shows; the SKIP button shows in their place. Through the intro the mission's own HUD canvases (route bar, health bars) are off too, until the drive
 /// starts; later cutscenes keep them, since a mission shows its closing banner over its last one.
 /// </summary>
 public sealed class CutsceneScreen : Component
 {
     /// <summary>The free-roam controls, hidden as one.</summary>
     public SceneObject? freeRoam;
+
+    /// <summary>The SKIP button, shown exactly while a cutscene plays.</summary>
+    public SceneObject? skipButton;
 
     private readonly List<Canvas> missionHud = new();
     private bool cleared;
@@ -26,6 +29,7 @@ public sealed class CutsceneScreen : Component
         {
             cleared = playing;
             freeRoam?.SetActive(!playing);
+            skipButton?.SetActive(playing);
         }
         var intro = level is not null && Level.At(level.Animation, 0) is { activeInHierarchy: true };
         if (intro == introShown) return;

@@ -31,11 +31,25 @@ public sealed class Level
     /// <summary>Entry <paramref name="index"/> of <paramref name="list"/>, or null when the list is shorter.</summary>
     public static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
-    /// <summary>The vehicle the player drives in mission <paramref name="mission"/>: the motorbike in the pizza delivery, else <see cref="Assets"/> 0.</summary>
-    public SceneObject? Vehicle(int mission) => At(Assets, mission == MissionManager.PizzaDelivery ? 5 : 0);
+    /// <summary><see cref="Assets"/> 0: the mission vehicle (in the pizza delivery, the object carrying the player marker).</summary>
+    public SceneObject? lead => Part(0);
 
-    /// <summary>Shows or hides <see cref="Assets"/> entry <paramref name="index"/> when it exists.</summary>
-    public void Asset(int index, bool shown) => At(Assets, index)?.SetActive(shown);
+    /// <summary>The vehicle the player drives in mission <paramref name="mission"/>: the motorbike in the pizza delivery, else <see cref="lead"/>.</summary>
+    public SceneObject? Vehicle(int mission) => mission == MissionManager.PizzaDelivery ? pizza.bike : lead;
+
+    // Each mission's props by name; only these views know where in Assets each one sits.
+    public StuntParts stunt => new(this);
+
+    public TaxiParts taxi => new(this);
+
+    public PizzaParts pizza => new(this);
+
+    public ChaseParts chase => new(this);
+
+    public AmbulanceParts ambulance => new(this);
+
+    /// <summary><see cref="Assets"/> entry <paramref name="entry"/>, or null when there is none.</summary>
+    internal SceneObject? Part(int entry) => At(Assets, entry);
 
     /// <summary>Shows or hides <see cref="Parking"/> entry <paramref name="index"/> when it exists.</summary>
     public void Marker(int index, bool shown) => At(Parking, index)?.SetActive(shown);

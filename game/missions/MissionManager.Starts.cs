@@ -31,65 +31,73 @@ public sealed partial class MissionManager
         {
             case StuntRun:
                 StuntIntro(gm, level);
-                yield return Wait.Seconds(wait);
-                HandOver(gm, level, navigate: false);
-                level.Asset(1, true);
-                level.Asset(3, true);
-                level.Asset(5, true);
-                yield return Wait.Seconds(StuntBannerSeconds);
-                level.Asset(3, false);
-                Level.At(gm.Asset, 1)?.SetActive(true);
-                RewindManager.instance?.CollectAll();
+                yield return CutsceneWait(wait);
+                HandOver(gm, level, navigate: true);
+                level.stunt.route?.SetActive(true);
+                level.stunt.objective?.SetActive(true);
+                level.stunt.rampFlags?.SetActive(true);
+                runStart = new LevelSnapshot(level);
+                yield return StuntGo(gm, level);
                 break;
             case Taxi:
-                CarIntro(gm, level, hidden: [1, 2, 3]);
-                yield return Wait.Seconds(wait);
+                CarIntro(gm, level, [level.taxi.rankSign, level.taxi.nextFare, level.taxi.secondRankSign]);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
                 level.Marker(0, true);
-                level.Asset(4, true);
+                level.taxi.passenger?.SetActive(true);
                 break;
             case PizzaDelivery:
                 gm.Door1?.SetActive(false);
-                level.Asset(1, false);
-                level.Asset(2, false);
+                level.pizza.sign?.SetActive(false);
+                level.pizza.cook?.SetActive(false);
                 gm.Door?.SetActive(false);
                 gm.Tarmo_Camera?.SetActive(false);
                 level.Cutscene(0, true);
-                yield return Wait.Seconds(wait);
+                yield return CutsceneWait(wait);
                 level.Cutscene(0, false);
-                level.Asset(0, true);
+                var carrier = level.pizza.carrier;
+                carrier?.SetActive(true);
                 level.Marker(0, true);
-                level.Asset(3, true);
-                level.Asset(4, true);
-                var carrier = Level.At(level.Assets, 0);
+                level.pizza.camera?.SetActive(true);
+                level.pizza.controls?.SetActive(true);
                 if (carrier is not null && carrier.transform.childCount > 0) gm.AssignTrafficPlayerParent(carrier.transform.GetChild(0));
-                gm.Hud_Set(Level.At(level.Assets, 5)?.transform, Level.At(level.Assets, 3)?.GetComponentInChildren<Engine.Rendering.Camera>(true), true);
+                gm.Hud_Set(level.pizza.bike?.transform, level.pizza.camera?.GetComponentInChildren<Engine.Rendering.Camera>(true), true);
                 break;
             case PoliceChase:
-                var chaser = Level.At(level.Assets, 0);
+                var chaser = level.lead;
                 Tarmo = chaser?.GetComponent<TarmoVehicleController>();
                 Rb = chaser?.GetComponent<RigidBody>();
                 Police_Chase = true;
-                CarIntro(gm, level, hidden: [2, 3]);
-                yield return Wait.Seconds(wait);
+                CarIntro(gm, level, [level.chase.stationChief, level.chase.stationSign]);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
-                level.Asset(1, true);
-                level.Asset(4, true);
-                level.Asset(5, true);
-                Level.At(gm.Asset, 0)?.SetActive(true);
-                level.Asset(7, false);
+                level.chase.hud?.SetActive(true);
+                level.chase.lightBar?.SetActive(true);
+                level.chase.pursuit?.SetActive(true);
+                gm.props.carHud?.SetActive(true);
+                level.chase.suspectFigure?.SetActive(false);
                 break;
             case Ambulance:
-                level.Asset(4, false);
-                CarIntro(gm, level, hidden: [1, 2, 3]);
-                yield return Wait.Seconds(wait);
+                level.ambulance.crashScene?.SetActive(false);
+                CarIntro(gm, level, [level.ambulance.banner, level.ambulance.hospitalSign, level.ambulance.nurse]);
+                yield return CutsceneWait(wait);
                 HandOver(gm, level, navigate: true);
-                level.Asset(1, true);
+                level.ambulance.banner?.SetActive(true);
                 level.Marker(0, true);
-                level.Asset(4, true);
-                level.Asset(5, true);
+                level.ambulance.crashScene?.SetActive(true);
+                level.ambulance.lightBar?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>The stunt run's start banner for <see cref="StuntBannerSeconds"/>; then the rewind records the run.</summary>
+    private static IEnumerator StuntGo(GameManager gm, Level level)
+    {
+        level.stunt.goBanner?.SetActive(true);
+        yield return Wait.Seconds(StuntBannerSeconds);
+        level.stunt.goBanner?.SetActive(false);
+        gm.props.stuntProp?.SetActive(true);
+        RewindManager.instance?.CollectAll();
     }
 
     /// <summary>The stunt run's start: the offset camera on, the finish props away, the stunt car silenced for the intro.</summary>
@@ -97,33 +105,31 @@ public sealed partial class MissionManager
     {
         gm.Door1?.SetActive(false);
         gm.Tarmo_Camera?.SetActive(false);
-        level.Asset(0, true);
+        level.lead?.SetActive(true);
         if (gm.ofset is not null) gm.ofset.enabled = true;
-        level.Asset(10, false);
-        level.Asset(11, false);
-        level.Asset(12, false);
+        level.stunt.ShowFans(false);
         gm.Door?.SetActive(false);
-        MissionVehicle.Silence(Level.At(level.Assets, 0));
-        level.Asset(1, false);
+        MissionVehicle.Silence(level.lead);
+        level.stunt.route?.SetActive(false);
         level.Cutscene(0, true);
     }
 
     /// <summary>A car mission's start: doors and car camera away, the listed props hidden, the mission car shown silent, the intro on.</summary>
-    private static void CarIntro(GameManager gm, Level level, ReadOnlySpan<int> hidden)
+    private static void CarIntro(GameManager gm, Level level, ReadOnlySpan<SceneObject?> hidden)
     {
         gm.Door1?.SetActive(false);
         gm.Door?.SetActive(false);
         gm.Tarmo_Camera?.SetActive(false);
-        foreach (var entry in hidden) level.Asset(entry, false);
-        level.Asset(0, true);
-        MissionVehicle.Silence(Level.At(level.Assets, 0));
+        foreach (var prop in hidden) prop?.SetActive(false);
+        level.lead?.SetActive(true);
+        MissionVehicle.Silence(level.lead);
         level.Cutscene(0, true);
     }
 
     /// <summary>After an intro: the car controls and camera back, the intro away, the engine heard; with <paramref name="navigate"/> the HUD and traffic follow the mission car.</summary>
     private static void HandOver(GameManager gm, Level level, bool navigate)
     {
-        var car = Level.At(level.Assets, 0);
+        var car = level.lead;
         if (gm.Tarmo_UI is not null) gm.Tarmo_UI.enabled = true;
         gm.Tarmo_Camera?.SetActive(true);
         level.Cutscene(0, false);

@@ -18,7 +18,8 @@ namespace MetroDrive.Game.Missions;
 /// <summary>
 /// Runs the chain of five missions in "Game_Play": <see cref="timeToReceiveCall"/> seconds after the player gets into a
 /// vehicle the call panel pops up (held while the player flies the helicopter or the drone, until they are back on the ground); accepting starts the current mission's scripted start (<see cref="Mission_Handle"/>),
-/// rejecting brings the call back <see cref="timeAfterRejection"/> seconds later. <see cref="CompleteMission"/> stores the
+/// a declined call waits until the player rings for it (<see cref="RingNextMission"/>), and with "Mission calls" set to
+/// "only when I ask" no call comes by itself at all. <see cref="CompleteMission"/> stores the
 /// next index and flushes it at once; after the last mission the chain starts over and the game returns to "Main".
 /// Every wait is in scaled time. Reached through <see cref="instance"/>.
 /// </summary>
@@ -31,7 +32,7 @@ public sealed partial class MissionManager : Component
     public const int LastMission = 4;
 
     /// <summary>Seconds before a call after getting in, and before a rejected call comes back.</summary>
-    public const float DefaultCallDelay = 5f, DefaultRejectionDelay = 2f;
+    public const float DefaultCallDelay = 5f;
 
     /// <summary>Fuel during the police chase.</summary>
     public Text? Fule_Text;
@@ -49,9 +50,6 @@ public sealed partial class MissionManager : Component
 
     /// <summary>Seconds before a call after getting in, or after a completed mission.</summary>
     public float timeToReceiveCall = DefaultCallDelay;
-
-    /// <summary>Seconds before a rejected call comes back.</summary>
-    public float timeAfterRejection = DefaultRejectionDelay;
 
     /// <summary>The missions, by index.</summary>
     public Level[] AllLevel = [];
@@ -121,16 +119,16 @@ public sealed partial class MissionManager : Component
         if (GameManager.instance is { } gm)
         {
             gm.OW = false;
-            Level.At(gm.Asset, 0)?.SetActive(false);
+            gm.props.carHud?.SetActive(false);
         }
         Call_Ads.instance?.Int_eigahteen();
     }
 
-    /// <summary>The call panel's reject button: the call comes back after <see cref="timeAfterRejection"/>.</summary>
+    /// <summary>The call panel's reject button: no call comes by itself again until the player rings for one.</summary>
     public void OnRejectCall()
     {
         callPanel?.SetActive(false);
-        StartRoutine(CallTimer(timeAfterRejection));
+        declined = true;
         Call_Ads.instance?.Int_eigahteen();
     }
 
@@ -195,7 +193,7 @@ public sealed partial class MissionManager : Component
         // The call waits for the ground: over a pilot's view it hides where they fly, and answering it would put the
         // helicopter away in mid-air.
         while (isPlayerInCar && GameManager.instance is { isFlying: true }) yield return null;
-        if (isPlayerInCar) ShowCallPanel();
+        if (isPlayerInCar && callsComeUnasked) ShowCallPanel();
     }
 
     private void ShowCallPanel()

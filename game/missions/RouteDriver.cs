@@ -60,6 +60,12 @@ public sealed class RouteDriver : Component
     /// <summary>The points still ahead; the last is the goal.</summary>
     public IReadOnlyList<Vector3> routePoints => route;
 
+    /// <summary>
+    /// What the driver asked of the car this frame: steer −1..1 (right positive), throttle and brake 0..1, handbrake;
+    /// a test can hand these to the player's own keys or pad instead.
+    /// </summary>
+    public (float steer, float throttle, float brake, bool handbrake) controls { get; private set; }
+
     /// <summary>True once the driver is within reach of its destination.</summary>
     public bool arrived => destination is not null && nextPoint >= route.Count && route.Count > 0;
 
@@ -77,6 +83,7 @@ public sealed class RouteDriver : Component
         if (car is null) return;
         car.SetScriptedInput(0f, 0f, 0f, true);
         car.scriptedControl = false;
+        controls = default;
     }
 
     protected override void Update()
@@ -91,7 +98,7 @@ public sealed class RouteDriver : Component
             if (destination is null) Plan(here, null);
             else
             {
-                car.SetScriptedInput(0f, 0f, 0f, true);
+                Apply(0f, 0f, 0f, true);
                 return;
             }
         }
@@ -131,7 +138,7 @@ public sealed class RouteDriver : Component
         if (reverseFor > 0f)
         {
             reverseFor -= dt;
-            car.SetScriptedInput(-Math.Sign(angle), 0f, 1f, false);
+            Apply(-Math.Sign(angle), 0f, 1f, false);
             return;
         }
         slowFor = speed < 1f ? slowFor + dt : 0f;
@@ -152,13 +159,19 @@ public sealed class RouteDriver : Component
         if (blockedFor > 0f)
         {
             // Standing on the brake would back the car up: the handbrake holds it instead.
-            car.SetScriptedInput(steer, 0f, speed > 1f ? 1f : 0f, speed <= 1f);
+            Apply(steer, 0f, speed > 1f ? 1f : 0f, speed <= 1f);
             return;
         }
         var wanted = MathF.Abs(angle) > 50f ? cruiseSpeed * 0.4f : cruiseSpeed;
         var throttle = speed < wanted ? 1f : 0f;
         var brake = speed > wanted + 3f ? 0.6f : 0f;
-        car.SetScriptedInput(steer, throttle, brake, false);
+        Apply(steer, throttle, brake, false);
+    }
+
+    private void Apply(float steer, float throttle, float brake, bool handbrake)
+    {
+        controls = (steer, throttle, brake, handbrake);
+        car!.SetScriptedInput(steer, throttle, brake, handbrake);
     }
 
     /// <summary>

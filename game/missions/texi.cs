@@ -46,12 +46,12 @@ public sealed class texi : MissionTrigger
         CarControls(false);
         CarCamera(false);
         zone.SetActive(false);
-        level.Asset(4, false);
+        level.taxi.passenger?.SetActive(false);
         MissionVehicle.Silence(sceneObject);
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 0));
         level.Marker(0, false);
         level.Cutscene(1, true);
-        yield return Wait.Seconds(PickupSeconds);
+        yield return MissionManager.CutsceneWait(PickupSeconds);
         level.Cutscene(1, false);
         CarCamera(true);
         MissionVehicle.Drag(sceneObject, MissionVehicle.DrivingDrag);
@@ -80,12 +80,12 @@ public sealed class texi : MissionTrigger
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 1));
         level.Marker(2, false);
         level.Cutscene(2, true);
-        level.Asset(6, true);
-        yield return Wait.Seconds(DropoffSeconds);
+        level.taxi.passengerAtHome?.SetActive(true);
+        yield return MissionManager.CutsceneWait(DropoffSeconds);
         Panel(GameManager.CompletePanel, true);
         gm?.Hud_Set(null, null, false);
-        level.Asset(3, true);
-        level.Asset(2, true);
+        level.taxi.secondRankSign?.SetActive(true);
+        level.taxi.nextFare?.SetActive(true);
         gm?.Door?.SetActive(true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -83,7 +84,7 @@ public sealed class BikeCollisionHandler : Component
     protected override void Update()
     {
         var speed = bikeController?.CurrentSpeedKPH ?? 0f;
-        var reading = SpeedReading(speed);
+        var reading = SpeedReading(AccessibilitySettings.InUnit(speed));
         if (Speed is not null && reading != shownSpeed)
         {
             shownSpeed = reading;

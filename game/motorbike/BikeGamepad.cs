@@ -4,7 +4,7 @@ namespace MetroDrive.Game.Motorbike;
 
 /// <summary>
 /// The bike's second set of controls, read through the named axes: the arrow keys and the left stick steer and ride,
-/// the triggers are throttle and reverse, the A button (or Space) is the handbrake and pulling the right stick back
+/// the triggers are throttle and reverse, the handbrake control (Space, gamepad A) is the handbrake and pulling the right stick back
 /// lifts the front wheel.
 /// </summary>
 public static class BikeGamepad
@@ -20,7 +20,7 @@ public static class BikeGamepad
 
     public static bool SteerRight => Input.GetAxisRaw("Horizontal") > PressedAt;
 
-    public static bool HandBrake => Input.GetButton("Jump");
+    public static bool HandBrake => Input.GetButton(ActionNames.Handbrake);
 
     public static bool Wheelie => Input.GetAxisRaw("Look Vertical") < -PressedAt;
 }

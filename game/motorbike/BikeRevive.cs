@@ -6,14 +6,13 @@ namespace MetroDrive.Game.Motorbike;
 
 /// <summary>
 /// The crash screen's two ways back, on buttons and keys: revive puts the bike and rider back together where they
-/// crashed, respawn also returns the bike to where it was parked. Both hand the camera back to the rider. The key
+/// crashed, respawn also returns the bike to where it was parked. Both hand the camera back to the rider. The revive control (R)
 /// presses the revive button, so whatever blocks the button blocks the key.
 /// </summary>
 public sealed class BikeRevive : Component
 {
     public BikeCollisionHandler? collisionHandler;
     public ResetBike? resetBike;
-    public KeyCode reviveKey = KeyCode.R;
     public Button? reviveButton;
 
     /// <summary>Getting off while crashed puts the bike back together first, so it stays where it fell, parked and ready to take again.</summary>
@@ -24,7 +23,7 @@ public sealed class BikeRevive : Component
 
     protected override void Update()
     {
-        if (reviveKey != KeyCode.None && Input.GetKeyDown(reviveKey)) ButtonShortcut.Press(reviveButton);
+        if (Input.GetButtonDown(ActionNames.BikeRevive)) ButtonShortcut.Press(reviveButton);
     }
 
     public void Revive()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;
@@ -64,7 +65,7 @@ public sealed class BikeUIController : Component
         {
             needleTransform.transform.localEulerAngles = new Vector3(0f, 0f, NeedleAngle(bike.CurrentRPM, bike.bikeSettings.minRPM, bike.bikeSettings.maxRPM));
         }
-        var speed = (int)MathF.Floor(bike.CurrentSpeedKPH);
+        var speed = (int)MathF.Floor(AccessibilitySettings.InUnit(bike.CurrentSpeedKPH));
         if (speedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;

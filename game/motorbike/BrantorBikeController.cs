@@ -39,52 +39,79 @@ public sealed partial class BrantorBikeController : Component
     public SceneObject? brakeFlare;
 
     /// <summary>The steering input after smoothing; drives turning and lean.</summary>
-    public float steerSmoother;
+    public float steerSmoother { get; private set; }
     public BikeEvents bikeEvents = new();
 
-    public float CurrentRPM { get; set; }
+    // The rider's controls, written by the input handler (or a script) each frame.
     public bool accelerateInput { get; set; }
     public bool handBrakeInput { get; set; }
     public bool reverseInput, steerLeftInput, steerRightInput, wheelieInput, nitroInput;
 
-    public float maxFrontRaycastDistance, maxRearRaycastDistance, wheelbase, snapDistance;
-    public Vector3 groundNormal, groundNormal_front, groundNormal_rear;
-    public Vector3 projectedBikeForward, projectedBikeUp;
-    public float projectedForwardOffsetAngle;
-    public RaycastHit frontWheelHit, rearWheelHit;
-    public bool bikeIsGrounded, frontWheelIsGrounded, rearWheelIsGrounded;
-    public bool isDoingWheelie, isDoingHandbrakeWheelie;
+    // What the bike worked out this frame: only the controller writes it (the HUD, camera and rider tests pose a few).
+    public float CurrentRPM { get; private set; }
+
+    public float maxFrontRaycastDistance { get; private set; }
+    public float maxRearRaycastDistance { get; private set; }
+    public float wheelbase { get; private set; }
+    public float snapDistance { get; private set; }
+    public Vector3 groundNormal { get; private set; }
+    public Vector3 groundNormal_front { get; private set; }
+    public Vector3 groundNormal_rear { get; private set; }
+    public Vector3 projectedBikeForward { get; private set; }
+    public Vector3 projectedBikeUp { get; private set; }
+    public float projectedForwardOffsetAngle { get; private set; }
+    public RaycastHit frontWheelHit { get; private set; }
+    public RaycastHit rearWheelHit { get; private set; }
+    public bool bikeIsGrounded { get; internal set; }
+    public bool frontWheelIsGrounded { get; private set; }
+    public bool rearWheelIsGrounded { get; private set; }
+    public bool isDoingWheelie { get; internal set; }
+    public bool isDoingHandbrakeWheelie { get; internal set; }
     public bool canAccelerate = true, canTurn = true;
-    public float compression_f, compression_r, compression_Total;
+    public float compression_f { get; private set; }
+    public float compression_r { get; private set; }
+    public float compression_Total { get; private set; }
 
     /// <summary>Body velocity in the rotator's axes: x right, y up, z forward.</summary>
-    public Vector3 localBikeVelocity { get; set; }
+    public Vector3 localBikeVelocity { get; internal set; }
 
     /// <summary>Pitch target in degrees, negative nose up.</summary>
-    public float currentWheelieTargetAngle;
-    public float previousSpeedKPH;
+    public float currentWheelieTargetAngle { get; private set; }
+    public float previousSpeedKPH { get; private set; }
 
     /// <summary>Raw steering input, −1..1.</summary>
-    public float CurrentSteerInput { get; set; }
-    public float currentSteerAngle;
+    public float CurrentSteerInput { get; private set; }
+    public float currentSteerAngle { get; private set; }
     public SkidmarkController? skidmarkController { get; set; }
     public ParticleEmitter? tireSmoke_ps;
     public float masterEngineVolume = 1f;
-    public bool isShiftingGear;
-    public float lowRpmMax_auto, highRpmMin_auto;
-    public bool switchControlsInput, switchButtonWasPressed;
-    public bool wasGrounded, bikeSnappedToGround;
-    public float compressionForSnap;
-    public bool isApplyingBrake, isApplyingHandBrake;
-    public bool isDoingBurnout { get; set; }
-    public bool isBournoutRotating;
-    public float burnoutLerp, rotationAmount, rotationDirection;
+    public bool isShiftingGear { get; private set; }
+    public float lowRpmMax_auto { get; private set; }
+    public float highRpmMin_auto { get; private set; }
+    public bool switchControlsInput;
+    public bool switchButtonWasPressed { get; private set; }
+    public bool wasGrounded { get; private set; }
+    public bool bikeSnappedToGround { get; private set; }
+    public float compressionForSnap { get; private set; }
+    public bool isApplyingBrake { get; private set; }
+    public bool isApplyingHandBrake { get; private set; }
+    public bool isDoingBurnout { get; private set; }
+    public bool isBournoutRotating { get; private set; }
+    public float burnoutLerp { get; private set; }
+    public float rotationAmount { get; private set; }
+    public float rotationDirection { get; private set; }
 
     /// <summary>Lean target in degrees about the lean object's forward axis; steering right gives a negative value.</summary>
-    public float currentLeanAngle { get; set; }
-    public int currentGearTemp;
-    public float forwardSlip_frontWheel, forwardSlip_rearWheel, sideSlip_frontWheel, sideSlip_rearWheel, TotalSlip_frontWheel, TotalSlip_rearWheel;
-    public int skidmarkIndexFront = -1, skidmarkIndexRear = -1;
+    public float currentLeanAngle { get; internal set; }
+    public int currentGearTemp { get; private set; }
+    public float forwardSlip_frontWheel { get; private set; }
+    public float forwardSlip_rearWheel { get; private set; }
+    public float sideSlip_frontWheel { get; private set; }
+    public float sideSlip_rearWheel { get; private set; }
+    public float TotalSlip_frontWheel { get; private set; }
+    public float TotalSlip_rearWheel { get; private set; }
+    public int skidmarkIndexFront { get; private set; } = -1;
+    public int skidmarkIndexRear { get; private set; } = -1;
 
     /// <summary>Forward speed in km/h; reversing reads 0.</summary>
     public float CurrentSpeedKPH => localBikeVelocity.Z > 0f ? localBikeVelocity.Z * 3.6f : 0f;
@@ -197,8 +224,9 @@ public sealed partial class BrantorBikeController : Component
         if (switchControlsInput) ToggleSteeringMode();
         isDoingHandbrakeWheelie = handBrakeInput && CurrentSpeedKPH > 10f && frontWheelIsGrounded && !rearWheelIsGrounded;
         var r = bikeReferences;
-        frontWheelIsGrounded = DetectGround(r.FrontWheelParent!, r.FrontWheel!, bikeGeometry.FrontWheelRadius, maxFrontRaycastDistance, out frontWheelHit, out groundNormal_front);
-        rearWheelIsGrounded = DetectGround(r.RearWheelParent!, r.RearWheel!, bikeGeometry.RearWheelRadius, maxRearRaycastDistance, out rearWheelHit, out groundNormal_rear);
+        frontWheelIsGrounded = DetectGround(r.FrontWheelParent!, r.FrontWheel!, bikeGeometry.FrontWheelRadius, maxFrontRaycastDistance, out var frontHit, out var frontNormal);
+        rearWheelIsGrounded = DetectGround(r.RearWheelParent!, r.RearWheel!, bikeGeometry.RearWheelRadius, maxRearRaycastDistance, out var rearHit, out var rearNormal);
+        (frontWheelHit, groundNormal_front, rearWheelHit, groundNormal_rear) = (frontHit, frontNormal, rearHit, rearNormal);
         UpdateSurface();
         AlignRotator();
         var direction = SteeringDirection();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Game.Save;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Mathematics;
@@ -89,7 +90,7 @@ public sealed class HighwayCamera : Component
         transform.position = MathX.Lerp(transform.position, view.position, settings.followSmoothness * dt);
         transform.rotation = MathX.Slerp(transform.rotation, view.rotation, settings.followSmoothness * dt);
         var speed = bikeController.CurrentSpeedKPH;
-        if (currentState == CameraState.HighSpeed && speed > shakeSpeedThresholdKPH)
+        if (currentState == CameraState.HighSpeed && speed > shakeSpeedThresholdKPH && AccessibilitySettings.cameraShake)
         {
             var a = ShakeAmount(speed, bikeController.bikeSettings.maxSpeed);
             transform.position += transform.forward * (MathF.Sin(GameTime.time * shakeFrequency) * maxShakeAmount * a);

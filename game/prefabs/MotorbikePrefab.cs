@@ -69,7 +69,7 @@ public static class MotorbikePrefab
         Tune(bike);
         bike.Sounds = Sounds(root.transform, bike.bikeAudio);
         bike.brakeFlare = BrakeFlare(refs.LeanTransform!);
-        bike.bikeInput = Keys();
+        root.AddComponent<BikeKeysFromBindings>().bike = bike;
 
         var crash = root.AddComponent<BikeCollisionHandler>();
         crash.ignoredLayers = (1 << RagdollLayer) | (1 << VehiclePrefabs.ZoneLayer) | (1 << VehiclePrefabs.PlayerLayer);
@@ -156,18 +156,6 @@ public static class MotorbikePrefab
         bike.bikeCurves.SteeringCurve = new ResponseCurve(new Keyframe(0f, 1f), new Keyframe(0.25f, 0.35f), new Keyframe(1f, 0.08f));
         bike.bikeCurves.LeanCurve = new ResponseCurve(new Keyframe(0f, 0.2f), new Keyframe(0.4f, 0.9f), new Keyframe(1f, 1f));
     }
-
-    /// <summary>W S A D ride, Space is the handbrake, Left Shift lifts the front wheel; the gamepad and arrows come on top.</summary>
-    private static BikeInput Keys() => new()
-    {
-        Accelerate = KeyCode.W,
-        Reverse = KeyCode.S,
-        SteeringLeft = KeyCode.A,
-        SteeringRight = KeyCode.D,
-        HandBrake = KeyCode.Space,
-        Wheelie = KeyCode.LeftShift,
-        SwitchControls = KeyCode.G,
-    };
 
     /// <summary>The sound holder: the two engine loops, wind, the skid loop and the gear-shift click.</summary>
     private static SceneObject Sounds(Transform root, BikeAudio audio)

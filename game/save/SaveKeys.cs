@@ -44,6 +44,9 @@ public static class SaveKeys
     /// <summary>Index of the next mission to offer, 0 to 4.</summary>
     public static readonly SavedInt CurrentMissionIndex = new("CurrentMissionIndex");
 
+    /// <summary>When mission calls come: 0 ring by themselves (the default), 1 only when the player asks with the phone.</summary>
+    public static readonly SavedInt MissionCalls = new("MissionCalls");
+
     /// <summary>The daily reward's next day index.</summary>
     public static readonly SavedInt CurrentDay = new("CurrentDay");
 

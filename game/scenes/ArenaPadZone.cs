@@ -1,6 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
-using MetroDrive.Game.Effects;
+using MetroDrive.Game.Gameplay;
 
 namespace MetroDrive.Game.Scenes;
 
@@ -11,11 +11,11 @@ public sealed class ArenaPadZone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(LootDrop.PlayerTag) && station is not null) station.enabled = true;
+        if (other.CompareTag(VehicleTrigger.PlayerTag) && station is not null) station.enabled = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(LootDrop.PlayerTag) && station is not null) station.enabled = false;
+        if (other.CompareTag(VehicleTrigger.PlayerTag) && station is not null) station.enabled = false;
     }
 }

@@ -1,3 +1,5 @@
+using MetroDrive.Game.Frontend;
+using MetroDrive.Engine.Controls;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
@@ -5,6 +7,7 @@ using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Effects;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Character;
@@ -32,6 +35,7 @@ public static class ArenaScene
 
     public static void Build()
     {
+        ControlsHelp.Create(static () => ControlContext.Arena);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.62f, 0.7f, 0.82f);
         RenderSettings.fogStartDistance = 90f;
@@ -97,7 +101,7 @@ public static class ArenaScene
     private static ThirdPersonCharacter Walker()
     {
         var walker = CharacterBuilder.Create("Walker", PlayerLooks.All[0]);
-        walker.sceneObject.tag = LootDrop.PlayerTag;
+        walker.sceneObject.tag = VehicleTrigger.PlayerTag;
         walker.sceneObject.layer = VehiclePrefabs.PlayerLayer;
         walker.transform.position = new Vector3(0f, 0f, -30f);
         var orbit = CharacterBuilder.CreateCamera("Walker Camera", walker);

@@ -36,7 +36,7 @@ public static class DailyRewardPanel
     /// </summary>
     public static DailyRewardSystem Build(Transform panelRoot, Action? onBack = null)
     {
-        var card = BackCard(panelRoot, new Vector2(1560f, 950f), "DAILY REWARDS", onBack, out _);
+        var card = BackCard(panelRoot, new Vector2(1560f, 950f), "DAILY REWARDS", onBack, out var back);
         var daily = panelRoot.sceneObject.AddComponent<DailyRewardSystem>();
         Label(card, "Subtitle", "Come back every day for a bigger prize", new Vector2(0f, 290f), new Vector2(1000f, 50f), 34f, Palette.TextMuted, oneLine: true);
 
@@ -52,6 +52,7 @@ public static class DailyRewardPanel
         var timer = Paint(RectLayout.Place(card, "Timer", RectLayout.Centre, new Vector2(0f, -292f), new Vector2(560f, 76f)), Palette.Night, 38f);
         daily.timerText = Label(timer.transform, "Text", "Claim Your Reward!", Vector2.Zero, new Vector2(540f, 60f), 38f, Palette.Accent, oneLine: true);
         daily.claimButton = Button(card, "Claim", "CLAIM", new Vector2(0f, -388f), new Vector2(420f, 96f), Palette.Success, null, shadow: true);
+        MenuFocus.MainButtons(card, daily.claimButton, back);
         return daily;
     }
 

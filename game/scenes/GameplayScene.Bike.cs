@@ -145,7 +145,8 @@ public static partial class GameplayScene
         hand.raycastTarget = false;
         hud.needleTransform = needle;
         hud.speedText = ControlsLayout.Label(face.transform, "Speed", "0", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(180f, 60f), 52f);
-        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -86f), new Vector2(180f, 34f), 22f);
+        ControlsLayout.Label(face.transform, "Unit", "km/h", new Vector2(0.5f), new Vector2(0f, -86f), new Vector2(180f, 34f), 22f)
+            .sceneObject.AddComponent<SpeedUnitLabel>();
         ControlsLayout.Label(face.transform, "Gear label", "GEAR", new Vector2(1f, 0.5f), new Vector2(90f, 30f), new Vector2(140f, 40f), 26f);
         var gear = ControlsLayout.Panel(face.transform, "Gear", new Vector2(1f, 0.5f), new Vector2(90f, -25f), new Vector2(90f, 80f), Palette.Glass);
         hud.gearText = ControlsLayout.Label(gear.transform, "Gear Number", "1", new Vector2(0.5f), Vector2.Zero, new Vector2(90f, 80f), 58f);

@@ -14,7 +14,7 @@ public static partial class GameplayScene
 {
 
     /// <summary>
-    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, get-in and get-out, the navigation), which a
+    /// The HUD: the wallet; the free-roam controls (pause, sound, drone, the phone, get-in and get-out, the navigation), which a
     /// mission cutscene puts away; the car-only group with the fuel gauge and headlights; and the column that keeps the
     /// running mission's own pieces clear of it.
     /// </summary>
@@ -32,18 +32,31 @@ public static partial class GameplayScene
         gm.M_Off.SetActive(false);
         gm.GetComponent<GameplayKeys>()!.droneButton = GameplayUi.Button(roam, "Drone", "DRONE", new Vector2(1f, 1f), new Vector2(-410f, -30f), new Vector2(180f, 110f), Palette.Plate, gm.Drone_Door);
 
+        // Low, left of the speed dial: no vehicle keeps a control there.
+        gm.GetComponent<GameplayKeys>()!.phoneButton = GameplayUi.Button(roam, "Phone", "CALL  [P]", new Vector2(0.5f, 0f), new Vector2(-300f, 110f), new Vector2(230f, 96f), Palette.Plate,
+            () => MissionManager.instance?.RingNextMission());
+
         gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
 
-        gm.Asset[0] = CarHud(gm, hud);
+        var props = gm.props;
+        props.carHud = CarHud(gm, hud);
         var navigation = NavigationHudBuilder.Create(roam);
+        HudColour.Mark(navigation.arrow!.GetComponent<Image>()!, HudRole.RouteArrow);
+        HudColour.Mark(navigation.markerDot!.GetComponent<Image>()!, HudRole.RouteMarker);
         navigation.sceneObject.SetActive(false);
         gm.Hudd = navigation;
         gm.Hud = navigation.sceneObject;
 
-        hud.sceneObject.AddComponent<CutsceneScreen>().freeRoam = roam.sceneObject;
-        hud.sceneObject.AddComponent<MissionHudColumn>().above = gm.Asset[0]!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
+        var skip = GameplayUi.Button(hud, "Skip", "SKIP  [Enter]", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 110f), Palette.Plate,
+            () => MissionManager.instance?.SkipCutscene());
+        skip.sceneObject.SetActive(false);
+        gm.GetComponent<GameplayKeys>()!.skipButton = skip;
+        var screen = hud.sceneObject.AddComponent<CutsceneScreen>();
+        screen.freeRoam = roam.sceneObject;
+        screen.skipButton = skip.sceneObject;
+        hud.sceneObject.AddComponent<MissionHudColumn>().above = props.carHud!.transform.Find(CarPlateName)!.GetComponent<RectTransform>();
     }
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
@@ -115,7 +128,8 @@ public static partial class GameplayScene
         dial.manager = gm;
         dial.arc = arc;
         dial.number = MenuStyle.Label(face.transform, "Speed", "0", new Vector2(0f, 14f), new Vector2(170f, 80f), 72f, Palette.TextMain, oneLine: true);
-        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true);
+        MenuStyle.Label(face.transform, "Unit", "km/h", new Vector2(0f, -44f), new Vector2(120f, 34f), MenuStyle.SmallSize, Palette.TextMuted, oneLine: true)
+            .sceneObject.AddComponent<SpeedUnitLabel>();
     }
 
     /// <summary>A pie from the dial's lower left, clockwise; the hub drawn over it leaves a ring.</summary>
@@ -139,7 +153,7 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f).raycastTarget = false;
+        HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel).raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;

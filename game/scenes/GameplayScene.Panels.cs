@@ -15,8 +15,8 @@ public static partial class GameplayScene
         var panels = new SceneObject?[9];
         var wide = new Vector2(520f, 110f);
 
-        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "The stunt run is over. Watch a video to carry on from the last checkpoint.", out var p0);
-        GameplayUi.OfferButtons(failed, "RESTART", gm.Restart_, "CONTINUE", gm.Get_Chk);
+        var failed = GameplayUi.Popup(canvas, "Stunt failed", "MISSION FAILED", "Retry from the start line, or watch a video to carry on from the last checkpoint.", out var p0);
+        GameplayUi.OfferButtons(failed, "RETRY", () => Missions.MissionManager.instance?.RetryMission(), "CONTINUE", gm.Get_Chk);
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
@@ -39,6 +39,9 @@ public static partial class GameplayScene
         gm.GetComponent<GameplayKeys>()!.resumeButton = GameplayUi.Button(pause.transform, "Resume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), wide, Palette.Success, gm.Resume);
         GameplayUi.Button(pause.transform, "Restart", "RESTART", new Vector2(0.5f, 0f), new Vector2(-200f, 50f), new Vector2(360f, 110f), Palette.Primary, gm.Restart_);
         GameplayUi.Button(pause.transform, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(360f, 110f), Palette.Danger, gm.Home);
+        // The HUD's top row is full at 800 x 600, so the controls help opens from the pause card (and F1 anywhere).
+        var help = ControlsHelp.Create(() => PlayerMode.Of(gm));
+        GameplayUi.Button(pause.transform, "Help", "?", new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(90f, 90f), Palette.Plate, help.Open);
         panels[GameManager.PausePanel] = p6;
 
         panels[GameManager.FadePanel] = Cover(canvas, "Fade", "", new Engine.Mathematics.Color(0f, 0f, 0f, 1f));

@@ -12,9 +12,6 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    /// <summary>Entries of <see cref="GameManager.OW_Players"/> that are not cars.</summary>
-    public const int BicycleEntry = 15, HelicopterEntry = 16, MotorbikeEntry = 17, TankEntry = 18;
-
     /// <summary>Number of drivable vehicles in the open world.</summary>
     public const int VehicleCount = 19;
 
@@ -53,7 +50,7 @@ public static partial class GameplayScene
         // Car 0 waits in the outer westbound lane right below the start, where a newcomer sees it first.
         var street = MathF.Floor(start.Z / CityLayout.BlockPitch) * CityLayout.BlockPitch;
         var first = new Placement(new Vector3(start.X + 6f, 0, street + CityLayout.LaneWidth * 1.5f), 270f);
-        for (var i = 0; i < BicycleEntry; i++)
+        for (var i = 0; i < GameManager.BicycleEntry; i++)
         {
             var at = i == 0 ? first : spots[i - 1] with { position = spots[i - 1].position + kerb };
             gm.OW_Players[i] = VehiclePrefabs.Car($"Car {i}", CarModels[i](), at, i, parent).sceneObject;
@@ -61,14 +58,14 @@ public static partial class GameplayScene
         var startLot = BlockAt(layout, start);
         var garageLot = layout.blocks.First(b => b.landmark == Landmark.Garage);
         var bicycle = VehiclePrefabs.Bicycle(VehicleModels.Bicycle(new Livery(new Color(0.1f, 0.65f, 0.7f), new Color(0.95f, 0.95f, 0.95f))),
-            new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), BicycleEntry, parent);
-        var helicopter = VehiclePrefabs.Helicopter(new Placement(garageLot.centre + kerb, 180f), HelicopterEntry, parent);
-        var tank = VehiclePrefabs.Tank(new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), TankEntry, parent);
-        gm.OW_Players[BicycleEntry] = bicycle.root;
-        gm.OW_Players[HelicopterEntry] = helicopter.root;
-        var motorbike = MotorbikePrefab.Build(MotorbikeBay(layout, start), MotorbikeEntry, parent);
-        gm.OW_Players[MotorbikeEntry] = motorbike.root;
-        gm.OW_Players[TankEntry] = tank.root;
+            new Placement(start + new Vector3(-4f, 0, 0.4f), 90f), GameManager.BicycleEntry, parent);
+        var helicopter = VehiclePrefabs.Helicopter(new Placement(garageLot.centre + kerb, 180f), GameManager.HelicopterEntry, parent);
+        var tank = VehiclePrefabs.Tank(new Placement(startLot.centre + kerb + new Vector3(12f, 0, 0), 180f), GameManager.TankEntry, parent);
+        gm.OW_Players[GameManager.BicycleEntry] = bicycle.root;
+        gm.OW_Players[GameManager.HelicopterEntry] = helicopter.root;
+        var motorbike = MotorbikePrefab.Build(MotorbikeBay(layout, start), GameManager.MotorbikeEntry, parent);
+        gm.OW_Players[GameManager.MotorbikeEntry] = motorbike.root;
+        gm.OW_Players[GameManager.TankEntry] = tank.root;
         gm.Cycle_Parts = bicycle.loosePartObjects;
         gm.helicopterSystemManager = helicopter.systemManager;
         return new VehicleRigs(tank, helicopter, bicycle, motorbike);

@@ -47,6 +47,9 @@ public static partial class GameplayScene
         Atmosphere();
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.sceneObject.AddComponent<GameplayKeys>().manager = gm;
+        gm.sceneObject.AddComponent<AutoQualityTrial>();
+        gm.sceneObject.AddComponent<OnScreenControlsVisibility>();
+        gm.sceneObject.AddComponent<FocusLossPause>().manager = gm;
         gm.Env = Environment(layout);
         var city = CityBuilder.Build(layout, materials);
         DayCycle(materials, city);
@@ -62,9 +65,11 @@ public static partial class GameplayScene
         Controls(gm, rigs);
         (gm.Bike_Cam, gm.Bike_UI) = RidingViews(rigs.motorbike, layout, "Bike_Cam");
         Hud(gm);
+        CaptionStrip.Create();
         Traffic(gm, layout, trafficScale);
         Panels(gm);
-        MissionSites.Build(gm, layout, city);
+        var missions = MissionSites.Build(gm, layout, city);
+        Map(gm, layout, missions);
         Drone(gm, start);
     }
 
@@ -118,7 +123,7 @@ public static partial class GameplayScene
         stunt.SetActive(false);
         var celebration = new SceneObject("Celebration");
         celebration.SetActive(false);
-        return [null, stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier];
+        return GameplayProps.Assets(stunt, new SceneObject("Pizza walk target"), celebration, city.checkpostBarrier);
     }
 
     private static SceneObject Marker(string name, Vector3 position, float yaw)

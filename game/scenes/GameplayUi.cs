@@ -16,14 +16,17 @@ internal static class GameplayUi
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
         RectLayout.Place(parent, name, anchor, Centre(anchor, offset, size), size);
 
-    /// <summary>A one-line HUD text with a dark drop shadow, since HUD words lie over the moving city, on sky and pavement alike.</summary>
+    /// <summary>
+    /// A one-line HUD text with a dark drop shadow, since HUD words lie over the moving city, on sky and pavement alike;
+    /// it grows with the player's text size.
+    /// </summary>
     public static Text Label(Transform parent, string name, string value, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize,
         Color colour, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = MenuStyle.Label(parent, name, value, Centre(anchor, offset, size), size, fontSize, colour, alignment, anchor, oneLine: true);
         label.shadowColor = new Color(0f, 0f, 0f, 0.8f);
         label.shadowOffset = new Vector2(1f, -1f) * MathF.Max(2f, fontSize * 0.05f);
-        return label;
+        return ScaledText.Follow(label);
     }
 
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Color colour, Action onClick) =>

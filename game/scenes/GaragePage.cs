@@ -113,7 +113,7 @@ public static class GaragePage
         card.sceneObject.AddComponent<GarageNoticePop>();
         Label(card.transform, "Title", title, new Vector2(0f, 150f), new Vector2(780f, 80f), 56f, titleColor);
         Label(card.transform, "Body", body, new Vector2(0f, 25f), new Vector2(720f, 130f), 34f, Palette.TextMuted);
-        Button(card.transform, "OkButton", "OK", new Vector2(0f, -150f), new Vector2(320f, 110f), okColor, garage.Ok, fontSize: 46f);
+        MenuFocus.Scope(notice, Button(card.transform, "OkButton", "OK", new Vector2(0f, -150f), new Vector2(320f, 110f), okColor, garage.Ok, fontSize: 46f));
         notice.sceneObject.SetActive(false);
         return notice.sceneObject;
     }

@@ -8,24 +8,37 @@ namespace MetroDrive.Game.Scenes;
 
 public static partial class MainMenuScene
 {
-    /// <summary>Panel 5: the volume and music sliders, the three control choices with their marks, the privacy link and back.</summary>
+    /// <summary>
+    /// Panel 5: the volume and music sliders, the control choices with their marks (tilt only where a tilt sensor
+    /// exists), the buttons to the graphics, controls and accessibility pages, the privacy link and back.
+    /// </summary>
     private static RectTransform Settings(Transform root, Main_Manu menu)
     {
-        var card = MenuStyle.Dialog(root, "Settings", "Settings", new Vector2(1240f, 860f));
+        var card = MenuStyle.Dialog(root, "Settings", "Settings", new Vector2(1240f, 1000f));
         var labelSize = new Vector2(260f, 60f);
-        MenuStyle.Label(card.transform, "Volume label", "Volume", new Vector2(-420f, 220f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
-        menu.volumeslider = MenuStyle.Slider(card.transform, "volumeslider", new Vector2(140f, 220f), 760f, menu.changevalum);
-        MenuStyle.Label(card.transform, "Music label", "Music", new Vector2(-420f, 110f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
-        menu.Muics_Slider = MenuStyle.Slider(card.transform, "Muics_Slider", new Vector2(140f, 110f), 760f, menu.changeMuics);
+        MenuStyle.Label(card.transform, "Volume label", "Volume", new Vector2(-420f, 290f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
+        menu.volumeslider = MenuStyle.Slider(card.transform, "volumeslider", new Vector2(140f, 290f), 760f, menu.changevalum);
+        MenuStyle.Label(card.transform, "Music label", "Music", new Vector2(-420f, 180f), labelSize, MenuStyle.ButtonSize, Palette.TextMain, TextAnchor.MiddleLeft);
+        menu.Muics_Slider = MenuStyle.Slider(card.transform, "Muics_Slider", new Vector2(140f, 180f), 760f, menu.changeMuics);
 
-        MenuStyle.Label(card.transform, "Controls label", "Controls", new Vector2(0f, 10f), new Vector2(1000f, 60f), MenuStyle.ButtonSize, Palette.TextMain);
-        ControlChoice(card.transform, menu, "Steering", "Steering wheel", new Vector2(-360f, -130f), WheelIcon, menu.Steering);
-        ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -130f), ButtonsIcon, menu.Btn);
-        ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -130f), TiltIcon, menu.Titlt);
+        MenuStyle.Label(card.transform, "Controls label", "Controls", new Vector2(0f, 80f), new Vector2(1000f, 60f), MenuStyle.ButtonSize, Palette.TextMain);
+        ControlChoice(card.transform, menu, "Steering", "Steering wheel", new Vector2(-360f, -60f), WheelIcon, menu.Steering);
+        ControlChoice(card.transform, menu, "Btn", "Buttons", new Vector2(0f, -60f), ButtonsIcon, menu.Btn);
+        ControlChoice(card.transform, menu, "Titlt", "Tilt", new Vector2(360f, -60f), TiltIcon, menu.Titlt);
+        card.transform.Find("Titlt")!.sceneObject.AddComponent<ShownWithTiltSensor>();
 
-        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -340f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
+        var pages = root;
+        var graphics = GraphicsSettingsPage.Build(pages);
+        var controls = ControlsSettingsPage.Build(pages);
+        var access = AccessibilitySettingsPage.Build(pages);
+        var pageSize = new Vector2(370f, 86f);
+        MenuStyle.Button(card.transform, "Graphics", "Graphics", new Vector2(-390f, -240f), pageSize, Palette.Primary, () => graphics.SetActive(true));
+        MenuStyle.Button(card.transform, "Key bindings", "Keys and gamepad", new Vector2(0f, -240f), pageSize, Palette.Primary, () => controls.SetActive(true));
+        MenuStyle.Button(card.transform, "Accessibility", "Accessibility", new Vector2(390f, -240f), pageSize, Palette.Primary, () => access.SetActive(true));
+
+        MenuStyle.Button(card.transform, "PPC", "Privacy policy", new Vector2(-300f, -390f), new Vector2(400f, 96f), Palette.CardRaised, menu.PPC);
         // "Done", like the profile's: the settings take effect as they change, so leaving confirms them.
-        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -340f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
+        MenuStyle.Button(card.transform, "Secting_Back", "Done", new Vector2(300f, -390f), new Vector2(400f, 96f), Palette.Accent, menu.Secting_Back);
         return PanelOf(card);
     }
 
@@ -70,7 +83,8 @@ public static partial class MainMenuScene
         var card = MenuStyle.Dialog(root, "ExitPanel", "Exit", new Vector2(920f, 480f));
         MenuStyle.Label(card.transform, "Question", "Leave MetroDrive?", new Vector2(0f, 30f), new Vector2(800f, 80f), MenuStyle.ButtonSize, Palette.TextMain);
         MenuStyle.Button(card.transform, "Yes", "Yes", new Vector2(-200f, -130f), new Vector2(320f, 100f), Palette.Danger, menu.Yes);
-        MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), Palette.Accent, menu.No);
+        var no = MenuStyle.Button(card.transform, "No", "No", new Vector2(200f, -130f), new Vector2(320f, 100f), Palette.Accent, menu.No);
+        MenuFocus.MainButtons(card, no);
         return PanelOf(card);
     }
 
@@ -79,6 +93,7 @@ public static partial class MainMenuScene
     {
         var card = MenuStyle.Dialog(root, "ModeSelection", "Select mode", new Vector2(1200f, 700f));
         var mode = MenuStyle.Button(card.transform, "Mood", string.Empty, new Vector2(0f, 40f), new Vector2(900f, 300f), Palette.Primary, menu.Mood);
+        MenuFocus.MainButtons(card, mode);
         MenuStyle.Label(mode.transform, "Name", "Open World", new Vector2(0f, 60f), new Vector2(820f, 90f), MenuStyle.HeadingSize, Palette.TextMain);
         MenuStyle.Label(mode.transform, "About", "Drive anywhere in the city. Missions call you on the way.", new Vector2(0f, -40f),
             new Vector2(820f, 90f), MenuStyle.BodySize, Palette.TextMain);

@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Controls;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
@@ -70,13 +71,13 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Panel 9: the title, the big play button, rewards on the left, settings and store links on the right, exit below.</summary>
-    private static RectTransform FrontPage(Transform frame, Main_Manu menu)
+    private static RectTransform FrontPage(Transform frame, Main_Manu menu, out Button play)
     {
         var page = RectLayout.Stretch(frame, "FrontPage");
         MenuStyle.Label(page.transform, "Title", "MetroDrive", new Vector2(0f, 250f), new Vector2(1200f, 140f), MenuStyle.TitleSize * 1.4f, Palette.TextMain);
         MenuStyle.Label(page.transform, "Subtitle", "Open-world city driving", new Vector2(0f, 150f), new Vector2(1000f, 60f), MenuStyle.BodySize,
             Palette.Accent);
-        MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), Palette.Accent, menu.Play,
+        play = MenuStyle.Button(page.transform, "Play", "PLAY", new Vector2(0f, -40f), new Vector2(520f, 170f), Palette.Accent, menu.Play,
             fontSize: MenuStyle.TitleSize * 0.8f);
 
         var left = BottomLeft with { Y = 0.5f };
@@ -84,18 +85,24 @@ public static partial class MainMenuScene
         SideButton(page.transform, "Spin", "Spin", new Vector2(230f, -100f), left, Palette.Primary, menu.Spin);
 
         var right = BottomRight with { Y = 0.5f };
+        var help = ControlsHelp.Create(static () => ControlContext.Everywhere);
+        SideButton(page.transform, "Help", "? Controls", new Vector2(-230f, 250f), right, Palette.CardRaised, help.Open);
         SideButton(page.transform, "Sectings", "Settings", new Vector2(-230f, 110f), right, Palette.CardRaised, menu.Sectings);
-        SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
-        SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);
+        var moreGames = SideButton(page.transform, "More_game", "More Games", new Vector2(-230f, -30f), right, Palette.CardRaised, menu.More_game);
+        var rateUs = SideButton(page.transform, "Rate_Us", "Rate Us", new Vector2(-230f, -170f), right, Palette.CardRaised, menu.Rate_Us);
 
         MenuStyle.Button(page.transform, "Exit", "Exit", new Vector2(160f, 90f), new Vector2(240f, 88f), Palette.Danger, menu.Exit, BottomLeft);
         var featured = MenuStyle.Button(page.transform, "UTM", string.Empty, new Vector2(-260f, 100f), new Vector2(420f, 120f), Palette.Card,
             menu.UTM, BottomRight);
         MenuStyle.Label(featured.transform, "Badge", "NEW GAME", new Vector2(0f, 26f), new Vector2(380f, 36f), MenuStyle.SmallSize * 0.8f, Palette.Accent);
         MenuStyle.Label(featured.transform, "Name", "MetroDrive Offroad", new Vector2(0f, -14f), new Vector2(380f, 50f), MenuStyle.BodySize, Palette.TextMain);
+        // A store button with nowhere to go is not shown at all.
+        moreGames.sceneObject.SetActive(menu.links.developerPage.Length > 0);
+        rateUs.sceneObject.SetActive(menu.links.gamePage.Length > 0);
+        featured.sceneObject.SetActive(menu.links.otherGamePage.Length > 0);
         return page;
     }
 
-    private static void SideButton(Transform parent, string name, string caption, Vector2 position, Vector2 anchor, Color color, Action onClick) =>
+    private static Button SideButton(Transform parent, string name, string caption, Vector2 position, Vector2 anchor, Color color, Action onClick) =>
         MenuStyle.Button(parent, name, caption, position, new Vector2(360f, 110f), color, onClick, anchor);
 }

@@ -17,8 +17,11 @@ public static partial class MainMenuScene
     public static void Build()
     {
         var menu = new SceneObject("Main_Manu").AddComponent<Main_Manu>();
+        menu.links = StoreLinks.settings;
+        menu.policy = PrivacyPolicyCard.Build();
         menu.BGM = Music();
         menu.sceneObject.AddComponent<MenuBackKey>().menu = menu;
+        menu.sceneObject.AddComponent<FocusLossMusic>().music = menu.BGM;
         new SceneObject("AdvancedRamCulling").AddComponent<AdvancedRamCulling>();
 
         var root = MenuStyle.Canvas("Canvas").transform;
@@ -26,7 +29,7 @@ public static partial class MainMenuScene
         var panels = new SceneObject?[10];
 
         var frame = RectLayout.Stretch(root, "MenuFrame");
-        panels[Main_Manu.FrontPage] = FrontPage(frame.transform, menu).sceneObject;
+        panels[Main_Manu.FrontPage] = FrontPage(frame.transform, menu, out var play).sceneObject;
         var garage = Container(frame.transform, "Garage");
         panels[Main_Manu.GaragePage] = garage.sceneObject;
         TopBar(frame.transform, menu);
@@ -44,16 +47,18 @@ public static partial class MainMenuScene
 
         for (var i = 0; i < panels.Length; i++) panels[i]?.SetActive(i == Main_Manu.FrontPage);
         menu.Pnls.AddRange(panels);
-        AttachPanels(menu, dailyReward.transform, spinWheel.transform, garage.transform, sky.sceneObject);
+        var garagePage = AttachPanels(menu, dailyReward.transform, spinWheel.transform, garage.transform, sky.sceneObject);
+        // One scope for the frame, so the top bar is reachable from the front page and the garage alike.
+        MenuFocus.Scope(frame, play, garagePage.selectButton?.GetComponent<Button>(), garagePage.buyButton?.GetComponent<Button>());
 
         NoInternetOverlay();
     }
 
-    private static void AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage, SceneObject sky)
+    private static VehicleSelectionN AttachPanels(Main_Manu menu, Transform dailyReward, Transform spinWheel, Transform garage, SceneObject sky)
     {
         DailyRewardPanel.Build(dailyReward, menu.Dali_Reward_Back);
         SpinWheelPanel.Build(spinWheel, menu.Spin_Back);
-        GaragePage.Build(garage, menu.Grage_Select, menu.Grage_Back, sky);
+        return GaragePage.Build(garage, menu.Grage_Select, menu.Grage_Back, sky);
     }
 
     private static AudioSource Music()

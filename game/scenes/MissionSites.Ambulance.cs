@@ -53,16 +53,14 @@ public static partial class MissionSites
                 Marker(parts, "Crash", MissionTags.Pickup, crash, PickupGlow, new Vector3(6f, 3f, 10f)),
                 Marker(parts, "Hospital", MissionTags.Hospital, hospital, GoalGlow, new Vector3(6f, 3f, 10f)),
             ],
-            Assets =
-            [
-                ambulance.sceneObject,
-                Hidden(Banner(hud, "Ambulance banner", "GET THE PATIENT TO HOSPITAL", 64f)),
-                Signpost(parts, "Hospital sign", MissionProps.Ahead(door, 4f), new Color(0.9f, 0.15f, 0.15f)),
-                MissionProps.Figure(parts, "Nurse", 8, MissionProps.Ahead(door, -3f)),
-                Hidden(CrashScene(parts, side)),
-                Hidden(LightBar(ambulance.transform, Palette.Danger, Palette.Danger)),
-                MissionProps.Figure(parts, "Patient", 2, side with { yaw = side.yaw - 90f }),
-            ],
+            Assets = AmbulanceParts.Assets(
+                ambulance: ambulance.sceneObject,
+                banner: Hidden(Banner(hud, "Ambulance banner", "GET THE PATIENT TO HOSPITAL", 64f)),
+                hospitalSign: Signpost(parts, "Hospital sign", MissionProps.Ahead(door, 4f), new Color(0.9f, 0.15f, 0.15f)),
+                nurse: MissionProps.Figure(parts, "Nurse", 8, MissionProps.Ahead(door, -3f)),
+                crashScene: Hidden(CrashScene(parts, side)),
+                lightBar: Hidden(LightBar(ambulance.transform, Palette.Danger, Palette.Danger)),
+                patient: MissionProps.Figure(parts, "Patient", 2, side with { yaw = side.yaw - 90f })),
         };
     }
 

@@ -64,18 +64,16 @@ public static partial class MissionSites
                 Cutscene(parts, "Chase intro", MissionManager.IntroSeconds[MissionManager.PoliceChase], getaway.position + Vector3.UnitY,
                     [Eye(getaway, -12f, 10f, 3f), Eye(getaway, 6f, 9f, 2.5f), Eye(station, 30f, 20f, 25f), Eye(start, 9f, 0.5f, 3.2f)]),
             ],
-            Assets =
-            [
-                police.sceneObject,
-                chaseHud,
-                MissionProps.Figure(parts, "Station chief", 6, Kerb(station, station.yaw - 90f)),
-                Signpost(parts, "Station sign", MissionProps.Ahead(Kerb(station, station.yaw - 90f), 3f), new Color(0.15f, 0.3f, 0.8f)),
-                Hidden(LightBar(police.transform, Palette.Danger, Palette.Primary)),
-                pursuit.sceneObject,
-                suspect.sceneObject,
-                MissionProps.Figure(parts, "Suspect", 7, MissionProps.Beside(getaway, 2f) with { yaw = getaway.yaw - 90f }),
-                bar,
-            ],
+            Assets = ChaseParts.Assets(
+                police: police.sceneObject,
+                hud: chaseHud,
+                stationChief: MissionProps.Figure(parts, "Station chief", 6, Kerb(station, station.yaw - 90f)),
+                stationSign: Signpost(parts, "Station sign", MissionProps.Ahead(Kerb(station, station.yaw - 90f), 3f), new Color(0.15f, 0.3f, 0.8f)),
+                lightBar: Hidden(LightBar(police.transform, Palette.Danger, Palette.Primary)),
+                pursuit: pursuit.sceneObject,
+                suspect: suspect.sceneObject,
+                suspectFigure: MissionProps.Figure(parts, "Suspect", 7, MissionProps.Beside(getaway, 2f) with { yaw = getaway.yaw - 90f }),
+                suspectBar: bar),
         };
     }
 
@@ -85,7 +83,7 @@ public static partial class MissionSites
         var track = GameplayUi.Box("Suspect health", hud, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(600f, 36f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.2f), 18f);
         var inner = RectLayout.Stretch(track.transform, "Fill", 4f);
-        fill = MenuStyle.Paint(inner, Palette.Danger, 14f);
+        fill = HudColour.Mark(MenuStyle.Paint(inner, Palette.Danger, 14f), HudRole.Health);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;

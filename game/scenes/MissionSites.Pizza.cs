@@ -60,7 +60,7 @@ public static partial class MissionSites
         walk.Piza = pizza;
         // Once paid the customer heads back in through the door, far enough that the doorstep is put away before they
         // arrive: an arrival there would offer the payment again.
-        if (Level.At(gm.Asset, 2) is { } home) home.transform.position = MissionProps.Ahead(door with { yaw = house.yaw + 90f }, HomeWalk).position;
+        if (gm.props.pizzaWalkTarget is { } home) home.transform.position = MissionProps.Ahead(door with { yaw = house.yaw + 90f }, HomeWalk).position;
 
         var (camera, controls) = GameplayScene.RidingViews(ride, layout);
         controls.AddComponent<RideControls>().bike = ride.controller;
@@ -86,19 +86,17 @@ public static partial class MissionSites
                 Marker(parts, "Pizza shop", MissionTags.Pickup, shop, PickupGlow, zone),
                 Marker(parts, "Customer", MissionTags.Finish, house, GoalGlow, zone),
             ],
-            Assets =
-            [
-                rig,
-                Signpost(parts, "Pizza sign", MissionProps.Ahead(counter, 3f), new Color(0.9f, 0.3f, 0.1f)),
-                MissionProps.Figure(parts, "Cook", 10, MissionProps.Ahead(counter, -2f)),
-                camera,
-                controls,
-                bike,
-                doorstep,
-                customer,
-                Hidden(Banner(hud, "Delivery banner", "PIZZA DELIVERED!", 90f)),
-                box,
-            ],
+            Assets = PizzaParts.Assets(
+                carrier: rig,
+                sign: Signpost(parts, "Pizza sign", MissionProps.Ahead(counter, 3f), new Color(0.9f, 0.3f, 0.1f)),
+                cook: MissionProps.Figure(parts, "Cook", 10, MissionProps.Ahead(counter, -2f)),
+                camera: camera,
+                controls: controls,
+                bike: bike,
+                doorstep: doorstep,
+                customer: customer,
+                deliveredBanner: Hidden(Banner(hud, "Delivery banner", "PIZZA DELIVERED!", 90f)),
+                box: box),
         };
     }
 

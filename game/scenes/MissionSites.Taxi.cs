@@ -50,16 +50,13 @@ public static partial class MissionSites
                 Marker(parts, "Fuel stop", MissionTags.FuelStop, fuel, StopGlow, zone),
                 Marker(parts, "Drop-off", MissionTags.Finish, dropoff, GoalGlow, zone),
             ],
-            Assets =
-            [
-                taxi.sceneObject,
-                Signpost(parts, "Taxi rank", rank, TaxiYellow),
-                MissionProps.Figure(parts, "Next fare", 5, MissionProps.Ahead(rank, 3f)),
-                Signpost(parts, "Taxi rank", MissionProps.Ahead(rank, -4f), TaxiYellow),
-                MissionProps.Figure(parts, "Passenger", 3, kerbAtPickup),
-                null,
-                Hidden(MissionProps.Figure(parts, "Passenger at home", 3, kerbAtDropoff)),
-            ],
+            Assets = TaxiParts.Assets(
+                taxi: taxi.sceneObject,
+                rankSign: Signpost(parts, "Taxi rank", rank, TaxiYellow),
+                nextFare: MissionProps.Figure(parts, "Next fare", 5, MissionProps.Ahead(rank, 3f)),
+                secondRankSign: Signpost(parts, "Taxi rank", MissionProps.Ahead(rank, -4f), TaxiYellow),
+                passenger: MissionProps.Figure(parts, "Passenger", 3, kerbAtPickup),
+                passengerAtHome: Hidden(MissionProps.Figure(parts, "Passenger at home", 3, kerbAtDropoff))),
         };
     }
 

@@ -38,6 +38,7 @@ public static partial class MissionSites
     private static readonly Color PickupGlow = new(1f, 0.82f, 0.2f);
     private static readonly Color StopGlow = new(1f, 0.5f, 0.15f);
     private static readonly Color GoalGlow = new(0.3f, 1f, 0.45f);
+    private static readonly Color RampGlow = new(1f, 0.6f, 0.1f);
 
     public static MissionManager Build(GameManager gm, CityLayout layout, BuiltCity city)
     {
@@ -66,22 +67,30 @@ public static partial class MissionSites
         return manager;
     }
 
-    /// <summary>The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels.</summary>
+    /// <summary>
+    /// The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels. A slim card on
+    /// the right between the door button and the pedals, so it covers neither the road ahead nor a control.
+    /// </summary>
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        // Below the car HUD and its health gauge, since calls come while driving.
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 330f));
-        MenuStyle.Paint(card, Palette.Card, 36f, catchesPointer: true);
-        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 60f), 40f, Palette.TextMuted);
-        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 80f), 58f, Palette.TextMain);
-        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(300f, 110f), Palette.Danger, manager.OnRejectCall);
-        GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 110f), Palette.Success, manager.OnAcceptCall);
+        var card = GameplayUi.Box("Call panel", canvas, new Vector2(1f, 0.5f), new Vector2(-30f, -25f), new Vector2(580f, 170f));
+        MenuStyle.Paint(card, Palette.Card, 28f, catchesPointer: true);
+        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0f, 1f), new Vector2(26f, -16f), new Vector2(320f, 40f), 28f, Palette.TextMuted, TextAnchor.MiddleLeft);
+        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0f, 1f), new Vector2(26f, -62f), new Vector2(330f, 64f), 44f, Palette.TextMain, TextAnchor.MiddleLeft);
+        var answer = GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 1f), new Vector2(-18f, -14f), new Vector2(190f, 66f), Palette.Success, manager.OnAcceptCall);
+        GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(190f, 66f), Palette.Danger, manager.OnRejectCall);
+        // The call rings while the player drives: the arrows, the stick and Space keep steering.
+        MenuFocus.Scope(card, answer).keepsGameKeys = true;
         // The ringtone's source comes first, so it is awake when the call starts it ringing.
         var ringtone = Sound(card.sceneObject, SoundId.PhoneRing, loop: true);
         var call = card.sceneObject.AddComponent<IncomingCall>();
         call.caller = caller;
         call.ringtone = ringtone;
+        // After the call names its caller, so the caption has the name.
+        var caption = card.sceneObject.AddComponent<CaptionCue>();
+        caption.prefix = "[Phone ringing] ";
+        caption.words = caller;
         card.sceneObject.SetActive(false);
         return card.sceneObject;
     }
@@ -183,8 +192,18 @@ public static partial class MissionSites
     }
 
     /// <summary>A big caption across the upper middle of the screen.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string caption, float size) =>
-        GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size, Palette.Accent).sceneObject;
+    private static SceneObject Banner(Transform canvas, string name, string caption, float size)
+    {
+        var banner = HudColour.Mark(GameplayUi.Label(canvas, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1400f, size * 1.3f), size,
+            Palette.Accent), HudRole.Banner);
+        var cue = banner.sceneObject.AddComponent<CaptionCue>();
+        cue.words = banner;
+        cue.seconds = BannerCaptionSeconds;
+        return banner.sceneObject;
+    }
+
+    /// <summary>How long a banner's caption stays, seconds, when the banner itself stays longer.</summary>
+    public const float BannerCaptionSeconds = 4f;
 
     /// <summary>A burst of confetti in three colours, fired each time it is shown.</summary>
     private static SceneObject Confetti(Transform parent, Vector3 localPosition)
@@ -214,7 +233,7 @@ public static partial class MissionSites
     /// <summary>The driven car's health under the car HUD's fuel and lights.</summary>
     private static void HealthGauge(GameManager gm)
     {
-        if (Level.At(gm.Asset, 0) is not { } carHud) return;
+        if (gm.props.carHud is not { } carHud) return;
         var plate = carHud.transform.Find(GameplayScene.CarPlateName) ?? carHud.transform;
         var track = GameplayUi.Box("Health", plate, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(650f, 30f));
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 15f);

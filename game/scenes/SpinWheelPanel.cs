@@ -70,6 +70,7 @@ public static class SpinWheelPanel
 
         BuildWheel(spin, card, new Vector2(-330f, -50f));
         BuildSidebar(spin, card, new Vector2(420f, -50f));
+        MenuFocus.MainButtons(card, spin.spinButton, spin.claimX1Button);
         return spin;
     }
 

@@ -16,8 +16,8 @@ namespace MetroDrive.Game.Vehicles;
 /// </summary>
 public sealed class DroneKeys : Component
 {
-    public const string ClimbButton = "Jump";
-    public const string SinkButton = "Run";
+    public const string ClimbButton = ActionNames.Jump;
+    public const string SinkButton = ActionNames.Run;
 
     /// <summary>Touch-pad pixels per second of a held look key or a full right stick.</summary>
     public const float LookPixelsPerSecond = 180f;
@@ -66,8 +66,8 @@ public sealed class DroneKeys : Component
     private void Look()
     {
         if (touchPad is null || touchPad.isHeld) return;
-        var turn = Stronger(Keys.Pair(KeyCode.Z, KeyCode.C), Input.GetAxis("Look Horizontal"));
-        var tilt = Stronger(Keys.Pair(KeyCode.F, KeyCode.R), Input.GetAxis("Look Vertical"));
+        var turn = Stronger(Keys.Pair(ActionNames.DroneTurnLeft, ActionNames.DroneTurnRight), Input.GetAxis("Look Horizontal"));
+        var tilt = Stronger(Keys.Pair(ActionNames.DroneTiltDown, ActionNames.DroneTiltUp), Input.GetAxis("Look Vertical"));
         var look = new Vector2(turn, tilt);
         bool active = look != Vector2.Zero;
         if (active || looking) touchPad.InputVector = look * (LookPixelsPerSecond * GameTime.deltaTime);

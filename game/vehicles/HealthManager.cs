@@ -94,27 +94,27 @@ public sealed class HealthManager : Component
         Orgcarcap?.SetActive(false);
         Balstcap?.SetActive(true);
         var chase = MissionManager.instance?.LevelAt(MissionManager.PoliceChase);
-        var chaser = Missions.Level.At(chase?.Assets ?? [], 0)?.GetComponent<TarmoVehicleController>();
+        var chaser = chase?.lead?.GetComponent<TarmoVehicleController>();
         if (chaser is not null) chaser.canControl = false;
         if (GameManager.instance?.Tarmo_UI is { } controls) controls.enabled = false;
         if (chaser is not null) Silence(chaser);
-        chase?.Asset(8, false);
+        chase?.chase.suspectBar?.SetActive(false);
         StartRoutine(Help());
     }
 
     public IEnumerator Help()
     {
         var gm = GameManager.instance;
-        var celebration = Missions.Level.At(gm?.Asset ?? [], 3);
+        var celebration = gm?.props.celebration;
         celebration?.SetActive(true);
         yield return Wait.Seconds(CelebrationSeconds);
         Missions.Level.At(gm?.Pnls ?? [], GameManager.CompletePanel)?.SetActive(true);
         var chase = MissionManager.instance?.LevelAt(MissionManager.PoliceChase);
-        chase?.Asset(2, true);
-        chase?.Asset(3, true);
+        chase?.chase.stationChief?.SetActive(true);
+        chase?.chase.stationSign?.SetActive(true);
         gm?.Door?.SetActive(true);
         if (MissionManager.instance is { } manager) manager.Police_Chase = false;
-        Missions.Level.At(gm?.Asset ?? [], 0)?.SetActive(false);
+        gm?.props.carHud?.SetActive(false);
     }
 
     /// <summary>A chasing car: the collider's object, or the body it belongs to, carries the tag.</summary>

@@ -284,15 +284,20 @@ public static class CityGenerator
     private static Placement Kerbside(Block block) =>
         new(block.centre + new Vector3(0, 0, -block.size / 2 - CityLayout.SidewalkWidth / 2), 180f);
 
+    /// <summary>
+    /// The stunt course runs round the park's edge, a ramp on each of three sides: east along the south side, north
+    /// along the east side, west along the north side to the finish. Each ramp is low enough that a car flat out from
+    /// its run-up lands well before the next corner, so the corners, not the jumps, are what the driver slows for.
+    /// </summary>
     private static void AddStuntRamps(Block park, List<Ramp> ramps, Dictionary<Landmark, Placement> landmarks)
     {
-        var start = park.centre + new Vector3(-park.size * 0.4f, 0, -park.size * 0.35f);
-        landmarks[Landmark.StuntStart] = new Placement(start, 0);
-        for (var i = 0; i < 3; i++)
-        {
-            ramps.Add(new Ramp(new Placement(start + new Vector3(i * 12f, 0, 12f + i * 6f), 20f * i), 10f, 5f, 2f + i));
-        }
-        landmarks[Landmark.StuntFinish] = new Placement(park.centre + new Vector3(park.size * 0.35f, 0, park.size * 0.35f), 45f);
+        var half = park.size / 2;
+        var lane = half - 8f;
+        landmarks[Landmark.StuntStart] = new Placement(park.centre + new Vector3(3f - half, 0, -lane), 90f);
+        ramps.Add(new Ramp(new Placement(park.centre + new Vector3(-half * 0.4f, 0, -lane), 90f), 8f, 5f, 1.2f));
+        ramps.Add(new Ramp(new Placement(park.centre + new Vector3(lane, 0, -half * 0.3f), 0f), 8f, 5f, 1.4f));
+        ramps.Add(new Ramp(new Placement(park.centre + new Vector3(half * 0.4f, 0, lane), 270f), 8f, 5f, 1.6f));
+        landmarks[Landmark.StuntFinish] = new Placement(park.centre + new Vector3(-lane, 0, lane), 270f);
     }
 
     /// <summary>The checkpost east of the south side's middle link, the chase's start west of it, and a jump in the westbound lanes near the south-west corner.</summary>

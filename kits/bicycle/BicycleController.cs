@@ -146,7 +146,7 @@ public sealed class BicycleController : Component
         var vertical = Input.GetAxis("Vertical");
         var back = MathX.Clamp01(-vertical);
         var pedal = MathX.Clamp01(vertical + Input.GetAxis("Throttle"));
-        var brake = MathX.Clamp01(back + Input.GetAxis("Brake") + (Input.GetButton("Jump") || Input.GetButton(BrakeButton) ? 1f : 0f));
+        var brake = MathX.Clamp01(back + Input.GetAxis("Brake") + (Input.GetButton(ActionNames.Handbrake) || Input.GetButton(BrakeButton) ? 1f : 0f));
         cadence = MathX.MoveTowards(cadence, pedal * maxCadence, cadenceResponse * step);
 
         var up = Vector3.UnitY;

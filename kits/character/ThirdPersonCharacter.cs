@@ -20,8 +20,8 @@ namespace MetroDrive.Kits.Character;
 /// </summary>
 public sealed class ThirdPersonCharacter : Component
 {
-    public const string RunButton = "Run";
-    public const string JumpButton = "Jump";
+    public const string RunButton = ActionNames.Run;
+    public const string JumpButton = ActionNames.Jump;
 
     /// <summary>Walking speed, metres per second.</summary>
     public float walkSpeed = 2.2f;
@@ -153,7 +153,7 @@ public sealed class ThirdPersonCharacter : Component
         var move = right * x + forward * y;
         var length = move.Length();
         moveInput = length > 1f ? move / length : move;
-        runHeld = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || CrossPlatformInput.GetButton(RunButton);
+        runHeld = Input.GetButton(RunButton);
     }
 
     /// <summary>The view's forward and right flattened onto the ground plane.</summary>

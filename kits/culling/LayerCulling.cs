@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Kits.Culling;
@@ -10,8 +11,6 @@ namespace MetroDrive.Kits.Culling;
 /// </summary>
 public sealed class LayerCulling : Component
 {
-    public const int LayerCount = 32;
-
     /// <summary>Layer 0..31 to its entry; every layer starts at the camera's own distance.</summary>
     public LayerCullEntry[] layers = NewEntries();
 
@@ -24,8 +23,8 @@ public sealed class LayerCulling : Component
             Log.Warning($"LayerCulling \"{name}\": no camera on this object; the distances are not applied.");
             return;
         }
-        var distances = new float[LayerCount];
-        for (var i = 0; i < LayerCount && i < layers.Length; i++)
+        var distances = new float[LayerMask.LayerCount];
+        for (var i = 0; i < LayerMask.LayerCount && i < layers.Length; i++)
         {
             distances[i] = layers[i].useDefaultDistance ? 0f : MathF.Max(0f, layers[i].distance);
         }
@@ -36,8 +35,8 @@ public sealed class LayerCulling : Component
 
     private static LayerCullEntry[] NewEntries()
     {
-        var entries = new LayerCullEntry[LayerCount];
-        for (var i = 0; i < LayerCount; i++) entries[i].useDefaultDistance = true;
+        var entries = new LayerCullEntry[LayerMask.LayerCount];
+        for (var i = 0; i < LayerMask.LayerCount; i++) entries[i].useDefaultDistance = true;
         return entries;
     }
 }

@@ -44,9 +44,6 @@ public sealed class HelicopterController : Component
     /// <summary>Yaw rate at a full yaw key and the extra turn rate at full bank, degrees per second (positive turns right).</summary>
     public float yawRate = 70f, bankTurnRate = 35f;
 
-    /// <summary>Keys for the collective (up, down) and for yaw (left, right).</summary>
-    public KeyCode liftKey = KeyCode.Space, lowerKey = KeyCode.LeftShift, yawLeftKey = KeyCode.Z, yawRightKey = KeyCode.C;
-
     /// <summary>Extra lift next to the ground while descending (0.2 is a fifth more at the ground), a cushion for landings.</summary>
     public float groundEffect = 0.2f;
 
@@ -118,11 +115,11 @@ public sealed class HelicopterController : Component
         if (rigidBody is null || rigidBody.isKinematic) return;
         MeasureHeight();
         var rotor = rotorSpeed * rotorSpeed;
-        var collective = Math.Clamp(Keys.Pair(lowerKey, liftKey) + Input.GetAxis("Throttle")
+        var collective = Math.Clamp(Keys.Pair(ActionNames.HeliDescend, ActionNames.HeliClimb) + Input.GetAxis("Throttle")
             - Input.GetAxis("Brake") + Input.GetAxis(CollectiveAxis), -1f, 1f);
         var pitch = Math.Clamp(Input.GetAxis("Vertical"), -1f, 1f);
         var roll = Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
-        var yaw = Math.Clamp(Keys.Pair(yawLeftKey, yawRightKey) + Input.GetAxis("Look Horizontal") + Input.GetAxis(YawAxis),
+        var yaw = Math.Clamp(Keys.Pair(ActionNames.HeliYawLeft, ActionNames.HeliYawRight) + Input.GetAxis("Look Horizontal") + Input.GetAxis(YawAxis),
             -1f, 1f);
 
         Lift(collective, rotor);

@@ -10,8 +10,9 @@ namespace MetroDrive.Kits.Navigation;
 /// camera's heading, a minimap (<see cref="mapContent"/> turned so the view's forward is up, with the destination's
 /// <see cref="markerDot"/> held inside <see cref="mapRadius"/>) and the straight-line <see cref="distanceText"/> in
 /// metres. The active destination is <see cref="target"/> when it is set and shown, else the first shown entry of
-/// <see cref="destinations"/>. The game hands it the player's body and camera; it runs in LateUpdate, after everything
-/// has moved, and hides the arrow, dot and text while there is no player or destination.
+/// <see cref="destinations"/>. Beside the destination the minimap carries the game's marks (<see cref="AddMark"/>: parked
+/// vehicles, places) and a <see cref="northMarker"/> on its rim. The game hands it the player's body and camera; it runs
+/// in LateUpdate, after everything has moved, and hides the arrow, dot and text while there is no player or destination.
 /// </summary>
 public sealed class NavigationHud : Component
 {
@@ -35,12 +36,16 @@ public sealed class NavigationHud : Component
 
     public Text? distanceText;
 
+    /// <summary>The "N" on the minimap's rim, kept on the side where north lies.</summary>
+    public RectTransform? northMarker;
+
     /// <summary>Minimap UI units per world metre.</summary>
     public float mapScale = 0.8f;
 
     /// <summary>Farthest from the minimap's centre the marker dot goes, UI units.</summary>
     public float mapRadius = 130f;
 
+    private readonly List<Mark> marks = new();
     private Transform? viewTransform;
     private int shownMetres = -1;
 
@@ -53,6 +58,31 @@ public sealed class NavigationHud : Component
     /// <summary>The destination pointed at now, or null.</summary>
     public Transform? activeDestination { get; private set; }
 
+    /// <summary>
+    /// Adds <paramref name="dot"/> (a child of the minimap frame) as the mark of <paramref name="of"/>: it stands where
+    /// <paramref name="of"/> stands while that is shown, within the minimap and not the player's own body, and hides otherwise. Returns the mark's
+    /// index for <see cref="MoveMark"/>.
+    /// </summary>
+    public int AddMark(Transform? of, RectTransform dot)
+    {
+        dot.anchoredPosition = OffMap;
+        dot.sceneObject.SetActive(true);
+        marks.Add(new Mark(of, dot));
+        return marks.Count - 1;
+    }
+
+    /// <summary>Points mark <paramref name="index"/> at <paramref name="of"/> (null hides it).</summary>
+    public void MoveMark(int index, Transform? of)
+    {
+        if ((uint)index < (uint)marks.Count) marks[index] = marks[index] with { of = of };
+    }
+
+    /// <summary>Whether mark <paramref name="index"/> shows now.</summary>
+    public bool MarkShown(int index) => (uint)index < (uint)marks.Count && marks[index].dot.anchoredPosition != OffMap;
+
+    /// <summary>Where mark <paramref name="index"/> stands on the minimap, UI units from its centre.</summary>
+    public Vector2 MarkPosition(int index) => (uint)index < (uint)marks.Count ? marks[index].dot.anchoredPosition : Vector2.Zero;
+
     /// <summary>Uses <paramref name="view"/>'s heading (a camera, or any component on the view's object) for "ahead"; null uses the player's own heading.</summary>
     public void SetCamera(Component? view) => viewTransform = view?.transform;
 
@@ -64,7 +94,12 @@ public sealed class NavigationHud : Component
         Show(markerDot, pointing);
         if (distanceText is not null) Show(distanceText.rectTransform, pointing);
         var heading = Heading();
-        if (player is not null) PlaceMap(player.position, heading);
+        if (player is not null)
+        {
+            PlaceMap(player.position, heading);
+            PlaceMarks(player.position, heading);
+        }
+        if (northMarker is not null) northMarker.anchoredPosition = ToMap(Vector2.UnitY, heading) * (mapRadius / mapScale);
         if (!pointing)
         {
             distance = 0f;
@@ -85,18 +120,7 @@ public sealed class NavigationHud : Component
     /// </summary>
     public void DrawRoads(IReadOnlyList<(Vector3 start, Vector3 end)> segments, float width, Color colour)
     {
-        if (mapContent is null || segments is null) return;
-        foreach (var (start, end) in segments)
-        {
-            var a = new Vector2(start.X, start.Z) * mapScale;
-            var b = new Vector2(end.X, end.Z) * mapScale;
-            var size = new Vector2(Vector2.Distance(a, b) + width * mapScale, width * mapScale);
-            var road = RectLayout.Place(mapContent.transform, "Road", RectLayout.Centre, (a + b) * 0.5f, size).sceneObject;
-            road.transform.localRotation = MathX.Euler(0f, 0f, MathF.Atan2(b.Y - a.Y, b.X - a.X) * MathX.Rad2Deg);
-            var image = road.AddComponent<Image>();
-            image.color = colour;
-            image.raycastTarget = false;
-        }
+        if (mapContent is not null) MapDrawing.Roads(mapContent, segments, width, colour, mapScale);
     }
 
     private Transform? FindDestination()
@@ -134,6 +158,24 @@ public sealed class NavigationHud : Component
         var shifted = ToMap(new Vector2(-centre.X, -centre.Z), heading);
         mapContent.anchoredPosition = shifted;
     }
+
+    // Marks off the map are parked here, outside the frame's mask, rather than hidden: showing and hiding UI as
+    // vehicles cross the rim would cost the frame.
+    private static readonly Vector2 OffMap = new(1e5f, 1e5f);
+
+    private void PlaceMarks(Vector3 centre, float heading)
+    {
+        foreach (var (of, dot) in marks)
+        {
+            var at = of is not null && of != player && !of.isDestroyed && of.sceneObject.activeInHierarchy
+                ? ToMap(new Vector2(of.position.X - centre.X, of.position.Z - centre.Z), heading)
+                : OffMap;
+            dot.anchoredPosition = at.LengthSquared() <= mapRadius * mapRadius ? at : OffMap;
+        }
+    }
+
+    /// <summary>A mark on the minimap: what it stands for and its dot.</summary>
+    private readonly record struct Mark(Transform? of, RectTransform dot);
 
     private Vector2 ClampToMap(Vector2 point)
     {

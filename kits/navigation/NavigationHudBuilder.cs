@@ -6,8 +6,8 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Kits.Navigation;
 
 /// <summary>
-/// Lays out a navigation HUD under a canvas: a round-cornered minimap on the left under the wallet with a player dot at
-/// its centre, and beside it the arrow with the distance below it. Everything ignores the pointer.
+/// Lays out a navigation HUD under a canvas: an opaque round-cornered minimap on the left under the wallet with a player
+/// dot at its centre and "N" on its rim, and beside it the arrow with the distance below it. Everything ignores the pointer.
 /// </summary>
 public static class NavigationHudBuilder
 {
@@ -31,14 +31,18 @@ public static class NavigationHudBuilder
             Color.white);
 
         var frame = RectLayout.Place(root.transform, "Minimap", corner, new Vector2(MapSize * 0.5f + 30f, -MapSize * 0.5f - MapTop), new Vector2(MapSize));
-        Paint(frame, null, new Color(0.12f, 0.14f, 0.16f, 0.8f)).cornerRadius = 24f;
+        // Opaque, so the city behind never shows through the streets.
+        Paint(frame, null, new Color(0.16f, 0.2f, 0.17f)).cornerRadius = 24f;
         frame.sceneObject.AddComponent<RectMask>();
         var content = RectLayout.Place(frame.transform, "Roads", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var you = RectLayout.Place(frame.transform, "Player", new Vector2(0.5f), Vector2.Zero, new Vector2(22f));
-        Paint(you, ArrowSprite(), new Color(0.3f, 0.8f, 1f));
+        PlayerArrow(frame.transform, 22f);
         var dot = RectLayout.Place(frame.transform, "Marker", new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
         Paint(dot, null, new Color(1f, 0.25f, 0.2f)).cornerRadius = 12f;
 
+        var north = TextLabel.Place(frame.transform, "North", new Vector2(0.5f), Vector2.Zero, new Vector2(40f), "N", 30f, new Color(1f, 0.35f, 0.3f));
+        north.raycastTarget = false;
+
+        hud.northMarker = north.rectTransform;
         hud.arrow = arrow;
         hud.distanceText = text;
         hud.mapContent = content;
@@ -46,6 +50,34 @@ public static class NavigationHudBuilder
         hud.mapRadius = MapSize * 0.5f - 14f;
         return hud;
     }
+
+    /// <summary>
+    /// A round mark for <see cref="NavigationHud.AddMark"/> inside <paramref name="hud"/>'s minimap: a disc of
+    /// <paramref name="colour"/> with <paramref name="letter"/> on it, hidden until the HUD places it.
+    /// </summary>
+    public static RectTransform Mark(NavigationHud hud, string name, string letter, Color colour) => Mark(hud.markerDot!.transform.parent!, name, letter, colour);
+
+    /// <summary>The same round lettered mark under any map element <paramref name="parent"/>, centred on it and hidden.</summary>
+    public static RectTransform Mark(Transform parent, string name, string letter, Color colour)
+    {
+        var mark = RectLayout.Place(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(MarkSize));
+        Paint(mark, null, colour).cornerRadius = MarkSize / 2;
+        TextLabel.Place(mark.transform, "Letter", new Vector2(0.5f), Vector2.Zero, new Vector2(MarkSize), letter, MarkSize * 0.7f, new Color(0.05f, 0.05f, 0.05f)).raycastTarget = false;
+        mark.sceneObject.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>The player's arrow, pointing up, for a map element <paramref name="parent"/>.</summary>
+    public static RectTransform PlayerArrow(Transform parent, float size)
+    {
+        var you = RectLayout.Place(parent, "Player", new Vector2(0.5f), Vector2.Zero, new Vector2(size));
+        Paint(you, ArrowSprite(), PlayerColour);
+        return you;
+    }
+
+    private static readonly Color PlayerColour = new(0.3f, 0.8f, 1f);
+
+    private const float MarkSize = 30f;
 
     private static Image Paint(RectTransform element, Sprite? sprite, Color colour)
     {

@@ -70,8 +70,9 @@ public sealed class ConfigService
             Fail(address, $"no complete answer within {settings.totalTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
             throw new OperationCanceledException("The remote config fetch timed out.", timeout.Token);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or OperationCanceledException)
+        catch (Exception e)
         {
+            // Whatever ended the fetch, the log says what it was.
             Fail(address, e.Message);
             throw;
         }

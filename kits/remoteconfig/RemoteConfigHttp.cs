@@ -13,8 +13,8 @@ internal static class RemoteConfigHttp
     public static readonly HttpClient client = new(new SocketsHttpHandler
     {
         ConnectTimeout = ConnectTimeout,
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = MaxRedirects,
+        // Redirects are followed by the fetcher, which keeps them on the configured origin.
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     })
     {

@@ -63,9 +63,6 @@ public sealed class TankController : Component
     /// <summary>Aim degrees per unit of "Mouse X"/"Mouse Y" (0.1 unit per pixel) or of the aim pad.</summary>
     public float aimSensitivity = 3f;
 
-    /// <summary>Keys that turn the turret left and right, and raise and lower the gun.</summary>
-    public KeyCode traverseLeftKey = KeyCode.Z, traverseRightKey = KeyCode.C, raiseKey = KeyCode.R, lowerKey = KeyCode.F;
-
     /// <summary>Gun elevation limits, degrees above the hull's level (negative is depression).</summary>
     public float minElevation = -8f, maxElevation = 18f;
 
@@ -192,8 +189,8 @@ public sealed class TankController : Component
             aimX += Input.GetAxis("Mouse X");
             aimY += Input.GetAxis("Mouse Y");
         }
-        var traverse = Math.Clamp(Keys.Pair(traverseLeftKey, traverseRightKey) + Input.GetAxis("Look Horizontal"), -1f, 1f);
-        var raise = Math.Clamp(Keys.Pair(lowerKey, raiseKey) + Input.GetAxis("Look Vertical"), -1f, 1f);
+        var traverse = Math.Clamp(Keys.Pair(ActionNames.TurretLeft, ActionNames.TurretRight) + Input.GetAxis("Look Horizontal"), -1f, 1f);
+        var raise = Math.Clamp(Keys.Pair(ActionNames.GunLower, ActionNames.GunRaise) + Input.GetAxis("Look Vertical"), -1f, 1f);
         aimAngle = MathX.Repeat(aimAngle + aimX * aimSensitivity + traverse * turretTurnSpeed * deltaTime, 360f);
         var lift = aimY * aimSensitivity + raise * turretTurnSpeed * 0.3f * deltaTime;
         elevation = Math.Clamp(elevation + lift, minElevation, maxElevation);

@@ -174,7 +174,7 @@ public sealed class TankGunController : Component
     }
 
     private static bool FireHeld() =>
-        Input.GetButton("Jump") || Input.GetKey(KeyCode.LeftControl) || Input.GetButton(FireButton)
+        Input.GetButton(ActionNames.Jump) || Input.GetButton(FireButton)
         || (Input.GetMouseButton(0) && !EventSystem.current.isPointerOverUI);
 
     private void FillPool()

@@ -18,7 +18,7 @@ internal readonly record struct TarmoDriverInput(float steer, float throttle, fl
         var steer = Stronger(Input.GetAxis("Horizontal"), Virtual(TarmoAxes.Steer));
         var throttle = MathF.Max(MathF.Max(vertical, 0f), MathF.Max(Input.GetAxis("Throttle"), Virtual(TarmoAxes.Throttle)));
         var brake = MathF.Max(MathF.Max(-vertical, 0f), MathF.Max(Input.GetAxis("Brake"), Virtual(TarmoAxes.Brake)));
-        var handbrake = Input.GetButton("Jump") || Virtual(TarmoAxes.Handbrake) > 0.5f;
+        var handbrake = Input.GetButton(ActionNames.Handbrake) || Virtual(TarmoAxes.Handbrake) > 0.5f;
         return new TarmoDriverInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), handbrake);
     }
 

@@ -19,8 +19,8 @@ public sealed class DissolveScreenshotTests : IDisposable
     {
         using var display = VirtualDisplay.Start();
         Assert.NotNull(display);
-        var options = new CommandLine { Scene = "arena", DataDirectory = Path.Combine(directory, "data"), NoVsync = true };
-        using var host = DesktopHost.Open(options, quality: 1, GameBoot.Register);
+        var options = new CommandLine { Scene = "arena", DataDirectory = Path.Combine(directory, "data"), NoVsync = true, Quality = 1 };
+        using var host = DesktopHost.Open(options, GameBoot.Register);
         Assert.NotNull(host);
 
         Frames(host!, 10);

@@ -16,6 +16,9 @@ internal sealed class GameProcess : IDisposable
         stderr = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>How long a game under test may take before it counts as hung: a loaded machine draws software OpenGL slowly.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "MetroDrive.dll");
 
     public static string DotnetHost() =>

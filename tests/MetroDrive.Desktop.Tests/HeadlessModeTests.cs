@@ -30,8 +30,7 @@ public sealed class HeadlessModeTests : IDisposable
         Assert.EndsWith("active: Game_Play | frames: 3600 | simulated: 60.00 s", lines.Trim());
         var log = File.ReadAllText(Path.Combine(directory, "metrodrive.log"));
         Assert.Contains("Autoplay: drove car 0", log);
-        var errors = log.Split('\n').Where(line => line.Contains("[Error]", StringComparison.Ordinal));
-        Assert.All(errors, line => Assert.Contains("❌ Remote config has a dependency error: NotConfigured", line, StringComparison.Ordinal));
+        Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -50,7 +49,7 @@ public sealed class HeadlessModeTests : IDisposable
     {
         using var game = GameProcess.StartGame(["--seconds", "1", "--data-dir", directory], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
 
-        var (exitCode, _, error) = game.WaitForExit(TimeSpan.FromSeconds(60));
+        var (exitCode, _, error) = game.WaitForExit(GameProcess.Patience);
 
         Assert.Equal(2, exitCode);
         Assert.Equal("cannot open a window: no display (DISPLAY and WAYLAND_DISPLAY are not set) (use --headless)", error.Trim());

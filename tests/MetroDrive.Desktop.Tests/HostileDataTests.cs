@@ -7,7 +7,7 @@ namespace MetroDrive.Desktop.Tests;
 /// <summary>The real executable against data directories and preference files a new user's machine could hold.</summary>
 public sealed class HostileDataTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = GameProcess.Patience;
 
     private readonly string root = Directory.CreateTempSubdirectory("hostile-").FullName;
 

@@ -32,7 +32,7 @@ public sealed class LightingScreenshotTests : IDisposable
     {
         var png = Path.Combine(directory, name + ".png");
         string[] arguments = ["--scene", "Game_Play", "--time", time, "--screenshot", png, "--seconds", "0.5", "--data-dir", Path.Combine(directory, "data"), .. options];
-        var (exitCode, output) = Xvfb.RunGame(arguments, TimeSpan.FromSeconds(90));
+        var (exitCode, output) = Xvfb.RunGame(arguments, GameProcess.Patience);
         Assert.True(exitCode == 0 && File.Exists(png), $"exit code {exitCode}, no screenshot:\n{output}");
         return PngImage.Read(png);
     }

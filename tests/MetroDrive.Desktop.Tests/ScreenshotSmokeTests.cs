@@ -11,7 +11,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
 
         var (exitCode, output) = Xvfb.RunGame(
             ["--scene", "showcase", "--screenshot", png, "--seconds", "2", "--data-dir", Path.Combine(directory, "data")],
-            TimeSpan.FromSeconds(90));
+            GameProcess.Patience);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         Assert.True(File.Exists(png), $"no screenshot written:\n{output}");

@@ -5,7 +5,7 @@ namespace MetroDrive.Desktop.Tests;
 
 public sealed class SignalTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = GameProcess.Patience;
 
     private readonly string root = Directory.CreateTempSubdirectory("signals-").FullName;
 
@@ -29,5 +29,21 @@ public sealed class SignalTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(root, "*.tmp"));
         using var store = PreferenceStore.Open(root);
         Assert.True(store.HasKey("volum"));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void ASignalWhileTheOpenWorldLoadsSavesAndCloses(string signal)
+    {
+        using var game = GameProcess.StartGame(["--headless", "--scene", "Game_Play", "--seconds", "100000", "--data-dir", root]);
+        // The log opens at boot; the open world is built in the first frame after it.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(root, FileLogSink.FileName)), Timeout));
+
+        Signals.Send(game.id, signal);
+
+        Assert.Equal(0, game.WaitForExit(Timeout).exitCode);
+        Assert.Contains($"[Info] SIG{signal} received: saving and closing.", File.ReadAllText(Path.Combine(root, FileLogSink.FileName)));
+        Assert.Empty(Directory.GetFileSystemEntries(root, "*.tmp"));
     }
 }

@@ -26,16 +26,16 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Full path of Xvfb, or null when it is not on PATH.</summary>
     public static string? ServerPath { get; } = Xvfb.Find("Xvfb");
 
-    /// <summary>Starts a 1280×720 screen and makes it this process's display; null when Xvfb did not start.</summary>
-    public static VirtualDisplay? Start()
+    /// <summary>Starts a screen (1280×720 unless told) and makes it this process's display; null when Xvfb did not start.</summary>
+    public static VirtualDisplay? Start(int width = 1280, int height = 720)
     {
         var start = new ProcessStartInfo(ServerPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"]) start.ArgumentList.Add(argument);
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]) start.ArgumentList.Add(argument);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        if (!line.Wait(GameProcess.Patience) || !int.TryParse(line.Result, out var number))
         {
             server.Kill();
             server.Dispose();

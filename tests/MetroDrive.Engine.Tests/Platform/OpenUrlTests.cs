@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Platform;
 
 namespace MetroDrive.Engine.Tests.Platform;
@@ -37,9 +39,11 @@ public sealed class OpenUrlTests : IDisposable
     [InlineData("http://x; rm -rf /")]
     public void EverythingElseIsRefusedWithAWarning(string? url)
     {
+        var failures = Failures();
         Application.OpenURL(url!);
         Assert.Empty(h.opened);
         Assert.Contains("OpenURL refused", Assert.Single(h.Lines(LogLevel.Warning)).Message);
+        Assert.Contains("only web addresses", Assert.Single(failures).reason);
     }
 
     [Fact]
@@ -52,11 +56,53 @@ public sealed class OpenUrlTests : IDisposable
     }
 
     [Fact]
-    public void FailingLauncherIsLoggedNotThrown()
+    public void FailingLauncherIsLoggedAndReportedNotThrown()
     {
+        var failures = Failures();
         Application.urlOpener = _ => throw new InvalidOperationException("no browser");
         Application.OpenURL("https://example.com");
         Assert.Contains("no browser", Assert.Single(h.Lines(LogLevel.Error)).Message);
+        Assert.Equal(("https://example.com/", "no browser"), Assert.Single(failures));
+    }
+
+    [Fact]
+    public async Task AnOpenerThatStartsAndThenFailsIsReportedOnTheMainThread()
+    {
+        var loop = new GameLoop();
+        var failures = Failures();
+        var gaveUp = Process.Start(new ProcessStartInfo("sh", ["-c", "exit 3"]))!;
+        // The watch runs off the main thread, as it does behind a real launch.
+        await Task.Run(() => SystemUrlOpener.Watch(gaveUp, new Uri("https://example.com/"), "xdg-open"));
+        Assert.Empty(failures);
+        loop.Frame(1f / 60f);
+        var (address, reason) = Assert.Single(failures);
+        Assert.Equal("https://example.com/", address);
+        Assert.Equal("xdg-open found no web browser to open it (exit code 3)", reason);
+    }
+
+    [Fact]
+    public void AMissingOpenerSaysSoInThePlayersWords()
+    {
+        var failures = Failures();
+        Application.urlOpener = null!;
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", Path.Combine(Path.GetTempPath(), "no-such-directory"));
+        try
+        {
+            Application.OpenURL("https://example.com");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+        Assert.StartsWith("this system has no program to open web pages", Assert.Single(failures).reason);
+    }
+
+    private static List<(string address, string reason)> Failures()
+    {
+        var failures = new List<(string, string)>();
+        Application.urlFailed += (address, reason) => failures.Add((address, reason));
+        return failures;
     }
 
     [Theory]

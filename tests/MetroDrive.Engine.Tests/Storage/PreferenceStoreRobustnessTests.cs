@@ -96,6 +96,22 @@ public sealed class PreferenceStoreRobustnessTests : IDisposable
         Assert.Empty(log.Problems());
     }
 
+    [Fact]
+    public void ATemporaryFileLeftAsADirectoryIsMovedAsideAndTheRealFileIsStillRead()
+    {
+        WriteGoodFile();
+        Directory.CreateDirectory(Path.Combine(file + ".tmp", "inside"));
+        using var log = new LogCapture();
+
+        using var store = PreferenceStore.Open(temp.Root);
+
+        Assert.Equal(5, store.GetInt("TotalCoins"));
+        var warning = Assert.Single(log.Problems());
+        Assert.Contains("is a directory; moved it to", warning.Message);
+        Assert.DoesNotContain("empty preferences", warning.Message);
+        Assert.False(Path.Exists(file + ".tmp"));
+    }
+
     [Theory]
     [InlineData("target path is a directory")]
     [InlineData("data directory replaced by a file")]

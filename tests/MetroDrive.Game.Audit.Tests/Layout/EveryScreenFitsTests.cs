@@ -50,10 +50,10 @@ public sealed class EveryScreenFitsTests
             Drive(r, 0, VehicleType.Tarmo);
         }
         ),
-        ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.BicycleEntry, VehicleType.Cycle)),
-        ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.MotorbikeEntry, VehicleType.Bike)),
-        ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.HelicopterEntry, VehicleType.Helicopter)),
-        ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameplayScene.TankEntry, VehicleType.Tank)),
+        ["bicycle"] = (SceneNames.Gameplay, r => Drive(r, GameManager.BicycleEntry, VehicleType.Cycle)),
+        ["motorbike"] = (SceneNames.Gameplay, r => Drive(r, GameManager.MotorbikeEntry, VehicleType.Bike)),
+        ["helicopter"] = (SceneNames.Gameplay, r => Drive(r, GameManager.HelicopterEntry, VehicleType.Helicopter)),
+        ["tank"] = (SceneNames.Gameplay, r => Drive(r, GameManager.TankEntry, VehicleType.Tank)),
         ["drone"] = (SceneNames.Gameplay, r => Play(r).Drone_Door()),
         ["incoming call"] = (SceneNames.Gameplay, r => r.Find<MissionManager>()!.callPanel!.SetActive(true)),
         ["call while driving"] = (SceneNames.Gameplay, r =>
@@ -134,12 +134,12 @@ public sealed class EveryScreenFitsTests
                 Play(runner).Pnls[GameManager.StuntFailedPanel]!.SetActive(true);
                 break;
             case MissionManager.PizzaDelivery:
-                var crash = level.Assets[5]!.GetComponent<BikeCollisionHandler>()!;
+                var crash = level.pizza.bike!.GetComponent<BikeCollisionHandler>()!;
                 crash.hasCrashed = true;
                 crash.onCrashed.Invoke();
                 break;
             default:
-                var health = level.Assets[0]!.GetComponent<CarHealthSystem>()!;
+                var health = level.lead!.GetComponent<CarHealthSystem>()!;
                 health.ApplyDamage(health.maxHealth);
                 break;
         }

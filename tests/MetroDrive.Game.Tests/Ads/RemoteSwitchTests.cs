@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
@@ -112,10 +113,11 @@ public sealed class RemoteSwitchTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnAddressTheDependencyCheckFailsAndNothingIsFetched()
+    public void WithoutAnAddressNothingIsFetchedAndThatIsNoError()
     {
         StartUp("");
-        Assert.Contains(runner!.Log, l => l.Message == "❌ Remote config has a dependency error: NotConfigured");
+        Assert.Contains(runner!.Log, l => l.Level == LogLevel.Info && l.Message == "Remote config is not configured; the in-app defaults stand.");
+        Assert.DoesNotContain(runner.Log, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(runner.Log, l => l.Message == "📡 Fetching Remote Config...");
         Assert.Null(Call_Ads.app);
         Assert.False(CrashReporter.reportUncaughtExceptionsAsFatal);

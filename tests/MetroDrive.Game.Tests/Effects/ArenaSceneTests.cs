@@ -4,6 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Effects;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Tests.Effects;
@@ -37,7 +38,7 @@ public sealed class ArenaSceneTests : IDisposable
     public void TheArenaOpensWithTheWalkerCarryingEveryEffectAndTheKeysOnScreen()
     {
         Assert.Equal(ArenaScene.Name, runner.ActiveScene);
-        Assert.Equal(LootDrop.PlayerTag, walker.tag);
+        Assert.Equal(VehicleTrigger.PlayerTag, walker.tag);
         Assert.NotNull(walker.GetComponent<GroundSlashShooter>());
         Assert.NotNull(walker.GetComponent<SpawnShield>());
         Assert.NotNull(walker.GetComponentInChildren<Flamethrower>());

@@ -49,18 +49,19 @@ public sealed class AdvancedRamCullingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8192, "High End Device Detected (RAM: 8192MB)", 2, true, 300f)]
-    [InlineData(5001, "High End Device Detected (RAM: 5001MB)", 2, true, 300f)]
-    [InlineData(5000, "Mid Range Device Detected (RAM: 5000MB)", 1, true, 200f)]
-    [InlineData(2051, "Mid Range Device Detected (RAM: 2051MB)", 1, true, 200f)]
-    [InlineData(2050, "Low End Device Detected (RAM: 2050MB)", 0, false, 100f)]
-    [InlineData(1024, "Low End Device Detected (RAM: 1024MB)", 0, false, 100f)]
-    public void TheTierFollowsInstalledMemory(int megabytes, string line, int quality, bool assetsShown, float distance)
+    [InlineData(8192, "High End Device Detected (RAM: 8192MB)", true, 300f)]
+    [InlineData(5001, "High End Device Detected (RAM: 5001MB)", true, 300f)]
+    [InlineData(5000, "Mid Range Device Detected (RAM: 5000MB)", true, 200f)]
+    [InlineData(2051, "Mid Range Device Detected (RAM: 2051MB)", true, 200f)]
+    [InlineData(2050, "Low End Device Detected (RAM: 2050MB)", false, 100f)]
+    [InlineData(1024, "Low End Device Detected (RAM: 1024MB)", false, 100f)]
+    public void TheTierFollowsInstalledMemory(int megabytes, string line, bool assetsShown, float distance)
     {
-        Application.qualityLevel = quality == 1 ? 2 : 1;
+        Application.qualityLevel = 1;
         Place(megabytes, "Buildings");
         Assert.Contains(runner.Log, l => l.Message == line);
-        Assert.Equal(quality, Application.qualityLevel);
+        // The tier sets view distances only; the graphics quality is the settings' choice.
+        Assert.Equal(1, Application.qualityLevel);
         Assert.All(assets, a => Assert.Equal(assetsShown, a.activeSelf));
         Assert.False(culling.layers[8].useDefaultDistance);
         Assert.Equal(distance, culling.layers[8].distance);

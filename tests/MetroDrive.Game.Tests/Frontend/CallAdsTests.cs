@@ -72,12 +72,23 @@ public sealed class CallAdsTests : IDisposable
         Call_Ads.adManager = manager;
         Call_Ads.AllAds = true;
         var rewarded = false;
-        ads.Reward_vdo(() => rewarded = true);
+        Assert.False(ads.Reward_vdo(() => rewarded = true));
         Assert.Empty(manager.calls);
         Call_Ads.Gameplay_Reward = true;
-        ads.Reward_vdo(() => rewarded = true);
+        Assert.True(ads.Reward_vdo(() => rewarded = true));
         Assert.Equal(["rewarded"], manager.calls);
         Assert.False(rewarded);
+    }
+
+    [Fact]
+    public void ARewardedVideoIsNotAskedForWhileNoneIsLoaded()
+    {
+        Call_Ads.adManager = manager;
+        Call_Ads.AllAds = true;
+        Call_Ads.Gameplay_Reward = true;
+        manager.rewardedVideoReady = false;
+        Assert.False(ads.Reward_vdo(() => { }));
+        Assert.Empty(manager.calls);
     }
 
     [Fact]

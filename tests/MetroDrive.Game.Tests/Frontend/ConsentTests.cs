@@ -33,14 +33,24 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void ThePrivacyLinkOpensThePolicyPage()
+    public void WithNoPolicyPageThePrivacyButtonShowsThePolicyInTheGame()
     {
         var opened = new List<string>();
         Application.urlOpener = uri => opened.Add(uri.AbsoluteUri);
         fixture.runner.RunUntil(() => fixture.runner.ActiveScene == SceneNames.Consent, maxSeconds: 6);
         fixture.runner.Frame();
+        var card = fixture.runner.Find<PrivacyPolicyCard>()!;
+        Assert.False(card.isShown);
+
         fixture.Click("PPC_");
-        Assert.Equal([new StoreLinks().privacyPolicyPage], opened);
+        Assert.Empty(opened);
+        Assert.True(card.isShown);
+        Assert.StartsWith("What is sent: nothing.", card.body!.text);
+        Assert.Contains(Application.persistentDataPath, card.body.text);
+        fixture.Click("Close");
+        Assert.False(card.isShown);
+        fixture.Click("Accept");
+        Assert.True(fixture.runner.Find<PPC>()!.Loading!.activeSelf);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Autoplay;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 
 namespace MetroDrive.Game.Tests.Frontend;
@@ -88,7 +89,7 @@ public sealed class FirstTimePlayerTests : IDisposable
         Assert.DoesNotContain(runner.Log, l => l.Message.StartsWith("Autoplay: never reached", StringComparison.Ordinal));
         var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
         Assert.False(gm.isInVehicle);
-        var bike = gm.OW_Players[GameplayScene.MotorbikeEntry]!.transform;
+        var bike = gm.OW_Players[GameManager.MotorbikeEntry]!.transform;
         Assert.True(bike.localPosition.Length() > 10f, $"the motorbike only got {bike.localPosition.Length()} m from its bay");
     }
 }

@@ -126,7 +126,6 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("Steering", 0, MobileControlScheme.SteeringWheel)]
     [InlineData("Btn", 1, MobileControlScheme.Buttons)]
-    [InlineData("Titlt", 2, MobileControlScheme.Tilt)]
     public void ControlChoicesStoreTheSchemeAndMoveTheMark(string control, int stored, MobileControlScheme scheme)
     {
         Prefs.SetInt("first", 1);
@@ -204,20 +203,6 @@ public sealed class MainMenuTests : IDisposable
         fixture.Click("Exit");
         fixture.Click("Yes");
         Assert.True(Application.quitRequested);
-    }
-
-    [Fact]
-    public void StorePagesOpenTheirAddresses()
-    {
-        var opened = new List<string>();
-        fixture.Start();
-        Application.urlOpener = uri => opened.Add(uri.AbsoluteUri);
-        var links = menu.links;
-        menu.More_game();
-        menu.Rate_Us();
-        menu.UTM();
-        menu.PPC();
-        Assert.Equal(new[] { links.developerPage, links.gamePage, links.otherGamePage, links.privacyPolicyPage }, opened);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
@@ -9,9 +10,10 @@ namespace MetroDrive.Game.Tests.Frontend;
 /// <summary>The game booted straight into "Main" (or through splash and consent), with the menu's controls found by name.</summary>
 public sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(string? firstScene = SceneNames.MainMenu)
+    /// <param name="register">Runs after the game's own registration, to set what a host sets at boot.</param>
+    public MenuFixture(string? firstScene = SceneNames.MainMenu, Action<SceneDirector>? register = null)
     {
-        runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, FirstScene = firstScene });
+        runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register + register, FirstScene = firstScene });
         runner.Boot();
     }
 

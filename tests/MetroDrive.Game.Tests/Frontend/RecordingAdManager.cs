@@ -14,4 +14,7 @@ internal sealed class RecordingAdManager : Call_Ads.IAdManager
     public void HideRectangleBanner() => calls.Add("hide rectangle");
     public void ShowAdmobInterstitialAd() => calls.Add("interstitial");
     public void ShowRewardedVideoAd(Action Pas) => calls.Add("rewarded");
+
+    /// <summary>Whether a video is loaded; one is, unless a test says otherwise.</summary>
+    public bool rewardedVideoReady { get; set; } = true;
 }

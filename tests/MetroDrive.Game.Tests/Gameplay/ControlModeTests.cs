@@ -93,7 +93,7 @@ public sealed class ControlModeTests : IDisposable
         f.GetInto(GameplayFixture.Car, VehicleType.Tarmo);
         Assert.True(gm.Tarmo_UI!.enabled);
         Assert.True(gm.Tarmo_Camera!.activeSelf);
-        Assert.True(gm.Asset[0]!.activeSelf);
+        Assert.True(gm.props.carHud!.activeSelf);
         Assert.True(gm.OW);
         Assert.Same(f.CarController, gm.currentCar);
         Assert.True(f.CarController.enabled);
@@ -105,7 +105,7 @@ public sealed class ControlModeTests : IDisposable
         gm.Tarmo_DoorExit();
         Assert.False(gm.Tarmo_UI.enabled);
         Assert.False(gm.Tarmo_Camera.activeSelf);
-        Assert.False(gm.Asset[0]!.activeSelf);
+        Assert.False(gm.props.carHud!.activeSelf);
         Assert.False(gm.OW);
         Assert.Equal((0f, 0f), (f.CarController.minEngineVolume, f.CarController.maxEngineVolume));
         AssertOnFoot(GameplayFixture.Car);
@@ -114,9 +114,9 @@ public sealed class ControlModeTests : IDisposable
     [Fact]
     public void OtherVehiclesHideTheCarHudAndLeaveTheFuelWatchOff()
     {
-        gm.Asset[0]!.SetActive(true);
+        gm.props.carHud!.SetActive(true);
         f.GetInto(GameplayFixture.Tank, VehicleType.Tank);
-        Assert.False(gm.Asset[0]!.activeSelf);
+        Assert.False(gm.props.carHud!.activeSelf);
         Assert.False(gm.OW);
         Assert.False(gm.Tarmo_Camera!.activeSelf);
     }

@@ -21,9 +21,9 @@ public sealed class DrivingEveryVehicleTests : IDisposable
 
     [Theory]
     [InlineData(0, VehicleType.Tarmo, KeyCode.W, 5f)]
-    [InlineData(GameplayScene.TankEntry, VehicleType.Tank, KeyCode.W, 3f)]
-    [InlineData(GameplayScene.BicycleEntry, VehicleType.Cycle, KeyCode.W, 2f)]
-    [InlineData(GameplayScene.HelicopterEntry, VehicleType.Helicopter, KeyCode.Space, 3f)]
+    [InlineData(GameManager.TankEntry, VehicleType.Tank, KeyCode.W, 3f)]
+    [InlineData(GameManager.BicycleEntry, VehicleType.Cycle, KeyCode.W, 2f)]
+    [InlineData(GameManager.HelicopterEntry, VehicleType.Helicopter, KeyCode.Space, 3f)]
     public void EachVehicleMovesUnderItsControls(int index, VehicleType kind, KeyCode key, float metres)
     {
         var manager = runner.Find<GameManager>()!;

@@ -7,6 +7,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Prefabs;
+using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
@@ -23,7 +24,8 @@ namespace MetroDrive.Game.Tests.Gameplay;
 public sealed class GameplayFixture : IDisposable
 {
     public const string SceneName = "Fixture";
-    public const int Car = 0, Bicycle = 15, Helicopter = 16, Motorbike = 17, Tank = 18;
+    public const int Car = 0, Bicycle = GameManager.BicycleEntry, Helicopter = GameManager.HelicopterEntry, Motorbike = GameManager.MotorbikeEntry,
+        Tank = GameManager.TankEntry;
 
     public GameplayFixture(int garageSelection = 0, string? dataDirectory = null)
     {
@@ -82,7 +84,7 @@ public sealed class GameplayFixture : IDisposable
         var gm = managerObject.AddComponent<GameManager>();
         gm.Pnls = Hidden("Panel", 9);
         gm.Asset = Hidden("Asset", 5);
-        gm.Asset[4]!.AddComponent<Engine.Animation.Animator>().enabled = false;
+        gm.props.checkpostBarrier!.AddComponent<Engine.Animation.Animator>().enabled = false;
         gm.lights = Hidden("Light", 3);
         gm.M_on = new SceneObject("M_on");
         gm.M_Off = new SceneObject("M_Off");
@@ -123,7 +125,7 @@ public sealed class GameplayFixture : IDisposable
 
         gm.Pedra_Players = [Walker("Walker 0", true), Walker("Walker 1", false)];
 
-        gm.OW_Players = new SceneObject?[19];
+        gm.OW_Players = new SceneObject?[GameplayScene.VehicleCount];
         var car = TarmoCarBuilder.Build("Car", null, position: new Vector3(0, 0, 20));
         car.enabled = false;
         car.GetComponent<RigidBody>()!.isKinematic = true;

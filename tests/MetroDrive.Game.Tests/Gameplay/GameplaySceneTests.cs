@@ -36,7 +36,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     [Fact]
     public void Every_cars_seated_drivers_keep_their_heads_under_the_roof()
     {
-        for (var i = 0; i < GameplayScene.BicycleEntry; i++)
+        for (var i = 0; i < GameManager.BicycleEntry; i++)
         {
             var vehicle = gm.OW_Players[i]!;
             var roof = vehicle.GetComponentsInChildren<MeshRenderer>(true).Where(r => !InDriverSeat(r.transform)).Max(r => r.worldBounds.max.Y);
@@ -77,10 +77,10 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
             Assert.True(vehicle.GetComponent<RigidBody>()!.isKinematic);
             var expected = i switch
             {
-                GameplayScene.BicycleEntry => VehicleType.Cycle,
-                GameplayScene.HelicopterEntry => VehicleType.Helicopter,
-                GameplayScene.MotorbikeEntry => VehicleType.Bike,
-                GameplayScene.TankEntry => VehicleType.Tank,
+                GameManager.BicycleEntry => VehicleType.Cycle,
+                GameManager.HelicopterEntry => VehicleType.Helicopter,
+                GameManager.MotorbikeEntry => VehicleType.Bike,
+                GameManager.TankEntry => VehicleType.Tank,
                 _ => VehicleType.Tarmo,
             };
             Assert.Equal(expected, zone.vehicleToEnter);
@@ -94,12 +94,12 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
             }
         }
         Assert.True(looks.Count >= 8, $"{looks.Count} distinct cars");
-        Assert.Same(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<MetroDrive.Game.Motorbike.BrantorBikeController>(), gm.bikeController);
-        Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankController>(), gm.tankController);
-        Assert.Same(gm.OW_Players[GameplayScene.TankEntry]!.GetComponent<Kits.Tank.TankGunController>(), gm.tankGunController);
-        Assert.Same(gm.OW_Players[GameplayScene.HelicopterEntry]!.GetComponent<Kits.Helicopter.HelicopterController>(), gm.helicopterController);
+        Assert.Same(gm.OW_Players[GameManager.MotorbikeEntry]!.GetComponent<MetroDrive.Game.Motorbike.BrantorBikeController>(), gm.bikeController);
+        Assert.Same(gm.OW_Players[GameManager.TankEntry]!.GetComponent<Kits.Tank.TankController>(), gm.tankController);
+        Assert.Same(gm.OW_Players[GameManager.TankEntry]!.GetComponent<Kits.Tank.TankGunController>(), gm.tankGunController);
+        Assert.Same(gm.OW_Players[GameManager.HelicopterEntry]!.GetComponent<Kits.Helicopter.HelicopterController>(), gm.helicopterController);
         Assert.NotNull(gm.helicopterSystemManager);
-        Assert.Same(gm.OW_Players[GameplayScene.BicycleEntry]!.GetComponent<Kits.Bicycle.BicycleController>(), gm.bicycleController);
+        Assert.Same(gm.OW_Players[GameManager.BicycleEntry]!.GetComponent<Kits.Bicycle.BicycleController>(), gm.bicycleController);
         Assert.NotNull(gm.bicycleSuspension);
         Assert.NotEmpty(gm.Cycle_Parts);
     }
@@ -131,7 +131,7 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
     [Fact]
     public void TheCheckpostBarrierWaitsForItsAnimator()
     {
-        var barrier = gm.Asset[4]!.GetComponent<Engine.Animation.Animator>()!;
+        var barrier = gm.props.checkpostBarrier!.GetComponent<Engine.Animation.Animator>()!;
         Assert.False(barrier.enabled);
     }
 
@@ -148,6 +148,6 @@ public sealed class GameplaySceneTests : IClassFixture<GameplaySceneFixture>
         }
         Assert.False(gm.Cycle_Cam!.GetComponent<Camera>()!.enabled);
         Assert.Equal(3, gm.lights.Length);
-        Assert.False(gm.Asset[0]!.activeSelf);
+        Assert.False(gm.props.carHud!.activeSelf);
     }
 }

@@ -160,7 +160,7 @@ public sealed class PlayFlowTests : IDisposable
         gm.Paychak_postcoins();
         Assert.Equal(-200, Prefs.GetInt(SaveKeys.Coins.name));
         Assert.False(gm.Pnls[GameManager.CheckpostPanel]!.activeSelf);
-        Assert.True(gm.Asset[4]!.GetComponent<Engine.Animation.Animator>()!.enabled);
+        Assert.True(gm.props.checkpostBarrier!.GetComponent<Engine.Animation.Animator>()!.enabled);
         Assert.True(gm.Tarmo_UI!.enabled);
     }
 

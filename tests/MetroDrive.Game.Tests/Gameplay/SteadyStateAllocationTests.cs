@@ -28,9 +28,9 @@ public sealed class SteadyStateAllocationTests : IDisposable
     [Theory]
     [InlineData(-1, VehicleType.None, KeyCode.W)]
     [InlineData(0, VehicleType.Tarmo, KeyCode.W)]
-    [InlineData(GameplayScene.TankEntry, VehicleType.Tank, KeyCode.W)]
-    [InlineData(GameplayScene.BicycleEntry, VehicleType.Cycle, KeyCode.W)]
-    [InlineData(GameplayScene.HelicopterEntry, VehicleType.Helicopter, KeyCode.Space)]
+    [InlineData(GameManager.TankEntry, VehicleType.Tank, KeyCode.W)]
+    [InlineData(GameManager.BicycleEntry, VehicleType.Cycle, KeyCode.W)]
+    [InlineData(GameManager.HelicopterEntry, VehicleType.Helicopter, KeyCode.Space)]
     public void AFrameAllocatesNothing(int index, VehicleType kind, KeyCode key)
     {
         if (kind != VehicleType.None)

@@ -20,8 +20,8 @@ public sealed class NamespaceDirectionTests
         "Kits.Helicopter", "Kits.Tank", "Kits.Tarmo", "Kits.Navigation", "Kits.Culling", "Kits.Rewind", "Kits.AdSdk",
         "Kits.Consent", "Kits.RemoteConfig", "Kits.CrashReporting", "Kits.Watchdog", "Kits",
 
-        "Game.Content", "Game.Save", "Game.World", "Game.Effects", "Game.Motorbike", "Game.Ads", "Game.Frontend",
-        "Game.Vehicles", "Game.Missions", "Game.Gameplay", "Game.Prefabs", "Game.Scenes", "Game.Autoplay", "Game",
+        "Game.Content", "Game.Save", "Game.World", "Game.Motorbike", "Game.Ads", "Game.Frontend", "Game.Vehicles",
+        "Game.Missions", "Game.Gameplay", "Game.Effects", "Game.Prefabs", "Game.Scenes", "Game.Autoplay", "Game",
     ];
 
     /// <summary>The edges that point up, each with why it stays.</summary>

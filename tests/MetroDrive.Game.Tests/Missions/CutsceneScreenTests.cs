@@ -34,7 +34,7 @@ public sealed class CutsceneScreenTests : IDisposable
         Assert.All(FreeRoamButtons, name => Assert.False(scene.Button(name).isActiveAndEnabled, name));
         Assert.All(MissionCanvases(mission), canvas => Assert.False(canvas.enabled));
 
-        Tap(GameplayKeys.DroneKey);
+        Tap(KeyCode.Q);
         Tap(KeyCode.Escape);
         Assert.False(scene.Game.isDroneOut);
         Assert.False(scene.PanelShown(GameManager.PausePanel));
@@ -50,7 +50,7 @@ public sealed class CutsceneScreenTests : IDisposable
     public void TheDeliveryBannerShowsOverTheClosingCutsceneWithoutTheFreeRoamButtons()
     {
         var level = scene.Level(MissionManager.PizzaDelivery);
-        var bike = level.Assets[5]!;
+        var bike = level.pizza.bike!;
         scene.GetIntoCar();
         scene.Missions.currentMissionIndex = MissionManager.PizzaDelivery;
         scene.Answer(MissionManager.PizzaDelivery);
@@ -59,7 +59,7 @@ public sealed class CutsceneScreenTests : IDisposable
 
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.Finish));
 
-        var banner = level.Assets[8]!;
+        var banner = level.pizza.deliveredBanner!;
         Assert.True(level.Animation[2]!.activeSelf);
         Assert.True(banner.activeInHierarchy && banner.GetComponentInParent<Canvas>()!.enabled, "the banner is drawn");
         Assert.All(FreeRoamButtons, name => Assert.False(scene.Button(name).isActiveAndEnabled, name));

@@ -37,13 +37,13 @@ public sealed class MissionChainTests : IDisposable
     private void StuntRun()
     {
         var level = scene.Level(MissionManager.StuntRun);
-        var car = level.Assets[0]!;
+        var car = level.lead!;
         scene.Answer(MissionManager.StuntRun);
-        Assert.True(level.Assets[1]!.activeSelf);
+        Assert.True(level.stunt.route!.activeSelf);
         Assert.True(scene.Game.ofset!.enabled);
-        var route = level.Assets[1]!;
+        var route = level.stunt.route!;
         scene.Run(MissionManager.StuntBannerSeconds);
-        Assert.False(level.Assets[3]!.activeSelf);
+        Assert.False(level.stunt.goBanner!.activeSelf);
         Assert.Contains(Kits.Rewind.RewindManager.instance!.trackedObjects, r => r.sceneObject == car);
         var coins = SaveKeys.Coins.Read();
         scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.Checkpoint), settle: 2.5);
@@ -52,25 +52,25 @@ public sealed class MissionChainTests : IDisposable
         scene.DriveInto(car, position);
         Assert.Same(position, level.Temp_pos);
 
-        scene.DriveInto(car, MissionScene.ZoneIn(level.Assets[7]!, MissionTags.Fail));
+        scene.DriveInto(car, MissionScene.ZoneIn(level.stunt.failStrips!, MissionTags.Fail));
         Assert.True(scene.PanelShown(GameManager.StuntFailedPanel));
         Assert.True(car.GetComponent<RigidBody>()!.isKinematic);
         scene.Game.Helpget();
         scene.Run(0.2);
         Assert.False(car.GetComponent<RigidBody>()!.isKinematic);
         Assert.True(Vector3.Distance(position.transform.position, car.transform.position) < 3f);
-        Assert.True(level.Assets[7]!.activeSelf);
+        Assert.True(level.stunt.failStrips!.activeSelf);
 
         scene.DriveInto(car, MissionScene.ZoneIn(route, MissionTags.Finish));
         scene.Run(Car_Sone.FinishSeconds);
-        Assert.True(level.Assets[10]!.activeSelf);
+        Assert.True(level.stunt.fans[0]!.activeSelf);
         scene.Collect();
     }
 
     private void Taxi()
     {
         var level = scene.Level(MissionManager.Taxi);
-        var taxi = level.Assets[0]!;
+        var taxi = level.lead!;
         scene.Answer(MissionManager.Taxi);
         scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup), settle: texi.PickupSeconds + 0.2);
         scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.FuelStop));
@@ -82,12 +82,12 @@ public sealed class MissionChainTests : IDisposable
     private void PizzaDelivery()
     {
         var level = scene.Level(MissionManager.PizzaDelivery);
-        var bike = level.Assets[5]!;
+        var bike = level.pizza.bike!;
         scene.Answer(MissionManager.PizzaDelivery);
         Assert.True(bike.GetComponent<BrantorBikeController>()!.enabled);
-        Assert.True(level.Assets[4]!.activeSelf, "the bike HUD is up");
+        Assert.True(level.pizza.controls!.activeSelf, "the bike HUD is up");
         Assert.Contains(bike.GetComponent<Player>()!.Drivers, rider => rider is { activeSelf: true });
-        Assert.Same(level.Assets[3]!.GetComponent<Engine.Rendering.Camera>(), Engine.Rendering.Camera.drawing);
+        Assert.Same(level.pizza.camera!.GetComponent<Engine.Rendering.Camera>(), Engine.Rendering.Camera.drawing);
         Assert.Same(bike.transform, scene.Game.Player_ASA!.parent);
         RideOff(bike);
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
@@ -95,15 +95,15 @@ public sealed class MissionChainTests : IDisposable
         scene.Run(Game.Missions.Bike.PickupSeconds + Game.Missions.Bike.SettleSeconds + 0.2);
         Assert.True(level.Parking[1]!.activeSelf);
         scene.DriveInto(bike, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.Finish));
-        Assert.True(level.Assets[6]!.activeSelf);
+        Assert.True(level.pizza.doorstep!.activeSelf);
         Assert.True(scene.Runner.RunUntil(() => scene.PanelShown(GameManager.PizzaPanel), 10));
         var coins = SaveKeys.Coins.Read();
         scene.Game.Pay_Piza_Coins();
         Assert.Equal(coins + 200, SaveKeys.Coins.Read());
-        Assert.True(level.Assets[7]!.GetComponent<SimpleMove>()!.Piza!.activeSelf);
+        Assert.True(level.pizza.customer!.GetComponent<SimpleMove>()!.Piza!.activeSelf);
         scene.Run(2 * GameManager.PizzaCelebrationSeconds + 0.1);
         scene.Collect();
-        Assert.False(level.Assets[3]!.activeSelf || level.Assets[4]!.activeSelf, "the bike camera and HUD are put away");
+        Assert.False(level.pizza.camera!.activeSelf || level.pizza.controls!.activeSelf, "the bike camera and HUD are put away");
         Assert.True(scene.Game.Tarmo_Camera!.activeSelf, "back in the car");
     }
 
@@ -121,8 +121,8 @@ public sealed class MissionChainTests : IDisposable
     private void PoliceChase()
     {
         var level = scene.Level(MissionManager.PoliceChase);
-        var police = level.Assets[0]!;
-        var suspect = level.Assets[6]!;
+        var police = level.lead!;
+        var suspect = level.chase.suspect!;
         scene.Answer(MissionManager.PoliceChase);
         Assert.True(scene.Missions.Police_Chase);
         Assert.Same(suspect.transform, scene.Game.Hudd!.target);
@@ -140,7 +140,7 @@ public sealed class MissionChainTests : IDisposable
     private void AmbulanceRun()
     {
         var level = scene.Level(MissionManager.Ambulance);
-        var ambulance = level.Assets[0]!;
+        var ambulance = level.lead!;
         scene.Answer(MissionManager.Ambulance);
         var checkpost = Array.Find(level.level!.GetComponentsInChildren<BoxCollider>(true), c => c.sceneObject.CompareTag(MissionTags.Checkpost))!.sceneObject;
         scene.DriveInto(ambulance, checkpost);
@@ -148,7 +148,7 @@ public sealed class MissionChainTests : IDisposable
         scene.Game.Paychak_postcoins();
         Assert.False(ambulance.GetComponent<RigidBody>()!.isKinematic);
         scene.DriveInto(ambulance, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup), settle: 2 * Amblunce.FadeSeconds + 0.2);
-        Assert.False(level.Assets[6]!.activeSelf);
+        Assert.False(level.ambulance.patient!.activeSelf);
         Assert.True(level.Parking[1]!.activeSelf);
         scene.DriveInto(ambulance, MissionScene.ZoneIn(level.Parking[1]!, MissionTags.Hospital), settle: 2 * Amblunce.FadeSeconds + Amblunce.HospitalSeconds + 0.2);
         scene.Collect();

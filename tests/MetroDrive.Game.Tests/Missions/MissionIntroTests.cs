@@ -13,7 +13,7 @@ public sealed class MissionIntroTests
     {
         using var scene = new MissionScene(runner => runner.Prefs.SetInt(SaveKeys.CurrentMissionIndex.name, mission));
         scene.GetIntoCar();
-        var progress = scene.Level(mission).Assets[0]!.GetComponent<ShowDistance>()!;
+        var progress = scene.Level(mission).lead!.GetComponent<ShowDistance>()!;
         Assert.True(scene.Runner.RunUntil(() => scene.CallShown, 6));
         scene.Runner.Input.Click(scene.Button("Accept"));
         var most = 0f;

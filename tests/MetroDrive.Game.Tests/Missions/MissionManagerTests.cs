@@ -94,17 +94,49 @@ public sealed class MissionManagerTests : IDisposable
     }
 
     [Fact]
-    public void ARejectedCallComesBackAfterTwoSeconds()
+    public void ADeclinedCallWaitsUntilThePlayerRingsForIt()
     {
         Start();
         manager.OnPlayerEnterCar();
         runner.Run(MissionManager.DefaultCallDelay + 0.1);
         manager.OnRejectCall();
+        manager.OnPlayerExitCar();
+        manager.OnPlayerEnterCar();
+        runner.Run(3 * MissionManager.DefaultCallDelay);
         Assert.False(CallShown);
-        runner.Run(MissionManager.DefaultRejectionDelay - 0.1);
-        Assert.False(CallShown);
-        runner.Run(0.2);
+        manager.RingNextMission();
         Assert.True(CallShown);
+    }
+
+    [Theory]
+    [InlineData(MissionManager.CallsRing, true)]
+    [InlineData(MissionManager.CallsWhenAsked, false)]
+    public void TheCallsSettingDecidesWhetherACallComesByItself(int setting, bool comes)
+    {
+        Start();
+        runner.Prefs.SetInt(SaveKeys.MissionCalls.name, setting);
+        manager.OnPlayerEnterCar();
+        runner.Run(MissionManager.DefaultCallDelay + 0.1);
+        Assert.Equal(comes, CallShown);
+        manager.OnAcceptCall();
+        manager.CompleteMission();
+        runner.Run(MissionManager.DefaultCallDelay + 0.1);
+        Assert.Equal(comes, CallShown);
+        if (!comes) manager.RingNextMission();
+        Assert.True(CallShown);
+    }
+
+    [Fact]
+    public void RingingOnFootOrDuringAMissionBringsNoCall()
+    {
+        Start();
+        manager.RingNextMission();
+        Assert.False(CallShown);
+        manager.OnPlayerEnterCar();
+        manager.RingNextMission();
+        manager.OnAcceptCall();
+        manager.RingNextMission();
+        Assert.False(CallShown);
     }
 
     [Fact]
@@ -130,8 +162,8 @@ public sealed class MissionManagerTests : IDisposable
         manager.OnPlayerEnterCar();
         runner.Run(MissionManager.DefaultCallDelay + 0.1);
         manager.OnAcceptCall();
-        manager.OnRejectCall();
-        runner.Run(MissionManager.DefaultRejectionDelay + 0.1);
+        manager.OnPlayerEnterCar();
+        runner.Run(MissionManager.DefaultCallDelay + 0.1);
         Assert.False(CallShown);
     }
 

@@ -81,5 +81,24 @@ public sealed class MissionScene : IDisposable
 
     public int StoredMission => Runner.Prefs.GetInt(SaveKeys.CurrentMissionIndex.name, -1);
 
+    /// <summary>What the player's screen and <paramref name="mission"/> are made of now: every shown object, canvas and camera, by path.</summary>
+    public List<string> Describe(int mission)
+    {
+        var state = new List<string>
+        {
+            $"car camera {Game.Tarmo_Camera?.activeSelf}",
+            $"car controls {Game.Tarmo_UI?.enabled}",
+            $"doors {Game.Door?.activeSelf} {Game.Door1?.activeSelf}",
+            $"navigation {Game.Hud?.activeSelf} {Game.Hudd?.player?.name}",
+            $"drawing {Engine.Rendering.Camera.drawing?.name}",
+            $"skip {Button("Skip").sceneObject.activeSelf}",
+        };
+        foreach (var part in Level(mission).level!.GetComponentsInChildren<Transform>(true)) state.Add($"{Path(part)} {part.sceneObject.activeSelf}");
+        foreach (var canvas in Level(mission).level!.GetComponentsInChildren<Canvas>(true)) state.Add($"{Path(canvas.transform)} canvas {canvas.enabled}");
+        return state;
+    }
+
+    private static string Path(Transform part) => part.parent is null ? part.name : $"{Path(part.parent)}/{part.name}";
+
     public void Dispose() => Runner.Dispose();
 }

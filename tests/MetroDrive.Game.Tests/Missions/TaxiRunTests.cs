@@ -17,7 +17,7 @@ public sealed class TaxiRunTests : IDisposable
     public void TheTaxiRunPlaysFromTheCallToTheNextMissionStored()
     {
         var level = scene.Level(MissionManager.Taxi);
-        var taxi = level.Assets[0]!;
+        var taxi = level.lead!;
         scene.Missions.currentMissionIndex = MissionManager.Taxi;
         scene.GetIntoCar();
         scene.Answer(MissionManager.Taxi);
@@ -28,14 +28,14 @@ public sealed class TaxiRunTests : IDisposable
         Assert.True(scene.Game.Tarmo_UI!.enabled);
         Assert.False(level.Animation[0]!.activeSelf);
         Assert.True(level.Parking[0]!.activeSelf);
-        Assert.True(level.Assets[4]!.activeSelf);
+        Assert.True(level.taxi.passenger!.activeSelf);
         Assert.Same(taxi.transform, scene.Game.Player_ASA!.parent);
         Assert.Same(level.Parking[0]!.transform, scene.Game.Hudd!.activeDestination);
 
         scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[0]!, MissionTags.Pickup));
         Assert.True(level.Animation[1]!.activeSelf);
         Assert.False(level.Parking[0]!.activeSelf);
-        Assert.False(level.Assets[4]!.activeSelf);
+        Assert.False(level.taxi.passenger!.activeSelf);
         Assert.False(scene.Game.Tarmo_Camera!.activeSelf);
         scene.Run(texi.PickupSeconds);
         Assert.False(level.Animation[1]!.activeSelf);
@@ -51,7 +51,7 @@ public sealed class TaxiRunTests : IDisposable
 
         scene.DriveInto(taxi, MissionScene.ZoneIn(level.Parking[2]!, MissionTags.Finish));
         Assert.True(level.Animation[2]!.activeSelf);
-        Assert.True(level.Assets[6]!.activeSelf);
+        Assert.True(level.taxi.passengerAtHome!.activeSelf);
         Assert.False(scene.PanelShown(GameManager.CompletePanel));
         scene.Run(texi.DropoffSeconds);
         Assert.True(scene.PanelShown(GameManager.CompletePanel));
@@ -69,7 +69,7 @@ public sealed class TaxiRunTests : IDisposable
     [Fact]
     public void TheIntroIsAMovingShotThroughWhichTheKeyboardCannotDriveTheCar()
     {
-        var taxi = scene.Level(MissionManager.Taxi).Assets[0]!;
+        var taxi = scene.Level(MissionManager.Taxi).lead!;
         scene.Missions.currentMissionIndex = MissionManager.Taxi;
         scene.GetIntoCar();
         Assert.True(scene.Runner.RunUntil(() => scene.CallShown, 6));
@@ -102,6 +102,6 @@ public sealed class TaxiRunTests : IDisposable
         Assert.Equal(health.maxHealth, health.currentHealth);
         health.ApplyDamage(27.4f);
         scene.Run(0.1);
-        Assert.Equal("73 / 100", Array.Find(scene.Game.Asset[0]!.GetComponentsInChildren<Engine.UI.Text>(), t => t.name == "Health text")!.text);
+        Assert.Equal("73 / 100", Array.Find(scene.Game.props.carHud!.GetComponentsInChildren<Engine.UI.Text>(), t => t.name == "Health text")!.text);
     }
 }

@@ -95,7 +95,7 @@ public sealed class VehicleHealthTests
         Assert.True(fleeing.Balstcap!.activeSelf);
         Assert.True(fleeing.GetComponent<RigidBody>()!.isKinematic);
         Assert.False(f.Car.GetComponent<TarmoVehicleController>()!.canControl);
-        Assert.True(f.Game.Asset[3]!.activeSelf);
+        Assert.True(f.Game.props.celebration!.activeSelf);
         Assert.False(f.Game.Pnls[GameManager.CompletePanel]!.activeSelf);
         f.Runner.Run(HealthManager.CelebrationSeconds - 0.1);
         Assert.False(f.Game.Pnls[GameManager.CompletePanel]!.activeSelf);
@@ -183,7 +183,7 @@ public sealed class VehicleHealthTests
         health.Balstcap = new SceneObject("Wreck", car.transform);
         health.Balstcap.SetActive(false);
         health.healthBar = new SceneObject("Bar").AddComponent<Image>();
-        f.Missions.AllLevel[MissionManager.PoliceChase].Assets[8]!.SetActive(true);
+        f.Missions.AllLevel[MissionManager.PoliceChase].chase.suspectBar!.SetActive(true);
         f.Runner.Frame();
         return health;
     }

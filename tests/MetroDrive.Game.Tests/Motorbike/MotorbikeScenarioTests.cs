@@ -37,7 +37,7 @@ public sealed class MotorbikeScenarioTests : IDisposable
     {
         var gm = runner.Find<GameManager>()!;
         var bike = gm.bikeController!;
-        Assert.Same(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<BrantorBikeController>(), bike);
+        Assert.Same(gm.OW_Players[GameManager.MotorbikeEntry]!.GetComponent<BrantorBikeController>(), bike);
 
         // Walk into the entry zone beside the bike; E gets on.
         var walker = gm.Pedra_Players[gm.Driver_Index]!;
@@ -117,7 +117,7 @@ public sealed class MotorbikeScenarioTests : IDisposable
     private BrantorBikeController GetOnTheBike(GameManager gm)
     {
         gm.currentVehicleType = VehicleType.Bike;
-        gm.Player_Index = GameplayScene.MotorbikeEntry;
+        gm.Player_Index = GameManager.MotorbikeEntry;
         gm.Door!.SetActive(true);
         gm.Tarmo_DoorEnter();
         runner.Run(0.3);
@@ -148,7 +148,7 @@ public sealed class MotorbikeScenarioTests : IDisposable
     public void HoldingWFromWhereTheBikeIsParkedRidesDownOpenRoad()
     {
         var gm = runner.Find<GameManager>()!;
-        AssertOpenRoadAhead(gm.OW_Players[GameplayScene.MotorbikeEntry]!.GetComponent<BrantorBikeController>()!, 150f);
+        AssertOpenRoadAhead(gm.OW_Players[GameManager.MotorbikeEntry]!.GetComponent<BrantorBikeController>()!, 150f);
         var bike = GetOnTheBike(gm);
         var start = bike.transform.position;
         Hold(KeyCode.W, 3.5);

@@ -58,7 +58,7 @@ public sealed class DroneFlightScenarioTests : IDisposable
         Assert.True(across > 20f, $"flew only {flown}");
         Assert.True(drone.transform.position.Y > launch.Y + 3f, $"sank to {drone.transform.position}");
 
-        runner.Input.Tap(GameplayKeys.DroneKey);
+        runner.Input.Tap(KeyCode.Q);
         runner.Run(0.5);
         Assert.False(gm.isDroneOut);
         Assert.False(drone.activeSelf);

@@ -1,5 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
@@ -24,7 +25,7 @@ public sealed class LayerCullingTests
     [Fact]
     public void EveryLayerStartsAtTheCameraDistance()
     {
-        Assert.Equal(LayerCulling.LayerCount, culling.layers.Length);
+        Assert.Equal(LayerMask.LayerCount, culling.layers.Length);
         Assert.All(culling.layers, entry => Assert.True(entry.useDefaultDistance));
         culling.ApplySettings();
         Assert.All(camera.layerCullDistances, distance => Assert.Equal(0f, distance));

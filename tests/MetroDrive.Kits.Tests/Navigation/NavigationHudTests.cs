@@ -111,4 +111,41 @@ public sealed class NavigationHudTests : IDisposable
 
         Assert.Equal(90f, hud.arrowAngle, 2);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, -1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    [InlineData(-90f, 1f, 0f)]
+    public void TheNorthMarkerSitsOnTheRimWhereNorthLiesFromTheView(float cameraYaw, float x, float y)
+    {
+        view.rotation = MathX.Euler(25f, cameraYaw, 0f);
+        play.Frame();
+        var at = hud.northMarker!.anchoredPosition;
+        Assert.Equal(x * hud.mapRadius, at.X, 2);
+        Assert.Equal(y * hud.mapRadius, at.Y, 2);
+    }
+
+    [Fact]
+    public void AMarkStandsWhereItsObjectIsUntilThatHidesOrLeavesTheMap()
+    {
+        player.position = Vector3.Zero;
+        view.rotation = Quaternion.Identity;
+        var parked = new SceneObject("Parked").transform;
+        parked.position = new Vector3(30f, 0f, 40f);
+        var mark = hud.AddMark(parked, NavigationHudBuilder.Mark(hud, "Parked mark", "C", Color.white));
+        play.Frame();
+        Assert.True(hud.MarkShown(mark));
+        Assert.Equal(new Vector2(30f, 40f) * hud.mapScale, hud.MarkPosition(mark));
+        parked.sceneObject.SetActive(false);
+        play.Frame();
+        Assert.False(hud.MarkShown(mark));
+        parked.sceneObject.SetActive(true);
+        parked.position = new Vector3(0f, 0f, 1000f);
+        play.Frame();
+        Assert.False(hud.MarkShown(mark));
+        hud.MoveMark(mark, player);
+        play.Frame();
+        Assert.False(hud.MarkShown(mark), "the player's own body is the arrow in the middle, not a mark");
+    }
 }
