@@ -144,7 +144,7 @@ public static class GameplayBenchmark
         {
             return minutes;
         }
-        Console.Error.WriteLine("usage: bench gameplay [--minutes N] (N from 0 to 600, 10 by default)");
+        Console.Error.WriteLine("usage: bench gameplay [--minutes N] (N above 0 and up to 600, 10 by default)");
         return null;
     }
 

@@ -34,6 +34,28 @@ public sealed partial class AdmobAdManager
 
     public void HideAdMobBanner(IBannerView? view) => view?.Hide();
 
+    /// <summary>Canvas units the showing top banners take from the top of the screen: the tallest of them, 0 when none shows.</summary>
+    public float topBannerHeight
+    {
+        get
+        {
+            var height = 0f;
+            foreach (var slot in topSlots)
+            {
+                if (slot.showing) height = MathF.Max(height, slot.size.height * AdLayer.PointScale);
+            }
+            return height;
+        }
+    }
+
+    private BannerSlot[] topSlots => topSlotList ??=
+    [
+        bannerViewTopLeft, bannerViewTopRight, bannerViewTopLeft2, bannerViewTopRight2, bannerViewFullAdaptiveTop,
+        bannerViewCustomWidthAdaptiveTop, bannerViewSmartTop,
+    ];
+
+    private BannerSlot[]? topSlotList;
+
     public void HideRectangleBanner() => HideAdmobBottomLeftBanner();
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace MetroDrive.Game.Autoplay;
 /// A scripted first-time player: accepts the consent, walks the first-run tour (spins and claims on the spin wheel,
 /// claims the daily reward, gives the profile a name, an avatar and a flag), opens the garage, selects, chooses the
 /// mode, and in "Game_Play" walks to a car, gets in, drives off and gets out again (<see cref="OpenWorldStretch"/>), plays the
-/// missions (<see cref="MissionStretch"/>) and last rides the motorbike (<see cref="MotorbikeStretch"/>). The host calls <see cref="Tick"/> once per frame and hands in how a button is
+/// first two missions (<see cref="MissionStretch"/>), rides the motorbike (<see cref="MotorbikeStretch"/>) and from its
+/// saddle takes the call for the other three, after the last of which the game returns to the menu. The host calls <see cref="Tick"/> once per frame and hands in how a button is
 /// pressed (a simulated click headless, a direct press in the window). Controls are found by their own and their
 /// panel's object names; each step
 /// waits for its scene and its control to be visible and interactable, and the player pauses <see cref="PauseSeconds"/>
@@ -27,11 +28,16 @@ public sealed class FirstTimePlayer
 
     public const string PlayerName = "Newcomer";
 
+    /// <summary>Missions played before the motorbike ride, and after it, to the end of the chain.</summary>
+    public const int FirstMissions = 2, LaterMissions = 3;
+
     private readonly Action<Button> press;
     private readonly Step[] steps;
     private readonly OpenWorldStretch openWorld;
     private readonly MotorbikeStretch motorbike;
     private readonly MissionStretch missions;
+    private readonly MissionStretch laterMissions;
+    private bool inTheOpenWorld;
     private int next;
     private float readyAt;
     private float stepStartedAt = -1f;
@@ -41,7 +47,8 @@ public sealed class FirstTimePlayer
         this.press = press;
         openWorld = new OpenWorldStretch(press);
         motorbike = new MotorbikeStretch(press);
-        missions = new MissionStretch(press);
+        missions = new MissionStretch(press, FirstMissions);
+        laterMissions = new MissionStretch(press, LaterMissions);
         steps =
         [
             new(SceneNames.Consent, "Accept"),
@@ -61,25 +68,31 @@ public sealed class FirstTimePlayer
     }
 
     /// <summary>True once every step is done and, in "Game_Play", the open-world drive, before the missions.</summary>
-    public bool droveTheOpenWorld => next == steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay && openWorld.finished;
+    public bool droveTheOpenWorld => next == steps.Length && inTheOpenWorld && openWorld.finished;
 
-    /// <summary>True once every step is done and, in "Game_Play", the open-world drive and the missions too.</summary>
+    /// <summary>True once the open-world drive and the first two missions are done.</summary>
     public bool playedTheMissions => droveTheOpenWorld && missions.finished;
 
-    /// <summary>True once everything is done, the motorbike ride after the missions last.</summary>
-    public bool finished => playedTheMissions && motorbike.finished;
+    /// <summary>True once the motorbike ride after the first missions is done too.</summary>
+    public bool rodeTheMotorbike => playedTheMissions && motorbike.finished;
+
+    /// <summary>True once everything is done: the last three missions after the ride, and the game is back at the menu.</summary>
+    public bool finished => rodeTheMotorbike && laterMissions.finished;
 
     /// <summary>The control the script waits for, or null when every step is done.</summary>
-    public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : !missions.finished ? "the missions" : motorbike.finished ? null : "the motorbike";
+    public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : !missions.finished ? "the missions"
+        : !motorbike.finished ? "the motorbike" : laterMissions.finished ? null : "the later missions";
 
     /// <summary>Takes the next action when its scene is active, its control visible and the pause since the last one is over.</summary>
     public void Tick()
     {
         if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay)
         {
+            inTheOpenWorld = true;
             if (!openWorld.finished) openWorld.Tick();
             else if (!missions.finished) missions.Tick();
-            else motorbike.Tick();
+            else if (!motorbike.finished) motorbike.Tick();
+            else laterMissions.Tick();
         }
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;
         var step = steps[next];

@@ -13,25 +13,33 @@ namespace MetroDrive.Game.Autoplay;
 /// <summary>
 /// The missions stretch of the scripted first-time player, after the open-world drive: gets back into the car,
 /// answers the call and plays <see cref="Missions"/> missions, each to its complete panel, with the mission car's own
-/// lane driver heading for whichever destination the mission shows, and the stunt run at the keyboard as a person drives
-/// it, after the route arrow ramp by ramp (<see cref="KeyboardDriver"/>).
+/// lane driver heading for whichever destination the mission shows, the stunt run at the keyboard as a person drives
+/// it, after the route arrow ramp by ramp (<see cref="KeyboardDriver"/>), and the pizza run and the chase as
+/// <see cref="MissionRide"/> plays them.
 /// Paid offers on the way are paid with coins; the reward is collected. Times are unscaled; a mission that takes
 /// longer than <see cref="MissionPatienceSeconds"/> is given up so the script never hangs.
 /// </summary>
 public sealed class MissionStretch
 {
-    public const int Missions = 2;
     public const float MissionPatienceSeconds = 240f, CallPatienceSeconds = 30f;
 
     private static readonly int[] OfferPanels = [GameManager.RepairPanel, GameManager.RefuelPanel, GameManager.CheckpostPanel, GameManager.PizzaPanel];
 
     private readonly Action<Button> press;
+    private readonly int missionCount;
+    private readonly MissionRide ride;
     private readonly PhaseClock<Phase> clock = new(Phase.Done);
     private float pressedAt = -10f;
     private int played;
     private RouteDriver? driver;
 
-    public MissionStretch(Action<Button> press) => this.press = press;
+    /// <summary>A stretch that plays the next <paramref name="missions"/> missions of the chain.</summary>
+    public MissionStretch(Action<Button> press, int missions)
+    {
+        this.press = press;
+        missionCount = missions;
+        ride = new MissionRide(press);
+    }
 
     private enum Phase { GetIn, Call, Intro, Drive, Done }
 
@@ -63,9 +71,10 @@ public sealed class MissionStretch
                 break;
             case Phase.Intro:
                 var level = missions.activeLevel;
-                if (level?.Vehicle(missions.currentMissionIndex) is { } vehicle && gm.Tarmo_UI is { enabled: true } && level.Animation[0] is { activeSelf: false })
+                if (level?.Vehicle(missions.currentMissionIndex) is { } vehicle && MissionRide.Ready(gm, level, vehicle))
                 {
                     driver = vehicle.GetComponent<RouteDriver>();
+                    ride.Begin(vehicle, driver);
                     Log.Info($"Autoplay: drives mission {missions.currentMissionIndex}");
                     clock.Next(Phase.Drive);
                 }
@@ -85,10 +94,11 @@ public sealed class MissionStretch
         if (Shown(gm, GameManager.CompletePanel) is { } complete && ButtonIn(complete, "Coins") is { } collect)
         {
             HandsOff();
+            ride.Stop();
             Log.Info($"Autoplay: completed mission {missions.currentMissionIndex}");
             Press(collect);
             played++;
-            clock.Next(played >= Missions ? Phase.Done : Phase.Call);
+            clock.Next(played >= missionCount ? Phase.Done : Phase.Call);
             return;
         }
         foreach (var index in OfferPanels)
@@ -103,9 +113,11 @@ public sealed class MissionStretch
         if (elapsed > MissionPatienceSeconds)
         {
             HandsOff();
+            ride.Stop();
             clock.GiveUp($"mission {missions.currentMissionIndex} took too long");
             return;
         }
+        if (missions.activeLevel is { } riding && ride.Drive(gm, riding)) return;
         if (driver is null || missions.activeLevel is not { } level) return;
         if (missions.currentMissionIndex == MissionManager.StuntRun)
         {

@@ -11,7 +11,7 @@ namespace MetroDrive.Game.Autoplay;
 /// The motorbike stretch of the scripted first-time player, last, so the drives before it keep their timing: gets out
 /// of the last car, walks to the motorbike along the streets (<see cref="StreetWalk"/>) until its get-in button shows
 /// and presses it, holds the throttle for <see cref="RideSeconds"/>, brakes, pulls a wheelie for
-/// <see cref="WheelieSeconds"/>, brakes again and presses the get-out button. The bike's on-screen buttons are held like a thumb would hold them. Times are unscaled; a walk that
+/// <see cref="WheelieSeconds"/> and brakes again, staying in the saddle for the next mission's call. The bike's on-screen buttons are held like a thumb would hold them. Times are unscaled; a walk that
 /// takes longer than <see cref="WalkPatienceSeconds"/> is given up.
 /// </summary>
 public sealed class MotorbikeStretch
@@ -26,7 +26,7 @@ public sealed class MotorbikeStretch
 
     public MotorbikeStretch(Action<Button> press) => this.press = press;
 
-    private enum Phase { Dismount, Walk, Ride, Slow, Wheelie, Stop, GetOff, Done }
+    private enum Phase { Dismount, Walk, Ride, Slow, Wheelie, Stop, Done }
 
     public bool finished => clock.finished;
 
@@ -71,11 +71,7 @@ public sealed class MotorbikeStretch
                 break;
             case Phase.Stop:
                 Hold(buttons?.ReverseButton, elapsed < BrakeSeconds);
-                if (elapsed > BrakeSeconds) clock.Next(Phase.GetOff);
-                break;
-            case Phase.GetOff:
-                if (gm.Door1?.GetComponent<Button>() is { isActiveAndEnabled: true } getOff) Press(getOff, Phase.Done);
-                else if (elapsed > 2f) clock.GiveUp("found no way off the motorbike");
+                if (elapsed > BrakeSeconds) clock.Next(Phase.Done);
                 break;
         }
     }

@@ -1,6 +1,6 @@
 namespace MetroDrive.Game.Content;
 
-/// <summary>Short interface and mission cues: the coin, the checkpoint chime, the warning and the phone ring.</summary>
+/// <summary>Short interface and mission cues: the coin, the checkpoint chime, the fail-strip warning, the phone ring and the low-gauge warning.</summary>
 internal static class CueSounds
 {
     /// <summary>The classic two-note pickup, B5 then E6.</summary>
@@ -54,5 +54,15 @@ internal static class CueSounds
             }
         }
         return Synth.FinishLoop(loop, 0.8f);
+    }
+
+    /// <summary>Two short, bright beeps on A5, hard to miss over the engine.</summary>
+    public static float[] LowWarning()
+    {
+        var clip = new float[Synth.Samples(0.5)];
+        var beep = new Instrument([1f, 3f, 5f], [1f, 0.3f, 0.12f], attack: 0.004, decay: 0.3, release: 0.03);
+        beep.Play(clip, 0.004, 0.12, Synth.Midi(81), 0.6f);
+        beep.Play(clip, 0.22, 0.12, Synth.Midi(81), 0.6f);
+        return Synth.FinishOneShot(clip, 0.8f);
     }
 }

@@ -29,6 +29,7 @@ public static class SoundBank
         SoundId.Coin => CueSounds.Coin(),
         SoundId.Checkpoint => CueSounds.Checkpoint(),
         SoundId.PhoneRing => CueSounds.PhoneRing(),
+        SoundId.LowWarning => CueSounds.LowWarning(),
         SoundId.MenuMusic => MusicSounds.Menu(),
         SoundId.GameplayMusic => MusicSounds.Gameplay(),
         SoundId.PowerCharge => AbilitySounds.PowerCharge(),

@@ -20,4 +20,5 @@ public enum SoundId
     PowerCharge,
     PowerBuff,
     Warning,
+    LowWarning,
 }

@@ -15,6 +15,13 @@ public static partial class MenuStyle
         return canvas;
     }
 
+    /// <summary>Lets <paramref name="part"/> give way to the top banners while they show, so they never cover its controls.</summary>
+    public static RectTransform ClearOfBanners(RectTransform part)
+    {
+        part.sceneObject.AddComponent<Ads.BannerSafeArea>();
+        return part;
+    }
+
     public static Image Paint(RectTransform rect, Color color, float radius = 0f, bool catchesPointer = false)
     {
         var image = rect.sceneObject.AddComponent<Image>();

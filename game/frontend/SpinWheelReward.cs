@@ -19,7 +19,7 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed partial class SpinWheelReward : Component
 {
-    /// <summary>Receives the spins left after every spin; nothing reads it back.</summary>
+    /// <summary>Receives the spins left after every spin; read back on start, so the menu does not hand the spins out again.</summary>
     public static readonly string SPIN_COUNT_KEY = SaveKeys.SpinWheelSpins.name;
 
     /// <summary>The rotating wheel, turned about its local z axis.</summary>
@@ -64,7 +64,7 @@ public sealed partial class SpinWheelReward : Component
     private bool isSpinning;
     private bool hasUnclaimedReward;
 
-    /// <summary>Spins left; set by the scene, never read back from the store.</summary>
+    /// <summary>Spins left; set by the scene for a player who has never spun, then the stored count.</summary>
     public int availableSpins;
 
     private int tempCoins;
@@ -96,6 +96,7 @@ public sealed partial class SpinWheelReward : Component
             enabled = false;
             return;
         }
+        if (Prefs.HasKey(SPIN_COUNT_KEY)) availableSpins = Math.Max(0, SaveKeys.SpinWheelSpins.Read());
         spinButton.onClick.AddListener(OnSpinClicked);
         claimX1Button.onClick.AddListener(Onex_clame);
         claimX1Button.interactable = false;
@@ -218,7 +219,7 @@ public sealed partial class SpinWheelReward : Component
     {
         if (index < 0 || index >= rewards.Count) return;
         var reward = rewards[index];
-        SetText(rewardText, string.Format(CultureInfo.InvariantCulture, "You won {0} {1}!", reward.amount, reward.type.ToString().ToLowerInvariant()));
+        SetText(rewardText, string.Format(CultureInfo.InvariantCulture, "You won {0} {1}!", reward.amount, PaidInto(reward.type).ToString().ToLowerInvariant()));
         hasUnclaimedReward = true;
         tempCoins = reward.type == RewardType.Coins ? reward.amount : 0;
         tempGems = reward.type == RewardType.Gems ? reward.amount : 0;
@@ -247,6 +248,14 @@ public sealed partial class SpinWheelReward : Component
         if (claimX1Button is not null) claimX1Button.interactable = claimable;
         if (claimX2Button is not null) claimX2Button.interactable = claimable;
     }
+
+    /// <summary>The balance a prize of <paramref name="type"/> is paid into, which the win message names.</summary>
+    public static CurrencyType PaidInto(RewardType type) => type switch
+    {
+        RewardType.Coins => CurrencyType.Coins,
+        RewardType.Gems => CurrencyType.Cash,
+        _ => CurrencyType.Diamonds,
+    };
 
     private static string Balance(CurrencyType currency) => Wallet.Balance(currency).ToString("N0", CultureInfo.InvariantCulture);
 

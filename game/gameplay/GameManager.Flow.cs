@@ -36,6 +36,9 @@ public sealed partial class GameManager
             ads.Int_Foure();
             ads.ShowRec();
         }
+        // Asking for an interstitial sets time running again; under the pause card it stays still, and the ad,
+        // which saved the 0 above, puts 0 back when it closes.
+        GameTime.timeScale = 0f;
     }
 
     /// <summary>Resumes: hides the pause panel, restores time and the stored volume.</summary>
@@ -128,7 +131,7 @@ public sealed partial class GameManager
         Wallet.Add(CurrencyType.Coins, -RefuelFee);
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         var car = TarmoVehicleController.current;
         if (car is not null) Refuel(car);
     }
@@ -141,7 +144,7 @@ public sealed partial class GameManager
     {
         Panel(RefuelPanel, false);
         if (Tarmo_UI is not null) Tarmo_UI.enabled = true;
-        if (RefuelChaser()) return;
+        if (RefuelMissionCar()) return;
         if (TarmoVehicleController.current?.rigidBody is { } body) body.isKinematic = false;
         if (Tarmo is not null) Refuel(Tarmo);
     }

@@ -23,10 +23,15 @@ public sealed partial class GameManager
     /// The vehicle the player drives now: a running mission's own vehicle, else the one at <see cref="Player_Index"/>.
     /// The repair offer works on it, so a mission car that runs out of health is the one put right.
     /// </summary>
-    public SceneObject? drivenVehicle =>
+    public SceneObject? drivenVehicle => missionVehicle ?? At(OW_Players, Player_Index);
+
+    /// <summary>True while the player drives <paramref name="vehicle"/>: a running mission's own, or the one they sit in.</summary>
+    public bool Drives(SceneObject vehicle) => vehicle == (missionVehicle ?? (isInVehicle ? At(OW_Players, Player_Index) : null));
+
+    private static SceneObject? missionVehicle =>
         MissionManager.instance?.activeLevel is { } level && level.Vehicle(MissionManager.instance.currentMissionIndex) is { activeInHierarchy: true } own
             ? own
-            : At(OW_Players, Player_Index);
+            : null;
 
     /// <summary>Silences the driven vehicle's engine when it is a car of the car kit.</summary>
     public void SilenceDrivenVehicle()
@@ -37,12 +42,18 @@ public sealed partial class GameManager
     /// <summary>The health reset of both repair actions; the caller frees the car afterwards.</summary>
     private static void RepairHealth(SceneObject? vehicle) => vehicle?.GetComponent<CarHealthSystem>()?.Repair();
 
-    /// <summary>During the police chase both refuel actions fill the chasing car instead; false when no chase runs.</summary>
-    private static bool RefuelChaser()
+    /// <summary>During a car mission (the police chase's chasing car among them) both refuel actions fill the mission car; false when none is watched.</summary>
+    private static bool RefuelMissionCar()
     {
-        if (MissionManager.instance is not { Police_Chase: true } manager) return false;
-        var chaser = manager.LevelAt(MissionManager.PoliceChase)?.lead?.GetComponent<TarmoVehicleController>();
-        if (chaser is not null) Refuel(chaser);
+        if (MissionManager.instance is not { } manager) return false;
+        if (manager.Police_Chase)
+        {
+            var chaser = manager.LevelAt(MissionManager.PoliceChase)?.lead?.GetComponent<TarmoVehicleController>();
+            if (chaser is not null) Refuel(chaser);
+            return true;
+        }
+        if (manager.fuelWatchedCar is not { } car) return false;
+        Refuel(car);
         return true;
     }
 

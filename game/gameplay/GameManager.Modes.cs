@@ -17,6 +17,7 @@ public sealed partial class GameManager
         Doorc = 1;
         Door?.SetActive(false);
         Door1?.SetActive(true);
+        At(OW_Players, Player_Index)?.GetComponent<Vehicles.CarHealthSystem>()?.OfferRepairIfWrecked();
     }
 
     /// <summary>The get-out button: back on foot; does nothing while on foot.</summary>
@@ -45,6 +46,7 @@ public sealed partial class GameManager
                 body.MoveRotation(Drone_pos.transform.rotation);
             }
             D = 1;
+            ShowGetIn();
         }
         else if (D == 1)
         {
@@ -52,6 +54,7 @@ public sealed partial class GameManager
             Drone_Ui?.SetActive(false);
             ToggleTPS(true);
             D = 0;
+            ShowGetIn();
         }
     }
 

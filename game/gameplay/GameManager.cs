@@ -1,4 +1,3 @@
-using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -10,6 +9,7 @@ using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
+using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Bicycle;
 using MetroDrive.Kits.Helicopter;
 using MetroDrive.Kits.Navigation;
@@ -137,8 +137,6 @@ public sealed partial class GameManager : Component
     /// <summary>True while a car of the car kit is driven; turns the fuel watch on.</summary>
     public bool OW;
 
-    private float fule_value;
-
     public Slider? Fule_Bar;
 
     public Text? Fule_Text;
@@ -153,7 +151,8 @@ public sealed partial class GameManager : Component
     /// <summary>The usual entries of the vehicles that are not cars.</summary>
     public const int BicycleEntry = 15, HelicopterEntry = 16, MotorbikeEntry = 17, TankEntry = 18;
 
-    private float shownFuel = float.NaN;
+    /// <summary>The HUD's one fuel gauge, shared with the missions' watch so the reading is never stale.</summary>
+    public readonly FuelWatch fuelWatch = new();
 
     /// <summary>True between a get-in and the matching get-out.</summary>
     public bool isInVehicle => Doorc == 1;
@@ -163,6 +162,12 @@ public sealed partial class GameManager : Component
 
     /// <summary>True while the player is off the ground: in the helicopter, or flying the drone.</summary>
     public bool isFlying => isDroneOut || (isInVehicle && currentVehicleType == VehicleType.Helicopter);
+
+    /// <summary>True while the get-in button can do something: on foot at a vehicle's entry zone, the drone not out.</summary>
+    public bool canGetIn => !isInVehicle && !isDroneOut && currentVehicleType != VehicleType.None;
+
+    /// <summary>Shows the get-in button exactly while <see cref="canGetIn"/>.</summary>
+    public void ShowGetIn() => Door?.SetActive(canGetIn);
 
     /// <summary>The car most recently entered through the get-in button, or null.</summary>
     public TarmoVehicleController? currentCar => Tarmo;
@@ -216,21 +221,7 @@ public sealed partial class GameManager : Component
     /// <summary>The fuel watch: while a car is driven, shows its fuel and, below 1, offers a refuel and freezes the car (every frame until refuelled).</summary>
     protected override void LateUpdate()
     {
-        if (!OW || Tarmo is null) return;
-        fule_value = Tarmo.fuel;
-        if (Fule_Bar is not null) Fule_Bar.value = fule_value;
-        // The text is rebuilt only when the reading changes, so a steady tank costs nothing.
-        if (Fule_Text is not null && !fule_value.Equals(shownFuel))
-        {
-            shownFuel = fule_value;
-            Span<char> shown = stackalloc char[32];
-            if (fule_value.TryFormat(shown, out var written, default, CultureInfo.CurrentCulture)) Fule_Text.SetText(shown[..written]);
-        }
-        if (fule_value < 1f)
-        {
-            Panel(3, true);
-            if (Rb is not null) Rb.isKinematic = true;
-        }
+        if (OW && Tarmo is not null) fuelWatch.Watch(Tarmo, Rb, Fule_Bar, Fule_Text);
     }
 
     private SceneObject? OnFootCharacter() => At(Pedra_Players, Driver_Index);

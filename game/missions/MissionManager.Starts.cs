@@ -74,7 +74,6 @@ public sealed partial class MissionManager
                 level.chase.hud?.SetActive(true);
                 level.chase.lightBar?.SetActive(true);
                 level.chase.pursuit?.SetActive(true);
-                gm.props.carHud?.SetActive(true);
                 level.chase.suspectFigure?.SetActive(false);
                 break;
             case Ambulance:
@@ -126,14 +125,21 @@ public sealed partial class MissionManager
         level.Cutscene(0, true);
     }
 
-    /// <summary>After an intro: the car controls and camera back, the intro away, the engine heard; with <paramref name="navigate"/> the HUD and traffic follow the mission car.</summary>
-    private static void HandOver(GameManager gm, Level level, bool navigate)
+    /// <summary>
+    /// After an intro: the car controls and camera back, the intro away, the engine heard, the car HUD up with this
+    /// car's health and fuel; with <paramref name="navigate"/> the HUD and traffic follow the mission car.
+    /// </summary>
+    private void HandOver(GameManager gm, Level level, bool navigate)
     {
         var car = level.lead;
         if (gm.Tarmo_UI is not null) gm.Tarmo_UI.enabled = true;
         gm.Tarmo_Camera?.SetActive(true);
         level.Cutscene(0, false);
         MissionVehicle.Restore(car);
+        Tarmo = car?.GetComponent<TarmoVehicleController>();
+        Rb = car?.GetComponent<RigidBody>();
+        handedOver = true;
+        gm.props.carHud?.SetActive(true);
         if (!navigate) return;
         gm.AssignTrafficPlayerParent(car?.transform);
         gm.Hud_Set(car?.transform, gm.Tarmo_Incam, true);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using MetroDrive.Engine.Audio;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -69,8 +68,10 @@ public sealed partial class MissionManager : Component
 
     private TarmoVehicleController? Tarmo;
     private RigidBody? Rb;
-    private float fule_value;
-    private float shownFuel = float.NaN;
+    private bool handedOver;
+
+    /// <summary>The running mission's car whose fuel the HUD shows and the refuel offer fills, or null.</summary>
+    public TarmoVehicleController? fuelWatchedCar => Police_Chase || handedOver ? Tarmo : null;
 
     /// <summary>True between a get-in and the matching get-out.</summary>
     public bool playerInCar => isPlayerInCar;
@@ -90,10 +91,19 @@ public sealed partial class MissionManager : Component
 
     protected override void Start()
     {
-        currentMissionIndex = SaveKeys.CurrentMissionIndex.Read();
+        currentMissionIndex = StoredMission();
         callPanel?.SetActive(false);
         DeactivateAllLevels();
         if (is_test) currentMissionIndex = index;
+    }
+
+    /// <summary>The stored mission; one outside the list (an older or damaged save) starts the chain over, or the session would have none.</summary>
+    private int StoredMission()
+    {
+        var stored = SaveKeys.CurrentMissionIndex.Read();
+        if (stored >= 0 && stored < AllLevel.Length) return stored;
+        Log.Warning($"Stored mission {stored} is not one of the {AllLevel.Length} missions; starting from the first.");
+        return 0;
     }
 
     /// <summary>The gameplay controller's get-in: the player counts as in a vehicle and the call timer starts.</summary>
@@ -135,6 +145,7 @@ public sealed partial class MissionManager : Component
     /// <summary>Moves the chain on: hides the finished mission, stores and flushes the next index, and waits for the next call.</summary>
     public void CompleteMission()
     {
+        handedOver = false;
         if (currentMissionIndex >= 0 && currentMissionIndex < AllLevel.Length)
         {
             var done = AllLevel[currentMissionIndex];
@@ -169,22 +180,13 @@ public sealed partial class MissionManager : Component
         Log.Info("Progress Reset");
     }
 
-    /// <summary>The police chase's fuel watch: shows the chasing car's fuel and, below 1, offers a refuel and freezes it.</summary>
+    /// <summary>
+    /// The mission car's fuel watch, on the HUD's fuel gauge: from the police chase's start, and from every car
+    /// mission's hand-over, until the mission completes. Below 1 it offers a refuel and freezes the car.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (!Police_Chase || Tarmo is null) return;
-        fule_value = Tarmo.fuel;
-        if (Fule_Bar is not null) Fule_Bar.value = fule_value;
-        if (Fule_Text is not null && !fule_value.Equals(shownFuel))
-        {
-            shownFuel = fule_value;
-            Fule_Text.text = fule_value.ToString(CultureInfo.InvariantCulture);
-        }
-        if (fule_value < 1f)
-        {
-            Level.At(GameManager.instance?.Pnls ?? [], GameManager.RefuelPanel)?.SetActive(true);
-            if (Rb is not null) Rb.isKinematic = true;
-        }
+        if (fuelWatchedCar is { } car) GameManager.instance?.fuelWatch.Watch(car, Rb, Fule_Bar, Fule_Text);
     }
 
     private IEnumerator CallTimer(float delayTime)

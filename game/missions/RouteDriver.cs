@@ -174,21 +174,24 @@ public sealed class RouteDriver : Component
         car!.SetScriptedInput(steer, throttle, brake, handbrake);
     }
 
+    private Vector3 Aim(Vector3 here) => AimAlong(route, nextPoint, here, LookAhead);
+
     /// <summary>
-    /// The point to steer at: <see cref="LookAhead"/> metres on from the car's place beside the leg it is on, so a car
-    /// that ran wide of a turn heads back onto the lane rather than cutting across the corner.
+    /// The point to steer at on a route whose next point is <paramref name="next"/>: <paramref name="lookAhead"/>
+    /// metres on from the driver's place beside the leg it is on, so one that ran wide of a turn heads back onto the
+    /// lane rather than cutting across the corner.
     /// </summary>
-    private Vector3 Aim(Vector3 here)
+    public static Vector3 AimAlong(IReadOnlyList<Vector3> route, int next, Vector3 here, float lookAhead)
     {
-        var to = route[nextPoint];
-        if (nextPoint == 0) return to;
-        var from = route[nextPoint - 1];
+        var to = route[next];
+        if (next == 0) return to;
+        var from = route[next - 1];
         var leg = Flat(to - from);
         var length = leg.Length();
         if (length < 1e-3f) return to;
         var along = leg / length;
         var at = Math.Clamp(Vector3.Dot(Flat(here - from), along), 0f, length);
-        return from + along * MathF.Min(at + LookAhead, length);
+        return from + along * MathF.Min(at + lookAhead, length);
     }
 
     /// <summary>

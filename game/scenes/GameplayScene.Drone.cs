@@ -88,8 +88,8 @@ public static partial class GameplayScene
         flight.touchPadScript = pad.sceneObject.AddComponent<TouchPad>();
 
         JoystickBuilder.Create(root, DroneControlC.JoystickName, new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
-        LiftButton(root, "Up", "UP", new Vector2(-140f, 330f), flight.OnUpButtonPress, flight.OnUpButtonRelease);
-        LiftButton(root, "Down", "DOWN", new Vector2(-140f, 130f), flight.OnDownButtonPress, flight.OnDownButtonRelease);
+        LiftButton(root, "Up", "UP", new Vector2(-140f, 330f), 1, flight.OnUpButtonPress, flight.OnUpButtonRelease);
+        LiftButton(root, "Down", "DOWN", new Vector2(-140f, 130f), -1, flight.OnDownButtonPress, flight.OnDownButtonRelease);
         GameplayUi.Label(root, "Keys", "WASD FLY   SPACE UP   SHIFT DOWN   Z/C TURN   R/F CAMERA   Q LAND", new Vector2(0.5f, 0f),
             new Vector2(0, 40f), new Vector2(1400f, 50f), 30f, Color.white);
 
@@ -100,7 +100,8 @@ public static partial class GameplayScene
         return ui;
     }
 
-    private static void LiftButton(Transform root, string name, string caption, Vector2 position, Action press, Action release)
+    /// <summary>A held climb or sink button; its <see cref="MobileButtonHandler"/> holds <paramref name="direction"/> while pressed.</summary>
+    private static void LiftButton(Transform root, string name, string caption, Vector2 position, int direction, Action press, Action release)
     {
         var size = new Vector2(170f, 170f);
         var plate = ControlsLayout.Panel(root, name, new Vector2(1f, 0f), position, size, Palette.Glass, catchesPointer: true);
@@ -108,5 +109,6 @@ public static partial class GameplayScene
         var events = plate.sceneObject.AddComponent<PressEvents>();
         events.pressed.AddListener(press);
         events.released.AddListener(release);
+        plate.sceneObject.AddComponent<MobileButtonHandler>().direction = direction;
     }
 }

@@ -21,11 +21,12 @@ public static partial class GameplayScene
     private static void Hud(GameManager gm)
     {
         var hud = MenuStyle.Canvas("HUD", 20).transform;
-        gm.Coins = WalletRow(hud, "Coins", MenuStyle.Currency.Coins, 0);
-        gm.Dimond = WalletRow(hud, "Dimond", MenuStyle.Currency.Diamonds, 1);
-        gm.Cash = WalletRow(hud, "Cash", MenuStyle.Currency.Cash, 2);
+        var wallet = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Wallet")).transform;
+        gm.Coins = WalletRow(wallet, "Coins", MenuStyle.Currency.Coins, 0);
+        gm.Dimond = WalletRow(wallet, "Dimond", MenuStyle.Currency.Diamonds, 1);
+        gm.Cash = WalletRow(wallet, "Cash", MenuStyle.Currency.Cash, 2);
 
-        var roam = RectLayout.Stretch(hud, "Free-roam controls").transform;
+        var roam = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Free-roam controls")).transform;
         gm.GetComponent<GameplayKeys>()!.pauseButton = GameplayUi.Button(roam, "Pause", "II", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Plate, gm.Pause);
         gm.M_on = GameplayUi.Button(roam, "Sound on", "SOUND ON", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Plate, gm.Muics_Off).sceneObject;
         gm.M_Off = GameplayUi.Button(roam, "Sound off", "SOUND OFF", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(220f, 110f), Palette.Danger, gm.Muics_On).sceneObject;
@@ -72,7 +73,7 @@ public static partial class GameplayScene
     /// </summary>
     private static SceneObject CarHud(GameManager gm, Transform hud)
     {
-        var carOnly = RectLayout.Stretch(hud, "Car HUD");
+        var carOnly = MenuStyle.ClearOfBanners(RectLayout.Stretch(hud, "Car HUD"));
         var group = GameplayUi.Box(CarPlateName, carOnly.transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 170f));
         MenuStyle.Paint(group, Palette.Plate, 24f);
         GameplayUi.Label(group.transform, "Fuel label", "FUEL", new Vector2(0f, 1f), new Vector2(24f, -12f), new Vector2(120f, 44f), 32f, Color.white, TextAnchor.MiddleLeft);
@@ -153,13 +154,15 @@ public static partial class GameplayScene
         MenuStyle.Paint(track, new Color(1f, 1f, 1f, 0.15f), 11f);
         var fill = RectLayout.Stretch(track.transform, "Fill");
         fill.anchorMax = new Vector2(1f, 1f);
-        HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel).raycastTarget = false;
+        var colour = HudColour.Mark(MenuStyle.Paint(fill, new Color(0.3f, 0.85f, 0.45f), 11f), HudRole.Fuel);
+        colour.raycastTarget = false;
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.minValue = 0f;
         slider.maxValue = TarmoVehicleController.FuelCapacity;
         slider.value = TarmoVehicleController.FuelCapacity;
         slider.interactable = false;
+        GameplayUi.WarnWhenLow(slider, colour);
         return slider;
     }
 }

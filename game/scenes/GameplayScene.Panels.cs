@@ -20,7 +20,9 @@ public static partial class GameplayScene
         panels[GameManager.StuntFailedPanel] = p0;
 
         var complete = GameplayUi.Popup(canvas, "Mission complete", "MISSION COMPLETE", "+500 coins   +100 diamonds   +250 cash", out var p1);
-        GameplayUi.OfferButtons(complete, "COLLECT", () => { gm.Complete_Coins(); NextMission(gm); }, "NEXT", () => NextMission(gm));
+        // One way off, and it pays what the card shows.
+        GameplayUi.Button(complete.transform, "Coins", "COLLECT", new Vector2(0.5f, 0f), new Vector2(0f, 50f), wide, Palette.Success, () => CollectReward(gm));
+        p1.AddComponent<Ads.CompAds>();
         panels[GameManager.CompletePanel] = p1;
 
         var repair = GameplayUi.Popup(canvas, "Repair", "VEHICLE DAMAGED", "Repair it to drive on.", out var p2);
@@ -56,9 +58,10 @@ public static partial class GameplayScene
         gm.Pnls = panels;
     }
 
-    /// <summary>Leaves the complete panel: the loading cover, and the chain moves on to the next mission's call.</summary>
-    private static void NextMission(GameManager gm)
+    /// <summary>Leaves the complete panel: the reward paid, the loading cover, and the chain moves on to the next mission's call.</summary>
+    private static void CollectReward(GameManager gm)
     {
+        gm.Complete_Coins();
         gm.next();
         Missions.MissionManager.instance?.CompleteMission();
     }

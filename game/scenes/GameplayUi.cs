@@ -45,6 +45,18 @@ internal static class GameplayUi
         return card;
     }
 
+    /// <summary>Makes a HUD gauge warn when it runs low: its fill turns red and a double beep sounds.</summary>
+    public static void WarnWhenLow(Slider gauge, Image fill)
+    {
+        var beep = gauge.sceneObject.AddComponent<Engine.Audio.AudioSource>();
+        beep.clip = Content.SoundBank.Get(Content.SoundId.LowWarning);
+        beep.playOnAwake = false;
+        var warning = gauge.sceneObject.AddComponent<Vehicles.LowGaugeWarning>();
+        warning.gauge = gauge;
+        warning.fill = fill;
+        warning.warning = beep;
+    }
+
     /// <summary>The two buttons of a paid offer along the bottom of a card: pay with coins (left) or watch a video (right).</summary>
     public static void OfferButtons(RectTransform card, string coinCaption, Action coins, string adCaption, Action ad)
     {

@@ -22,6 +22,7 @@ public static partial class MainMenuScene
         bar.anchorMax = TopRight;
         bar.sizeDelta = new Vector2(0f, 140f);
         bar.anchoredPosition = new Vector2(0f, -70f);
+        MenuStyle.ClearOfBanners(bar);
 
         var chip = MenuStyle.Button(bar.transform, "Profile_", string.Empty, new Vector2(260f, 0f), new Vector2(440f, 100f),
             new Color(0f, 0f, 0f, 0.4f), menu.Profile_, TopLeft with { Y = 0.5f });
@@ -73,7 +74,8 @@ public static partial class MainMenuScene
     /// <summary>Panel 9: the title, the big play button, rewards on the left, settings and store links on the right, exit below.</summary>
     private static RectTransform FrontPage(Transform frame, Main_Manu menu, out Button play)
     {
-        var page = RectLayout.Stretch(frame, "FrontPage");
+        // Gives up its top to a top banner with the top bar, so its right-hand column stays clear of the wallet.
+        var page = MenuStyle.ClearOfBanners(RectLayout.Stretch(frame, "FrontPage"));
         MenuStyle.Label(page.transform, "Title", "MetroDrive", new Vector2(0f, 250f), new Vector2(1200f, 140f), MenuStyle.TitleSize * 1.4f, Palette.TextMain);
         MenuStyle.Label(page.transform, "Subtitle", "Open-world city driving", new Vector2(0f, 150f), new Vector2(1000f, 60f), MenuStyle.BodySize,
             Palette.Accent);

@@ -8,8 +8,9 @@ namespace MetroDrive.Game.Vehicles;
 
 /// <summary>
 /// A drivable car's health: every hard knock above <see cref="minImpactThreshold"/> m/s costs
-/// <see cref="damageMultiplier"/> per m/s beyond it. At zero the car is frozen, the driven vehicle falls silent and the
-/// repair offer opens; the offer's actions restore it through <see cref="Repair()"/> and undo the freeze themselves.
+/// <see cref="damageMultiplier"/> per m/s beyond it. At zero the car is frozen and, while the player drives it (or when
+/// they next get in), it falls silent and the repair offer opens; the offer's actions restore it through
+/// <see cref="Repair()"/> and undo the freeze themselves.
 /// There is no wrecked flag: the car is wrecked while health is 0, and every further contact at or above the
 /// threshold runs the wreck again.
 /// </summary>
@@ -95,8 +96,13 @@ public sealed class CarHealthSystem : Component
         healthText.text = text;
     }
 
-    private void HandleDeath()
+    /// <summary>
+    /// Opens the repair offer for this car when it is wrecked: the car frozen, the car controls off, its engine silent.
+    /// The gameplay controller calls it when the player gets into a car, so a car wrecked while parked is offered then.
+    /// </summary>
+    public void OfferRepairIfWrecked()
     {
+        if (currentHealth > 0f) return;
         var gm = GameManager.instance;
         if (gm is not null)
         {
@@ -105,6 +111,13 @@ public sealed class CarHealthSystem : Component
             gm.SilenceDrivenVehicle();
         }
         if (rb is not null) rb.isKinematic = true;
+    }
+
+    // The offer concerns this car, so it waits until the player drives it; the wreck stays where it stopped.
+    private void HandleDeath()
+    {
+        if (GameManager.instance?.Drives(sceneObject) == true) OfferRepairIfWrecked();
+        else if (rb is not null) rb.isKinematic = true;
     }
 
     /// <summary>Rounds to a whole number, halves to the even neighbour (72.5 shows 72, 73.5 shows 74).</summary>

@@ -26,8 +26,10 @@ public static partial class CityBuilder
         var poles = new AreaSketches();
         var heads = new AreaSketches();
         var corner = CityLayout.RoadWidth / 2 + 0.8f;
+        // Set back from the kerb's corner, so a car turning there from the outer lane, which cuts across the corner, passes it.
+        var junctionCorner = CityLayout.RoadWidth / 2 + 2f;
         var diagonal = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
-        foreach (var junction in layout.junctions) LampPost(junction + new Vector3(corner, KerbHeight, corner), diagonal);
+        foreach (var junction in layout.junctions) LampPost(junction + new Vector3(junctionCorner, KerbHeight, junctionCorner), diagonal);
         foreach (var road in layout.roads)
         {
             if (road.highway) continue;

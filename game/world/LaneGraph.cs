@@ -81,11 +81,15 @@ public sealed class LaneGraph
             }
         }
         if (cost[last] == float.MaxValue) return false;
+        Lane? after = null;
         for (var lane = last; lane >= 0; lane = previous[lane])
         {
-            points.Add(lanes[lane].end);
-            points.Add(lanes[lane].start);
+            var here = lanes[lane];
+            points.Add(after is { } next ? TurnEnd(here, next) : here.end);
+            points.Add(here.start);
             if (lane == first) break;
+            if (Bend(lanes[previous[lane]], here) is { } bend) points.Add(bend);
+            after = here;
         }
         points.Reverse();
         // Start where the driver joins the first lane and stop where the last lane passes the goal.
@@ -97,6 +101,36 @@ public sealed class LaneGraph
 
     /// <summary>A lane end at random, for a driver with nowhere in particular to go.</summary>
     public Vector3 AnyLaneEnd(Random random) => lanes[random.Next(lanes.Count)].end;
+
+    /// <summary>
+    /// Where a turn from <paramref name="from"/> into <paramref name="into"/> bends: halfway from the straight cut between
+    /// the two lanes to the corner where their lines meet, so a turn keeps to the road instead of cutting over the kerb's
+    /// corner and the post on it. Null when the lanes run the same way or opposite ways.
+    /// </summary>
+    private static Vector3? Bend(Lane from, Lane into) =>
+        Corner(from, into) is { } corner ? ((TurnEnd(from, into) + into.start) / 2 + corner) / 2 : null;
+
+    /// <summary>
+    /// Where a driver turning from <paramref name="lane"/> into <paramref name="next"/> leaves it: its end, or the corner
+    /// where the two lanes' lines meet when the lane runs on past it (onto the ring, nearly to its far rail).
+    /// </summary>
+    private static Vector3 TurnEnd(Lane lane, Lane next)
+    {
+        if (Corner(lane, next) is not { } corner) return lane.end;
+        var at = Vector3.Dot(corner - lane.start, lane.direction);
+        return at > 0f && at < lane.length ? corner : lane.end;
+    }
+
+    /// <summary>Where the lines of two lanes that turn into each other meet; null when they run the same way or opposite ways.</summary>
+    private static Vector3? Corner(Lane from, Lane into)
+    {
+        var a = from.direction;
+        var b = into.direction;
+        var cross = a.X * b.Z - a.Z * b.X;
+        if (MathF.Abs(cross) < 0.1f) return null;
+        var gap = into.start - from.end;
+        return from.end + a * ((gap.X * b.Z - gap.Z * b.X) / cross);
+    }
 
     private static Vector3 Along(Lane lane, Vector3 point) =>
         lane.start + lane.direction * Math.Clamp(Vector3.Dot(point - lane.start, lane.direction), 0f, lane.length);

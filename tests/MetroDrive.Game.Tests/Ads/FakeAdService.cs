@@ -40,6 +40,7 @@ internal sealed class FakeAdService : IAdService
     public FakeAd Last(AdFormat format) => ads.Last(a => a.format == format);
 }
 
+/// <summary>A banner that, once filled, is drawn on the ad layer as a labelled strip at its place, as the house banners are.</summary>
 internal sealed class FakeBanner(string id, AdSize size, AdPosition position) : IBannerView
 {
     public string id { get; } = id;
@@ -48,22 +49,47 @@ internal sealed class FakeBanner(string id, AdSize size, AdPosition position) : 
     public AdRequest? request;
     public bool visible;
     public bool destroyed;
+    private Engine.Core.SceneObject? view;
 
     public event Action? loaded;
     public event Action<AdError>? loadFailed;
 
     public void LoadAd(AdRequest adRequest) => request = adRequest;
-    public void Show() => visible = true;
-    public void Hide() => visible = false;
-    public void Destroy() => destroyed = true;
+    public void Show() => Shown(true);
+    public void Hide() => Shown(false);
+
+    public void Destroy()
+    {
+        destroyed = true;
+        Engine.Core.SceneObject.Destroy(view);
+    }
 
     public void Fill()
     {
-        visible = true;
+        var corner = position switch
+        {
+            AdPosition.TopLeft => new System.Numerics.Vector2(0f, 1f),
+            AdPosition.TopRight => new System.Numerics.Vector2(1f, 1f),
+            AdPosition.BottomLeft => new System.Numerics.Vector2(0f, 0f),
+            AdPosition.BottomRight => new System.Numerics.Vector2(1f, 0f),
+            AdPosition.Bottom => new System.Numerics.Vector2(0.5f, 0f),
+            _ => new System.Numerics.Vector2(0.5f, 1f),
+        };
+        var extent = new System.Numerics.Vector2(size.width, size.height) * AdLayer.PointScale;
+        var box = AdLayer.Box($"Banner {id}", AdLayer.root, corner, corner, System.Numerics.Vector2.Zero, extent, AdLayer.Paper);
+        AdLayer.Words(box.transform, "Ad", System.Numerics.Vector2.Zero, extent, 30f, AdLayer.Ink);
+        view = box.sceneObject;
+        Shown(true);
         loaded?.Invoke();
     }
 
     public void Fail() => loadFailed?.Invoke(new AdError("no fill"));
+
+    private void Shown(bool shown)
+    {
+        visible = shown;
+        view?.SetActive(shown);
+    }
 }
 
 internal sealed class FakeAd(AdFormat format) : IRewardedAd

@@ -42,7 +42,7 @@ public sealed class HandsOnlyPlayTests : IDisposable
         hands.Door();
         Assert.True(Run(hands, () => gm.isInVehicle, 5));
 
-        var missions = new MissionStretch(hands.Press);
+        var missions = new MissionStretch(hands.Press, FirstTimePlayer.FirstMissions);
         Assert.True(Run(hands, () => missions.finished, 900, () =>
         {
             missions.Tick();

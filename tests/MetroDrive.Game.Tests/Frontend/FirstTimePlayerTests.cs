@@ -78,18 +78,70 @@ public sealed class FirstTimePlayerTests : IDisposable
     }
 
     [Fact]
-    public void LastThePlayerWalksToTheMotorbikeRidesItWithAWheelieAndGetsOff()
+    public void AfterTheTwoMissionsThePlayerWalksToTheMotorbikeAndRidesItWithAWheelie()
     {
         runner.Boot();
         Prefs.SetInt("first", 1);
         var player = new FirstTimePlayer(runner.Input.Click);
-        Assert.True(RunWith(player, () => player.finished, 800), $"stuck waiting for {player.waitingFor}");
+        Assert.True(RunWith(player, () => player.rodeTheMotorbike, 800), $"stuck waiting for {player.waitingFor}");
         runner.Run(0.5);
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: pulled a wheelie");
         Assert.DoesNotContain(runner.Log, l => l.Message.StartsWith("Autoplay: never reached", StringComparison.Ordinal));
         var gm = MetroDrive.Game.Gameplay.GameManager.instance!;
-        Assert.False(gm.isInVehicle);
+        Assert.True(gm.isInVehicle, "still in the saddle for the next call");
         var bike = gm.OW_Players[GameManager.MotorbikeEntry]!.transform;
         Assert.True(bike.localPosition.Length() > 10f, $"the motorbike only got {bike.localPosition.Length()} m from its bay");
+    }
+}
+
+/// <summary>The scripted player through the mission chain from a fresh data directory, each payout read back from the saved file.</summary>
+public sealed class FirstTimePlayerChainTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("metrodrive-chain").FullName;
+    private readonly HeadlessRunner runner;
+
+    public FirstTimePlayerChainTests() => runner = new HeadlessRunner(new RunnerOptions { Register = GameBoot.Register, DataDirectory = directory });
+
+    public void Dispose()
+    {
+        runner.Dispose();
+        Directory.Delete(directory, recursive: true);
+    }
+
+    private (int mission, int coins, int diamonds, int cash) Saved()
+    {
+        var saved = PreferenceStore.Open(directory);
+        return (saved.GetInt("CurrentMissionIndex", 0), saved.GetInt("TotalCoins", 0), saved.GetInt("TotalDiamonds", 0), saved.GetInt("TotalCash", 0));
+    }
+
+    [Fact]
+    public void EachMissionThePlayerCompletesIsPaidIntoTheSavedFile()
+    {
+        runner.Boot();
+        var player = new FirstTimePlayer(runner.Input.Click);
+        var last = 0;
+        var completeShown = false;
+        var before = Saved();
+        var payouts = new List<string>();
+        var ran = runner.RunUntil(() =>
+        {
+            player.Tick();
+            var shown = MetroDrive.Game.Gameplay.GameManager.instance?.Pnls[MetroDrive.Game.Gameplay.GameManager.CompletePanel] is { activeInHierarchy: true };
+            if (shown && !completeShown) before = Saved();
+            completeShown = shown;
+            var stored = runner.Prefs.GetInt("CurrentMissionIndex", 0);
+            if (stored == last) return false;
+            // The reward as the file holds it once the chain has moved on: the diamonds and the cash are the reward's alone.
+            var now = Saved();
+            Assert.Equal(stored, now.mission);
+            Assert.Equal((before.diamonds + 100, before.cash + 250), (now.diamonds, now.cash));
+            payouts.Add($"mission {last} paid");
+            last = stored;
+            return stored >= 4;
+        }, 900);
+        Assert.True(ran, $"stuck waiting for {player.waitingFor} after {string.Join(", ", payouts)}");
+        Assert.Equal(["mission 0 paid", "mission 1 paid", "mission 2 paid", "mission 3 paid"], payouts);
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: drives mission 2");
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 3");
     }
 }

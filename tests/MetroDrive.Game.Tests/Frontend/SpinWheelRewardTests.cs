@@ -120,7 +120,7 @@ public sealed class SpinWheelRewardTests : IDisposable
         }
         var prize = spin.rewards[nearest];
         Assert.Equal(nearest, spin.lastIndex);
-        Assert.Equal($"You won {prize.amount} {prize.type.ToString().ToLowerInvariant()}!", spin.rewardText.text);
+        Assert.Equal($"You won {prize.amount} {SpinWheelReward.PaidInto(prize.type).ToString().ToLowerInvariant()}!", spin.rewardText.text);
         Assert.True(spin.hasPrize);
         Assert.True(spin.claimX1Button.interactable);
         Assert.True(spin.claimX2Button!.interactable);
@@ -217,7 +217,7 @@ public sealed class SpinWheelRewardTests : IDisposable
         EverySegmentPays(RewardType.Fuel, 10);
         runner.Frame();
         SpinToTheStop();
-        Assert.Equal("You won 10 fuel!", spin.rewardText!.text);
+        Assert.Equal("You won 10 diamonds!", spin.rewardText!.text);
         spin.Onex_clame();
         Assert.Equal(10, Prefs.GetInt("TotalDiamonds"));
         Assert.Equal("10", spin.fuelText!.text);

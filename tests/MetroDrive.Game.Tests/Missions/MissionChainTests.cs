@@ -126,8 +126,10 @@ public sealed class MissionChainTests : IDisposable
         scene.Answer(MissionManager.PoliceChase);
         Assert.True(scene.Missions.Police_Chase);
         Assert.Same(suspect.transform, scene.Game.Hudd!.target);
+        var from = suspect.transform.position;
         scene.Run(3);
-        Assert.True(Vector3.Distance(level.Animation[0]!.transform.position, suspect.transform.position) > 0f);
+        var fled = Vector3.Distance(from, suspect.transform.position);
+        Assert.True(fled > 10f, $"the suspect drove off {fled:0.0} m in 3 s");
         var health = suspect.GetComponent<HealthManager>()!;
         for (var ram = 0; ram < 8 && health.currentHealth > 0f; ram++) Ram(police, suspect);
         Assert.Equal(0f, health.currentHealth);

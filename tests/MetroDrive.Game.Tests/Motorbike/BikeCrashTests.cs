@@ -34,6 +34,29 @@ public sealed class BikeCrashTests : IDisposable
     public void OnlyAHardEnoughImpactOnALayerThatCountsIsACrash(float speed, int layer, bool crash) =>
         Assert.Equal(crash, Crash.IsCrash(layer, speed));
 
+    /// <summary>
+    /// A heavy crate slid at the standing bike from ahead, without gravity or drag, so it meets the bike at exactly
+    /// <paramref name="speed"/>: real contacts either side of the crash speed.
+    /// </summary>
+    [Theory]
+    [InlineData(5.4f, false)]
+    [InlineData(5.6f, true)]
+    public void AContactJustUnderTheCrashSpeedIsNoCrashAndJustOverItIs(float speed, bool crash)
+    {
+        var bikeAt = f.bike.transform.position;
+        var crate = new SceneObject("Crate");
+        crate.transform.position = bikeAt + new Vector3(0f, 0.8f, 3f);
+        crate.AddComponent<BoxCollider>().size = new Vector3(3f, 1.2f, 1f);
+        var body = crate.AddComponent<RigidBody>();
+        body.mass = 500f;
+        body.useGravity = false;
+        body.drag = 0f;
+        body.freezeRotation = true;
+        body.velocity = new Vector3(0f, 0f, -speed);
+        Assert.True(f.runner.RunUntil(() => Crash.hasCrashed || body.velocity.Z > -speed + 0.5f, 2), "the crate reached the bike");
+        Assert.Equal(crash, Crash.hasCrashed);
+    }
+
     /// <summary>A wall across the road ahead of the bike.</summary>
     private void Wall(float distance)
     {

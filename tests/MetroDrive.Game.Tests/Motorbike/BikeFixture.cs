@@ -12,12 +12,16 @@ namespace MetroDrive.Game.Tests.Motorbike;
 /// <summary>A flat road and the game's motorbike parked on it at the origin, facing +z; <see cref="Ride"/> takes it.</summary>
 public sealed class BikeFixture : IDisposable
 {
-    public readonly HeadlessRunner runner = new(new RunnerOptions { Register = d => d.Register("Empty", 0, () => { }) });
+    public readonly HeadlessRunner runner;
     public readonly MotorbikeRig rig;
 
-    /// <summary><paramref name="setup"/> runs on the built bike before its components start.</summary>
-    public BikeFixture(Action<MotorbikeRig>? setup = null)
+    /// <summary>
+    /// <paramref name="setup"/> runs on the built bike before its components start; <paramref name="frameSeconds"/> is
+    /// the length of a frame (one physics step per frame at 0.02).
+    /// </summary>
+    public BikeFixture(Action<MotorbikeRig>? setup = null, float frameSeconds = 1f / 60f)
     {
+        runner = new(new RunnerOptions { Register = d => d.Register("Empty", 0, () => { }), FrameSeconds = frameSeconds });
         runner.Boot();
         // The bare scene is not the game's, so the game's statics (the last bike ridden) are cleared here.
         StaticState.Reset();

@@ -245,6 +245,8 @@ public sealed class BikeRideTests : IDisposable
         f.runner.Run(1.0);
         Assert.True(Bike.transform.position.Z > 2f);
         Assert.Equal(1, f.Count("Both Engine Audio Sources must be assigned in the Inspector!"));
+        // The engine catches what a frame throws and logs it, so riding on proves nothing by itself.
+        Assert.DoesNotContain(f.runner.Log, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("Exception", StringComparison.Ordinal));
     }
 
     [Fact]

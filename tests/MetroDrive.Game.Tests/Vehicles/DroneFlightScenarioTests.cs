@@ -68,4 +68,21 @@ public sealed class DroneFlightScenarioTests : IDisposable
         var toWalker = walker.transform.position - view.transform.position;
         Assert.True(Vector3.Dot(toWalker, walker.transform.forward) > 0f, $"camera at {view.transform.position}, walker at {walker.transform.position}");
     }
+
+    [Theory]
+    [InlineData("Up", 1)]
+    [InlineData("Down", -1)]
+    public void ALiftButtonHoldsItsDirectionUntilLifted(string name, int direction)
+    {
+        runner.Find<GameManager>()!.Drone_Door();
+        runner.Run(0.1);
+        var handler = Array.Find(SceneObject.FindObjectsOfType<MobileButtonHandler>(), h => h.name == name)!;
+        var centre = handler.GetComponent<RectTransform>()!.screenCenter;
+        runner.Input.PointerDown(centre);
+        runner.Run(0.1);
+        Assert.Equal(direction, handler.buttonPressed);
+        runner.Input.PointerUp(centre);
+        runner.Frame();
+        Assert.Equal(0, handler.buttonPressed);
+    }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using MetroDrive.Game.World;
+
+namespace MetroDrive.Game.Tests.World;
+
+/// <summary>The ways the lanes give drivers: turns that keep to the road.</summary>
+public sealed class LaneRouteTests
+{
+    private static readonly CityLayout City = CityGenerator.Generate(seed: 1);
+    private static readonly LaneGraph Graph = new(City);
+
+    public static TheoryData<int, int> Trips => new() { { 0, 1 }, { 2, 3 }, { 4, 5 }, { 6, 7 } };
+
+    /// <summary>A spot on a sidewalk's corner: beyond the kerb of both streets of a junction.</summary>
+    private static bool OnACorner(Vector3 point)
+    {
+        foreach (var junction in City.junctions)
+        {
+            var dx = MathF.Abs(point.X - junction.X);
+            var dz = MathF.Abs(point.Z - junction.Z);
+            const float kerb = CityLayout.RoadWidth / 2;
+            if (dx > kerb + 0.05f && dz > kerb + 0.05f && dx < kerb + CityLayout.SidewalkWidth && dz < kerb + CityLayout.SidewalkWidth) return true;
+        }
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(Trips))]
+    public void ARouteThroughTheStreetsNeverCutsOverASidewalkCorner(int from, int to)
+    {
+        var random = new Random(from * 31 + to);
+        var points = new List<Vector3>();
+        for (var trip = 0; trip < 20; trip++)
+        {
+            var start = Graph.AnyLaneEnd(random);
+            var goal = Graph.AnyLaneEnd(random);
+            if (!Graph.Route(start, Vector3.UnitZ, goal, points)) continue;
+            for (var i = 1; i < points.Count; i++)
+            {
+                for (var s = 0f; s <= 1f; s += 0.05f)
+                {
+                    var at = Vector3.Lerp(points[i - 1], points[i], s);
+                    Assert.False(OnACorner(at), $"the leg {points[i - 1]} to {points[i]} crosses a corner at {at}");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void ADriverOntoTheRingTurnsWhereTheRoadsMeetNotAtTheFarRail()
+    {
+        var points = new List<Vector3>();
+        var hospital = City[Landmark.Hospital];
+        var beyondCheckpost = City[Landmark.Checkpost].position + new Vector3(150f, 0, -CityLayout.LaneWidth);
+        Assert.True(Graph.Route(hospital.position, hospital.forward, beyondCheckpost, points));
+        var ringSouth = -CityLayout.HighwayOffset;
+        Assert.All(points, p => Assert.True(p.Z >= ringSouth - (CityLayout.LanesPerDirection - 0.5f) * CityLayout.LaneWidth - 0.01f, $"{p} lies beyond the middle of the ring's outer lane"));
+    }
+}
