@@ -7,7 +7,7 @@ using MetroDrive.Game.Motorbike;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>All five missions in the real scene, in order, each from its call to its complete panel.</summary>
 public sealed class MissionChainTests : IDisposable

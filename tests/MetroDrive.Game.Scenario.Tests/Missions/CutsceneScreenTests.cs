@@ -4,7 +4,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>
 /// While a mission's cutscene plays, the screen belongs to it: the free-roam buttons are gone and their keys do nothing;

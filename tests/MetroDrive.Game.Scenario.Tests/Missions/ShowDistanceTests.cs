@@ -6,7 +6,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 public sealed class ShowDistanceTests
 {

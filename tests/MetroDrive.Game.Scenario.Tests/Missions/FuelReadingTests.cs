@@ -3,7 +3,7 @@ using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The HUD's fuel reading in the real scene writes numbers one way, in free roam and in the police chase alike.</summary>
 public sealed class FuelReadingTests

@@ -7,7 +7,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>
 /// A bare scene for one mission's zone component: the controller's panels, props, car controls and camera, the

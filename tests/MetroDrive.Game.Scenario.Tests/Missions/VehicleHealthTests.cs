@@ -8,7 +8,7 @@ using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 public sealed class VehicleHealthTests
 {

@@ -7,7 +7,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The real "Game_Play" scene with the player sat in car 0, and the moves a mission test needs.</summary>
 public sealed class MissionScene : IDisposable

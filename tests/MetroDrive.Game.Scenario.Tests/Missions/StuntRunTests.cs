@@ -7,7 +7,7 @@ using MetroDrive.Game.Missions;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The stunt run in the real scene, as a newcomer at the keyboard meets it.</summary>
 public sealed class StuntRunTests : IDisposable

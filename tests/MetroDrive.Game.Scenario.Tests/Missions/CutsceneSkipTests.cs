@@ -4,7 +4,7 @@ using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>Every mission's intro, skipped at its start, middle and end by each skip key, ends where its natural end does.</summary>
 public sealed class CutsceneSkipTests

@@ -9,7 +9,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Autoplay;
+namespace MetroDrive.Game.Scenario.Tests.Autoplay;
 
 /// <summary>
 /// A newcomer with the keyboard alone, and again with a gamepad alone: from the splash through the consent and the

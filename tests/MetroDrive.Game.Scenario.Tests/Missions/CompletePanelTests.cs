@@ -2,7 +2,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The mission-complete panel of the real scene: whichever way the player leaves it, it pays what it shows.</summary>
 public sealed class CompletePanelTests : IDisposable

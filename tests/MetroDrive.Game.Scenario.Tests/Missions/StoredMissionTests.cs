@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>What the real scene makes of a stored mission index that names no mission.</summary>
 public sealed class StoredMissionTests

@@ -4,7 +4,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>
 /// Every frame of every mission intro keeps the camera that draws above the city's ground, and so does the stunt

@@ -7,7 +7,7 @@ using MetroDrive.Game.Save;
 using MetroDrive.Game.Vehicles;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>Every mission car of the real scene shows its health and fuel while driven, warns when either runs low, and is the car a refuel fills.</summary>
 public sealed class MissionCarGaugesTests

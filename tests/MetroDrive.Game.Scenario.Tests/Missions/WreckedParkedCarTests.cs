@@ -3,7 +3,7 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Vehicles;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>A car of the real scene wrecked while the player is not driving it: its repair offer waits for the player to get in.</summary>
 public sealed class WreckedParkedCarTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Game.Autoplay;
 
-namespace MetroDrive.Game.Tests.Autoplay;
+namespace MetroDrive.Game.Scenario.Tests.Autoplay;
 
 public sealed class StreetWalkTests
 {

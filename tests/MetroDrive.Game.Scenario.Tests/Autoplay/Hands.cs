@@ -3,7 +3,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 
-namespace MetroDrive.Game.Tests.Autoplay;
+namespace MetroDrive.Game.Scenario.Tests.Autoplay;
 
 /// <summary>
 /// A scenario player's hands: the keyboard alone, or a gamepad alone, through the runner's simulator. Presses of

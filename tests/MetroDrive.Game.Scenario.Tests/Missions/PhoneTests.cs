@@ -2,7 +2,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The HUD's phone in the real scene: P rings the next mission at once, in a vehicle only.</summary>
 public sealed class PhoneTests : IDisposable

@@ -1,7 +1,7 @@
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 public sealed class CoinCollectorTests
 {

@@ -4,7 +4,7 @@ using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 public sealed class MissionTriggerTests
 {

@@ -1,7 +1,7 @@
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>An incoming call never rings over a flight: it waits until the player is back on the ground.</summary>
 public sealed class CallWaitsForTheGroundTests : IDisposable

@@ -6,7 +6,7 @@ using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Missions;
+namespace MetroDrive.Game.Scenario.Tests.Missions;
 
 /// <summary>The chain of calls and missions on a bare scene: a controller, the manager, five empty missions and a call panel.</summary>
 public sealed class MissionManagerTests : IDisposable
