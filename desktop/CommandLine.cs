@@ -57,7 +57,7 @@ public sealed record CommandLine
         remoteConfig.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } address && !RemoteConfigApp.IsUsableAddress(address))
-                result.AddError($"--remote-config takes an http://, https:// or file:// address, not '{address}'");
+                result.AddError($"--remote-config takes an http://, https:// or file:// address or an absolute path, not '{address}'");
         });
         var time = new Option<string?>("--time") { Description = "Hour of the day the open world starts at, as HH:MM" };
         time.Validators.Add(result =>

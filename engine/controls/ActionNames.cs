@@ -12,8 +12,6 @@ public static class ActionNames
     public const string Handbrake = "Handbrake";
     public const string Door = "Door";
     public const string Drone = "Drone";
-    public const string Phone = "Phone";
-    public const string Map = "Map";
     public const string Cancel = "Cancel";
     public const string Submit = "Submit";
     public const string Fire1 = "Fire1";

@@ -33,7 +33,7 @@ public static class InputTuning
         set => deadZone = Checked(value, MinDeadZone, MaxDeadZone, deadZone, "Gamepad dead zone");
     }
 
-    /// <summary>A pointer movement <paramref name="scale"/> with the sensitivity and invert-y applied.</summary>
+    /// <summary>A pointer movement (or its scale) with the player's sensitivity and invert-y applied, for looking and orbiting.</summary>
     public static Vector2 Look(Vector2 scale) => new(scale.X * sensitivity, scale.Y * sensitivity * (invertY ? -1f : 1f));
 
     internal static void Reset()

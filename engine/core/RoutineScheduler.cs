@@ -93,6 +93,17 @@ internal sealed class RoutineScheduler
         working.Clear();
     }
 
+    /// <summary>At a scene load, after the unload: stopped routines and dead calls leave the queues at once instead of at their next stage.</summary>
+    internal void DropFinished()
+    {
+        frameQueue.RemoveAll(IsStopped);
+        physicsQueue.RemoveAll(IsStopped);
+        endQueue.RemoveAll(IsStopped);
+        calls.RemoveAll(IsFinished);
+    }
+
+    private static readonly Predicate<TimedRoutine> IsStopped = routine => routine.isDone;
+
     private static bool IsDue(TimedRoutine routine) => routine.waitKind switch
     {
         RoutineWaitKind.ScaledTime => GameTime.timeAsDouble >= routine.resumeAt,

@@ -87,6 +87,25 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         Raycast(origin, direction, maxDistance, layerMask, out _);
 
+    /// <summary>
+    /// Moves a sphere of <paramref name="radius"/> metres from <paramref name="origin"/> along <paramref name="direction"/>
+    /// for up to <paramref name="maxDistance"/> metres and reports the first solid collider on the masked layers it
+    /// touches: <c>distance</c> is how far the centre travelled, <c>point</c> where the surfaces meet. A sphere that
+    /// starts overlapping a collider hits it at distance 0.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers)
+    {
+        hit = default;
+        if (!(radius > 0) || !float.IsFinite(radius))
+        {
+            Log.Error($"sphere cast with radius {radius} is not a valid sphere");
+            return false;
+        }
+        return Normalize(origin, direction, ref maxDistance, out var unit)
+            && PhysicsWorld.current.SphereCast(origin, radius, unit, maxDistance, layerMask, out hit);
+    }
+
     /// <summary>Every collider along the ray, nearest first, one hit per collider; allocates the array.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers)

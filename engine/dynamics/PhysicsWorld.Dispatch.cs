@@ -32,11 +32,7 @@ internal sealed partial class PhysicsWorld
             collisionEvents.Clear();
             foreach (var pair in endedPairs) Pool(pair);
             endedPairs.Clear();
-            foreach (var pair in endedTriggerPairs)
-            {
-                pair.Release();
-                spareTriggerPairs.Push(pair);
-            }
+            foreach (var pair in endedTriggerPairs) PoolTriggerPair(pair);
             endedTriggerPairs.Clear();
         }
     }

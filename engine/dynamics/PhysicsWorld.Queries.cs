@@ -10,6 +10,7 @@ internal sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayPreFilter;
     private readonly DynamicTree.RayCastFilterPost rayPostFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepPreFilter;
     private readonly List<IDynamicTreeProxy> queryCandidates = new();
     private SphereShape? probeSphere;
     private int queryMask;
@@ -26,6 +27,26 @@ internal sealed partial class PhysicsWorld
         hit.collider = collidersByShape[((RigidBodyShape)proxy!).ShapeId];
         hit.distance = lambda;
         hit.point = origin + unitDirection * lambda;
+        hit.normal = ToNumerics(normal);
+        return true;
+    }
+
+    /// <summary>
+    /// Nearest solid collider on a layer in the mask that a sphere moving along a ray touches; a sphere that starts
+    /// overlapping one hits it at distance 0.
+    /// </summary>
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 unitDirection, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        queryMask = layerMask;
+        if (!tree.SweepCastSphere(radius, ToJ(origin), ToJ(unitDirection), maxDistance, sweepPreFilter, null, out var proxy, out _, out var pointB,
+                out var normal, out var lambda))
+        {
+            return false;
+        }
+        hit.collider = collidersByShape[((RigidBodyShape)proxy!).ShapeId];
+        hit.distance = lambda;
+        hit.point = ToNumerics(pointB);
         hit.normal = ToNumerics(normal);
         return true;
     }

@@ -230,7 +230,21 @@ internal sealed partial class PhysicsWorld
             pair.isGone = true;
             triggerPairs.Remove(pair.key);
             overlapping.RemoveAt(i);
-            endedTriggerPairs.Add(pair);
+            Retire(pair);
         }
+    }
+
+    // A pair whose events are still to be sent waits for them; one dropped outside a step (a scene unload) goes back
+    // to the pool at once, so it does not hold the unloaded scene's colliders until the next step.
+    private void Retire(TriggerPair pair)
+    {
+        if (dispatching || stepping || triggerEvents.Count > 0) endedTriggerPairs.Add(pair);
+        else PoolTriggerPair(pair);
+    }
+
+    private void PoolTriggerPair(TriggerPair pair)
+    {
+        pair.Release();
+        spareTriggerPairs.Push(pair);
     }
 }

@@ -29,6 +29,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         endContact = OnEndContact;
         rayPreFilter = AcceptsRayCandidate;
         rayPostFilter = AcceptsRayHit;
+        sweepPreFilter = AcceptsRayCandidate;
         ApplySettings();
     }
 

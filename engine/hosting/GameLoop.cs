@@ -40,6 +40,7 @@ public sealed class GameLoop
         this.director = director ?? new SceneDirector();
         SceneDirector.current = this.director;
         RoutineScheduler.current = scheduler;
+        this.director.releaseUnloaded = ReleaseUnloadedScene;
         current = this;
         AddSystem(UI.EventSystem.current);
         AddSystem(Dynamics.PhysicsWorld.current);
@@ -97,6 +98,14 @@ public sealed class GameLoop
 
     /// <summary>Tells every live component that the game is quitting in order.</summary>
     public void SendApplicationQuit() => Component.Broadcast(ApplicationEvent.Quit, true);
+
+    // Stopped routines, dead calls and a destroyed focused screen would otherwise wait for their next stage, after the
+    // unload's collection.
+    private void ReleaseUnloadedScene()
+    {
+        scheduler.DropFinished();
+        UI.EventSystem.current.ForgetUnloaded();
+    }
 
     private static void RunStarts()
     {

@@ -95,6 +95,12 @@ public sealed class SceneDirector
 
     internal bool hasPendingLoad => pending is not null;
 
+    /// <summary>
+    /// Run right after an unload, before anything else: the loop's queues and systems let go of what they still hold of
+    /// the unloaded scene, so the collection that follows finds the whole scene unreachable.
+    /// </summary>
+    internal Action? releaseUnloaded { get; set; }
+
     /// <summary>Stage 3 of the frame.</summary>
     internal void ApplyPendingLoad()
     {
@@ -104,6 +110,7 @@ public sealed class SceneDirector
 
         var replacing = SceneGraph.activeScene.Length > 0;
         SceneGraph.UnloadScene();
+        releaseUnloaded?.Invoke();
         if (replacing)
         {
             sceneUnloaded?.Invoke();

@@ -68,6 +68,9 @@ public sealed class EventSystem : IEventStageSystem
         current = new EventSystem();
     }
 
+    /// <summary>At a scene load, after the unload: the focus lets go of a screen that was destroyed with its scene.</summary>
+    internal void ForgetUnloaded() => navigator.ForgetDestroyed();
+
     /// <summary>The topmost raycast target at <paramref name="screenPoint"/> (pixels, top-left origin, y down), laid out now.</summary>
     public Graphic? RaycastAt(Vector2 screenPoint)
     {

@@ -73,6 +73,13 @@ internal sealed class FocusNavigator
         candidates.Clear();
     }
 
+    /// <summary>Drops a destroyed scope and control at once; the next event stage would, but only after the unload's collection.</summary>
+    internal void ForgetDestroyed()
+    {
+        if (scope is { isDestroyed: true }) scope = null;
+        if (selected is { isDestroyed: true }) selected = null;
+    }
+
     private void ChangeScope(FocusScope? top)
     {
         // Only a scope still shown gets its control back; one that closed starts again from its main button.

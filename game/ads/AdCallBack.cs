@@ -22,6 +22,11 @@ public sealed class AdCallBack : Component
         adsControllerInstance.ShowInterstitialAd();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     private void With(Action<Handler> request)
     {
         if (adsControllerInstance is not null) request(adsControllerInstance);

@@ -15,8 +15,10 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed class ControlsHelp : Component
 {
-    public const int MaxRows = 22;
     private const float RowHeight = 32f;
+
+    /// <summary>Height the rows share on the card, canvas units; they close up when the table grows past it.</summary>
+    private const float RowsHeight = 720f;
     private const float FontSize = 24f;
 
     /// <summary>The player's mode now; the menus have none and list every row.</summary>
@@ -78,9 +80,12 @@ public sealed class ControlsHelp : Component
         help.title = card.transform.Find("Title band")!.Find("Title")!.GetComponent<Text>();
         const float top = 360f;
         for (int column = 0; column < Columns.Length; column++) Cell(card.transform, Headings[column], column, top, Palette.Accent).text = Headings[column];
-        for (int i = 0; i < MaxRows; i++)
+        // One line for every row of the table: the menus show them all.
+        int count = ControlBindings.helpRows.Count;
+        float pitch = MathF.Min(RowHeight, RowsHeight / count);
+        for (int i = 0; i < count; i++)
         {
-            float y = top - 40f - i * RowHeight;
+            float y = top - 40f - i * pitch;
             help.rows.Add((Cell(card.transform, "Action " + i, 0, y, Palette.TextMain), Cell(card.transform, "Keyboard " + i, 1, y, Palette.TextMain),
                 Cell(card.transform, "Gamepad " + i, 2, y, Palette.TextMain)));
         }

@@ -14,7 +14,8 @@ namespace MetroDrive.Game.Frontend;
 /// </summary>
 public sealed class ControlsSettingsPage : Component
 {
-    public const int RowsPerColumn = 16;
+    /// <summary>Distance between two rows of controls while they have room, canvas units.</summary>
+    public const float MaxRowPitch = 46f;
     private const float CellFont = MenuStyle.SmallSize * 0.85f;
 
     private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
@@ -144,11 +145,14 @@ public sealed class ControlsSettingsPage : Component
         back.busy = () => page.isWaiting;
         page.status = status;
         var actions = ControlBindings.actions;
+        // Two columns share the controls, rows closing up when there are many, so every control stays on the card.
+        int perColumn = (actions.Count + 1) / 2;
+        float pitch = MathF.Min(MaxRowPitch, (SettingsPage.Top - 10f - SettingsPage.Bottom) / perColumn);
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            float left = i < RowsPerColumn ? -900f : -230f;
-            float y = SettingsPage.Top - 10f - i % RowsPerColumn * 46f;
+            float left = i < perColumn ? -900f : -230f;
+            float y = SettingsPage.Top - 10f - i % perColumn * pitch;
             MenuStyle.SettingLabel(card.transform, action.label, left, y, 300f).fontSize = MenuStyle.SmallSize * 0.85f;
             var key = MenuStyle.ValueButton(card.transform, action.name + " key", left + 305f, y, 150f, () => page.WaitForKey(action), out _, CellFont);
             var pad = MenuStyle.ValueButton(card.transform, action.name + " pad", left + 460f, y, 190f, () => page.WaitForPad(action), out _, CellFont);

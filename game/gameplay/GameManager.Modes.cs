@@ -46,6 +46,7 @@ public sealed partial class GameManager
                 body.MoveRotation(Drone_pos.transform.rotation);
             }
             D = 1;
+            ShowGetIn();
         }
         else if (D == 1)
         {
@@ -53,6 +54,7 @@ public sealed partial class GameManager
             Drone_Ui?.SetActive(false);
             ToggleTPS(true);
             D = 0;
+            ShowGetIn();
         }
     }
 

@@ -163,6 +163,12 @@ public sealed partial class GameManager : Component
     /// <summary>True while the player is off the ground: in the helicopter, or flying the drone.</summary>
     public bool isFlying => isDroneOut || (isInVehicle && currentVehicleType == VehicleType.Helicopter);
 
+    /// <summary>True while the get-in button can do something: on foot at a vehicle's entry zone, the drone not out.</summary>
+    public bool canGetIn => !isInVehicle && !isDroneOut && currentVehicleType != VehicleType.None;
+
+    /// <summary>Shows the get-in button exactly while <see cref="canGetIn"/>.</summary>
+    public void ShowGetIn() => Door?.SetActive(canGetIn);
+
     /// <summary>The car most recently entered through the get-in button, or null.</summary>
     public TarmoVehicleController? currentCar => Tarmo;
 

@@ -4,7 +4,8 @@ using MetroDrive.Engine.Dynamics;
 namespace MetroDrive.Game.Gameplay;
 
 /// <summary>
-/// A vehicle's entry zone: while the on-foot character (tag "Player") stands in it the get-in button shows and the
+/// A vehicle's entry zone: while the on-foot character (tag "Player") stands in it the get-in button shows (unless the
+/// drone is out) and the
 /// controller knows which vehicle it would enter. The last zone entered or left decides.
 /// </summary>
 public sealed class VehicleTrigger : Component
@@ -23,7 +24,7 @@ public sealed class VehicleTrigger : Component
         if (!other.CompareTag(PlayerTag) || GameManager.instance is not { } manager) return;
         manager.currentVehicleType = vehicleToEnter;
         manager.Player_Index = Index;
-        manager.Door?.SetActive(true);
+        manager.ShowGetIn();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -10,9 +10,9 @@ using MetroDrive.Engine.UI;
 namespace MetroDrive.Game.Missions;
 
 /// <summary>
-/// How far along a mission's drawn path this object is: the nearest of the path's points decides, shown as a fill,
-/// a percentage and an indicator sliding between <see cref="minPosX"/> and <see cref="maxPosX"/>, each easing toward
-/// the new value. The number of points is taken from the line when the component starts.
+/// How far along a mission's drawn path this object is, by the distance come along it, shown as a fill, a percentage
+/// and an indicator sliding between <see cref="minPosX"/> and <see cref="maxPosX"/>, each easing toward the new value.
+/// The path is read from the line when the component starts.
 /// </summary>
 public sealed class ShowDistance : Component
 {
@@ -29,7 +29,7 @@ public sealed class ShowDistance : Component
 
     public float smoothSpeed = 0.1f;
 
-    private int totalPoints;
+    private RouteProgress? route;
     private float targetFillAmount;
     private int shownPercent = -1;
     private float fillValue;
@@ -37,25 +37,23 @@ public sealed class ShowDistance : Component
     /// <summary>The fill shown now, 0..1.</summary>
     public float fill => fillValue;
 
-    protected override void Start() => totalPoints = pathLine?.positionCount ?? 0;
+    protected override void Start()
+    {
+        var count = pathLine?.positionCount ?? 0;
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++) points[i] = pathLine!.GetWorldPosition(i);
+        route = count > 0 ? new RouteProgress(points) : null;
+    }
 
     protected override void Update()
     {
-        if (totalPoints <= 0)
+        if (route is null)
         {
             Log.Error("The selected LineRenderer has no points.");
             return;
         }
-        var here = transform.position;
-        var nearest = 0;
-        var best = float.MaxValue;
-        for (var i = 0; i < totalPoints; i++)
-        {
-            var distance = Vector3.Distance(pathLine!.GetWorldPosition(i), here);
-            if (distance >= best) continue;
-            (nearest, best) = (i, distance);
-        }
-        targetFillAmount = totalPoints > 1 ? nearest / (float)(totalPoints - 1) : 1f;
+        route.Advance(transform.position);
+        targetFillAmount = route.fraction;
         var step = MathX.Clamp01(smoothSpeed * GameTime.deltaTime * 10f);
         var now = fillValue += (targetFillAmount - fillValue) * step;
         if (progressImage is not null) progressImage.fillAmount = now;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MetroDrive.Game.Save;
@@ -83,7 +82,7 @@ public sealed class BikeCollisionHandler : Component
 
     protected override void Update()
     {
-        var speed = bikeController?.CurrentSpeedKPH ?? 0f;
+        var speed = bikeController is null ? 0f : BikeGauges.SpeedKph(bikeController);
         var reading = SpeedReading(AccessibilitySettings.InUnit(speed));
         if (Speed is not null && reading != shownSpeed)
         {
@@ -110,14 +109,14 @@ public sealed class BikeCollisionHandler : Component
         if (bikeController is not null) bikeController.enabled = false;
         var body = GetComponent<RigidBody>();
         if (body is not null) body.isKinematic = true;
-        if (followCamera is not null) StartRoutine(ThrowCamera(followCamera));
+        if (followCamera is not null) ThrowCamera(followCamera);
         onCrashed.Invoke();
     }
 
     /// <summary>A contact crashes the bike when it is riding, the other object's layer counts and the impact is faster than <see cref="minCrashSpeed"/>.</summary>
     public bool IsCrash(int otherLayer, float impactSpeed) => !hasCrashed && !ignoredLayers.Contains(otherLayer) && impactSpeed > minCrashSpeed;
 
-    private IEnumerator ThrowCamera(Camera camera)
+    private void ThrowCamera(Camera camera)
     {
         bikeController?.PressedFalse();
         var cameraObject = camera.sceneObject;
@@ -130,14 +129,16 @@ public sealed class BikeCollisionHandler : Component
         body.mass = 1f;
         body.drag = 0.5f;
         body.freezeRotation = true;
-        body.isKinematic = false;
         BikeAnim?.SetBool(AfterRewardParameter, false);
         BikeAnim?.SetBool(AfterDeathParameter, true);
-        body.AddForce(ThrowForward * forwardForce + Vector3.UnitY * upwardForce, ForceMode.Impulse);
-        yield return Wait.Seconds(1f);
-        yield return Wait.Seconds(1f);
-        body.isKinematic = true;
+        var thrown = cameraObject.GetComponent<CrashCamera>() ?? cameraObject.AddComponent<CrashCamera>();
+        thrown.blockingLayers = ~(ignoredLayers.value | (1 << sceneObject.layer));
+        thrown.Throw(body, ThrowForward * forwardForce + Vector3.UnitY * upwardForce, RiderPoint, sceneObject.layer);
     }
+
+    /// <summary>Where the thrown camera looks: the rider's ragdoll once it is out, else where he sat.</summary>
+    private Vector3 RiderPoint() =>
+        bikeController?.bikeReferences.ragdollActivator?.hipTransform?.position ?? transform.position + Vector3.UnitY;
 
     /// <summary>The way the bike was heading: its rotator's forward, since the body itself never turns.</summary>
     private Vector3 ThrowForward => bikeController?.bikeReferences.Rotator?.forward ?? transform.forward;
@@ -153,8 +154,8 @@ public sealed class BikeCollisionHandler : Component
     {
         if (followCamera is { } camera)
         {
-            StopAllRoutines();
             var cameraObject = camera.sceneObject;
+            cameraObject.GetComponent<CrashCamera>()?.Catch();
             if (cameraObject.GetComponent<RigidBody>() is { } thrown)
             {
                 // Removed only at the end of the frame: frozen now so no step moves the camera off its parent again.
@@ -171,6 +172,7 @@ public sealed class BikeCollisionHandler : Component
         {
             bikeController.enabled = true;
             bikeController.StartBike();
+            bikeController.ClearMotion();
         }
         var body = GetComponent<RigidBody>();
         if (body is not null) body.isKinematic = false;

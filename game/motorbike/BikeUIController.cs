@@ -46,6 +46,11 @@ public sealed class BikeUIController : Component
         if (bikeController is null) Log.Error("Bike Controller ka reference assign nahi kiya gaya!");
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>toMin..toMax by where <paramref name="value"/> lies in fromMin..fromMax, clamped.</summary>
     public static float MapValue(float value, float fromMin, float fromMax, float toMin, float toMax) =>
         toMin + (toMax - toMin) * MathX.InverseLerp(fromMin, fromMax, value);
@@ -65,7 +70,7 @@ public sealed class BikeUIController : Component
         {
             needleTransform.transform.localEulerAngles = new Vector3(0f, 0f, NeedleAngle(bike.CurrentRPM, bike.bikeSettings.minRPM, bike.bikeSettings.maxRPM));
         }
-        var speed = (int)MathF.Floor(AccessibilitySettings.InUnit(bike.CurrentSpeedKPH));
+        var speed = (int)MathF.Floor(AccessibilitySettings.InUnit(BikeGauges.SpeedKph(bike)));
         if (speedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;
@@ -81,7 +86,7 @@ public sealed class BikeUIController : Component
     private void WheelieTimer(BrantorBikeController bike)
     {
         var container = wheelieChargeContainer;
-        if (bike.isDoingWheelie)
+        if (BikeGauges.IsDoingWheelie(bike))
         {
             if (container is not null && !container.activeSelf)
             {

@@ -158,6 +158,11 @@ public sealed partial class BrantorBikeController : Component
 
     protected override void OnDisable() => Sounds?.SetActive(false);
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         var body = bikeReferences.BikeRb;
@@ -191,6 +196,15 @@ public sealed partial class BrantorBikeController : Component
         SetEngineMuted(false);
     }
 
+    /// <summary>Forgets the motion measured before a crash, so a revived or respawned bike starts at rest and level.</summary>
+    public void ClearMotion()
+    {
+        localBikeVelocity = Vector3.Zero;
+        currentWheelieTargetAngle = 0f;
+        isDoingWheelie = false;
+        isDoingHandbrakeWheelie = false;
+    }
+
     /// <summary>Lets the body go and cuts the drive and the engine, as on a crash.</summary>
     public void StopBike()
     {
@@ -219,6 +233,7 @@ public sealed partial class BrantorBikeController : Component
 
     protected override void Update()
     {
+        UpdateShift();
         ReadControls();
         if (switchControlsInput) ToggleSteeringMode();
         isDoingHandbrakeWheelie = handBrakeInput && CurrentSpeedKPH > 10f && frontWheelIsGrounded && !rearWheelIsGrounded;

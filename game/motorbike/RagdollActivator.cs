@@ -31,6 +31,9 @@ public sealed class RagdollActivator : Component
     public Transform? hipTransform;
     public CapsuleCollider? bikeCollider;
 
+    /// <summary>The rider leaves over the bars: upward speed and forward tumble (rad/s) for each m/s the bike had.</summary>
+    public float riderLift = 0.25f, riderTumble = 0.2f;
+
     protected override void Start()
     {
         bikeRigidbody = GetComponent<RigidBody>();
@@ -61,7 +64,7 @@ public sealed class RagdollActivator : Component
         if (characterRagdollInstance is not null) CopyPose(characterRagdollInstance);
         var (velocity, spin) = BikeMotion();
         Launch(bikeRagdollInstance, velocity, spin);
-        Launch(characterRagdollInstance, velocity, spin);
+        ThrowRider(characterRagdollInstance, velocity, lean);
         sceneObject.SetActive(false);
         onRagdollActivated?.Invoke();
     }
@@ -110,6 +113,25 @@ public sealed class RagdollActivator : Component
             body.isKinematic = false;
             body.velocity = velocity;
             body.angularVelocity = spin;
+        }
+    }
+
+    /// <summary>
+    /// The rider goes on with the bike's speed, lifted and pitching forward as one piece about his hips, so he flies
+    /// over the bars and tumbles instead of folding down where he sat.
+    /// </summary>
+    private void ThrowRider(SceneObject? copy, Vector3 velocity, Transform lean)
+    {
+        if (copy is null) return;
+        var speed = velocity.Length();
+        var launch = velocity + Vector3.UnitY * speed * riderLift;
+        var tumble = lean.right * speed * riderTumble;
+        var centre = copy.GetComponent<Animator>()?.GetBoneTransform(HumanBone.Hips)?.position ?? copy.transform.position;
+        foreach (var body in copy.GetComponentsInChildren<RigidBody>())
+        {
+            body.isKinematic = false;
+            body.velocity = launch + Vector3.Cross(tumble, body.transform.position - centre);
+            body.angularVelocity = tumble;
         }
     }
 

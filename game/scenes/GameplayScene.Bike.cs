@@ -177,11 +177,29 @@ public static partial class GameplayScene
         bike.crash.onCrashed.AddListener(bike.ragdoll.ForceActivateRagdoll);
         revive.reviveButton = GameplayUi.Button(canvas, "Revive", "REVIVE  [R]", new Vector2(0f, 1f), RecoverySlot(0), RecoverySize, Palette.Success, revive.Revive);
         GameplayUi.Button(canvas, "Respawn", "RESPAWN", new Vector2(0f, 1f), RecoverySlot(1), RecoverySize, Palette.Plate, revive.Respawn);
+        CrashBanner(canvas, root, bike, revive.reviveButton);
 
         var view = root.AddComponent<BikeViewToggle>();
         view.collisionHandler = bike.crash;
         view.highwayView = bike.crash.followCamera?.GetComponentInChildren<HighwayCamera>(includeInactive: true)?.sceneObject;
         view.viewButton = GameplayUi.Button(canvas, "View", "VIEW  [C]", new Vector2(0f, 1f), RecoverySlot(2), RecoverySize, Palette.Plate, view.Toggle);
+    }
+
+    /// <summary>"CRASHED" across the upper middle, under a mission's progress bar and clear of the bike below, with the two ways back; shown only while crashed.</summary>
+    private static void CrashBanner(Transform canvas, SceneObject root, MotorbikeRig bike, Button reviveButton)
+    {
+        var banner = ControlsLayout.Panel(canvas, "Crashed", new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(760f, 170f), Palette.Danger with { a = 0.85f });
+        ControlsLayout.Label(banner.transform, "Title", "CRASHED", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(720f, 80f), 72f);
+        ControlsLayout.Label(banner.transform, "Ways back", "R  revive here      RESPAWN  back to the bay", new Vector2(0.5f), new Vector2(0f, -45f),
+            new Vector2(720f, 44f), 30f);
+        banner.sceneObject.SetActive(false);
+        var notice = root.AddComponent<CrashNotice>();
+        notice.collisionHandler = bike.crash;
+        notice.ragdollActivator = bike.ragdoll;
+        notice.banner = banner.sceneObject;
+        notice.reviveButton = reviveButton;
+        notice.liveFace = Palette.Success;
+        notice.idleFace = Palette.Plate;
     }
 
     private static readonly Vector2 RecoverySize = new(230f, 90f);

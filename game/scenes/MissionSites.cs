@@ -63,21 +63,25 @@ public static partial class MissionSites
         CameraOffset(gm);
         HealthGauge(gm);
         if (gm.Hudd is { } navigation) navigation.destinations = Beacons.ToArray();
+        // Gathered for the build only: kept, the list would hold this scene's beacons past its unload.
+        Beacons.Clear();
         GroundOutOfHarm(city);
         return manager;
     }
 
     /// <summary>
-    /// The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels. A slim card on
-    /// the right between the door button and the pedals, so it covers neither the road ahead nor a control.
+    /// The incoming call: caller, ringtone, accept and reject, over the HUD and under the pop-up panels. A slim card right
+    /// of the middle, under the car's gauges and left of the door button, so it covers neither the road ahead nor a control.
     /// </summary>
     private static SceneObject CallPanel(MissionManager manager)
     {
         var canvas = MenuStyle.Canvas("Call", 35).transform;
-        var card = GameplayUi.Box("Call panel", canvas, new Vector2(1f, 0.5f), new Vector2(-30f, -25f), new Vector2(580f, 170f));
+        // In an area that gives up the top banner's height, as the HUD does, so the card keeps its place beside the door button.
+        var area = MenuStyle.ClearOfBanners(RectLayout.Stretch(canvas, "Call area")).transform;
+        var card = GameplayUi.Box("Call panel", area, new Vector2(1f, 1f), new Vector2(-360f, -290f), new Vector2(500f, 170f));
         MenuStyle.Paint(card, Palette.Card, 28f, catchesPointer: true);
-        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0f, 1f), new Vector2(26f, -16f), new Vector2(320f, 40f), 28f, Palette.TextMuted, TextAnchor.MiddleLeft);
-        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0f, 1f), new Vector2(26f, -62f), new Vector2(330f, 64f), 44f, Palette.TextMain, TextAnchor.MiddleLeft);
+        GameplayUi.Label(card.transform, "Title", "INCOMING CALL", new Vector2(0f, 1f), new Vector2(26f, -16f), new Vector2(270f, 40f), 28f, Palette.TextMuted, TextAnchor.MiddleLeft);
+        var caller = GameplayUi.Label(card.transform, "Caller", "", new Vector2(0f, 1f), new Vector2(26f, -62f), new Vector2(270f, 64f), 40f, Palette.TextMain, TextAnchor.MiddleLeft);
         var answer = GameplayUi.Button(card.transform, "Accept", "ANSWER", new Vector2(1f, 1f), new Vector2(-18f, -14f), new Vector2(190f, 66f), Palette.Success, manager.OnAcceptCall);
         GameplayUi.Button(card.transform, "Reject", "DECLINE", new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(190f, 66f), Palette.Danger, manager.OnRejectCall);
         // The call rings while the player drives: the arrows, the stick and Space keep steering.

@@ -89,7 +89,7 @@ public sealed class ThirdPersonCamera : Component
         var right = Input.GetMouseButton(MouseButton.Right) && !Input.GetMouseButtonDown(MouseButton.Right);
         var left = leftDragOwned && Input.GetMouseButton(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left);
         if (!right && !left) return;
-        var delta = Input.mouseDelta;
+        var delta = InputTuning.Look(Input.mouseDelta);
         yaw = MathX.Repeat(yaw + delta.X * degreesPerPixel, 360f);
         pitch = Math.Clamp(pitch + delta.Y * degreesPerPixel, minPitch, maxPitch);
     }

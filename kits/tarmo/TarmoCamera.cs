@@ -153,7 +153,7 @@ public sealed class TarmoCamera : Component
         // A press on the on-screen controls is theirs; the press frame's jump to the pointer is not a drag.
         if (pressed) dragging = !EventSystem.current.isPointerOverUI;
         if (!held) dragging = false;
-        var delta = dragging && !pressed ? Input.mouseDelta : Vector2.Zero;
+        var delta = dragging && !pressed ? InputTuning.Look(Input.mouseDelta) : Vector2.Zero;
         // The gamepad's right stick orbits too, at the speed of a brisk drag.
         delta += new Vector2(Input.GetAxis("Look Horizontal"), -Input.GetAxis("Look Vertical")) * (StickPixelsPerSecond * dt);
         if (delta != Vector2.Zero)

@@ -15,7 +15,7 @@ public sealed class CommandLineTests
     [InlineData("--scene nosuch", "--scene takes one of Splash, Pcc, Main, Game_Play, showcase, models, Arena, not 'nosuch'")]
     [InlineData("--time 25:00", "--time takes HH:MM, for example 21:30")]
     [InlineData("--time noon", "--time takes HH:MM, for example 21:30")]
-    [InlineData("--remote-config samples/remote-config.json", "--remote-config takes an http://, https:// or file:// address, not 'samples/remote-config.json'")]
+    [InlineData("--remote-config samples/remote-config.json", "--remote-config takes an http://, https:// or file:// address or an absolute path, not 'samples/remote-config.json'")]
     [InlineData("--bogus", "unknown option or argument '--bogus'")]
     [InlineData("extra", "unknown option or argument 'extra'")]
     public void ABadOptionPrintsItsErrorAloneWithAHintAndExitsTwo(string arguments, string firstLine)

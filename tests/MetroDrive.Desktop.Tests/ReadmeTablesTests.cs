@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Controls;
+using MetroDrive.Game.Ads;
 
 namespace MetroDrive.Desktop.Tests;
 
@@ -44,6 +45,16 @@ public sealed class ReadmeTablesTests
             .ToList();
 
         Assert.Equal(options, documented);
+    }
+
+    [Fact]
+    public void TheRemoteTemplatesReadingOrderIsTheGamesOwn()
+    {
+        const string orderLine = "Reading order: ";
+        var line = Readme.Single(l => l.StartsWith(orderLine, StringComparison.Ordinal));
+        var documented = line[orderLine.Length..].TrimEnd('.').Split(", ").Select(key => key.Trim('`'));
+
+        Assert.Equal(RemoteSwitches.InReadingOrder.Select(entry => entry.key), documented);
     }
 
     /// <summary>The cells of each body row of the first table under <paramref name="heading"/>, trimmed.</summary>

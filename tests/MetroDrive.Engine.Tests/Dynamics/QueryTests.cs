@@ -40,6 +40,27 @@ public sealed class QueryTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(nx, ny, nz), hit.normal) < 1e-3f, $"normal {hit.normal}");
     }
 
+    [Theory]
+    [InlineData(0.5f, 8.5f)]
+    [InlineData(1f, 8f)]
+    public void A_sphere_stops_its_radius_short_of_the_wall_it_touches(float radius, float distance)
+    {
+        Assert.True(Physics.SphereCast(new Vector3(0, 2, 0), radius, Vector3.UnitX, out var hit, 100));
+
+        Assert.Equal("wall", hit.collider.name);
+        Assert.Equal(distance, hit.distance, 1e-2f);
+        Assert.Equal(9f, hit.point.X, 1e-2f);
+        Assert.False(Physics.SphereCast(new Vector3(0, 2, 0), radius, Vector3.UnitX, out _, distance - 0.1f));
+        Assert.False(Physics.SphereCast(new Vector3(0, 2, 0), radius, Vector3.UnitX, out _, 100, ~(1 << 8)));
+    }
+
+    [Fact]
+    public void A_sphere_cast_beside_the_wall_misses_what_a_wider_one_grazes()
+    {
+        Assert.False(Physics.SphereCast(new Vector3(0, 2, 1.6f), 0.5f, Vector3.UnitX, out _, 100));
+        Assert.True(Physics.SphereCast(new Vector3(0, 2, 1.6f), 0.8f, Vector3.UnitX, out _, 100));
+    }
+
     [Fact]
     public void A_mask_without_the_layer_passes_through_it_and_the_distance_limit_holds()
     {

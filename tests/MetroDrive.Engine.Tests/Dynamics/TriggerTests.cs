@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.Tests.Dynamics;
 
@@ -69,13 +70,16 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(2, zoneLog.Count("TriggerEnter:walker"));
     }
 
+    // Paused, no step follows the destruction to send the exit: the pair must let go of the visitor without one.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_destroyed_visitor_is_not_kept_alive_by_the_pooled_overlap_records(bool byTheTrigger)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_destroyed_visitor_is_not_kept_alive_by_the_pooled_overlap_records(bool byTheTrigger, bool paused)
     {
         var solid = scene.Box("solid", new Vector3(20, 10, 0), new Vector3(2, 2, 2));
-        var gone = VisitAndDestroy(byTheTrigger ? zone.transform.position : solid.transform.position);
+        var gone = VisitAndDestroy(byTheTrigger ? zone.transform.position : solid.transform.position, paused);
         scene.Steps(3);
 
         GC.Collect();
@@ -87,10 +91,11 @@ public sealed class TriggerTests : IDisposable
 
     // Kept out of the test's own frame, so only the physics world could still hold the visitor.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference VisitAndDestroy(Vector3 at)
+    private WeakReference VisitAndDestroy(Vector3 at, bool paused)
     {
         var walker = scene.Body("walker", at);
         scene.Steps(3);
+        if (paused) GameTime.timeScale = 0f;
         SceneObject.Destroy(walker.sceneObject);
         return new WeakReference(walker.sceneObject);
     }

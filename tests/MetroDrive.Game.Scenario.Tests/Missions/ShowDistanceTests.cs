@@ -14,7 +14,7 @@ public sealed class ShowDistanceTests
     [InlineData(9, 1, "12%")]
     [InlineData(201, 27, "14%")]
     [InlineData(5, 4, "100%")]
-    public void TheNearestPathPointSetsTheFillAndItsPercentRoundsHalvesToEven(int points, int nearest, string shown)
+    public void OnAnEvenPathTheFillIsThePointsShareAndItsPercentRoundsHalvesToEven(int points, int nearest, string shown)
     {
         ShowDistance progress = null!;
         using var runner = Scene(points, () =>

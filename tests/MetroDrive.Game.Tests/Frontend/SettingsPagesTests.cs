@@ -105,6 +105,18 @@ public sealed class SettingsPagesTests : IDisposable
     }
 
     [Fact]
+    public void F1InTheMenusListsEveryRowOfTheTable()
+    {
+        f.runner.Input.Tap(KeyCode.F1);
+        f.runner.Frame();
+        f.runner.Frame();
+
+        var help = f.runner.Find<ControlsHelp>()!;
+        Assert.True(help.isOpen);
+        Assert.Equal(ControlBindings.helpRows.Select(r => r.action), help.rows.Select(r => r.action.text));
+    }
+
+    [Fact]
     public void TiltIsNotOfferedWithoutATiltSensor()
     {
         f.runner.Frame();

@@ -150,6 +150,7 @@ public sealed class ConfigServiceTests : IDisposable
     [InlineData("ftp://example.org/config.json", DependencyStatus.InvalidAddress)]
     [InlineData("https://example.org/config.json", DependencyStatus.Available)]
     [InlineData("file:///tmp/config.json", DependencyStatus.Available)]
+    [InlineData("/tmp/config.json", DependencyStatus.Available)]
     public async Task TheDependencyCheckNeedsAnUsableAddress(string address, DependencyStatus expected)
     {
         RemoteConfigApp.settings = new RemoteConfigSettings { address = address };
