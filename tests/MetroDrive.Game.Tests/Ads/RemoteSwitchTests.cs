@@ -4,7 +4,7 @@ using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Tests.Frontend;
+using MetroDrive.Game.Screens.Tests.Frontend;
 using MetroDrive.Kits.CrashReporting;
 using MetroDrive.Kits.RemoteConfig;
 using MetroDrive.Kits.Tests.RemoteConfig;

@@ -1,6 +1,6 @@
 using MetroDrive.Game.Ads;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>An ad manager that only notes what the facade asked of it, in order.</summary>
 internal sealed class RecordingAdManager : Call_Ads.IAdManager

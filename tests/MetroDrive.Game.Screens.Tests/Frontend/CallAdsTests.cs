@@ -3,7 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class CallAdsTests : IDisposable
 {

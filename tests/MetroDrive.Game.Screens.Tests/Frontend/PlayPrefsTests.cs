@@ -4,7 +4,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>The accessibility page's "Mission calls" choice in the real main menu.</summary>
 public sealed class PlayPrefsTests : IDisposable

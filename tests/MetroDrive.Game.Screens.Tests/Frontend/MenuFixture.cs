@@ -5,7 +5,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>The game booted straight into "Main" (or through splash and consent), with the menu's controls found by name.</summary>
 public sealed class MenuFixture : IDisposable

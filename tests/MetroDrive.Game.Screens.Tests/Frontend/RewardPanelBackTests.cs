@@ -3,7 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>The reward panels' back buttons call whatever handler the menu hands their builders.</summary>
 public sealed class RewardPanelBackTests : IDisposable

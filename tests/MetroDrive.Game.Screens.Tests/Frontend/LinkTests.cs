@@ -7,7 +7,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Kits.RemoteConfig;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>The store and policy buttons as a distributor sets them at boot, and what the privacy card says.</summary>
 public sealed class LinkTests

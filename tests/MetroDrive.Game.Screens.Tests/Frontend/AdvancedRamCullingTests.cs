@@ -6,7 +6,7 @@ using MetroDrive.Engine.Rendering;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Kits.Culling;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class AdvancedRamCullingTests : IDisposable
 {

@@ -6,7 +6,7 @@ using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class PlayerSettingsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 using RewardType = MetroDrive.Game.Frontend.SpinWheelReward.RewardType;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>Every wallet text on the menu shows the stored balance without waiting for a redraw of its own.</summary>
 public sealed class WalletTextTests : IDisposable

@@ -9,7 +9,7 @@ using MetroDrive.Game.Prefabs;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.World;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class GaragePageTests : IDisposable
 {

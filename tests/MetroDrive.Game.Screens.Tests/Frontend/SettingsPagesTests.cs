@@ -7,7 +7,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class SettingsPagesTests : IDisposable
 {

@@ -3,7 +3,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class CrashReportNoticeTests : IDisposable
 {

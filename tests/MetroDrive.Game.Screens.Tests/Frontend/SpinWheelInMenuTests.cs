@@ -5,7 +5,7 @@ using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 using RewardType = MetroDrive.Game.Frontend.SpinWheelReward.RewardType;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>The spin wheel of the real "Main" scene across visits: what its message says and how many spins it offers.</summary>
 public sealed class SpinWheelInMenuTests : IDisposable

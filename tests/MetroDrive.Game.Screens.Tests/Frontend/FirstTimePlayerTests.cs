@@ -6,7 +6,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class FirstTimePlayerTests : IDisposable
 {

@@ -5,7 +5,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class MenuBackKeyTests : IDisposable
 {

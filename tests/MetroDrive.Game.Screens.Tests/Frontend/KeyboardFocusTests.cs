@@ -6,7 +6,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
 using MetroDrive.Game.Missions;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 /// <summary>
 /// Every screen and pop-up of the real scenes, worked by keys alone: Tab reaches exactly the controls a click could

@@ -2,7 +2,7 @@ using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Frontend;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class SaveProblemNoticeTests : IDisposable
 {

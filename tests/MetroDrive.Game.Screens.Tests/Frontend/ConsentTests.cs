@@ -4,7 +4,7 @@ using MetroDrive.Game.Ads;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class ConsentTests : IDisposable
 {

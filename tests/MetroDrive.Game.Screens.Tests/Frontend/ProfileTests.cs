@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Storage;
 using MetroDrive.Game.Frontend;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class ProfileTests : IDisposable
 {

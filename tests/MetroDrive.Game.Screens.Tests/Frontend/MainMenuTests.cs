@@ -6,7 +6,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Kits.Tarmo;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class MainMenuTests : IDisposable
 {

@@ -10,7 +10,7 @@ using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Save;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class GarageControllerTests : IDisposable
 {

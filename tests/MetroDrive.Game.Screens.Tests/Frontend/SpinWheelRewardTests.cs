@@ -9,7 +9,7 @@ using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Scenes;
 using RewardType = MetroDrive.Game.Frontend.SpinWheelReward.RewardType;
 
-namespace MetroDrive.Game.Tests.Frontend;
+namespace MetroDrive.Game.Screens.Tests.Frontend;
 
 public sealed class SpinWheelRewardTests : IDisposable
 {
