@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Controls;
+using static MetroDrive.Engine.Controls.ActionNames;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
@@ -90,8 +92,10 @@ public static partial class GameplayScene
         JoystickBuilder.Create(root, DroneControlC.JoystickName, new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
         LiftButton(root, "Up", "UP", new Vector2(-140f, 330f), 1, flight.OnUpButtonPress, flight.OnUpButtonRelease);
         LiftButton(root, "Down", "DOWN", new Vector2(-140f, 130f), -1, flight.OnDownButtonPress, flight.OnDownButtonRelease);
-        GameplayUi.Label(root, "Keys", "WASD FLY   SPACE UP   SHIFT DOWN   Z/C TURN   R/F CAMERA   Q LAND", new Vector2(0.5f, 0f),
-            new Vector2(0, 40f), new Vector2(1400f, 50f), 30f, Color.white);
+        ControlsLayout.KeyHints(root, 1400f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " FLY" },
+            HelpPart.Keys(Jump) with { suffix = " UP" }, HelpPart.Keys(Run) with { suffix = " DOWN" },
+            HelpPart.Keys("/", DroneTurnLeft, DroneTurnRight) with { suffix = " TURN" },
+            HelpPart.Keys("/", DroneTiltUp, DroneTiltDown) with { suffix = " CAMERA" }, HelpPart.Keys(ActionNames.Drone) with { suffix = " LAND" });
 
         var keys = ui.sceneObject.AddComponent<DroneKeys>();
         keys.drone = flight;
