@@ -66,11 +66,14 @@ public static partial class GameplayScene
         return sketch;
     }
 
-    /// <summary>A chase view just behind and above the drone, so the player sees it tilt; the controller pitches it.</summary>
+    /// <summary>Where the drone's camera sits: ahead of the body and its rotors, so none of the drone hides the view or its hint.</summary>
+    public static readonly Vector3 DroneCameraSeat = new(0f, 0.05f, 0.75f);
+
+    /// <summary>A nose view from just ahead of the drone; the controller pitches it.</summary>
     private static SceneObject DroneCamera(Transform drone)
     {
         var camera = new SceneObject("Drone Camera", drone) { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.transform.localPosition = new Vector3(0f, 0.7f, -2.6f);
+        camera.transform.localPosition = DroneCameraSeat;
         camera.depth = DroneCameraDepth;
         camera.fieldOfView = 65f;
         camera.nearClipPlane = 0.1f;
