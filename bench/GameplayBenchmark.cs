@@ -22,7 +22,7 @@ namespace MetroDrive.Bench;
 /// headless on one core: a warm-up until the JIT is quiet (<see cref="JitSettle"/>), then a drive of <c>--minutes N</c>
 /// (10 by default) measured frame by frame in thread CPU time; the taxi run driven by the taxi's lane driver from its
 /// call to its complete panel (<see cref="MissionRunBenchmark"/>). Then the scaling table: one minute each with 1×, 2×,
-/// 4× and 8× the traffic and in the 13×13 and 26×26 city; ten reloads (<see cref="ReloadBenchmark"/>). Last, in a
+/// 4× and 8× the traffic and in the 13×13 and 26×26 city. Last, in a
 /// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the 13×13 city, in the game's own and in
 /// a 39×39 one. Headline: the headless median frame cost.
 /// </summary>
@@ -84,7 +84,6 @@ public static class GameplayBenchmark
             Goal.AtMost("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame", 0);
 
             Scaling(data.FullName);
-            ReloadBenchmark.Measure(data.FullName, director => Register(director, 1, CityGenerator.DefaultColumns));
             var small = MeasureRendered(data.FullName, SmallCity, "gameplay_rendered_city_13", out var smallDrawCalls, out _);
             var large = MeasureRendered(data.FullName, 3 * SmallCity, "gameplay_rendered_city_39", out var largeDrawCalls, out _);
             var rendered = MeasureRendered(data.FullName, CityGenerator.DefaultColumns, "gameplay_rendered", out var drawCalls, out var renderedGen0);

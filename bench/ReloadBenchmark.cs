@@ -22,7 +22,7 @@ internal static class ReloadBenchmark
     private const double WindowedGoal = 2;
     private const double Megabyte = 1024 * 1024;
 
-    /// <summary>The reloads on their own (<c>bench reload</c>), in a fresh process.</summary>
+    /// <summary>The reloads (<c>bench reload</c>), in a process of their own so nothing measured before weighs on the first load.</summary>
     public static int Run()
     {
         var data = Directory.CreateTempSubdirectory("metrodrive-reload-");
@@ -38,7 +38,7 @@ internal static class ReloadBenchmark
         }
     }
 
-    public static void Measure(string data, Action<SceneDirector> register)
+    private static void Measure(string data, Action<SceneDirector> register)
     {
         double headless;
         using (var runner = GameplayRunner.Boot(data, register))

@@ -23,16 +23,22 @@ if [ -z "$from" ]; then
   from="${out:-$(mktemp -d /tmp/metrodrive-bench-XXXXXX)}"
   mkdir -p "$from"
   dotnet build -c Release bench >/dev/null
-  run() { dotnet run -c Release --no-build --project bench -- "$@"; }
   display=(xvfb-run -a -s "-screen 0 1280x720x24")
   command -v xvfb-run >/dev/null 2>&1 || display=()
-  run frame >"$from/frame.txt" 2>&1
-  run physics >"$from/physics.txt" 2>&1
-  run car >"$from/car.txt" 2>&1
-  run bike >"$from/bike.txt" 2>&1
-  "${display[@]}" dotnet run -c Release --no-build --project bench -- gameplay --minutes "$minutes" >"$from/gameplay.txt" 2>&1
-  "${display[@]}" dotnet run -c Release --no-build --project bench -- render >"$from/render.txt" 2>&1
-  "${display[@]}" dotnet run -c Release --no-build --project bench -- startup >"$from/startup.txt" 2>&1
+  # One bench failing (no display, a crash) leaves its rows out; the others still run.
+  run() {
+    local name="$1"; shift
+    "$@" dotnet run -c Release --no-build --project bench -- "$name" "${args[@]}" >"$from/$name.txt" 2>&1 \
+      || echo "bench $name exited with status $?" >&2
+  }
+  args=(); run frame
+  run physics
+  run car
+  run bike
+  args=(--minutes "$minutes"); run gameplay "${display[@]}"
+  args=(); run render "${display[@]}"
+  run reload "${display[@]}"
+  run startup "${display[@]}"
   echo "bench outputs in $from" >&2
 fi
 
@@ -40,7 +46,7 @@ table=$(mktemp)
 {
   echo "| figure | measured | goal | met |"
   echo "| --- | --- | --- | --- |"
-  for bench in frame physics car bike gameplay render startup; do
+  for bench in frame physics car bike gameplay render reload startup; do
     [ -f "$from/$bench.txt" ] || continue
     sed -nE 's/^([^:]+): ([^ ]+) ?(.*) \(goal (≤ [^:]+): (met|not met)\)$/| `\1` | \2 \3 | \4 | \5 |/p' "$from/$bench.txt" \
       | sed -E 's/ \| met \|$/ | yes |/; s/ \| not met \|$/ | no |/; s/  +\|/ |/g'

@@ -1,4 +1,3 @@
-using System.Collections;
 using MetroDrive.Engine.Animation;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -24,6 +23,9 @@ public sealed class BikerHandAnimationController : Component
     public float maxAccelerationAnimationTime = 0.75f;
     public float accelerationTimer;
     public bool wasAcceleratingLastFrame;
+
+    /// <summary>Game time the left hand's shift gesture ends at, or NaN when it is not shifting.</summary>
+    private float gestureEndsAt = float.NaN;
     public readonly int isShiftingGearHash = Animator.StringToHash("isShiftingGear");
     public readonly int handAnimXHash = Animator.StringToHash("HandAnimX");
     public readonly int handAnimYHash = Animator.StringToHash("HandAnimY");
@@ -43,6 +45,7 @@ public sealed class BikerHandAnimationController : Component
 
     protected override void Update()
     {
+        EndShiftGesture();
         RightHand();
         wasAcceleratingLastFrame = bikeController!.accelerateInput;
     }
@@ -76,15 +79,18 @@ public sealed class BikerHandAnimationController : Component
         return bike.handBrakeInput ? (1f, 0f) : (0f, 0f);
     }
 
+    // A clock rather than a routine, so a shift allocates nothing.
     private void OnGearShifted()
     {
-        if (leftHandAnimator is not null && sceneObject.activeInHierarchy) StartRoutine(ShiftGesture(leftHandAnimator));
+        if (leftHandAnimator is null || !sceneObject.activeInHierarchy) return;
+        leftHandAnimator.SetBool(isShiftingGearHash, true);
+        gestureEndsAt = GameTime.time + gearShiftAnimationDuration;
     }
 
-    private IEnumerator ShiftGesture(Animator hand)
+    private void EndShiftGesture()
     {
-        hand.SetBool(isShiftingGearHash, true);
-        yield return Wait.Seconds(gearShiftAnimationDuration);
-        hand.SetBool(isShiftingGearHash, false);
+        if (float.IsNaN(gestureEndsAt) || GameTime.time < gestureEndsAt) return;
+        leftHandAnimator?.SetBool(isShiftingGearHash, false);
+        gestureEndsAt = float.NaN;
     }
 }

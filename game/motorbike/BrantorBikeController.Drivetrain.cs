@@ -1,4 +1,3 @@
-using System.Collections;
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Diagnostics;
@@ -12,6 +11,9 @@ public sealed partial class BrantorBikeController
 {
     /// <summary>Length of each half of a shift: the volume dip, then the rest of the drive cut.</summary>
     public const float ShiftHalfSeconds = 0.15f;
+
+    /// <summary>Game time the running gear shift began at, or NaN between shifts.</summary>
+    private float shiftStartedAt = float.NaN;
 
     /// <summary>Tilt steering is in use: asked for by the scene and the device can give it.</summary>
     private bool GyroSteering => bikeInput.useGyroscope && Input.gyroSupported;
@@ -27,7 +29,7 @@ public sealed partial class BrantorBikeController
             if (!accelerateInput || localBikeVelocity.Z <= 0f || shift is null || shift.isPlaying || !bikeIsGrounded) return;
             bikeEvents.OnGearChange.Invoke();
             shift.Play();
-            StartRoutine(ShiftGear());
+            BeginShift();
         }
     }
 
@@ -119,14 +121,23 @@ public sealed partial class BrantorBikeController
         CurrntGearProperty = gear;
     }
 
-    private IEnumerator ShiftGear()
+    // A clock rather than a routine, so a shift allocates nothing.
+    private void BeginShift()
     {
         canAccelerate = false;
         isShiftingGear = true;
-        yield return Wait.Seconds(ShiftHalfSeconds);
-        isShiftingGear = false;
-        yield return Wait.Seconds(ShiftHalfSeconds);
+        shiftStartedAt = GameTime.time;
+    }
+
+    /// <summary>Ends each half of a running shift as its time runs out: the volume dip, then the drive cut.</summary>
+    private void UpdateShift()
+    {
+        if (float.IsNaN(shiftStartedAt)) return;
+        var elapsed = GameTime.time - shiftStartedAt;
+        if (elapsed >= ShiftHalfSeconds) isShiftingGear = false;
+        if (elapsed < 2f * ShiftHalfSeconds) return;
         canAccelerate = true;
+        shiftStartedAt = float.NaN;
     }
 
     private void StartWind()

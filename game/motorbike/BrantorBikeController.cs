@@ -233,6 +233,7 @@ public sealed partial class BrantorBikeController : Component
 
     protected override void Update()
     {
+        UpdateShift();
         ReadControls();
         if (switchControlsInput) ToggleSteeringMode();
         isDoingHandbrakeWheelie = handBrakeInput && CurrentSpeedKPH > 10f && frontWheelIsGrounded && !rearWheelIsGrounded;

@@ -49,6 +49,23 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.Equal("wired", SceneObject.FindObjectOfType<ReadsWiring>()!.seenInAwake);
     }
 
+    // Hosts let go of what they kept for the old scene when it is gone and before the new one is built.
+    [Fact]
+    public void ReplacingASceneTellsItsHostsBetweenTheUnloadAndTheNewBuild()
+    {
+        RegisterTwo();
+        var director = engine.Loop.director;
+        var seen = new List<string>();
+        director.sceneUnloaded += () => seen.Add($"unloaded: first-thing {(SceneObject.Find("first-thing") is null ? "gone" : "there")}, reader {(SceneObject.Find("reader") is null ? "not yet" : "built")}");
+        director.sceneLoaded += name => seen.Add($"loaded {name}");
+        director.LoadScene("First");
+        engine.Frame();
+        director.LoadScene("Second");
+        engine.Frame();
+
+        Assert.Equal(["loaded First", "unloaded: first-thing gone, reader not yet", "loaded Second"], seen);
+    }
+
     [Fact]
     public void ReloadUsesTheBuildIndex()
     {
