@@ -52,7 +52,7 @@ public static class HelicopterControlsBuilder
         var rotor = ControlsLayout.Gauge(root, "Rotor", top, new Vector2(50f, -115f), new Vector2(320f, 20f), Palette.Accent);
 
         // Between the flight cross and the lift and yaw buttons, under every control.
-        ControlsLayout.KeyHints(root, 820f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " FLY" },
+        ControlsLayout.KeyHints(root, 760f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " FLY" },
             HelpPart.Keys(HeliClimb) with { suffix = " UP" }, HelpPart.Keys(HeliDescend) with { suffix = " DOWN" },
             HelpPart.Keys("/", HeliYawLeft, HeliYawRight) with { suffix = " YAW" }, HelpPart.Keys(Door) with { suffix = " GET OUT" });
 

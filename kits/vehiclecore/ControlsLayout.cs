@@ -40,7 +40,7 @@ public static class ControlsLayout
     /// <summary>A line at the bottom centre, <paramref name="width"/> wide, naming the current keys of <paramref name="parts"/>.</summary>
     public static KeyHintText KeyHints(Transform parent, float width, params HelpPart[] parts)
     {
-        var label = Label(parent, "Keys", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(width, 50f), 26f);
+        var label = Label(parent, "Keys", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(width, 50f), 24f);
         label.color = Palette.TextMain.WithAlpha(0.85f);
         return KeyHintText.Follow(label, "   ", parts);
     }
