@@ -115,7 +115,7 @@ public sealed class FirstTimePlayerChainTests : IDisposable
     }
 
     [Fact]
-    public void EachMissionThePlayerCompletesIsPaidIntoTheSavedFile()
+    public void EachOfTheFiveMissionsIsPaidIntoTheSavedFileAndTheChainEndsBackAtTheMenu()
     {
         runner.Boot();
         var player = new FirstTimePlayer(runner.Input.Click);
@@ -130,18 +130,19 @@ public sealed class FirstTimePlayerChainTests : IDisposable
             if (shown && !completeShown) before = Saved();
             completeShown = shown;
             var stored = runner.Prefs.GetInt("CurrentMissionIndex", 0);
-            if (stored == last) return false;
+            if (stored == last) return player.finished && runner.ActiveScene == SceneNames.MainMenu;
             // The reward as the file holds it once the chain has moved on: the diamonds and the cash are the reward's alone.
             var now = Saved();
             Assert.Equal(stored, now.mission);
             Assert.Equal((before.diamonds + 100, before.cash + 250), (now.diamonds, now.cash));
             payouts.Add($"mission {last} paid");
             last = stored;
-            return stored >= 4;
-        }, 900);
+            return false;
+        }, 1500);
         Assert.True(ran, $"stuck waiting for {player.waitingFor} after {string.Join(", ", payouts)}");
-        Assert.Equal(["mission 0 paid", "mission 1 paid", "mission 2 paid", "mission 3 paid"], payouts);
-        Assert.Contains(runner.Log, l => l.Message == "Autoplay: drives mission 2");
-        Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 3");
+        Assert.Equal(["mission 0 paid", "mission 1 paid", "mission 2 paid", "mission 3 paid", "mission 4 paid"], payouts);
+        Assert.Equal(0, Saved().mission);
+        Assert.Equal(SceneNames.MainMenu, runner.ActiveScene);
+        Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 4");
     }
 }
