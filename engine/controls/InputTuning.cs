@@ -26,6 +26,9 @@ public static class InputTuning
     /// <summary>Moving the mouse up looks down (and the other way round).</summary>
     public static bool invertY { get; set; }
 
+    /// <summary>The mouse turns the walker's camera whenever it moves, not only while a button is held.</summary>
+    public static bool mouseLookAlways { get; set; }
+
     /// <summary>Stick travel that reads 0, <see cref="MinDeadZone"/> to <see cref="MaxDeadZone"/>.</summary>
     public static float gamepadDeadZone
     {
@@ -41,6 +44,7 @@ public static class InputTuning
         sensitivity = DefaultSensitivity;
         deadZone = DefaultDeadZone;
         invertY = false;
+        mouseLookAlways = false;
     }
 
     private static float Checked(float value, float min, float max, float kept, string what)

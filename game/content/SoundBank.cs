@@ -35,6 +35,8 @@ public static class SoundBank
         SoundId.PowerCharge => AbilitySounds.PowerCharge(),
         SoundId.PowerBuff => AbilitySounds.PowerBuff(),
         SoundId.Warning => CueSounds.Warning(),
+        SoundId.TankShot => WeaponSounds.TankShot(),
+        SoundId.ShellBlast => WeaponSounds.ShellBlast(),
         _ => Unknown(id),
     });
 

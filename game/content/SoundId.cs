@@ -21,4 +21,6 @@ public enum SoundId
     PowerBuff,
     Warning,
     LowWarning,
+    TankShot,
+    ShellBlast,
 }

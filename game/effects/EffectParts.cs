@@ -55,8 +55,8 @@ public static class EffectParts
         return sketch.Build(name)!;
     }
 
-    /// <summary>A mesh renderer of <paramref name="mesh"/> with <paramref name="material"/> on a new child object.</summary>
-    public static MeshRenderer Shape(Transform parent, string name, Mesh mesh, Material material, Vector3 position = default)
+    /// <summary>A mesh renderer of <paramref name="mesh"/> with <paramref name="material"/> on a new child object (at the scene's root without a parent).</summary>
+    public static MeshRenderer Shape(Transform? parent, string name, Mesh mesh, Material material, Vector3 position = default)
     {
         var shape = new SceneObject(name, parent);
         shape.transform.localPosition = position;

@@ -10,7 +10,8 @@ namespace MetroDrive.Game.Frontend;
 /// Settings > Controls: every control of <see cref="ControlBindings"/> with its key and gamepad button. Pressing one
 /// waits for the next key (or pad button) and binds it; a clash is swapped or refused as the table decides, and the
 /// status line says which. Esc while waiting cancels. Beside them: mouse sensitivity and invert-y for the orbit
-/// cameras, the gamepad's dead zone, when the on-screen controls show, and reset to defaults.
+/// cameras, the gamepad's dead zone, when the on-screen controls show, whether the mouse turns the camera only while
+/// a button is held or always, and reset to defaults.
 /// </summary>
 public sealed class ControlsSettingsPage : Component
 {
@@ -21,9 +22,10 @@ public sealed class ControlsSettingsPage : Component
     private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
     private static readonly string[] OnScreenNames = ["Auto", "Always", "Never"];
+    private static readonly string[] MouseLookNames = ["When held", "Always"];
 
     public readonly List<(ControlAction action, Text key, Text pad)> rows = [];
-    public Text? status, onScreen;
+    public Text? status, onScreen, mouseLook;
     public Slider? sensitivity, deadZone;
     public Toggle? invertY;
 
@@ -42,6 +44,7 @@ public sealed class ControlsSettingsPage : Component
         deadZone?.SetValueWithoutNotify(InputTuning.gamepadDeadZone);
         invertY?.SetIsOnWithoutNotify(InputTuning.invertY);
         if (onScreen is not null) onScreen.text = OnScreenNames[SettingKeys.OnScreenControls.Read()];
+        ShowMouseLook();
     }
 
     protected override void Update()
@@ -98,6 +101,18 @@ public sealed class ControlsSettingsPage : Component
         int next = (SettingKeys.OnScreenControls.Read() + 1) % OnScreenNames.Length;
         SettingKeys.OnScreenControls.Write(next);
         if (onScreen is not null) onScreen.text = OnScreenNames[next];
+    }
+
+    /// <summary>The mouse-look row's press: turning the camera goes from "while a button is held" to "always" and back.</summary>
+    public void NextMouseLook()
+    {
+        PlayerSettings.StoreMouseLook(!InputTuning.mouseLookAlways);
+        ShowMouseLook();
+    }
+
+    private void ShowMouseLook()
+    {
+        if (mouseLook is not null) mouseLook.text = MouseLookNames[InputTuning.mouseLookAlways ? 1 : 0];
     }
 
     private void Wait(ControlAction action, bool pad)
@@ -174,6 +189,9 @@ public sealed class ControlsSettingsPage : Component
         row -= 140f;
         MenuStyle.SettingLabel(card.transform, "On-screen controls", feel, row, 300f);
         page.onScreen = MenuStyle.ValueButton(card.transform, "On-screen controls", feel + 300f, row, 170f, page.NextOnScreen, out _);
+        row -= 110f;
+        MenuStyle.SettingLabel(card.transform, "Mouse turns camera", feel, row, 300f);
+        page.mouseLook = MenuStyle.ValueButton(card.transform, "Mouse turns camera", feel + 300f, row, 170f, page.NextMouseLook, out _);
         row -= 110f;
         MenuStyle.Button(card.transform, "Reset", "Reset to defaults", new(feel + 230f, row), new(460f, 80f), Palette.Danger, page.RestoreDefaults);
         return panel;

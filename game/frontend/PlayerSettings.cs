@@ -26,6 +26,7 @@ public static class PlayerSettings
         }
         InputTuning.mouseSensitivity = SettingKeys.MouseSensitivity.Read();
         InputTuning.invertY = SettingKeys.InvertY.ReadSwitch();
+        InputTuning.mouseLookAlways = SettingKeys.MouseLookAlways.ReadSwitch();
         InputTuning.gamepadDeadZone = SettingKeys.GamepadDeadZone.Read();
 
         int width = SettingKeys.WindowWidth.Read(), height = SettingKeys.WindowHeight.Read();
@@ -143,6 +144,13 @@ public static class PlayerSettings
         SettingKeys.MouseSensitivity.Write(InputTuning.mouseSensitivity);
         SettingKeys.InvertY.Write(InputTuning.invertY);
         SettingKeys.GamepadDeadZone.Write(InputTuning.gamepadDeadZone);
+    }
+
+    /// <summary>Whether the mouse turns the camera whenever it moves (true) or only while a button is held.</summary>
+    public static void StoreMouseLook(bool always)
+    {
+        InputTuning.mouseLookAlways = always;
+        SettingKeys.MouseLookAlways.Write(always);
     }
 
     public static void StoreAccessibility(bool shake, int textSize, bool colourBlind, bool captions, bool mph)

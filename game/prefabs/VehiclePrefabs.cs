@@ -1,3 +1,4 @@
+using MetroDrive.Game.Effects;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
@@ -104,6 +105,7 @@ public static class VehiclePrefabs
         var turret = Pivot("Turret", root.transform, VehicleModels.TankTurretPivot, VehicleModels.TankTurret());
         var barrel = Pivot("Barrel", turret, VehicleModels.TankBarrelPivot, VehicleModels.TankBarrel());
         var rig = TankBuilder.Build(root, turret, barrel);
+        TankShotEffects.Build(rig);
         rig.body.isKinematic = true;
         Drivable(root, index, VehicleType.Tank, size, new Vector3(0f, 2.1f, -0.3f));
         return rig;

@@ -30,6 +30,9 @@ public static class SettingKeys
 
     public static readonly SettingChoice InvertY = SettingChoice.Switch("InvertY", false);
 
+    /// <summary>Off (the default) the mouse turns the camera while a button is held; on, whenever it moves.</summary>
+    public static readonly SettingChoice MouseLookAlways = SettingChoice.Switch("MouseLookAlways", false);
+
     public static readonly SettingRange GamepadDeadZone = new("GamepadDeadZone", 0.1f, 0.05f, 0.5f);
 
     /// <summary>0 auto (shown after the mouse uses one, hidden while keys or a pad drive), 1 always, 2 never.</summary>

@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Controls;
+using static MetroDrive.Engine.Controls.ActionNames;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
@@ -64,11 +66,14 @@ public static partial class GameplayScene
         return sketch;
     }
 
-    /// <summary>A chase view just behind and above the drone, so the player sees it tilt; the controller pitches it.</summary>
+    /// <summary>Where the drone's camera sits: ahead of the body and its rotors, so none of the drone hides the view or its hint.</summary>
+    public static readonly Vector3 DroneCameraSeat = new(0f, 0.05f, 0.75f);
+
+    /// <summary>A nose view from just ahead of the drone; the controller pitches it.</summary>
     private static SceneObject DroneCamera(Transform drone)
     {
         var camera = new SceneObject("Drone Camera", drone) { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.transform.localPosition = new Vector3(0f, 0.7f, -2.6f);
+        camera.transform.localPosition = DroneCameraSeat;
         camera.depth = DroneCameraDepth;
         camera.fieldOfView = 65f;
         camera.nearClipPlane = 0.1f;
@@ -90,8 +95,10 @@ public static partial class GameplayScene
         JoystickBuilder.Create(root, DroneControlC.JoystickName, new Vector2(0f, 0f), new Vector2(240f, 240f), 300f);
         LiftButton(root, "Up", "UP", new Vector2(-140f, 330f), 1, flight.OnUpButtonPress, flight.OnUpButtonRelease);
         LiftButton(root, "Down", "DOWN", new Vector2(-140f, 130f), -1, flight.OnDownButtonPress, flight.OnDownButtonRelease);
-        GameplayUi.Label(root, "Keys", "WASD FLY   SPACE UP   SHIFT DOWN   Z/C TURN   R/F CAMERA   Q LAND", new Vector2(0.5f, 0f),
-            new Vector2(0, 40f), new Vector2(1400f, 50f), 30f, Color.white);
+        ControlsLayout.KeyHints(root, 1400f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " FLY" },
+            HelpPart.Keys(Jump) with { suffix = " UP" }, HelpPart.Keys(Run) with { suffix = " DOWN" },
+            HelpPart.Keys("/", DroneTurnLeft, DroneTurnRight) with { suffix = " TURN" },
+            HelpPart.Keys("/", DroneTiltUp, DroneTiltDown) with { suffix = " CAMERA" }, HelpPart.Keys(ActionNames.Drone) with { suffix = " LAND" });
 
         var keys = ui.sceneObject.AddComponent<DroneKeys>();
         keys.drone = flight;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.UI;
@@ -40,6 +41,8 @@ public static partial class GameplayScene
         gm.Door = GameplayUi.Button(roam, "Door", "GET IN  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Success, gm.Tarmo_DoorEnter).sceneObject;
         gm.Door1 = GameplayUi.Button(roam, "Door1", "GET OUT  [E]", new Vector2(1f, 0.5f), new Vector2(-40f, 140f), new Vector2(300f, 120f), Palette.Danger, gm.Tarmo_DoorExit).sceneObject;
         gm.Door1.SetActive(false);
+        DoorKey(gm.Door, "GET IN  [");
+        DoorKey(gm.Door1, "GET OUT  [");
 
         var props = gm.props;
         props.carHud = CarHud(gm, hud);
@@ -61,6 +64,10 @@ public static partial class GameplayScene
     }
 
     /// <summary>One balance of the wallet, stacked down the top-left corner.</summary>
+    /// <summary>The door button's caption names the door's key as bound now.</summary>
+    private static void DoorKey(SceneObject door, string caption) =>
+        KeyHintText.Follow(door.transform.Find("Caption")!.GetComponent<Text>()!, "", HelpPart.Keys(ActionNames.Door) with { prefix = caption, suffix = "]" });
+
     private static Text WalletRow(Transform hud, string name, MenuStyle.Currency currency, int row) =>
         MenuStyle.WalletChip(hud, name, currency, new Vector2(30f, -66f - row * 84f), new Vector2(0f, 1f), new Vector2(0f, 0.5f));
 

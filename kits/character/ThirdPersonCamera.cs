@@ -13,7 +13,8 @@ namespace MetroDrive.Kits.Character;
 /// <summary>
 /// An orbit camera for the character: it sits <see cref="distance"/> metres behind a pivot
 /// <see cref="pivotHeight"/> above <see cref="target"/>, looking at the pivot. Dragging with the right mouse button, or
-/// with the left one when the press did not land on the UI, turns it (<see cref="degreesPerPixel"/>), and so do the
+/// with the left one when the press did not land on the UI, turns it (<see cref="degreesPerPixel"/>); with
+/// <see cref="InputTuning.mouseLookAlways"/> any movement does, but for a left drag that started on the UI. So do the
 /// axes named <see cref="lookHorizontalAxis"/> and <see cref="lookVerticalAxis"/> (an on-screen joystick named "Look",
 /// or a gamepad stick bound to those names) at <see cref="stickDegreesPerSecond"/>; pitch stays
 /// within <see cref="minPitch"/>..<see cref="maxPitch"/>. Anything solid on <see cref="obstacleLayers"/> between pivot
@@ -88,7 +89,8 @@ public sealed class ThirdPersonCamera : Component
         // Movement in the frame of the press brought the pointer there; the drag starts after it.
         var right = Input.GetMouseButton(MouseButton.Right) && !Input.GetMouseButtonDown(MouseButton.Right);
         var left = leftDragOwned && Input.GetMouseButton(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left);
-        if (!right && !left) return;
+        var always = InputTuning.mouseLookAlways && !(Input.GetMouseButton(MouseButton.Left) && !leftDragOwned);
+        if (!right && !left && !always) return;
         var delta = InputTuning.Look(Input.mouseDelta);
         yaw = MathX.Repeat(yaw + delta.X * degreesPerPixel, 360f);
         pitch = Math.Clamp(pitch + delta.Y * degreesPerPixel, minPitch, maxPitch);

@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Controls;
+using static MetroDrive.Engine.Controls.ActionNames;
 using System.Numerics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.VehicleCore;
@@ -48,6 +50,11 @@ public static class HelicopterControlsBuilder
         ControlsLayout.Label(root, "Rotor Caption", "ROTOR", top, new Vector2(-180f, -115f), new Vector2(120f, 30f), 22f).color =
             Palette.Accent;
         var rotor = ControlsLayout.Gauge(root, "Rotor", top, new Vector2(50f, -115f), new Vector2(320f, 20f), Palette.Accent);
+
+        // Between the flight cross and the lift and yaw buttons, under every control.
+        ControlsLayout.KeyHints(root, 760f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " FLY" },
+            HelpPart.Keys(HeliClimb) with { suffix = " UP" }, HelpPart.Keys(HeliDescend) with { suffix = " DOWN" },
+            HelpPart.Keys("/", HeliYawLeft, HeliYawRight) with { suffix = " YAW" }, HelpPart.Keys(Door) with { suffix = " GET OUT" });
 
         var hud = canvas.sceneObject.AddComponent<HelicopterHud>();
         hud.controller = rig?.controller;

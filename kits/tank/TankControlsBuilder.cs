@@ -1,3 +1,5 @@
+using MetroDrive.Engine.Controls;
+using static MetroDrive.Engine.Controls.ActionNames;
 using System.Numerics;
 using MetroDrive.Engine.UI;
 using MetroDrive.Kits.VehicleCore;
@@ -34,6 +36,11 @@ public static class TankControlsBuilder
         var speed = ControlsLayout.Label(root, "Speed", "0 km/h", top, new Vector2(0f, -58f), new Vector2(300f, 60f), 46f);
         ControlsLayout.Label(root, "Title", "TANK", top, new Vector2(0f, -104f), new Vector2(300f, 30f), 22f).color =
             Palette.Accent;
+
+        // Between the turn buttons and the pedals, under every control.
+        ControlsLayout.KeyHints(root, 1000f, HelpPart.Keys("", MoveForward, MoveLeft, MoveBack, MoveRight) with { suffix = " DRIVE" },
+            HelpPart.Keys("/", TurretLeft, TurretRight) with { suffix = " TURRET" }, HelpPart.Keys("/", GunRaise, GunLower) with { suffix = " GUN" },
+            HelpPart.Keys(" or ", Jump, TankFire) with { suffix = " FIRE" }, HelpPart.Keys(Door) with { suffix = " GET OUT" });
 
         var hud = canvas.sceneObject.AddComponent<TankHud>();
         hud.controller = rig?.controller;

@@ -1,3 +1,4 @@
+using MetroDrive.Engine.Controls;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
@@ -35,6 +36,14 @@ public static class ControlsLayout
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         TextLabel.Place(parent, name, anchor, position, size, text, fontSize, Palette.TextMain, alignment);
+
+    /// <summary>A line at the bottom centre, <paramref name="width"/> wide, naming the current keys of <paramref name="parts"/>.</summary>
+    public static KeyHintText KeyHints(Transform parent, float width, params HelpPart[] parts)
+    {
+        var label = Label(parent, "Keys", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(width, 50f), 24f);
+        label.color = Palette.TextMain.WithAlpha(0.85f);
+        return KeyHintText.Follow(label, "   ", parts);
+    }
 
     /// <summary>
     /// A press-and-hold button with a caption: while held it sets <paramref name="axis"/> to <paramref name="value"/>

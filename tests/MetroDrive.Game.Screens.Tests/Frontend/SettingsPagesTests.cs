@@ -105,6 +105,23 @@ public sealed class SettingsPagesTests : IDisposable
     }
 
     [Fact]
+    public void TheMouseLookRowStartsAtWhenHeldAndStepsToAlwaysAndBack()
+    {
+        f.Click("Key bindings");
+        Assert.Equal("When held", Caption("Mouse turns camera"));
+
+        f.Click("Mouse turns camera");
+        Assert.True(InputTuning.mouseLookAlways);
+        Assert.True(SettingKeys.MouseLookAlways.ReadSwitch());
+        Assert.Equal("Always", Caption("Mouse turns camera"));
+
+        f.Click("Mouse turns camera");
+        Assert.False(InputTuning.mouseLookAlways);
+        Assert.False(SettingKeys.MouseLookAlways.ReadSwitch());
+        Assert.Equal("When held", Caption("Mouse turns camera"));
+    }
+
+    [Fact]
     public void F1InTheMenusListsEveryRowOfTheTable()
     {
         f.runner.Input.Tap(KeyCode.F1);

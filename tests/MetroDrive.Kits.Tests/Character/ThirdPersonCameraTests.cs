@@ -46,6 +46,21 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.Equal(orbit.maxPitch, orbit.pitch);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 50f)]
+    public void AMouseMoveWithNoButtonTurnsItOnlyWhenLookingIsAlways(bool always, float expectedYaw)
+    {
+        InputTuning.mouseLookAlways = always;
+        play.Sim.PointerMove(new Vector2(600f, 300f));
+        play.Frame();
+        var before = orbit.yaw;
+        play.Sim.PointerMove(new Vector2(800f, 300f));
+        play.Frame();
+
+        Assert.Equal(expectedYaw, orbit.yaw - before, 2);
+    }
+
     [Fact]
     public void TheLookAxesTurnItAtTheirRate()
     {
