@@ -21,7 +21,11 @@ namespace MetroDrive.Game.Autoplay;
 /// </summary>
 public sealed class MissionStretch
 {
-    public const float MissionPatienceSeconds = 240f, CallPatienceSeconds = 30f;
+    /// <summary>
+    /// Seconds a mission may take before it is given up, and a call may take to come. The ambulance run, out over the
+    /// ring to the patient and back through the city to the hospital, is the longest: about four and a half minutes.
+    /// </summary>
+    public const float MissionPatienceSeconds = 420f, CallPatienceSeconds = 30f;
 
     private static readonly int[] OfferPanels = [GameManager.RepairPanel, GameManager.RefuelPanel, GameManager.CheckpostPanel, GameManager.PizzaPanel];
 

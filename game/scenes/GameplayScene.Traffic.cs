@@ -59,7 +59,8 @@ public static partial class GameplayScene
             var c = block.centre + new Vector3(0, CityBuilder.KerbHeight, 0);
             sidewalks.Add([c + new Vector3(-h, 0, -h), c + new Vector3(h, 0, -h), c + new Vector3(h, 0, h), c + new Vector3(-h, 0, h), c + new Vector3(-h, 0, -h)]);
         }
-        return new TrafficNetwork(lanes, layout.junctions, sidewalks);
+        // Where roads meet on the ring there are no lights: the ring has the way and the link roads give way to it.
+        return new TrafficNetwork(lanes, layout.junctions, sidewalks, layout.ringJoins);
     }
 
     /// <summary>The traffic's shapes, one per template in turn.</summary>

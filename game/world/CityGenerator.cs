@@ -15,11 +15,8 @@ public static class CityGenerator
     /// <summary>Where lanes stop and start round a street junction, metres from its centre.</summary>
     private const float JunctionSetback = CityLayout.RoadWidth / 2 + 2f;
 
-    /// <summary>
-    /// Where roads meet on the ring, metres: lanes run this far past the meeting point and start this far after it,
-    /// so a lane's end lies within the traffic's reach of the lanes leading on and beyond it of the lane straight back.
-    /// </summary>
-    private const float RingOvershoot = 6f, RingSetback = 14f;
+    /// <summary>Where lanes stop and start round a point where roads meet on the ring, metres from it: just off the ring's edge.</summary>
+    private const float RingSetback = CityLayout.HighwayWidth / 2 + 1f;
 
     /// <summary>Blocks the landmark quarter spans each way.</summary>
     public const int QuarterBlocks = 6;
@@ -169,10 +166,8 @@ public static class CityGenerator
     }
 
     /// <summary>
-    /// Adds a road and its lanes: traffic keeps right, so each direction's lanes lie to the right of its travel. At a
-    /// street junction lanes stop short of the crossing; on the ring, where there is no junction, a lane runs a little
-    /// past the point where roads meet and the next starts well after it, so the way on lies near a lane's end and the
-    /// way straight back does not.
+    /// Adds a road and its lanes: traffic keeps right, so each direction's lanes lie to the right of its travel. Lanes
+    /// stop short of the crossing at a street junction and of the ring's edge where roads meet on the ring.
     /// </summary>
     private static void AddRoad(Vector3 a, Vector3 b, float width, bool highway, List<RoadSegment> roads, List<Lane> lanes)
     {
@@ -180,21 +175,18 @@ public static class CityGenerator
         roads.Add(new RoadSegment(a, b, width, highway));
         var along = Vector3.Normalize(b - a);
         var right = new Vector3(along.Z, 0, -along.X);
-        var (aIn, aOut) = Setbacks(a);
-        var (bIn, bOut) = Setbacks(b);
+        var fromA = along * Setback(a);
+        var fromB = along * Setback(b);
         for (var k = 0; k < CityLayout.LanesPerDirection; k++)
         {
             var offset = right * ((k + 0.5f) * CityLayout.LaneWidth);
-            lanes.Add(new Lane(a + offset + along * aOut, b + offset - along * bIn, index, highway));
-            lanes.Add(new Lane(b - offset - along * bOut, a - offset + along * aIn, index, highway));
+            lanes.Add(new Lane(a + offset + fromA, b + offset - fromB, index, highway));
+            lanes.Add(new Lane(b - offset - fromB, a - offset + fromA, index, highway));
         }
     }
 
     /// <summary>How far short of <paramref name="end"/> lanes arriving there stop and lanes leaving it start, metres.</summary>
-    private static (float arrive, float leave) Setbacks(Vector3 end)
-    {
-        return CityLayout.IsJunction(end) ? (JunctionSetback, JunctionSetback) : (-RingOvershoot, RingSetback);
-    }
+    private static float Setback(Vector3 end) => CityLayout.IsJunction(end) ? JunctionSetback : RingSetback;
 
     private static Vector3 Junction(int i, int j) => new(i * CityLayout.BlockPitch, 0, j * CityLayout.BlockPitch);
 

@@ -63,6 +63,9 @@ public sealed class CityLayout
 
     public IReadOnlyList<Vector3> junctions { get; }
 
+    /// <summary>The points where roads meet on the highway ring: its corners and where the link roads join it. No lights stand there.</summary>
+    public IReadOnlyList<Vector3> ringJoins => roads.SelectMany(road => new[] { road.start, road.end }).Where(end => !IsJunction(end)).Distinct().ToList();
+
     public IReadOnlyList<Block> blocks { get; }
 
     public IReadOnlyList<Building> buildings { get; }

@@ -81,15 +81,13 @@ public sealed class LaneGraph
             }
         }
         if (cost[last] == float.MaxValue) return false;
-        Lane? after = null;
         for (var lane = last; lane >= 0; lane = previous[lane])
         {
             var here = lanes[lane];
-            points.Add(after is { } next ? TurnEnd(here, next) : here.end);
+            points.Add(here.end);
             points.Add(here.start);
             if (lane == first) break;
             if (Bend(lanes[previous[lane]], here) is { } bend) points.Add(bend);
-            after = here;
         }
         points.Reverse();
         // Start where the driver joins the first lane and stop where the last lane passes the goal.
@@ -108,18 +106,7 @@ public sealed class LaneGraph
     /// corner and the post on it. Null when the lanes run the same way or opposite ways.
     /// </summary>
     private static Vector3? Bend(Lane from, Lane into) =>
-        Corner(from, into) is { } corner ? ((TurnEnd(from, into) + into.start) / 2 + corner) / 2 : null;
-
-    /// <summary>
-    /// Where a driver turning from <paramref name="lane"/> into <paramref name="next"/> leaves it: its end, or the corner
-    /// where the two lanes' lines meet when the lane runs on past it (onto the ring, nearly to its far rail).
-    /// </summary>
-    private static Vector3 TurnEnd(Lane lane, Lane next)
-    {
-        if (Corner(lane, next) is not { } corner) return lane.end;
-        var at = Vector3.Dot(corner - lane.start, lane.direction);
-        return at > 0f && at < lane.length ? corner : lane.end;
-    }
+        Corner(from, into) is { } corner ? ((from.end + into.start) / 2 + corner) / 2 : null;
 
     /// <summary>Where the lines of two lanes that turn into each other meet; null when they run the same way or opposite ways.</summary>
     private static Vector3? Corner(Lane from, Lane into)

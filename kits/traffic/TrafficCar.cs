@@ -11,7 +11,8 @@ namespace MetroDrive.Kits.Traffic;
 /// smooth curve onto a connected lane, once no car on a crossing path is in the junction and there is room on the far
 /// side. Without lights it stops at the lane's end for <see cref="junctionWait"/> seconds first; with
 /// <see cref="obeysSignals"/> it drives on while <see cref="TrafficSignals"/> shows green for its direction, stops at
-/// the line on red (and on amber while it still can), and goes again on green. It slows to keep <see cref="safeGap"/>
+/// the line on red (and on amber while it still can), and goes again on green. At a give-way junction, which has no
+/// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other. It slows to keep <see cref="safeGap"/>
 /// metres from whatever is ahead: a solid body found by a ray from its front bumper, or the player marker, so cars
 /// queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
 /// trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
@@ -271,10 +272,16 @@ public sealed class TrafficCar : Component
 
     private bool CanStop(float remaining, float deceleration) => speed * speed <= 2f * deceleration * remaining;
 
-    /// <summary>What the light at the end of the lane shows the car, or null when it does not go by one.</summary>
+    /// <summary>
+    /// What the light at the end of the lane shows the car, or null when it does not go by one. At a junction without
+    /// lights the road with the way drives on as on green, and a car giving way stops and waits its turn.
+    /// </summary>
     private SignalColour? Light()
     {
-        if (!obeysSignals || network!.EndJunction(lane) < 0) return null;
+        var junction = network!.EndJunction(lane);
+        if (junction < 0) return null;
+        if (!network.IsSignalled(junction)) return network.GivesWay(lane) ? null : SignalColour.Green;
+        if (!obeysSignals) return null;
         return TrafficSignals.ColourFor(TrafficSignals.IsNorthSouth(network.LaneDirection(lane)), GameTime.time);
     }
 

@@ -8,7 +8,9 @@ namespace MetroDrive.Kits.Traffic;
 /// and sidewalk paths as closed loops of points. On construction each lane learns the junction its end runs into (the
 /// nearest centre within <see cref="JunctionReach"/> metres) and the lanes it may turn onto there: every lane starting
 /// near that junction except the one straight back. A lane that ends away from any junction continues onto the lanes
-/// starting within <see cref="JunctionReach"/> of its end (a turn-around at a dead end). Immutable once built.
+/// starting within <see cref="JunctionReach"/> of its end (a turn-around at a dead end). Junctions handed over as
+/// give-way junctions have no lights: there the lanes that run straight on have the way, and the others give way to
+/// them. Immutable once built.
 /// </summary>
 public sealed class TrafficNetwork
 {
@@ -22,12 +24,17 @@ public sealed class TrafficNetwork
     private readonly Vector3[] laneDirections;
     private readonly int[] endJunctions;
     private readonly int[][] successors;
+    private readonly bool[] givesWay;
+    private readonly int signalledCount;
     private readonly float[][] sidewalkSegmentLengths;
 
-    public TrafficNetwork(IReadOnlyList<TrafficLane> lanes, IReadOnlyList<Vector3> junctions, IReadOnlyList<Vector3[]>? sidewalks = null)
+    /// <summary>A network of <paramref name="lanes"/> meeting at the <paramref name="junctions"/> with lights and the <paramref name="giveWayJunctions"/> without, numbered after them.</summary>
+    public TrafficNetwork(IReadOnlyList<TrafficLane> lanes, IReadOnlyList<Vector3> junctions, IReadOnlyList<Vector3[]>? sidewalks = null,
+        IReadOnlyList<Vector3>? giveWayJunctions = null)
     {
         this.lanes = Usable(lanes ?? Array.Empty<TrafficLane>());
-        this.junctions = (junctions ?? Array.Empty<Vector3>()).ToArray();
+        signalledCount = junctions?.Count ?? 0;
+        this.junctions = (junctions ?? Array.Empty<Vector3>()).Concat(giveWayJunctions ?? Array.Empty<Vector3>()).ToArray();
         this.sidewalks = (sidewalks ?? Array.Empty<Vector3[]>()).Where(IsUsableLoop).Select(loop => loop.ToArray()).ToArray();
         laneLengths = this.lanes.Select(l => Vector3.Distance(l.start, l.end)).ToArray();
         laneDirections = this.lanes.Select(l => Vector3.Normalize(l.end - l.start)).ToArray();
@@ -41,6 +48,7 @@ public sealed class TrafficNetwork
         }
         successors = new int[this.lanes.Length][];
         for (var i = 0; i < this.lanes.Length; i++) successors[i] = FindSuccessors(i, startingAt);
+        givesWay = FindGiveWays();
         sidewalkSegmentLengths = this.sidewalks.Select(SegmentLengths).ToArray();
     }
 
@@ -64,6 +72,12 @@ public sealed class TrafficNetwork
     public int EndJunction(int lane) => endJunctions[lane];
 
     public Vector3 JunctionCentre(int junction) => junctions[junction];
+
+    /// <summary>Whether <paramref name="junction"/> has lights; false for a give-way junction.</summary>
+    public bool IsSignalled(int junction) => junction < signalledCount;
+
+    /// <summary>Whether a car at the end of <paramref name="lane"/> gives way: its junction has no lights and another road runs straight across it.</summary>
+    public bool GivesWay(int lane) => givesWay[lane];
 
     /// <summary>The lanes a car may continue onto from the end of <paramref name="lane"/>; empty when there are none.</summary>
     public ReadOnlySpan<int> Successors(int lane) => successors[lane];
@@ -107,6 +121,23 @@ public sealed class TrafficNetwork
             if (other != lane && Vector3.DistanceSquared(Flat(lanes[other].start), end) <= JunctionReach * JunctionReach) found.Add(other);
         }
         return found.ToArray();
+    }
+
+    /// <summary>At each give-way junction, the lanes that turn give way when some lane there runs straight on; where all turn, as round a bend, none does.</summary>
+    private bool[] FindGiveWays()
+    {
+        var straight = new bool[lanes.Length];
+        var throughRoad = new bool[junctions.Length];
+        for (var lane = 0; lane < lanes.Length; lane++)
+        {
+            var junction = endJunctions[lane];
+            if (junction < signalledCount) continue;
+            foreach (var next in successors[lane]) straight[lane] |= TurnCurve.IsStraight(this, lane, next);
+            throughRoad[junction] |= straight[lane];
+        }
+        var gives = new bool[lanes.Length];
+        for (var lane = 0; lane < lanes.Length; lane++) gives[lane] = endJunctions[lane] >= signalledCount && !straight[lane] && throughRoad[endJunctions[lane]];
+        return gives;
     }
 
     private static TrafficLane[] Usable(IReadOnlyList<TrafficLane> input)

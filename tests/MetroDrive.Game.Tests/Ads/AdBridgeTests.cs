@@ -1,7 +1,7 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Tests.Frontend;
+using MetroDrive.Game.Screens.Tests.Frontend;
 using MetroDrive.Kits.AdSdk;
 
 namespace MetroDrive.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Gameplay;
-using MetroDrive.Game.Tests.Missions;
+using MetroDrive.Game.Scenario.Tests.Missions;
 using MetroDrive.Kits.AdSdk;
 
 namespace MetroDrive.Game.Tests.Ads;

@@ -2,7 +2,7 @@ using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
 using MetroDrive.Game.Gameplay;
-using MetroDrive.Game.Tests.Missions;
+using MetroDrive.Game.Scenario.Tests.Missions;
 using MetroDrive.Kits.AdSdk;
 
 namespace MetroDrive.Game.Tests.Ads;

@@ -4,7 +4,7 @@ using MetroDrive.Engine.Diagnostics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Ads;
-using MetroDrive.Game.Tests.Frontend;
+using MetroDrive.Game.Screens.Tests.Frontend;
 using MetroDrive.Kits.CrashReporting;
 using MetroDrive.Kits.RemoteConfig;
 using MetroDrive.Kits.Tests.RemoteConfig;
@@ -16,7 +16,12 @@ public sealed class RemoteSwitchTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private static readonly string[] Ended = ["✅ Remote data loaded!", "⚠️ Remote Config fetch canceled or failed.", "⚠️ Fetch Failed: ", "❌ "];
+    // Without an address the start-up ends at once with its info line; waiting past that would run the whole patience.
+    private static readonly string[] Ended =
+    [
+        "✅ Remote data loaded!", "⚠️ Remote Config fetch canceled or failed.", "⚠️ Fetch Failed: ", "❌ ",
+        "Remote config is not configured; the in-app defaults stand.",
+    ];
 
     private readonly LoopbackServer server = new();
     private readonly RecordingAdManager manager = new();

@@ -1,7 +1,7 @@
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
 using MetroDrive.Game.Gameplay;
-using MetroDrive.Game.Tests.Missions;
+using MetroDrive.Game.Scenario.Tests.Missions;
 
 namespace MetroDrive.Game.Tests.Ads;
 

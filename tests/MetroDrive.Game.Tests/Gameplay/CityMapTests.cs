@@ -2,7 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Time;
 using MetroDrive.Game.Gameplay;
-using MetroDrive.Game.Tests.Missions;
+using MetroDrive.Game.Scenario.Tests.Missions;
 
 namespace MetroDrive.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.UI;
-using MetroDrive.Game.Tests.Missions;
+using MetroDrive.Game.Scenario.Tests.Missions;
 
 namespace MetroDrive.Game.Tests.Gameplay;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Game.World;
+using MetroDrive.Kits.Traffic;
 
 namespace MetroDrive.Game.Tests.World;
 
@@ -106,12 +107,42 @@ public sealed class CityGeneratorTests
         var ring = City.roads.Where(r => r.highway).SelectMany(r => new[] { r.start, r.end }).ToList();
         Assert.True(ring.Min(p => p.X) < 0 && ring.Min(p => p.Z) < 0, "the ring passes south-west of the grid");
         Assert.True(ring.Max(p => p.X) > City.gridSize.X && ring.Max(p => p.Z) > City.gridSize.Y, "and north-east of it");
-        // Where roads meet on the ring there is no junction: the traffic goes on to lanes starting near a lane's end.
-        foreach (var lane in City.lanes.Where(l => l.highway || !OnGrid(l.end)))
+        // Where roads meet on the ring the traffic crosses a junction without lights, on to lanes that start there.
+        var traffic = new TrafficNetwork(City.lanes.Select(l => new TrafficLane(l.start, l.end)).ToList(), City.junctions, null, City.ringJoins);
+        for (var lane = 0; lane < traffic.laneCount; lane++)
         {
-            var onward = City.lanes.Where(o => o != lane && Flat(o.start - lane.end) <= Kits.Traffic.TrafficNetwork.JunctionReach).ToList();
+            if (!City.lanes[lane].highway && OnGrid(City.lanes[lane].end)) continue;
+            var junction = traffic.EndJunction(lane);
+            Assert.True(junction >= 0 && !traffic.IsSignalled(junction), $"{City.lanes[lane]} ends at no junction without lights");
+            var onward = traffic.Successors(lane).ToArray();
             Assert.NotEmpty(onward);
-            Assert.All(onward, o => Assert.True(Vector3.Dot(o.direction, lane.direction) > -0.9f, $"{lane} leads straight back onto {o}"));
+            Assert.All(onward, o => Assert.True(Vector3.Dot(City.lanes[o].direction, City.lanes[lane].direction) > -0.9f, $"{City.lanes[lane]} leads straight back onto {City.lanes[o]}"));
+        }
+    }
+
+    [Fact]
+    public void Traffic_on_the_ring_has_the_way_and_the_link_roads_give_way_to_it()
+    {
+        var traffic = new TrafficNetwork(City.lanes.Select(l => new TrafficLane(l.start, l.end)).ToList(), City.junctions, null, City.ringJoins);
+        for (var lane = 0; lane < traffic.laneCount; lane++)
+        {
+            var link = !City.lanes[lane].highway && !OnGrid(City.lanes[lane].end);
+            Assert.True(link == traffic.GivesWay(lane), $"{City.lanes[lane]} gives way: {traffic.GivesWay(lane)}");
+        }
+    }
+
+    [Fact]
+    public void Every_lane_stops_short_of_the_ring_so_cars_stand_clear_of_its_rails()
+    {
+        var ringEdge = CityLayout.HighwayWidth / 2;
+        foreach (var lane in City.lanes)
+        {
+            foreach (var join in City.ringJoins)
+            {
+                var offset = new Vector2(lane.end.X - join.X, lane.end.Z - join.Z);
+                var along = Vector2.Dot(offset, new Vector2(lane.direction.X, lane.direction.Z));
+                if (offset.Length() < 20f) Assert.True(along < -ringEdge, $"{lane} ends {along} m from where roads meet at {join}");
+            }
         }
     }
 
