@@ -35,7 +35,7 @@ internal sealed class DynamicBatcher : IDisposable
     /// What decides how a merged surface draws besides its colour: its glow, and the material itself when its colour
     /// cannot live in 8-bit vertex colours.
     /// </summary>
-    private readonly record struct Surface(Material? own, Color emission, float lampGlow);
+    private readonly record struct Surface(Material? own, Color emission, float lampGlow, float litLamps);
 
     private readonly Dictionary<Surface, Group> groups = new();
     private readonly List<Group> used = new();
@@ -51,7 +51,7 @@ internal sealed class DynamicBatcher : IDisposable
         if (material.HasProperty(Material.ErodeProperty)) return false;
         var colour = material.color;
         bool bakes = !material.transparent && colour.r is >= 0f and <= 1f && colour.g is >= 0f and <= 1f && colour.b is >= 0f and <= 1f;
-        var surface = new Surface(bakes ? null : material, material.emission, material.GetFloat(Material.LampGlow));
+        var surface = new Surface(bakes ? null : material, material.emission, material.GetFloat(Material.LampGlow), material.GetFloat(Material.LitLamps));
         if (!groups.TryGetValue(surface, out var group))
         {
             group = new Group { material = bakes ? Blank(surface) : material };
@@ -68,6 +68,7 @@ internal sealed class DynamicBatcher : IDisposable
     {
         var material = new Material("Merged") { emission = surface.emission };
         material.SetFloat(Material.LampGlow, surface.lampGlow);
+        material.SetFloat(Material.LitLamps, surface.litLamps);
         return material;
     }
 

@@ -68,6 +68,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform float seeThrough;
         uniform float lampGlow;
+        uniform int litLamps;
         uniform vec3 ambient;
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
@@ -167,6 +168,9 @@ internal sealed class LitShader : IDisposable
             }
             // On opaque surfaces a vertex without alpha is a lamp: it glows in its own colour.
             float lamp = seeThrough > 0.5 ? 0.0 : clamp(1.0 - color.a * 2.0, 0.0, 1.0) * lampGlow;
+            // Where lamps take turns, the alpha names the lamp's channel and only the channels in the mask glow.
+            int channel = int(color.a * 255.0 + 0.5);
+            if (litLamps != 0 && seeThrough < 0.5) lamp = channel < 31 && ((litLamps >> channel) & 1) != 0 ? lampGlow : 0.0;
             vec3 albedo = toLinear(surface.rgb);
             vec3 lit = albedo * light + emission + albedo * lamp + edgeGlow;
             vec3 toFragment = worldPosition - viewPosition;
@@ -180,7 +184,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly Shader shader;
     private readonly int erodeLoc;
-    private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc, pointCountLoc;
+    private readonly int baseColorLoc, emissionLoc, seeThroughLoc, lampGlowLoc, litLampsLoc, ambientLoc, ambientGroundLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, skyFogLoc, pointsLoc, pointColorsLoc, pointCountLoc;
     private readonly SkyUniforms sky;
     private readonly ShadowUniforms shadowUniforms;
     private readonly Vector4[] points = new Vector4[Light.MaxPointLights];
@@ -196,6 +200,7 @@ internal sealed class LitShader : IDisposable
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         seeThroughLoc = Raylib.GetShaderLocation(shader, "seeThrough");
         lampGlowLoc = Raylib.GetShaderLocation(shader, "lampGlow");
+        litLampsLoc = Raylib.GetShaderLocation(shader, "litLamps");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         ambientGroundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
@@ -242,6 +247,7 @@ internal sealed class LitShader : IDisposable
         Set(emissionLoc, surface.emission);
         Raylib.SetShaderValue(shader, seeThroughLoc, surface.transparent ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, lampGlowLoc, surface.GetFloat(MetroDrive.Engine.Rendering.Material.LampGlow), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, litLampsLoc, (int)surface.GetFloat(MetroDrive.Engine.Rendering.Material.LitLamps), ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, erodeLoc, surface.GetFloat(Engine.Rendering.Material.ErodeProperty), ShaderUniformDataType.Float);
     }
 

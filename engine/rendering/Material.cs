@@ -23,6 +23,13 @@ public sealed class Material
     /// </summary>
     public const string LampGlow = "_LampGlow";
 
+    /// <summary>
+    /// A bit mask of the lamp channels that glow, for opaque surfaces whose lamp vertices each carry a channel in their
+    /// alpha (counted in 255ths, 1 to 30), so one surface can hold lamps that light in turn; the others stay dark. Unset
+    /// or 0, every lamp vertex glows by <see cref="LampGlow"/>.
+    /// </summary>
+    public const string LitLamps = "_LitLamps";
+
     /// <summary>Set (to any value) on surfaces that lie on other geometry, such as windows, so they stay out of the sun's shadow maps.</summary>
     public const string NoShadow = "_NoShadow";
 

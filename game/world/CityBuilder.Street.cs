@@ -29,7 +29,7 @@ public static partial class CityBuilder
         var parent = new SceneObject("Traffic lights", root);
         var lamps = parent.AddComponent<SignalLamps>();
         var poles = new MeshSketch();
-        var glass = new Dictionary<Engine.Rendering.Material, MeshSketch>();
+        var glass = new MeshSketch();
         // Where the junction's lamp post stands, and its mirror image across the junction.
         var corner = CityLayout.RoadWidth / 2 + 0.8f;
         // (corner x, corner z, facing: the way the approaching traffic drives, reversed)
@@ -61,9 +61,7 @@ public static partial class CityBuilder
                 for (var a = 0; a < 3; a++)
                 {
                     // Red on top, amber in the middle, green at the bottom.
-                    var material = lamps.Lamp(northSouth, (SignalColour)a);
-                    if (!glass.TryGetValue(material, out var sketch)) glass[material] = sketch = new MeshSketch();
-                    sketch.Box(head + new Vector3(0f, 0.3f - a * 0.3f, 0f) + toward * 0.14f, new Vector3(0.2f, 0.2f, 0.04f), Color.white, yaw);
+                    glass.Box(head + new Vector3(0f, 0.3f - a * 0.3f, 0f) + toward * 0.14f, new Vector3(0.2f, 0.2f, 0.04f), SignalLamps.Lamp(northSouth, (SignalColour)a), yaw);
                 }
             }
         }
@@ -72,12 +70,7 @@ public static partial class CityBuilder
         void FlushAll()
         {
             Flush(ref poles, parent.transform, "Signal poles", materials.Painted);
-            foreach (var material in glass.Keys.ToList())
-            {
-                var sketch = glass[material];
-                Flush(ref sketch, parent.transform, material.name, material);
-                glass[material] = sketch;
-            }
+            Flush(ref glass, parent.transform, lamps.material.name, lamps.material);
         }
     }
 

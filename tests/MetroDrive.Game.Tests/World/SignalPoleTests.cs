@@ -4,19 +4,28 @@ using MetroDrive.Engine.Dynamics;
 using MetroDrive.Game.Autoplay;
 using MetroDrive.Game.Scenes;
 using MetroDrive.Game.Tests.Gameplay;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
+using MetroDrive.Engine.Time;
 using MetroDrive.Game.World;
+using MetroDrive.Kits.Traffic;
 
 namespace MetroDrive.Game.Tests.World;
 
-/// <summary>The traffic lights' solid poles in the built city stand clear of the lanes and of the scripted walk's line.</summary>
+/// <summary>The traffic lights in the built city: solid poles clear of the lanes and of the scripted walk's line, and lamps lit by the signals' clock.</summary>
 public sealed class SignalPoleTests : IClassFixture<GameplaySceneFixture>
 {
     private static readonly CityLayout City = CityGenerator.Generate(GameplayScene.CitySeed);
 
     private readonly BoxCollider[] poles;
 
-    public SignalPoleTests(GameplaySceneFixture scene) =>
+    private readonly GameplaySceneFixture scene;
+
+    public SignalPoleTests(GameplaySceneFixture scene)
+    {
+        this.scene = scene;
         poles = Array.FindAll(SceneObject.FindObjectsOfType<BoxCollider>(), c => c.sceneObject.name == "Signal pole");
+    }
 
     [Fact]
     public void EveryJunctionWithTrafficFromTheWestOrNorthHasOneSolidPole()
@@ -52,6 +61,22 @@ public sealed class SignalPoleTests : IClassFixture<GameplaySceneFixture>
             {
                 var fromStreet = MathF.Abs(coordinate - MathF.Round(coordinate / CityLayout.BlockPitch) * CityLayout.BlockPitch);
                 Assert.True(MathF.Abs(fromStreet - StreetWalk.Sidewalk) > 1.2f, $"pole at {at} on the walking line");
+            }
+        }
+    }
+
+    [Fact]
+    public void EachDirectionsLampsGlowOnlyInTheColourItShows()
+    {
+        scene.Runner.Frame();
+        var lit = (int)SceneObject.FindObjectsOfType<SignalLamps>().Single().material.GetFloat(Material.LitLamps);
+        foreach (var northSouth in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var colour in Enum.GetValues<SignalColour>())
+            {
+                var channel = ((Color32)SignalLamps.Lamp(northSouth, colour)).a;
+                var shows = TrafficSignals.ColourFor(northSouth, GameTime.time) == colour;
+                Assert.True(((lit >> channel) & 1) == (shows ? 1 : 0), $"{(northSouth ? "north-south" : "east-west")} {colour} lit {!shows}");
             }
         }
     }
