@@ -4,6 +4,7 @@ using MetroDrive.Engine.Scenes;
 using MetroDrive.Engine.Time;
 using MetroDrive.Engine.UI;
 using MetroDrive.Game.Frontend;
+using MetroDrive.Game.Missions;
 using MetroDrive.Game.Save;
 using MetroDrive.Game.Scenes;
 
@@ -35,8 +36,9 @@ public sealed class FirstTimePlayer
     private readonly Step[] steps;
     private readonly OpenWorldStretch openWorld;
     private readonly MotorbikeStretch motorbike;
-    private readonly MissionStretch missions;
-    private readonly MissionStretch laterMissions;
+    private MissionStretch missions;
+    private MissionStretch laterMissions;
+    private bool rideTheMotorbike = true;
     private bool inTheOpenWorld;
     private int next;
     private float readyAt;
@@ -74,24 +76,42 @@ public sealed class FirstTimePlayer
     public bool playedTheMissions => droveTheOpenWorld && missions.finished;
 
     /// <summary>True once the motorbike ride after the first missions is done too.</summary>
-    public bool rodeTheMotorbike => playedTheMissions && motorbike.finished;
+    public bool rodeTheMotorbike => playedTheMissions && (!rideTheMotorbike || motorbike.finished);
 
     /// <summary>True once everything is done: the last three missions after the ride, and the game is back at the menu.</summary>
     public bool finished => rodeTheMotorbike && laterMissions.finished;
 
     /// <summary>The control the script waits for, or null when every step is done.</summary>
     public string? waitingFor => next < steps.Length ? steps[next].control : !openWorld.finished ? "the open world" : !missions.finished ? "the missions"
-        : !motorbike.finished ? "the motorbike" : laterMissions.finished ? null : "the later missions";
+        : !rodeTheMotorbike ? "the motorbike" : laterMissions.finished ? null : "the later missions";
+
+    /// <summary>
+    /// A save that left off further along the chain goes on from there: the car missions before the pizza run, the
+    /// motorbike only while the pizza run is still ahead, then the rest of the chain.
+    /// </summary>
+    private void PlanFrom(int mission)
+    {
+        missions = new MissionStretch(press, Math.Max(0, MissionManager.PizzaDelivery - mission));
+        laterMissions = new MissionStretch(press, MissionManager.Ambulance + 1 - Math.Max(mission, MissionManager.PizzaDelivery));
+        rideTheMotorbike = mission <= MissionManager.PizzaDelivery;
+    }
+
+    private static int StoredMission()
+    {
+        var stored = SaveKeys.CurrentMissionIndex.Read();
+        return stored is >= MissionManager.StuntRun and <= MissionManager.Ambulance ? stored : MissionManager.StuntRun;
+    }
 
     /// <summary>Takes the next action when its scene is active, its control visible and the pause since the last one is over.</summary>
     public void Tick()
     {
         if (next >= steps.Length && SceneDirector.current.activeScene == SceneNames.Gameplay)
         {
+            if (!inTheOpenWorld) PlanFrom(StoredMission());
             inTheOpenWorld = true;
             if (!openWorld.finished) openWorld.Tick();
             else if (!missions.finished) missions.Tick();
-            else if (!motorbike.finished) motorbike.Tick();
+            else if (!rodeTheMotorbike) motorbike.Tick();
             else laterMissions.Tick();
         }
         if (next >= steps.Length || GameTime.unscaledTime < readyAt) return;

@@ -43,6 +43,7 @@ public sealed class MissionStretch
         this.press = press;
         missionCount = missions;
         ride = new MissionRide(press);
+        if (missions <= 0) clock.Next(Phase.Done);
     }
 
     private enum Phase { GetIn, Call, Intro, Drive, Done }

@@ -145,4 +145,24 @@ public sealed class FirstTimePlayerChainTests : IDisposable
         Assert.Equal(SceneNames.MainMenu, runner.ActiveScene);
         Assert.Contains(runner.Log, l => l.Message == "Autoplay: completed mission 4");
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AReturningPlayerGoesOnFromTheStoredMissionToTheEndOfTheChain(int stored)
+    {
+        runner.Boot();
+        runner.Prefs.SetInt("first", 1);
+        runner.Prefs.SetInt("CurrentMissionIndex", stored);
+        var player = new FirstTimePlayer(runner.Input.Click);
+        var ran = runner.RunUntil(() =>
+        {
+            player.Tick();
+            return player.finished && runner.ActiveScene == SceneNames.MainMenu;
+        }, 1200);
+        Assert.True(ran, $"stuck waiting for {player.waitingFor}");
+        for (int mission = stored; mission <= 4; mission++) Assert.Contains(runner.Log, l => l.Message == $"Autoplay: completed mission {mission}");
+        Assert.DoesNotContain(runner.Log, l => l.Message.EndsWith("; went on", StringComparison.Ordinal));
+        Assert.Equal(0, Saved().mission);
+    }
 }
