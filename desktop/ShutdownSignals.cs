@@ -19,7 +19,8 @@ internal sealed class ShutdownSignals : IDisposable
     private readonly PosixSignalRegistration[] registrations;
     private readonly ManualResetEventSlim closed = new();
     private readonly Action<int> exit;
-    private int received;
+    private string? received;
+    // 0 until the signal is acted on: 1 when the main loop heard it, 2 when the watch closed without the loop.
     private int heard;
 
     public ShutdownSignals() : this(Environment.Exit)
@@ -40,16 +41,16 @@ internal sealed class ShutdownSignals : IDisposable
     /// </summary>
     public bool StopRequested()
     {
-        if (Volatile.Read(ref received) == 0) return false;
-        Volatile.Write(ref heard, 1);
+        if (Volatile.Read(ref received) is not { } signal) return false;
+        // Said between frames, so no line of the frame that was running lands after it.
+        if (Interlocked.CompareExchange(ref heard, 1, 0) == 0) Log.Info($"{signal} received: saving and closing.");
         return true;
     }
 
     /// <summary>What a first SIGTERM or SIGINT does; false when one had already come.</summary>
     internal bool Request(string signal)
     {
-        if (Interlocked.Exchange(ref received, 1) != 0) return false;
-        Log.Info($"{signal} received: saving and closing.");
+        if (Interlocked.CompareExchange(ref received, signal, null) is not null) return false;
         new Thread(ExitIfTheLoopCannot) { IsBackground = true, Name = "shutdown watch" }.Start();
         return true;
     }
@@ -66,8 +67,9 @@ internal sealed class ShutdownSignals : IDisposable
 
     private void ExitIfTheLoopCannot()
     {
-        if (closed.Wait(TimeSpan.FromSeconds(GraceSeconds)) || Volatile.Read(ref heard) != 0) return;
+        if (closed.Wait(TimeSpan.FromSeconds(GraceSeconds)) || Interlocked.CompareExchange(ref heard, 2, 0) != 0) return;
         // The frame's own changes are lost; everything up to the last finished frame is safe.
+        Log.Info($"{received} received: saving and closing.");
         Log.Warning("The game was busy when asked to close; closing without waiting for the frame.");
         Prefs.store.WaitForHandedWrites();
         exit(0);
