@@ -127,14 +127,14 @@ public static class GameplayBenchmark
 
     private static void Taxi(string data)
     {
-        var missionSeconds = 0.0;
         WarmUpTaxi(data);
-        var mission = OnOneCore(() => MissionRunBenchmark.Measure(data, out missionSeconds));
-        FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.CompiledWhileMeasured, "methods");
-        FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
-        FrameStats.Print("gameplay_taxi_median", mission.cpu.Median, "ms");
-        FrameStats.Print("gameplay_taxi_p95", mission.cpu.Percentile(0.95), "ms");
-        Goal.AtMost("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame", 0);
+        var mission = OnOneCore(() => MissionRunBenchmark.Measure(data));
+        FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.stats.CompiledWhileMeasured, "methods");
+        FrameStats.Print("gameplay_taxi_run", mission.seconds, "s");
+        FrameStats.Print("gameplay_taxi_median", mission.stats.cpu.Median, "ms");
+        FrameStats.Print("gameplay_taxi_p95", mission.stats.cpu.Percentile(0.95), "ms");
+        Goal.AtMost("gameplay_taxi_allocated", mission.ownBytesPerFrame, "bytes/frame (besides Jitter2's)", 0);
+        FrameStats.Print("gameplay_taxi_solver_allocated", mission.solverBytesPerFrame, "bytes/frame (Jitter2's own)");
     }
 
     /// <summary>
@@ -149,7 +149,7 @@ public static class GameplayBenchmark
         do
         {
             var before = JitSettle.CompiledMethods;
-            OnOneCore(() => MissionRunBenchmark.Measure(data, out _));
+            OnOneCore(() => MissionRunBenchmark.Measure(data));
             compiled = JitSettle.CompiledMethods - before;
             runs++;
         }

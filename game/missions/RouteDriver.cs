@@ -52,7 +52,7 @@ public sealed class RouteDriver : Component
 
     private readonly List<Vector3> route = new();
     private TarmoVehicleController? car;
-    private Random random = new(11);
+    private Random? random;
     private int nextPoint;
     private float slowFor, reverseFor, blockedFor, pushFor;
     private Vector3 plannedFor;
@@ -72,7 +72,7 @@ public sealed class RouteDriver : Component
     protected override void OnEnable()
     {
         car = GetComponent<TarmoVehicleController>();
-        random = new Random(seed);
+        random = null; // seeded again at the first wander, so a driver sent somewhere allocates none
         if (car is not null) car.scriptedControl = true;
         route.Clear();
         nextPoint = 0;
@@ -123,6 +123,7 @@ public sealed class RouteDriver : Component
 
     private Vector3 FarLaneEnd(Vector3 here)
     {
+        random ??= new Random(seed);
         var pick = graph!.AnyLaneEnd(random);
         for (var i = 0; i < 8 && Vector3.Distance(pick, here) < 200f; i++) pick = graph.AnyLaneEnd(random);
         return pick;
