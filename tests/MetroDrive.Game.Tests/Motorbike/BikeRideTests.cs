@@ -76,6 +76,26 @@ public sealed class BikeRideTests : IDisposable
     }
 
     [Fact]
+    public void AnAudibleGearShiftAllocatesNothing()
+    {
+        f.Ride();
+        var shifts = 0;
+        Bike.bikeEvents.OnGearChange.AddListener(() => shifts++);
+        Bike.bikeSettings.acceleration = 30f;
+        f.input.Press(KeyCode.W);
+        Assert.True(f.runner.RunUntil(() => Bike.currentGear == 2, 5));
+        f.runner.Run(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (Bike.currentGear == 2 && f.runner.SimulatedSeconds < 30) f.runner.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, Bike.currentGear);
+        Assert.Equal(2, shifts);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void CrossingFortyWhileCoastingChangesTheGearSilently()
     {
         f.Ride();
