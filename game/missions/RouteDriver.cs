@@ -50,7 +50,11 @@ public sealed class RouteDriver : Component
     /// <summary>Seeds the wandering, so the same chase runs the same streets.</summary>
     public int seed = 11;
 
-    private readonly List<Vector3> route = new();
+    /// <summary>Route points the driver has room for from the start.</summary>
+    public const int RouteCapacity = 128;
+
+    // Room for a trip across the city from the start, so planning a new route in play does not grow the list.
+    private readonly List<Vector3> route = new(RouteCapacity);
     private TarmoVehicleController? car;
     private Random? random;
     private int nextPoint;
