@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
+using MetroDrive.Engine.Core;
 using static MetroDrive.Engine.Dynamics.JitterMath;
 
 namespace MetroDrive.Engine.Dynamics;
@@ -100,13 +101,17 @@ internal sealed partial class PhysicsWorld
         endedPairs.Add(pair);
     }
 
-    /// <summary>Stage 4: contact points and velocities of every touching pair, and a stay for those not new this step.</summary>
+    /// <summary>
+    /// Stage 4: contact points and velocities of every touching pair that a component listens to, and a stay for those
+    /// not new this step. Pairs nobody listens to (a crate on the street) keep their state and cost no more.
+    /// </summary>
     private void RefreshContacts()
     {
         DropReleasedArbiters();
         for (var i = 0; i < touching.Count; i++)
         {
             var pair = touching[i];
+            if (!pair.a.Hears(HookMask.CollisionEvents) && !pair.b.Hears(HookMask.CollisionEvents)) continue;
             FillContacts(pair);
             if (pair.enteredStep == stepIndex) continue;
             var relative = LinearVelocity(pair.a) - LinearVelocity(pair.b);

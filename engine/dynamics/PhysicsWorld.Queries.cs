@@ -20,7 +20,9 @@ internal sealed partial class PhysicsWorld
     {
         hit = default;
         queryMask = layerMask;
-        if (!tree.RayCast(ToJ(origin), ToJ(unitDirection), maxDistance, rayPreFilter, rayPostFilter, out var proxy, out var normal, out var lambda))
+        // Every shape in the tree is a solid collider's, so a ray on every layer takes them all without a look-up.
+        var preFilter = layerMask == Physics.AllLayers ? null : rayPreFilter;
+        if (!tree.RayCast(ToJ(origin), ToJ(unitDirection), maxDistance, preFilter, rayPostFilter, out var proxy, out var normal, out var lambda))
         {
             return false;
         }

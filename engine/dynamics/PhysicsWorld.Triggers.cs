@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -10,7 +11,8 @@ namespace MetroDrive.Engine.Dynamics;
 // tree and against each other. A pair counts when either side moves with a body; two static colliders never meet, and
 // static solids meet only triggers that ask for them. Candidates are filtered by motion before any lookup, so the
 // thousands of city statics under a car's zone cost a type check each. Triggers find each other by a sweep along x
-// over their bounding boxes, so only boxes that overlap get a shape test.
+// over their bounding boxes, so only boxes that overlap get a shape test. A trigger on a body rides on the body's pose
+// in the world, with no transform to refresh; one without a body is measured again only after its transform changed.
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Room for the pairs and events of a busy street, so a drive never grows the lists mid-step.</summary>
@@ -27,7 +29,9 @@ internal sealed partial class PhysicsWorld
     private JQuaternion[] triggerOrientations = new JQuaternion[ExpectedTriggerPairs];
     private JVector[] triggerPositions = new JVector[ExpectedTriggerPairs];
     private int[] sweepOrder = new int[ExpectedTriggerPairs];
+    private int[] measuredVersions = new int[ExpectedTriggerPairs];
     private long[] triggerCandidates = new long[ExpectedTriggerPairs];
+    private bool triggerListChanged;
     private int triggerCandidateCount;
     private int sweepOrderCount = -1;
 
@@ -73,7 +77,19 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Every trigger's bounding box at its pose now, the union of its shapes' boxes.</summary>
+    private void AddTrigger(Collider collider)
+    {
+        triggers.Add(collider);
+        triggerListChanged = true;
+    }
+
+    private void RemoveTrigger(Collider collider)
+    {
+        triggers.Remove(collider);
+        triggerListChanged = true;
+    }
+
+    /// <summary>Every trigger's pose now and its bounding box, the union of its shapes' boxes.</summary>
     private void MeasureTriggers()
     {
         var count = triggers.Count;
@@ -83,24 +99,47 @@ internal sealed partial class PhysicsWorld
             triggerBoxes = new JBoundingBox[count * 2];
             triggerOrientations = new JQuaternion[count * 2];
             triggerPositions = new JVector[count * 2];
+            measuredVersions = new int[count * 2];
             sweepOrder = new int[count * 2];
         }
+        // After a trigger came or went the indices moved, so nothing measured before is known to be in its place.
+        var measureAll = triggerListChanged;
+        triggerListChanged = false;
         for (var i = 0; i < count; i++)
         {
-            var t = triggers[i].transform;
-            var orientation = ToJ(t.rotation);
-            var position = ToJ(t.position);
-            var shapes = triggers[i].shapes;
-            var box = new JBoundingBox(position, position);
-            for (var s = 0; s < shapes.Count; s++)
+            var zone = triggers[i];
+            if (zone.owner?.body is { } body)
             {
-                shapes[s].CalculateBoundingBox(orientation, position, out var shapeBox);
-                box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
+                PoseOnBody(zone, body, out triggerOrientations[i], out triggerPositions[i]);
             }
-            triggerBoxes[i] = box;
-            triggerOrientations[i] = orientation;
-            triggerPositions[i] = position;
+            else
+            {
+                var t = zone.transform;
+                if (!measureAll && measuredVersions[i] == t.version) continue;
+                measuredVersions[i] = t.version;
+                triggerOrientations[i] = ToJ(t.rotation);
+                triggerPositions[i] = ToJ(t.position);
+            }
+            triggerBoxes[i] = UnionBox(zone.shapes, triggerOrientations[i], triggerPositions[i]);
         }
+    }
+
+    private static void PoseOnBody(Collider zone, Jitter2.Dynamics.RigidBody body, out JQuaternion orientation, out JVector position)
+    {
+        var rotation = ToNumerics(body.Orientation);
+        orientation = ToJ(rotation * zone.bodyTurn);
+        position = body.Position + ToJ(Vector3.Transform(zone.bodyOffset, rotation));
+    }
+
+    private static JBoundingBox UnionBox(List<RigidBodyShape> shapes, in JQuaternion orientation, in JVector position)
+    {
+        var box = new JBoundingBox(position, position);
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            shapes[s].CalculateBoundingBox(orientation, position, out var shapeBox);
+            box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
+        }
+        return box;
     }
 
     /// <summary>

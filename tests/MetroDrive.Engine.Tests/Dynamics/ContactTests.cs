@@ -51,6 +51,21 @@ public sealed class ContactTests : IDisposable
         Assert.Null(contact.rigidBody);
     }
 
+    // Nobody listened while the crate settled, so its contact was never filled in; a listener added later gets it whole.
+    [Fact]
+    public void A_listener_added_while_a_crate_rests_hears_the_stays_with_their_points()
+    {
+        scene.Ground();
+        var body = scene.Body("crate", new Vector3(0, 0.5f, 0), gravity: true);
+        scene.Steps(10);
+
+        var log = body.sceneObject.AddComponent<StayPoints>();
+        scene.Steps();
+
+        Assert.Equal(1, log.stays);
+        Assert.InRange(log.points, 1, 4);
+    }
+
     [Fact]
     public void A_child_collider_reports_to_its_own_object_and_to_its_body_object()
     {
@@ -124,6 +139,18 @@ public sealed class ContactTests : IDisposable
 
         Assert.Equal(1, log.Count("CollisionEnter:ground"));
         Assert.Contains(scene.Engine.Lines, l => l.Message.StartsWith("crate (Thrower.OnCollisionEnter)", StringComparison.Ordinal));
+    }
+
+    private sealed class StayPoints : Component
+    {
+        public int stays;
+        public int points;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            stays++;
+            points = collision.contactCount;
+        }
     }
 
     private sealed class Thrower : Component
