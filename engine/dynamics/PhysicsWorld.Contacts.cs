@@ -70,8 +70,11 @@ internal sealed partial class PhysicsWorld
         // Both bodies raise the event; the first one records it.
         if (pairsByArbiter.ContainsKey(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
-        if (!collidersByShape.TryGetValue(data.Key.Key1, out var first) ||
-            !collidersByShape.TryGetValue(data.Key.Key2, out var second) || first == second) return;
+        // The first body of a contact holds its first shape.
+        if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } first || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } second || first == second)
+        {
+            return;
+        }
         var key = PairKey(first, second);
         if (!contactPairs.TryGetValue(key, out var pair))
         {
@@ -137,14 +140,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void FillContacts(ContactPair pair)
+    private static void FillContacts(ContactPair pair)
     {
         pair.seenByA.ClearContacts();
         pair.seenByB.ClearContacts();
         foreach (var arbiter in pair.arbiters)
         {
             ref var data = ref arbiter.Handle.Data;
-            var firstIsA = collidersByShape.TryGetValue(data.Key.Key1, out var first) && first == pair.a;
+            var firstIsA = arbiter.Body1 == BodyOf(pair.a);
             var origin1 = ToNumerics(arbiter.Body1.Position);
             AddPoint(pair, data.UsageMask & ContactData.MaskContact0, in data.Contact0, origin1, firstIsA);
             AddPoint(pair, data.UsageMask & ContactData.MaskContact1, in data.Contact1, origin1, firstIsA);
@@ -163,6 +166,8 @@ internal sealed partial class PhysicsWorld
         pair.seenByA.AddContact(point, towardA);
         pair.seenByB.AddContact(point, -towardA);
     }
+
+    private static Jitter2.Dynamics.RigidBody? BodyOf(Collider collider) => collider.staticBody ?? collider.owner?.body;
 
     private static Vector3 LinearVelocity(Collider collider) =>
         collider.owner?.body is { } body ? ToNumerics(body.Velocity) : Vector3.Zero;

@@ -208,25 +208,27 @@ internal sealed partial class PhysicsWorld
             if (candidates[c] is not RigidBodyShape solid) continue;
             var body = solid.RigidBody;
             if (body.MotionType == MotionType.Static && !meetsStatic) continue;
-            if (!collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
-            if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
+            if (ColliderOf(body, solid.ShapeId) is not { } other || !MayMeet(zone, other, out var key)) continue;
+            var known = KnownPair(key);
+            if (known?.seenStep == stepIndex) continue;
             triggerTests++;
-            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key);
+            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key, known);
         }
     }
 
     private void TestTriggers(Collider zone, in JQuaternion orientation, in JVector position, Collider other, in JQuaternion otherOrientation,
         in JVector otherPosition)
     {
-        if (!MayMeet(zone, other, out var key) || IsSeen(key)) return;
-        if (!other.triggerLayers.Contains(zone.layer)) return;
+        if (!MayMeet(zone, other, out var key) || !other.triggerLayers.Contains(zone.layer)) return;
+        var known = KnownPair(key);
+        if (known?.seenStep == stepIndex) return;
         foreach (var shape in zone.shapes)
         {
             foreach (var otherShape in other.shapes)
             {
                 triggerTests++;
                 if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
-                Touch(zone, other, key);
+                Touch(zone, other, key, known);
                 return;
             }
         }
@@ -242,18 +244,19 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool IsSeen(long key) => triggerPairs.TryGetValue(key, out var pair) && pair.seenStep == stepIndex;
+    /// <summary>The pair already overlapping under <paramref name="key"/>, or null: looked up once per candidate, before its shape test.</summary>
+    private TriggerPair? KnownPair(long key) => triggerPairs.GetValueOrDefault(key);
 
-    private void Touch(Collider zone, Collider other, long key)
+    private void Touch(Collider zone, Collider other, long key, TriggerPair? known)
     {
         triggerTouches++;
-        if (triggerPairs.TryGetValue(key, out var pair))
+        if (known is not null)
         {
-            pair.seenStep = stepIndex;
-            triggerEvents.Add((pair, ContactPhase.Stay));
+            known.seenStep = stepIndex;
+            triggerEvents.Add((known, ContactPhase.Stay));
             return;
         }
-        pair = spareTriggerPairs.Count > 0 ? spareTriggerPairs.Pop() : new TriggerPair();
+        var pair = spareTriggerPairs.Count > 0 ? spareTriggerPairs.Pop() : new TriggerPair();
         pair.Reset(zone, other, key, stepIndex);
         triggerPairs.Add(key, pair);
         overlapping.Add(pair);

@@ -181,6 +181,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collidersByShape[shape.ShapeId] = collider;
         }
+        owner.solidColliderCount++;
+        owner.soleCollider = owner.solidColliderCount == 1 ? collider : null;
         owner.RefreshMass();
     }
 
@@ -189,6 +191,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var transform = collider.transform;
         var holder = world.CreateRigidBody();
         holder.MotionType = MotionType.Static;
+        holder.Tag = collider;
         holder.Position = ToJ(transform.position);
         holder.Orientation = ToJ(transform.rotation);
         holder.BeginCollide += beginContact;
@@ -221,6 +224,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             else if (collider.owner?.body is { } ownerBody)
             {
                 foreach (var shape in collider.shapes) ownerBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                // Which collider stays is not kept, so a body left with one finds it by its shapes.
+                collider.owner.solidColliderCount--;
+                collider.owner.soleCollider = null;
                 collider.owner.RefreshMass();
             }
         }
@@ -386,10 +392,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return owned;
     }
 
+    /// <summary>
+    /// The collider a shape in the world belongs to, or null: a static collider's holder and a body with one collider
+    /// name it, so only bodies made of several colliders look their shapes up.
+    /// </summary>
+    private Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) => body.Tag switch
+    {
+        Collider holderCollider => holderCollider,
+        RigidBody { soleCollider: { } sole } => sole,
+        _ => collidersByShape.GetValueOrDefault(shapeId),
+    };
+
+    private Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) => ColliderOf(shape.RigidBody, shape.ShapeId);
+
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not Jitter2.Collision.Shapes.RigidBodyShape a || proxyB is not Jitter2.Collision.Shapes.RigidBodyShape b) return true;
-        if (!collidersByShape.TryGetValue(a.ShapeId, out var colliderA) || !collidersByShape.TryGetValue(b.ShapeId, out var colliderB)) return true;
+        if (ColliderOf(a) is not { } colliderA || ColliderOf(b) is not { } colliderB) return true;
         return !Physics.GetIgnoreLayerCollision(colliderA.layer, colliderB.layer);
     }
 }

@@ -30,6 +30,10 @@ public sealed partial class RigidBody : Component
     internal bool hasMoveRotation;
     internal Quaternion moveRotationTarget = Quaternion.Identity;
     internal bool movedKinematically;
+    internal int solidColliderCount;
+
+    /// <summary>The collider every shape of the body belongs to while it has just one, so contacts need no look-up; else null.</summary>
+    internal Collider? soleCollider;
     internal Vector3 pendingAngularAcceleration;
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
@@ -203,6 +207,8 @@ public sealed partial class RigidBody : Component
     {
         body = null;
         world = null;
+        solidColliderCount = 0;
+        soleCollider = null;
         writtenVersion = -1;
         hasMovePosition = false;
         hasMoveRotation = false;
@@ -229,6 +235,8 @@ public sealed partial class RigidBody : Component
     {
         body = null;
         world = null;
+        solidColliderCount = 0;
+        soleCollider = null;
         hasMovePosition = false;
         hasMoveRotation = false;
         movedKinematically = false;
