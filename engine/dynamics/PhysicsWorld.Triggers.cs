@@ -200,14 +200,13 @@ internal sealed partial class PhysicsWorld
 
     private void TestSolids(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position, in JBoundingBox box)
     {
-        var sink = new ProxySink(candidates);
+        // The city's statics under a zone that does not meet them never reach the list.
+        var sink = new ProxySink(candidates, movingOnly: !zone.triggerMeetsStatic || zone.owner is null);
         tree.Query(ref sink, box);
-        var meetsStatic = zone.triggerMeetsStatic && zone.owner is not null;
         for (var c = 0; c < candidates.Count; c++)
         {
             if (candidates[c] is not RigidBodyShape solid) continue;
             var body = solid.RigidBody;
-            if (body.MotionType == MotionType.Static && !meetsStatic) continue;
             if (ColliderOf(body, solid.ShapeId) is not { } other || !MayMeet(zone, other, out var key)) continue;
             var known = KnownPair(key);
             if (known?.seenStep == stepIndex) continue;
