@@ -9,8 +9,8 @@ namespace MetroDrive.Engine.Dynamics;
 
 // Jitter has no triggers: trigger shapes stay out of its world and are tested here, after each step, against the world's
 // tree and against each other. A pair counts when either side moves with a body; two static colliders never meet, and
-// static solids meet only triggers that ask for them. Candidates are filtered by motion before any lookup, so the
-// thousands of city statics under a car's zone cost a type check each. Triggers find each other by a sweep along x
+// static solids meet only triggers that ask for them. Candidates are filtered by motion as the tree hands them over, so
+// the thousands of city statics under a car's zone never reach a list or a lookup. Triggers find each other by a sweep along x
 // over their bounding boxes, so only boxes that overlap get a shape test. A trigger on a body rides on the body's pose
 // in the world, with no transform to refresh; one without a body is measured again only after its transform changed.
 internal sealed partial class PhysicsWorld
@@ -110,7 +110,7 @@ internal sealed partial class PhysicsWorld
             var zone = triggers[i];
             if (zone.owner?.body is { } body)
             {
-                PoseOnBody(zone, body, out triggerOrientations[i], out triggerPositions[i]);
+                CarriedPose(zone, body, out triggerOrientations[i], out triggerPositions[i]);
             }
             else
             {
@@ -124,7 +124,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private static void PoseOnBody(Collider zone, Jitter2.Dynamics.RigidBody body, out JQuaternion orientation, out JVector position)
+    /// <summary>Where a trigger on a body is now: its offset and turn from when it entered, carried by the body's pose.</summary>
+    private static void CarriedPose(Collider zone, Jitter2.Dynamics.RigidBody body, out JQuaternion orientation, out JVector position)
     {
         var rotation = ToNumerics(body.Orientation);
         orientation = ToJ(rotation * zone.bodyTurn);
