@@ -109,6 +109,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal void Add(RigidBody rigidBody)
     {
         if (isDisposed || rigidBody.world is not null) return;
+        // Two statics never touch, so every contact has a body of ours on one side: only those hear the world's
+        // contact events, and a car on a static street raises each event once.
         var created = world.CreateRigidBody();
         created.BeginCollide += beginContact;
         created.EndCollide += endContact;
@@ -194,8 +196,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         holder.Tag = collider;
         holder.Position = ToJ(transform.position);
         holder.Orientation = ToJ(transform.rotation);
-        holder.BeginCollide += beginContact;
-        holder.EndCollide += endContact;
         if (collider.shapes.Count > 0) holder.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var shape in collider.shapes) collidersByShape[shape.ShapeId] = collider;
         collider.staticBody = holder;
