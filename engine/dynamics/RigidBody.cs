@@ -193,8 +193,12 @@ public sealed partial class RigidBody : Component
     public void MovePose(Vector3 position, Quaternion rotation)
     {
         MovePosition(position);
-        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), transform.rotation)) < 1f - 1e-7f) MoveRotation(rotation);
+        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), CurrentRotation())) < 1f - 1e-7f) MoveRotation(rotation);
     }
+
+    // While the transform is as the world last left it, the body's own orientation is that turn, read without
+    // refreshing the transform's matrices.
+    private Quaternion CurrentRotation() => body is not null && writtenVersion == transform.version ? ToNumerics(body.Orientation) : transform.rotation;
 
     /// <summary>Makes a sleeping body simulate again.</summary>
     public void WakeUp() => body?.SetActivationState(true);

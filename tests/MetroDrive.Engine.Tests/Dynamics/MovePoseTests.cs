@@ -33,6 +33,23 @@ public sealed class MovePoseTests : IDisposable
         Assert.Equal(Vector3.Zero, body.velocity);
     }
 
+    // Turned by hand and then asked for its old heading in the same frame: the move wins over the hand's turn.
+    [Fact]
+    public void A_pose_asked_for_after_a_hand_turn_is_the_pose_the_body_lands_on()
+    {
+        var body = scene.Body("car", new Vector3(0, 5, 0));
+        body.isKinematic = true;
+        scene.Steps();
+        var heading = body.rotation;
+
+        body.transform.rotation = MathX.Euler(0, 90, 0);
+        body.MovePose(new Vector3(0, 5, 1), heading);
+        scene.Steps();
+
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, body.rotation)) > 1f - 1e-6f);
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, body.transform.rotation)) > 1f - 1e-6f);
+    }
+
     // The world carries the body to the target by its velocity; it is not written again afterwards, so it stands within
     // rounding of the transform, and many moves in a row do not drift from the targets.
     [Fact]
