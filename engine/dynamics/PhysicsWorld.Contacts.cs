@@ -67,7 +67,7 @@ internal sealed partial class PhysicsWorld
 
     private void BeginContact(Arbiter arbiter)
     {
-        // Both bodies raise the event; the first one records it.
+        // Each of our bodies in the contact raises the event; the first one records it.
         if (pairsByArbiter.ContainsKey(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
         // The first body of a contact holds its first shape.
