@@ -26,6 +26,16 @@ public abstract class Collider : Component
     internal int staticVersion;
     internal bool registeredAsTrigger;
 
+    /// <summary>
+    /// A trigger's shapes outlive its stay in the world, since no Jitter2 body ever held them: they are used again
+    /// while the frame they were built in is unchanged and no size changed since (a zone shown again makes nothing).
+    /// </summary>
+    private bool shapesKept;
+
+    private Vector3 builtOffset;
+    private Quaternion builtTurn;
+    private Vector3 builtScale;
+
     /// <summary>A trigger on a body: its pose in the body's frame, taken when it entered the world.</summary>
     internal Vector3 bodyOffset;
 
@@ -96,20 +106,30 @@ public abstract class Collider : Component
         id = 0;
         // A copy starts with its own empty list; the template's shapes stay with the template.
         shapes = new List<RigidBodyShape>();
+        shapesKept = false;
     }
 
-    /// <summary>Forgets the world this collider was in (the world is going away).</summary>
-    internal void Release()
+    /// <summary>
+    /// Forgets the world this collider was in (it left the world, or the world is going away); with
+    /// <paramref name="keepShapes"/> its shapes wait for its return.
+    /// </summary>
+    internal void Release(bool keepShapes = false)
     {
         world = null;
         owner = null;
         staticBody = null;
-        shapes.Clear();
+        shapesKept = keepShapes;
+        if (!keepShapes) shapes.Clear();
     }
 
     /// <summary>Builds this collider's shapes in the given frame (scale already in the local pose and size).</summary>
     internal void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale)
     {
+        if (shapesKept && offset == builtOffset && rotation == builtTurn && scale == builtScale) return;
+        shapesKept = false;
+        builtOffset = offset;
+        builtTurn = rotation;
+        builtScale = scale;
         shapes.Clear();
         if (!AppendOwnShapes(scale))
         {
@@ -130,10 +150,10 @@ public abstract class Collider : Component
     /// <summary>Puts the collider back into the world after a change of shape.</summary>
     protected void Rebuild()
     {
-        if (world is null) return;
         var w = world;
-        w.Remove(this);
-        w.Add(this);
+        w?.Remove(this);
+        shapesKept = false;
+        w?.Add(this);
     }
 
     /// <summary>Shape sizes must be positive; zero or negative dimensions are raised to this.</summary>

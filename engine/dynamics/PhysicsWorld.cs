@@ -230,7 +230,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 collider.owner.RefreshMass();
             }
         }
-        collider.Release();
+        collider.Release(keepShapes: collider.registeredAsTrigger);
     }
 
     /// <summary>

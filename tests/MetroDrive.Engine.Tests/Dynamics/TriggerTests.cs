@@ -71,6 +71,41 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(2, zoneLog.Count("TriggerEnter:walker"));
     }
 
+    [Fact]
+    public void Showing_a_hidden_trigger_again_makes_no_new_shape()
+    {
+        zone.sceneObject.SetActive(false);
+        zone.sceneObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            zone.sceneObject.SetActive(false);
+            zone.sceneObject.SetActive(true);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    // The walker stands 2.5 m from the zone's centre: outside the 2 m box, inside a 6 m one.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_trigger_shown_again_has_the_size_and_scale_it_was_given_while_hidden(bool resize, bool rescale)
+    {
+        scene.Body("walker", new Vector3(2.5f, 10, 0));
+        scene.Steps();
+        zone.sceneObject.SetActive(false);
+        if (resize) zone.size = new Vector3(6, 6, 6);
+        if (rescale) zone.transform.localScale = new Vector3(3, 3, 3);
+        zone.sceneObject.SetActive(true);
+        scene.Steps();
+
+        Assert.Equal(resize || rescale ? 1 : 0, zoneLog.Count("TriggerEnter:walker"));
+    }
+
     // Paused, no step follows the destruction to send the exit: the pair must let go of the visitor without one.
     [Theory]
     [InlineData(true, false)]
