@@ -10,18 +10,29 @@ public sealed class BTN : Component
 {
     public const float StepSeconds = 0.1f;
 
-    /// <summary>The button on the same object, found on the first frame.</summary>
+    private readonly Action pulse;
+
+    /// <summary>The button it pulses: the one handed to <see cref="Attach"/>, else the one on the same object, found on the first frame.</summary>
     public Button? btn;
 
     public Vector3 upScale = new(1.2f, 1.2f, 1f);
 
-    protected override void Start()
+    public BTN() => pulse = AnimateButton;
+
+    /// <summary>Pulses <paramref name="button"/> on its clicks; a menu wires it as it is built, so showing the menu adds nothing.</summary>
+    public void Attach(Button button)
     {
-        btn = GetComponent<Button>();
-        btn?.onClick.AddListener(AnimateButton);
+        if (btn is not null) return;
+        btn = button;
+        button.onClick.AddListener(pulse);
     }
 
-    protected override void OnDestroy() => btn?.onClick.RemoveListener(AnimateButton);
+    protected override void Start()
+    {
+        if (btn is null && GetComponent<Button>() is { } button) Attach(button);
+    }
+
+    protected override void OnDestroy() => btn?.onClick.RemoveListener(pulse);
 
     public void AnimateButton() => new Sequence()
         .Append(transform.TweenScale(upScale, StepSeconds))

@@ -34,7 +34,7 @@ public static partial class MenuStyle
         Paint(rect, color, radius, catchesPointer: true);
         var button = rect.sceneObject.AddComponent<Button>();
         if (onClick is not null) button.onClick.AddListener(onClick);
-        rect.sceneObject.AddComponent<BTN>();
+        rect.sceneObject.AddComponent<BTN>().Attach(button);
         if (caption.Length > 0)
         {
             var ink = color == Palette.Accent ? Palette.TextOnAccent : Palette.TextMain;
