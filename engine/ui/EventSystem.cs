@@ -20,7 +20,8 @@ namespace MetroDrive.Engine.UI;
 /// </summary>
 public sealed class EventSystem : IEventStageSystem
 {
-    private readonly List<Graphic> targets = new();
+    // Room for a screen's worth of targets from the start, so a panel shown in play does not grow the list.
+    private readonly List<Graphic> targets = new(64);
     private readonly List<Component> handlers = new();
     private readonly PointerEventData pointer = new();
     private SceneObject? downTarget;

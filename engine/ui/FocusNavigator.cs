@@ -32,7 +32,8 @@ internal sealed class FocusNavigator
     private static readonly KeyCode[] SubmitKeys = [KeyCode.Enter, KeyCode.KeypadEnter, KeyCode.Space];
 
     private readonly Func<Selectable, bool> reaches;
-    private readonly List<Selectable> candidates = new();
+    // Room for a dialog's controls from the start, so the first panel shown in play does not grow the list.
+    private readonly List<Selectable> candidates = new(16);
     private FocusScope? scope;
     private bool stickLeaning;
 

@@ -34,6 +34,14 @@ public sealed class FocusNavigationTests : IDisposable
         (AddButton(menu, "a", new(-200f, 100f)), AddButton(menu, "b", new(200f, 100f)),
          AddButton(menu, "c", new(-200f, -100f)), AddButton(menu, "d", new(200f, -100f)));
 
+    /// <summary>A scope over the menu with <paramref name="buttons"/> buttons in rows of four, "name0" first.</summary>
+    private FocusScope Scope(string name, int buttons)
+    {
+        var scope = UIFixture.Box(canvas, name, Vector2.Zero, new(1800f, 1000f)).sceneObject.AddComponent<FocusScope>();
+        for (var i = 0; i < buttons; i++) AddButton(scope, name + i, new(-600f + 400f * (i % 4), 100f - 200f * (i / 4)));
+        return scope;
+    }
+
     private void Tap(KeyCode key)
     {
         ui.sim.Tap(key);
@@ -55,6 +63,27 @@ public sealed class FocusNavigationTests : IDisposable
             seen.Add(selected?.name ?? "none");
         }
         return seen;
+    }
+
+    // After a one-button screen and a one-button prompt over it, eight buttons and their scope come out at once, as a
+    // dialog does in play: the event stage's lists have room for them.
+    [Fact]
+    public void The_first_show_of_a_dialog_costs_the_event_stage_nothing()
+    {
+        var prompt = Scope("prompt", 1);
+        var dialog = Scope("dialog", 8);
+        dialog.sceneObject.SetActive(false);
+        AddButton(menu, "alone", Vector2.Zero);
+        ui.Frames(2);
+        prompt.sceneObject.SetActive(false);
+        dialog.sceneObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EventSystem.current.Process();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("dialog0", selected?.name);
     }
 
     [Fact]

@@ -46,6 +46,25 @@ public sealed class MenuHelperTests : IDisposable
         Assert.Equal(Vector3.One, button.transform.localScale);
     }
 
+    // A panel is built hidden at load and shown in play: its buttons' pulse is wired already, so the first show adds no listener.
+    [Fact]
+    public void AMenuButtonBuiltHiddenPulsesWithoutWiringAnythingWhenShown()
+    {
+        var panel = RectLayout.Stretch(canvas, "Panel").sceneObject;
+        var button = MenuStyle.Button(panel.transform, "Go", "GO", Vector2.Zero, new Vector2(200f, 80f), Palette.Accent, onClick: null);
+        panel.SetActive(false);
+        runner.Frame();
+        var listeners = button.onClick.listenerCount;
+        panel.SetActive(true);
+        runner.Frame();
+
+        Assert.Equal(1, listeners);
+        Assert.Equal(1, button.onClick.listenerCount);
+        runner.Input.Click(button);
+        runner.Run(BTN.StepSeconds);
+        Assert.True(button.transform.localScale.X > 1.1f);
+    }
+
     [Fact]
     public void BecomingActiveAppliesTheFirstBannerLayout()
     {
