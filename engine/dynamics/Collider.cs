@@ -147,13 +147,24 @@ public abstract class Collider : Component
     /// <summary>Colliders made of many shapes add them here and return true.</summary>
     internal virtual bool AppendOwnShapes(Vector3 scale) => false;
 
-    /// <summary>Puts the collider back into the world after a change of shape.</summary>
+    /// <summary>
+    /// Puts the collider back into the world after a change of shape. A trigger out of the world makes its shapes at
+    /// once, so a zone built hidden at load makes nothing when it is first shown.
+    /// </summary>
     protected void Rebuild()
     {
         var w = world;
         w?.Remove(this);
         shapesKept = false;
-        w?.Add(this);
+        if (w is not null)
+        {
+            w.Add(this);
+        }
+        else if (isTrigger)
+        {
+            BuildShapes(Vector3.Zero, Quaternion.Identity, transform.lossyScale);
+            shapesKept = true;
+        }
     }
 
     /// <summary>Shape sizes must be positive; zero or negative dimensions are raised to this.</summary>

@@ -88,6 +88,36 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    // Zones are built hidden at load and first shown in play; the first one shown takes the engine's one-off costs.
+    [Fact]
+    public void A_trigger_built_hidden_makes_no_shape_when_first_shown()
+    {
+        var first = HiddenZone("first", new Vector3(20, 10, 0));
+        var second = HiddenZone("second", new Vector3(40, 10, 0));
+        scene.Body("walker", new Vector3(40, 10, 0));
+        first.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.SetActive(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Steps();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, second.GetComponent<ContactLog>()!.Count("TriggerEnter:walker"));
+    }
+
+    private static SceneObject HiddenZone(string name, Vector3 position)
+    {
+        var zone = new SceneObject(name);
+        zone.SetActive(false);
+        zone.transform.position = position;
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2, 2, 2);
+        zone.AddComponent<ContactLog>();
+        return zone;
+    }
+
     // The walker stands 2.5 m from the zone's centre: outside the 2 m box, inside a 6 m one.
     [Theory]
     [InlineData(false, false)]
