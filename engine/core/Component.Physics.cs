@@ -33,27 +33,32 @@ public abstract partial class Component
 
     /// <summary>Sends a trigger callback to every enabled component of an object, logging a throw with the object's name.</summary>
     internal static void SendTrigger(SceneObject target, ContactPhase phase, Collider other) =>
-        SendContact(target, phase, other, "OnTrigger", static (component, phase, other) =>
-        {
-            switch (phase)
-            {
-                case ContactPhase.Enter: component.OnTriggerEnter(other); break;
-                case ContactPhase.Stay: component.OnTriggerStay(other); break;
-                case ContactPhase.Exit: component.OnTriggerExit(other); break;
-            }
-        });
+        SendContact(target, phase, other, "OnTrigger", TriggerCall);
 
     /// <summary>Sends a collision callback to every enabled component of an object, logging a throw with the object's name.</summary>
     internal static void SendCollision(SceneObject target, ContactPhase phase, Collision collision) =>
-        SendContact(target, phase, collision, "OnCollision", static (component, phase, collision) =>
+        SendContact(target, phase, collision, "OnCollision", CollisionCall);
+
+    // Made together with the type rather than at each one's first call, so a run's first crash allocates nothing.
+    private static readonly Action<Component, ContactPhase, Collider> TriggerCall = static (component, phase, other) =>
+    {
+        switch (phase)
         {
-            switch (phase)
-            {
-                case ContactPhase.Enter: component.OnCollisionEnter(collision); break;
-                case ContactPhase.Stay: component.OnCollisionStay(collision); break;
-                case ContactPhase.Exit: component.OnCollisionExit(collision); break;
-            }
-        });
+            case ContactPhase.Enter: component.OnTriggerEnter(other); break;
+            case ContactPhase.Stay: component.OnTriggerStay(other); break;
+            case ContactPhase.Exit: component.OnTriggerExit(other); break;
+        }
+    };
+
+    private static readonly Action<Component, ContactPhase, Collision> CollisionCall = static (component, phase, collision) =>
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: component.OnCollisionEnter(collision); break;
+            case ContactPhase.Stay: component.OnCollisionStay(collision); break;
+            case ContactPhase.Exit: component.OnCollisionExit(collision); break;
+        }
+    };
 
     private static void SendContact<T>(SceneObject target, ContactPhase phase, T other, string hookPrefix, Action<Component, ContactPhase, T> call)
     {

@@ -31,6 +31,9 @@ internal sealed class FocusNavigator
 
     private static readonly KeyCode[] SubmitKeys = [KeyCode.Enter, KeyCode.KeypadEnter, KeyCode.Space];
 
+    // Made with the arrays above, which every frame reads, so the first dialog shown in play allocates no comparer.
+    private static readonly Comparison<Selectable> ByReadingOrder = static (a, b) => ReadingOrder(Center(a), Center(b));
+
     private readonly Func<Selectable, bool> reaches;
     // Room for a dialog's controls from the start, so the first panel shown in play does not grow the list.
     private readonly List<Selectable> candidates = new(16);
@@ -114,7 +117,7 @@ internal sealed class FocusNavigator
         {
             if (control.interactable && control.transform.IsChildOf(scope!.transform) && reaches(control)) candidates.Add(control);
         }
-        candidates.Sort(static (a, b) => ReadingOrder(Center(a), Center(b)));
+        candidates.Sort(ByReadingOrder);
     }
 
     private static int ReadingOrder(Vector2 a, Vector2 b)
