@@ -61,10 +61,10 @@ public abstract partial class Component
     public void StopAllRoutines()
     {
         if (routines is null || routines.Count == 0) return;
-        var running = routines.ToArray();
-        routines.Clear();
-        foreach (var routine in running) routine.Stop();
+        SnapshotPool<TimedRoutine>.Drain(routines, StopRoutineCall);
     }
+
+    private static readonly Action<TimedRoutine> StopRoutineCall = static routine => routine.Stop();
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled time, at the routines stage.</summary>
     public ScheduledCall Schedule(float delaySeconds, Action action) => Schedule(delaySeconds, 0f, action);

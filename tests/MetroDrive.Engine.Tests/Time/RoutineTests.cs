@@ -216,6 +216,28 @@ public sealed class RoutineTests : IDisposable
         Assert.Same(kept, keeper.StartRoutine(first.From(1), kept));
     }
 
+    [Fact]
+    public void HidingAnObjectWithRoutinesRunningAllocatesNothing()
+    {
+        var keeper = new SceneObject("k").AddComponent<Keeper>();
+        var (first, second) = (keeper.Keep(), keeper.Keep());
+        var (a, b) = (new Countdown(), new Countdown());
+        keeper.StartRoutine(a.From(5), first);
+        keeper.StartRoutine(b.From(5), second);
+        keeper.sceneObject.SetActive(false);
+        keeper.sceneObject.SetActive(true);
+        keeper.StartRoutine(a.From(5), first);
+        keeper.StartRoutine(b.From(5), second);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        keeper.sceneObject.SetActive(false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Keeper : Component
     {
         public TimedRoutine Keep() => KeepRoutine();
