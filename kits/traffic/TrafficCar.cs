@@ -13,8 +13,8 @@ namespace MetroDrive.Kits.Traffic;
 /// <see cref="obeysSignals"/> it drives on while <see cref="TrafficSignals"/> shows green for its direction, stops at
 /// the line on red (and on amber while it still can), and goes again on green. At a give-way junction, which has no
 /// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other. It slows to keep <see cref="safeGap"/>
-/// metres from whatever is ahead: a solid body found by a ray from its front bumper, or the player marker, so cars
-/// queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
+/// metres from whatever is ahead: the car ahead on its lane when that one is within sight, else a solid body found by a
+/// ray from its front bumper; and the player marker, so cars queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
 /// trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
 /// </summary>
 public sealed class TrafficCar : Component
@@ -93,6 +93,9 @@ public sealed class TrafficCar : Component
     internal int heldJunction { get; private set; } = -1;
 
     internal Vector3 heading { get; private set; } = Vector3.UnitZ;
+
+    /// <summary>Metres from the start of <see cref="lane"/> to the rear of the next car ahead on it, as <see cref="LaneRoom"/> last measured; infinite when none is.</summary>
+    internal float rearAhead { get; set; } = float.PositiveInfinity;
 
     protected override void Awake()
     {
@@ -348,15 +351,21 @@ public sealed class TrafficCar : Component
         if (state == TrafficCarState.Driving) heading = network!.LaneDirection(lane);
         var front = position + heading * halfLength;
         var gap = lookAhead;
-        var origin = front + new Vector3(0f, rayHeight, 0f);
-        // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
-        lookedLastStep = !lookedLastStep;
-        if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+        // No farther than the car could need to stop, since the ray's cost grows with its length.
+        var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
+        var laneGap = state == TrafficCarState.Driving ? rearAhead - distance - halfLength : float.PositiveInfinity;
+        // The lane knows the car ahead on it: no ray is needed to keep the distance.
+        if (laneGap < reach) seenGap = MathF.Max(0f, laneGap);
         else
         {
-            // No farther than the car could need to stop, since the ray's cost grows with its length.
-            var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
-            seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+            // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
+            lookedLastStep = !lookedLastStep;
+            if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+            else
+            {
+                var origin = front + new Vector3(0f, rayHeight, 0f);
+                seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+            }
         }
         gap = MathF.Min(gap, seenGap);
         if (playerMarker is not null)

@@ -68,6 +68,9 @@ public sealed class TrafficSystem : Component
     /// <summary>Physics steps between the decisions of a car beyond <see cref="sliceDistance"/>.</summary>
     public const int SliceSteps = 4;
 
+    /// <summary>Metres from the marker beyond which pedestrians hold their limbs still: too small there to see them swing.</summary>
+    public float limbDistance = 50f;
+
     /// <summary>A car stopped this long, seconds, is placed elsewhere once it is at least <see cref="minSpawnDistance"/> away.</summary>
     public float stuckSeconds = 25f;
 
@@ -140,12 +143,15 @@ public sealed class TrafficSystem : Component
             else if ((stepCount + i) % SliceSteps == 0) car.Step(dt, dt * SliceSteps, playerMarker, junctions, room);
             else car.Coast(dt);
         }
+        var still = limbDistance * limbDistance;
         for (var i = 0; i < pedestrians.Length; i++)
         {
             var walker = pedestrians[i];
             if (!walker.isActiveAndEnabled) continue;
+            var away = markerSeen && walker.path >= 0 ? FlatDistanceSquared(walker.transform.position, lastMarker) : 0f;
+            walker.MoveLimbs(away <= still);
             // A far pedestrian walks its slice's steps at once: a tenth of a metre, too little to see from there.
-            var far = markerSeen && walker.path >= 0 && FlatDistanceSquared(walker.transform.position, lastMarker) > slice;
+            var far = away > slice;
             if (!far) walker.Step(dt, playerMarker);
             else if ((stepCount + i) % SliceSteps == 0) walker.Step(dt * SliceSteps, playerMarker);
         }
