@@ -10,59 +10,48 @@ internal sealed class LaneRoom
 {
     private float[] rear = Array.Empty<float>();
 
-    /// <summary>Where each lane's cars start in <see cref="order"/>; lane k's run ends where lane k + 1's starts.</summary>
-    private int[] laneStarts = Array.Empty<int>();
-
-    /// <summary>Where the next car of each lane goes in <see cref="order"/> while it is filled.</summary>
-    private int[] laneFill = Array.Empty<int>();
-
-    /// <summary>The cars on lanes, lane by lane, nearest the lane's start first.</summary>
+    /// <summary>The cars on lanes, sorted by lane and then by distance along it, with their sort keys.</summary>
     private TrafficCar[] order = Array.Empty<TrafficCar>();
+    private long[] keys = Array.Empty<long>();
+
+    /// <summary>The lanes that had a car at the last measure: only those need clearing at the next.</summary>
+    private int[] taken = Array.Empty<int>();
+    private int takenCount;
 
     public void Reset(int laneCount)
     {
-        if (rear.Length == laneCount) return;
-        rear = new float[laneCount];
-        laneStarts = new int[laneCount + 1];
-        laneFill = new int[laneCount];
+        if (rear.Length != laneCount) rear = new float[laneCount];
+        Array.Fill(rear, float.PositiveInfinity);
+        takenCount = 0;
     }
 
     public void Measure(TrafficCar[] cars)
     {
-        Array.Fill(rear, float.PositiveInfinity);
-        if (order.Length < cars.Length) order = new TrafficCar[cars.Length];
-        Array.Clear(laneStarts);
+        for (var k = 0; k < takenCount; k++) rear[taken[k]] = float.PositiveInfinity;
+        takenCount = 0;
+        if (order.Length < cars.Length)
+        {
+            order = new TrafficCar[cars.Length];
+            keys = new long[cars.Length];
+            taken = new int[cars.Length];
+        }
+        var count = 0;
         foreach (var car in cars)
         {
             car.rearAhead = float.PositiveInfinity;
-            if (OnLane(car)) laneStarts[car.lane + 1]++;
-        }
-        for (var lane = 0; lane < rear.Length; lane++) laneStarts[lane + 1] += laneStarts[lane];
-        Array.Copy(laneStarts, laneFill, laneFill.Length);
-        // Each car is sorted in among those of its lane already in: a lane holds a few cars.
-        foreach (var car in cars)
-        {
             if (!OnLane(car)) continue;
-            var first = laneStarts[car.lane];
-            var end = laneFill[car.lane]++;
-            while (end > first && order[end - 1].distance > car.distance)
-            {
-                order[end] = order[end - 1];
-                end--;
-            }
-            order[end] = car;
+            // A distance of 0 or more sorts by its bits as an integer does.
+            keys[count] = ((long)car.lane << 32) | (uint)BitConverter.SingleToInt32Bits(MathF.Max(0f, car.distance));
+            order[count++] = car;
         }
-        for (var lane = 0; lane < rear.Length; lane++)
+        Array.Sort(keys, order, 0, count);
+        for (var k = 0; k < count; k++)
         {
-            var from = laneStarts[lane];
-            var to = laneStarts[lane + 1];
-            if (from == to) continue;
-            for (var k = from; k < to; k++)
-            {
-                var car = order[k];
-                rear[lane] = MathF.Min(rear[lane], car.distance - car.halfLength);
-                if (k + 1 < to) car.rearAhead = order[k + 1].distance - order[k + 1].halfLength;
-            }
+            var car = order[k];
+            var lane = car.lane;
+            if (float.IsPositiveInfinity(rear[lane])) taken[takenCount++] = lane;
+            rear[lane] = MathF.Min(rear[lane], car.distance - car.halfLength);
+            if (k + 1 < count && order[k + 1].lane == lane) car.rearAhead = order[k + 1].distance - order[k + 1].halfLength;
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class TrafficCar : Component
     private RigidBody? body;
     private Collider[] zones = Array.Empty<Collider>();
     private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
-    private bool isFar;
+    private bool zonesOff;
     private TurnCurve turn;
     private float turnProgress;
     private float waited;
@@ -105,12 +105,15 @@ public sealed class TrafficCar : Component
         zoneLayers = Array.ConvertAll(zones, z => z.triggerLayers);
     }
 
+    /// <summary>Whether its trigger zones meet what they were made to meet; switched off, they meet nothing.</summary>
+    internal bool zonesOn => !zonesOff;
+
     /// <summary>Far from the player the car's trigger zones meet nothing; near, they meet what they did before.</summary>
-    internal void SetFar(bool far)
+    internal void SwitchZones(bool on)
     {
-        if (far == isFar) return;
-        isFar = far;
-        for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = far ? 0 : zoneLayers[i];
+        if (on != zonesOff) return;
+        zonesOff = !on;
+        for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = on ? zoneLayers[i] : 0;
     }
 
     /// <summary>
