@@ -60,6 +60,9 @@ public sealed class TrafficCar : Component
     private Collider[] zones = Array.Empty<Collider>();
     private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
     private bool zonesOff;
+
+    /// <summary>Whether the car is beyond the distance where <see cref="TrafficSystem"/> lets it decide only now and then.</summary>
+    internal bool isFar { get; set; }
     private TurnCurve turn;
     private float turnProgress;
     private float waited;
@@ -385,6 +388,8 @@ public sealed class TrafficCar : Component
 
     private void MoveTo(Vector3 position)
     {
+        // Standing still far away, the car leaves its body alone, so the world lets it sleep until it moves again.
+        if (isFar && state != TrafficCarState.Parked && position == transform.position) return;
         var rotation = MathX.LookRotation(heading);
         if (body is { isKinematic: true })
         {

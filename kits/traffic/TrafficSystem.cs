@@ -149,6 +149,7 @@ public sealed class TrafficSystem : Component
             var away = markerSeen && car.state != TrafficCarState.Parked ? FlatDistanceSquared(car.transform.position, lastMarker) : 0f;
             car.SwitchZones(away <= zoned);
             var far = away > slice;
+            car.isFar = far;
             // Cars take their turns to decide on different steps, so each step does about the same work.
             if (!far) car.Step(dt, dt, playerMarker, junctions, room);
             else if ((stepCount + i) % SliceSteps == 0) car.Step(dt, dt * SliceSteps, playerMarker, junctions, room);

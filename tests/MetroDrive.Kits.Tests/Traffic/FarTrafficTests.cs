@@ -94,6 +94,33 @@ public sealed class FarTrafficTests
     }
 
     [Fact]
+    public void AFarCarStandingStillLetsItsBodySleepAndTakesItAlongWhenItMovesOn()
+    {
+        using var play = new PlayFixture();
+        var roads = TestRoads.Grid(3, 80f);
+        var marker = new SceneObject("Marker").transform;
+        marker.position = Near;
+        var system = TestRoads.TwoCars(roads, marker);
+        play.Frame();
+        marker.position = FarAway;
+        var car = system.Cars[0];
+        system.Cars[1].Park();
+        system.Cars[1].sceneObject.SetActive(false);
+        var body = car.GetComponent<RigidBody>()!;
+        car.junctionWait = 1000f;
+        car.Place(roads, TestRoads.LaneStartingAt(roads, EastboundStart), 40f);
+        for (var frame = 0; frame < 600 && car.state == TrafficCarState.Driving; frame++) play.Frame();
+        Assert.True(car.state == TrafficCarState.Waiting, $"{car.state} at {car.distance} m, {car.speed} m/s, {body.position}");
+        play.Run(5f);
+        Assert.False(body.isAwake, "a far car standing still sleeps");
+
+        car.junctionWait = 0f;
+        play.Run(3f);
+        Assert.True(car.state != TrafficCarState.Waiting && body.isAwake);
+        Assert.True(Vector3.Distance(body.position, car.transform.position) < 0.3f, $"the body at {body.position}, the car at {car.transform.position}");
+    }
+
+    [Fact]
     public void ACarKeepsItsDistanceBehindAStoppedOneOnItsLaneWithoutARay()
     {
         using var play = new PlayFixture();
