@@ -2,6 +2,7 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Kits.Character;
 using MetroDrive.Kits.Traffic;
 
@@ -48,6 +49,29 @@ public sealed class FarTrafficTests
         return poses;
     }
 
+    /// <summary>The one car of a traffic system on <paramref name="roads"/>, after its first frame.</summary>
+    private static TrafficCar OneCar(PlayFixture play, TrafficNetwork roads, Transform marker)
+    {
+        var system = TestRoads.TwoCars(roads, marker);
+        system.initialMinDistance = 0f;
+        play.Frame();
+        system.Cars[1].Park();
+        system.Cars[1].sceneObject.SetActive(false);
+        return system.Cars[0];
+    }
+
+    /// <summary>A traffic system of one pedestrian walking round a 20 m square from the origin, placed at its first frame.</summary>
+    private static TrafficSystem OneWalker(Transform marker)
+    {
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.network = new TrafficNetwork([], [], [[new(0, 0, 0), new(20, 0, 0), new(20, 0, 20), new(0, 0, 20)]]);
+        system.playerMarker = marker;
+        system.pedestrianCount = 1;
+        system.respawnsPerFrame = 0;
+        system.initialMinDistance = 0f;
+        return system;
+    }
+
     [Fact]
     public void NearThePlayerTrafficMovesExactlyAsWithoutSleepingFarAway()
     {
@@ -62,11 +86,7 @@ public sealed class FarTrafficTests
         using var play = new PlayFixture();
         var roads = TestRoads.Grid(3, 80f);
         var marker = new SceneObject("Marker").transform;
-        var system = TestRoads.TwoCars(roads, marker);
-        play.Frame();
-        var car = system.Cars[0];
-        system.Cars[1].Park();
-        system.Cars[1].sceneObject.SetActive(false);
+        var car = OneCar(play, roads, marker);
         var lane = TestRoads.LaneStartingAt(roads, EastboundStart);
 
         float DistanceAfterThreeSeconds(Vector3 markerAt)
@@ -100,12 +120,8 @@ public sealed class FarTrafficTests
         var roads = TestRoads.Grid(3, 80f);
         var marker = new SceneObject("Marker").transform;
         marker.position = Near;
-        var system = TestRoads.TwoCars(roads, marker);
-        play.Frame();
+        var car = OneCar(play, roads, marker);
         marker.position = FarAway;
-        var car = system.Cars[0];
-        system.Cars[1].Park();
-        system.Cars[1].sceneObject.SetActive(false);
         var body = car.GetComponent<RigidBody>()!;
         car.junctionWait = 1000f;
         car.Place(roads, TestRoads.LaneStartingAt(roads, EastboundStart), 40f);
@@ -118,6 +134,28 @@ public sealed class FarTrafficTests
         play.Run(3f);
         Assert.True(car.state != TrafficCarState.Waiting && body.isAwake);
         Assert.True(Vector3.Distance(body.position, car.transform.position) < 0.3f, $"the body at {body.position}, the car at {car.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(60f, false)]
+    [InlineData(-60f, true)]
+    [InlineData(-30f, false)]
+    [InlineData(100f, true)]
+    public void ACarNoCameraSeesCountsAsFarBeyondItsZoneDistance(float ahead, bool far)
+    {
+        using var play = new PlayFixture();
+        var lanes = new List<TrafficLane>();
+        TestRoads.Road(Vector3.Zero, new Vector3(400f, 0f, 0f), lanes);
+        var roads = new TrafficNetwork(lanes, [Vector3.Zero, new Vector3(400f, 0f, 0f)]);
+        var marker = new SceneObject("Marker").transform;
+        marker.position = new Vector3(200f, 0f, 0f);
+        var car = OneCar(play, roads, marker);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.transform.SetPositionAndRotation(marker.position + new Vector3(0f, 2f, 0f), MathX.LookRotation(Vector3.UnitX));
+        var east = TestRoads.LaneStartingAt(roads, EastboundStart);
+        car.Place(roads, east, marker.position.X + ahead - roads.Lane(east).start.X);
+        play.Frame();
+        Assert.Equal(far, car.isFar);
     }
 
     [Fact]
@@ -153,9 +191,8 @@ public sealed class FarTrafficTests
         using var play = new PlayFixture();
         var roads = TestRoads.Grid(3, 80f);
         var marker = new SceneObject("Marker").transform;
-        var system = TestRoads.TwoCars(roads, marker);
-        play.Frame();
-        var car = system.Cars[0];
+        var car = OneCar(play, roads, marker);
+        var zoneDistance = car.GetComponentInParent<TrafficSystem>()!.zoneDistance;
         var zone = car.GetComponentsInChildren<Collider>().Single(c => c.isTrigger);
         car.Place(roads, TestRoads.LaneStartingAt(roads, EastboundStart), 20f);
         var layers = zone.triggerLayers.value;
@@ -164,7 +201,7 @@ public sealed class FarTrafficTests
         play.Frame();
         Assert.Equal(0, zone.triggerLayers.value);
 
-        marker.position = car.transform.position + new Vector3(0f, 0f, system.zoneDistance - 5f);
+        marker.position = car.transform.position + new Vector3(0f, 0f, zoneDistance - 5f);
         play.Frame();
         Assert.Equal(layers, zone.triggerLayers.value);
     }
@@ -174,12 +211,7 @@ public sealed class FarTrafficTests
     {
         using var play = new PlayFixture();
         var marker = new SceneObject("Marker").transform;
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
-        system.network = new TrafficNetwork([], [], [[new(0, 0, 0), new(20, 0, 0), new(20, 0, 20), new(0, 0, 20)]]);
-        system.playerMarker = marker;
-        system.pedestrianCount = 1;
-        system.respawnsPerFrame = 0;
-        system.initialMinDistance = 0f;
+        var system = OneWalker(marker);
         marker.position = new Vector3(10f, 0f, 10f);
         play.Frame();
         var walker = system.Pedestrians[0];
@@ -210,5 +242,25 @@ public sealed class FarTrafficTests
         var (_, nearSwung) = Walk(1f);
         Assert.True(walker.limbsMove);
         Assert.True(nearSwung > 1e-3f, "its legs swing again");
+    }
+
+    [Fact]
+    public void ANearPedestrianNoCameraSeesHoldsItsLimbsStill()
+    {
+        using var play = new PlayFixture();
+        var marker = new SceneObject("Marker").transform;
+        marker.position = new Vector3(10f, 0f, 10f);
+        var system = OneWalker(marker);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.transform.SetPositionAndRotation(new Vector3(10f, 2f, -20f), MathX.LookRotation(-Vector3.UnitZ));
+        play.Frame();
+        var walker = system.Pedestrians[0];
+
+        play.Frame();
+        Assert.False(walker.limbsMove);
+
+        camera.transform.rotation = MathX.LookRotation(Vector3.UnitZ);
+        play.Frame();
+        Assert.True(walker.limbsMove);
     }
 }
