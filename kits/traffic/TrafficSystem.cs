@@ -61,8 +61,7 @@ public sealed class TrafficSystem : Component
 
     /// <summary>
     /// Metres from the marker beyond which a car decides how to drive only on every <see cref="SliceSteps"/>th physics
-    /// step and between those keeps its speed along its path: nothing that far can meet the player. A car beyond
-    /// <see cref="zoneDistance"/> that no camera sees does the same.
+    /// step and between those keeps its speed along its path: nothing that far can meet the player.
     /// </summary>
     public float sliceDistance = 80f;
 
@@ -85,8 +84,8 @@ public sealed class TrafficSystem : Component
     /// <summary>A car stopped this long, seconds, is placed elsewhere once it is at least <see cref="minSpawnDistance"/> away.</summary>
     public float stuckSeconds = 25f;
 
-    /// <summary>Metres round a car's and a pedestrian's origin that a camera must see of them to count them seen.</summary>
-    private const float CarReach = 3f, WalkerReach = 1.5f;
+    /// <summary>Metres round a pedestrian's origin that a camera must see of it to count it seen.</summary>
+    private const float WalkerReach = 1.5f;
 
     /// <summary>Metres below the system's object where cars with no free place wait, ten metres apart.</summary>
     private const float ParkingDepth = -1000f;
@@ -155,7 +154,7 @@ public sealed class TrafficSystem : Component
             if (!car.isActiveAndEnabled) continue;
             var away = markerSeen && car.state != TrafficCarState.Parked ? FlatDistanceSquared(car.transform.position, lastMarker) : 0f;
             car.SwitchZones(away <= zoned);
-            var far = away > slice || (away > zoned && !views.Sees(car.transform.position, CarReach));
+            var far = away > slice;
             car.isFar = far;
             // Cars take their turns to decide on different steps, so each step does about the same work.
             if (!far) car.Step(dt, dt, playerMarker, junctions, room);

@@ -138,10 +138,10 @@ public sealed class FarTrafficTests
 
     [Theory]
     [InlineData(60f, false)]
-    [InlineData(-60f, true)]
-    [InlineData(-30f, false)]
+    [InlineData(-60f, false)]
     [InlineData(100f, true)]
-    public void ACarNoCameraSeesCountsAsFarBeyondItsZoneDistance(float ahead, bool far)
+    [InlineData(-100f, true)]
+    public void ACarCountsAsFarByItsDistanceAloneSeenOrNot(float ahead, bool far)
     {
         using var play = new PlayFixture();
         var lanes = new List<TrafficLane>();
