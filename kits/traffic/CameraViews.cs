@@ -5,7 +5,7 @@ namespace MetroDrive.Kits.Traffic;
 
 /// <summary>
 /// The view volumes of the enabled cameras, taken once a physics step, to tell what no camera can see. With no camera
-/// at all everything counts as seen: a scene without one is not drawn, and traffic there behaves as it always has.
+/// at all everything counts as seen: nothing is held still for a scene that is not drawn.
 /// </summary>
 internal sealed class CameraViews
 {

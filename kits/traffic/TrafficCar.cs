@@ -12,10 +12,11 @@ namespace MetroDrive.Kits.Traffic;
 /// side. Without lights it stops at the lane's end for <see cref="junctionWait"/> seconds first; with
 /// <see cref="obeysSignals"/> it drives on while <see cref="TrafficSignals"/> shows green for its direction, stops at
 /// the line on red (and on amber while it still can), and goes again on green. At a give-way junction, which has no
-/// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other. It slows to keep <see cref="safeGap"/>
-/// metres from whatever is ahead: the car ahead on its lane when that one is within sight, else a solid body found by a
-/// ray from its front bumper; and the player marker, so cars queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
-/// trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
+/// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other.
+/// It slows to keep <see cref="safeGap"/> metres from whatever is ahead: the car ahead on its lane when that one is
+/// within sight, else a solid body found by a ray from its front bumper; and the player marker, so cars queue behind
+/// each other. A kinematic body on its object is moved through the physics (so it pushes and touches trigger zones);
+/// without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
 /// </summary>
 public sealed class TrafficCar : Component
 {
@@ -55,14 +56,18 @@ public sealed class TrafficCar : Component
     /// <summary>Cross junctions only as <see cref="TrafficSignals"/> lets the car's direction, instead of stopping at each.</summary>
     public bool obeysSignals;
 
+    /// <summary>
+    /// Metres beyond its stopping distance that the car keeps its distance by the car ahead on its lane alone; anything
+    /// longer than this between them was seen by the ray before.
+    /// </summary>
+    private const float LaneTrust = 1f;
+
     private TrafficNetwork? network;
     private RigidBody? body;
     private Collider[] zones = Array.Empty<Collider>();
     private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
     private bool zonesOff;
-
-    /// <summary>Whether the car is beyond the distance where <see cref="TrafficSystem"/> lets it decide only now and then.</summary>
-    internal bool isFar { get; set; }
+    private Facing facing;
     private TurnCurve turn;
     private float turnProgress;
     private float waited;
@@ -97,6 +102,9 @@ public sealed class TrafficCar : Component
 
     internal Vector3 heading { get; private set; } = Vector3.UnitZ;
 
+    /// <summary>Whether the car is beyond the distance where <see cref="TrafficSystem"/> lets it decide only now and then.</summary>
+    internal bool isFar { get; set; }
+
     /// <summary>Metres from the start of <see cref="lane"/> to the rear of the next car ahead on it, as <see cref="LaneRoom"/> last measured; infinite when none is.</summary>
     internal float rearAhead { get; set; } = float.PositiveInfinity;
 
@@ -107,9 +115,6 @@ public sealed class TrafficCar : Component
         zones = Array.FindAll(GetComponentsInChildren<Collider>(true), c => c.isTrigger);
         zoneLayers = Array.ConvertAll(zones, z => z.triggerLayers);
     }
-
-    /// <summary>Whether its trigger zones meet what they were made to meet; switched off, they meet nothing.</summary>
-    internal bool zonesOn => !zonesOff;
 
     /// <summary>Far from the player the car's trigger zones meet nothing; near, they meet what they did before.</summary>
     internal void SwitchZones(bool on)
@@ -357,11 +362,13 @@ public sealed class TrafficCar : Component
         if (state == TrafficCarState.Driving) heading = network!.LaneDirection(lane);
         var front = position + heading * halfLength;
         var gap = lookAhead;
+        var stopping = safeGap + speed * speed / (2f * braking);
         // No farther than the car could need to stop, since the ray's cost grows with its length.
-        var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
+        var reach = MathF.Min(lookAhead, stopping + 4f);
         var laneGap = state == TrafficCarState.Driving ? rearAhead - distance - halfLength : float.PositiveInfinity;
-        // The lane knows the car ahead on it: no ray is needed to keep the distance.
-        if (laneGap < reach) seenGap = MathF.Max(0f, laneGap);
+        // Within the way the car needs to stop, the car ahead on its lane leaves no room for anything unseen between
+        // them (the car would have stopped for it, farther back): the lane's count stands in for the ray.
+        if (laneGap < stopping + LaneTrust) seenGap = MathF.Max(0f, laneGap);
         else
         {
             // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
@@ -390,7 +397,7 @@ public sealed class TrafficCar : Component
     {
         // Standing still far away, the car leaves its body alone, so the world lets it sleep until it moves again.
         if (isFar && state != TrafficCarState.Parked && position == transform.position) return;
-        var rotation = MathX.LookRotation(heading);
+        var rotation = facing.Along(heading);
         if (body is { isKinematic: true })
         {
             body.MovePose(position, rotation);

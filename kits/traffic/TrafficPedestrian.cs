@@ -10,7 +10,7 @@ namespace MetroDrive.Kits.Traffic;
 /// A pedestrian walking round a sidewalk loop at <see cref="walkSpeed"/>, in either direction, waiting while the player
 /// marker stands in its way. A kinematic body on its object is moved through the physics; without one its transform
 /// is set. Driven by <see cref="TrafficSystem"/> at each physics step, which also holds the limbs of a figure it
-/// carries still while it is far from the player.
+/// carries still while it is far from the player or no camera sees it.
 /// </summary>
 public sealed class TrafficPedestrian : Component
 {
@@ -23,6 +23,7 @@ public sealed class TrafficPedestrian : Component
     private TrafficNetwork? network;
     private RigidBody? body;
     private CharacterFigure? figure;
+    private Facing facing;
     private int segment;
     private float along;
     private int step = 1;
@@ -84,7 +85,7 @@ public sealed class TrafficPedestrian : Component
             length = network.SidewalkSegmentLength(path, segment);
         }
         (position, direction) = Pose();
-        var rotation = MathX.LookRotation(direction);
+        var rotation = facing.Along(direction);
         if (body is { isKinematic: true })
         {
             body.MovePose(position, rotation);

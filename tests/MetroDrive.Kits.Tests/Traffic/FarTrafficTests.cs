@@ -186,6 +186,30 @@ public sealed class FarTrafficTests
     }
 
     [Fact]
+    public void ACarStillStopsForASolidThingBetweenItAndTheCarAheadOnItsLane()
+    {
+        using var play = new PlayFixture();
+        var roads = TestRoads.Grid(3, 80f);
+        var marker = new SceneObject("Marker").transform;
+        var system = TestRoads.TwoCars(roads, marker);
+        play.Frame();
+        var (behind, ahead) = (system.Cars[0], system.Cars[1]);
+        var lane = TestRoads.LaneStartingAt(roads, EastboundStart);
+        behind.Place(roads, lane, 0f);
+        ahead.Place(roads, lane, 40f);
+        marker.position = roads.PointOnLane(lane, 40f + ahead.halfLength + ahead.safeGap);
+        // A bicycle's length of box, a metre short of the car ahead.
+        var rear = 40f - ahead.halfLength - 1f - 1.8f;
+        var box = new SceneObject("Left in the lane");
+        box.transform.position = roads.PointOnLane(lane, rear + 0.9f) + new Vector3(0f, 1f, 0f);
+        box.AddComponent<BoxCollider>().size = new Vector3(1.8f, 2f, 0.6f);
+        play.Run(10f);
+
+        Assert.Equal(0f, behind.speed);
+        Assert.InRange(rear - (behind.distance + behind.halfLength), behind.safeGap - 0.5f, behind.safeGap + 0.3f);
+    }
+
+    [Fact]
     public void AFarCarsTriggerZonesMeetNothingAndMeetWhatTheyDidOnceItIsNearAgain()
     {
         using var play = new PlayFixture();
