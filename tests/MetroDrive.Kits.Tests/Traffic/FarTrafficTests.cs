@@ -158,10 +158,12 @@ public sealed class FarTrafficTests
         Assert.Equal(far, car.isFar);
     }
 
-    [Fact]
-    public void ACarKeepsItsDistanceBehindAStoppedOneOnItsLaneWithoutARay()
+    /// <summary>
+    /// Two cars on the eastbound lane of a small grid, one at its start and one 40 m along that the marker, just ahead
+    /// of it, holds still; with the marker and the point so many metres along the lane.
+    /// </summary>
+    private static (TrafficCar behind, TrafficCar ahead, Transform marker, Func<float, Vector3> at) OneBehindAnotherHeldStill(PlayFixture play)
     {
-        using var play = new PlayFixture();
         var roads = TestRoads.Grid(3, 80f);
         var marker = new SceneObject("Marker").transform;
         var system = TestRoads.TwoCars(roads, marker);
@@ -170,8 +172,16 @@ public sealed class FarTrafficTests
         var lane = TestRoads.LaneStartingAt(roads, EastboundStart);
         behind.Place(roads, lane, 0f);
         ahead.Place(roads, lane, 40f);
-        // The marker holds the car ahead still; the one behind sees nothing by ray.
         marker.position = roads.PointOnLane(lane, 40f + ahead.halfLength + ahead.safeGap);
+        return (behind, ahead, marker, metres => roads.PointOnLane(lane, metres));
+    }
+
+    [Fact]
+    public void ACarKeepsItsDistanceBehindAStoppedOneOnItsLaneWithoutARay()
+    {
+        using var play = new PlayFixture();
+        var (behind, ahead, marker, _) = OneBehindAnotherHeldStill(play);
+        // The one behind sees nothing by ray.
         behind.obstacleLayers = 0;
         play.Run(10f);
 
@@ -189,19 +199,11 @@ public sealed class FarTrafficTests
     public void ACarStillStopsForASolidThingBetweenItAndTheCarAheadOnItsLane()
     {
         using var play = new PlayFixture();
-        var roads = TestRoads.Grid(3, 80f);
-        var marker = new SceneObject("Marker").transform;
-        var system = TestRoads.TwoCars(roads, marker);
-        play.Frame();
-        var (behind, ahead) = (system.Cars[0], system.Cars[1]);
-        var lane = TestRoads.LaneStartingAt(roads, EastboundStart);
-        behind.Place(roads, lane, 0f);
-        ahead.Place(roads, lane, 40f);
-        marker.position = roads.PointOnLane(lane, 40f + ahead.halfLength + ahead.safeGap);
+        var (behind, ahead, _, at) = OneBehindAnotherHeldStill(play);
         // A bicycle's length of box, a metre short of the car ahead.
         var rear = 40f - ahead.halfLength - 1f - 1.8f;
         var box = new SceneObject("Left in the lane");
-        box.transform.position = roads.PointOnLane(lane, rear + 0.9f) + new Vector3(0f, 1f, 0f);
+        box.transform.position = at(rear + 0.9f) + new Vector3(0f, 1f, 0f);
         box.AddComponent<BoxCollider>().size = new Vector3(1.8f, 2f, 0.6f);
         play.Run(10f);
 
