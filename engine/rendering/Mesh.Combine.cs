@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -6,6 +7,8 @@ namespace MetroDrive.Engine.Rendering;
 public sealed partial class Mesh
 {
     /// <summary>One mesh holding every part at its transform (see <see cref="MeshPart"/>). Parts whose arrays disagree are skipped.</summary>
+    // A city's load runs this over millions of vertices before the tiered JIT would have optimised it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh Combine(string name, IReadOnlyList<MeshPart> parts)
     {
         int vertexTotal = 0, indexTotal = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -97,6 +98,7 @@ public sealed partial class Mesh
     /// Whether the arrays agree: normals, colours and uvs are empty or one per vertex, and every index names a vertex.
     /// The renderer skips (and logs once) a mesh that is not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsConsistent()
     {
         int n = vertexArray.Length;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -14,6 +15,8 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     public MeshPart(Mesh mesh, Matrix4x4 transform) : this(mesh, transform, Color.white) { }
 
     /// <summary>Writes the part's <see cref="Mesh.vertexCount"/> vertices into the start of each span; allocates nothing once the mesh has normals.</summary>
+    // Loading runs these loops over every static vertex once: optimised from the first call, not after tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
         if (mesh.normals.Length == 0) mesh.RecalculateNormals();
@@ -32,6 +35,7 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     }
 
     /// <summary>Writes the part's triangle indices, offset by <paramref name="baseVertex"/>, into the start of <paramref name="destination"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteTriangles<T>(Span<T> destination, int baseVertex) where T : IBinaryInteger<T>
     {
         bool mirrored = transform.GetDeterminant() < 0f;
