@@ -83,16 +83,28 @@ internal static class StaticBatcher
     /// <summary>The static renderers that can merge, each cut into its islands.</summary>
     private static (List<MeshRenderer> sources, List<List<StaticIsland>> pieces) Cut(IReadOnlyList<MeshRenderer> renderers)
     {
-        var sources = new List<MeshRenderer>();
-        var pieces = new List<List<StaticIsland>>();
+        var candidates = new List<MeshRenderer>();
+        var placed = new List<(Mesh mesh, Matrix4x4 pose)>();
         foreach (var renderer in renderers)
         {
             if (!renderer.isStatic || renderer.batch is not null || renderer.mesh is not { } mesh) continue;
             if (renderer.material.transparent || mesh.vertexCount == 0 || mesh.triangles.Length == 0 || !mesh.IsConsistent()) continue;
-            var islands = StaticIsland.Split(new StaticGeometry(renderer));
-            if (islands.Count == 0 || islands.Exists(i => i.vertices.Length > MaxVertices)) continue;
-            sources.Add(renderer);
-            pieces.Add(islands);
+            // Missing normals are worked out here, on the scene's thread: the cutting below only reads the meshes.
+            if (mesh.normals.Length == 0) mesh.RecalculateNormals();
+            candidates.Add(renderer);
+            placed.Add((mesh, renderer.transform.localToWorldMatrix));
+        }
+        // A city holds millions of static vertices: each renderer is cut on its own, in parallel, into its own slot.
+        var cut = new List<StaticIsland>[candidates.Count];
+        Parallel.For(0, cut.Length, r => cut[r] = StaticIsland.Split(new StaticGeometry(placed[r].mesh, placed[r].pose)));
+
+        var sources = new List<MeshRenderer>();
+        var pieces = new List<List<StaticIsland>>();
+        for (int r = 0; r < cut.Length; r++)
+        {
+            if (cut[r].Count == 0 || cut[r].Exists(i => i.vertices.Length > MaxVertices)) continue;
+            sources.Add(candidates[r]);
+            pieces.Add(cut[r]);
         }
         return (sources, pieces);
     }

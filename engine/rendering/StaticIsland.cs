@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using MetroDrive.Engine.Mathematics;
 
@@ -30,6 +31,8 @@ internal sealed class StaticIsland
     public Bounds bounds { get; }
 
     /// <summary>The islands of <paramref name="geometry"/>; vertices no triangle uses belong to none.</summary>
+    // Static batching runs this once over every static vertex while the scene loads, before tiering would optimise it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<StaticIsland> Split(StaticGeometry geometry)
     {
         int n = geometry.positions.Length;
@@ -108,6 +111,7 @@ internal sealed class StaticIsland
     }
 
     /// <summary>Appends this island to the arrays of a merged mesh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AppendTo(MeshArrays mesh)
     {
         int start = mesh.vertexCount;
@@ -123,13 +127,12 @@ internal sealed class StaticIsland
     }
 }
 
-/// <summary>A static renderer's mesh written out in world space, mirrored parts turned to face out.</summary>
+/// <summary>A static renderer's mesh written out in world space at its <c>pose</c>, mirrored parts turned to face out.</summary>
 internal sealed class StaticGeometry
 {
-    public StaticGeometry(MeshRenderer renderer)
+    public StaticGeometry(Mesh mesh, Matrix4x4 pose)
     {
-        var mesh = renderer.mesh!;
-        var part = new MeshPart(mesh, renderer.transform.localToWorldMatrix);
+        var part = new MeshPart(mesh, pose);
         int n = mesh.vertexCount;
         positions = new Vector3[n];
         normals = new Vector3[n];
