@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -11,6 +12,7 @@ namespace MetroDrive.Engine.Rendering;
 /// thousand vertices), so sparse things such as lamps merge over whole districts. Beside the batches, material-less
 /// shadow casters hold only the pieces that throw a shadow worth drawing: nothing flat on the ground, nothing smaller
 /// than <see cref="SmallestCaster"/>.
+/// Batching runs once per load over every static vertex, so its loops are compiled optimised at once rather than tiered.
 /// </summary>
 internal static class StaticBatcher
 {
@@ -39,6 +41,7 @@ internal static class StaticBatcher
     /// <summary>Where pieces merge: a material and layer (null for the shadow casters) and a square.</summary>
     private readonly record struct Bucket(Material? material, int layer, Square square);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<StaticBatchSet> Build(IReadOnlyList<MeshRenderer> renderers)
     {
         var (sources, pieces) = Cut(renderers);
@@ -59,28 +62,36 @@ internal static class StaticBatcher
             }
         }
         var (sets, setOf) = Link(sources, buckets.Values);
-        var firstBatch = new Dictionary<Bucket, StaticBatch>();
-        foreach (var key in order)
+        var chunks = new List<Chunk>();
+        for (int b = 0; b < order.Count; b++) Plan(b, buckets[order[b]], chunks);
+        // The merged arrays are all allocated above, on this thread; filling them only reads the islands, in parallel.
+        Parallel.For(0, chunks.Count, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c) =>
         {
-            var list = buckets[key];
-            var set = setOf[list[0].renderer];
-            foreach (var mesh in Merge(key.material is null ? "Static shadow" : $"Static {key.material.name}", list))
+            var chunk = chunks[c];
+            var list = buckets[order[chunk.bucket]];
+            for (int i = chunk.first; i < chunk.last; i++) list[i].island.AppendTo(chunk.arrays);
+        });
+        var firstBatch = new Dictionary<Bucket, StaticBatch>();
+        foreach (var chunk in chunks)
+        {
+            var key = order[chunk.bucket];
+            var set = setOf[buckets[key][0].renderer];
+            var mesh = chunk.arrays.Build(key.material is null ? "Static shadow" : $"Static {key.material.name}");
+            if (key.material is null)
             {
-                if (key.material is null)
-                {
-                    set.casters.Add(new StaticCaster(mesh));
-                    continue;
-                }
-                var batch = new StaticBatch(mesh, key.material, key.layer, set);
-                set.batches.Add(batch);
-                firstBatch.TryAdd(key, batch);
+                set.casters.Add(new StaticCaster(mesh));
+                continue;
             }
+            var batch = new StaticBatch(mesh, key.material, key.layer, set);
+            set.batches.Add(batch);
+            firstBatch.TryAdd(key, batch);
         }
         for (int r = 0; r < sources.Count; r++) sources[r].batch = firstBatch[firstBucket[r]];
         return sets;
     }
 
     /// <summary>The static renderers that can merge, each cut into its islands.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (List<MeshRenderer> sources, List<List<StaticIsland>> pieces) Cut(IReadOnlyList<MeshRenderer> renderers)
     {
         var candidates = new List<MeshRenderer>();
@@ -96,7 +107,11 @@ internal static class StaticBatcher
         }
         // A city holds millions of static vertices: each renderer is cut on its own, in parallel, into its own slot.
         var cut = new List<StaticIsland>[candidates.Count];
-        Parallel.For(0, cut.Length, r => cut[r] = StaticIsland.Split(new StaticGeometry(placed[r].mesh, placed[r].pose)));
+        Parallel.For(0, cut.Length, () => new IslandScratch(), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, _, scratch) =>
+        {
+            cut[r] = StaticIsland.Split(new StaticGeometry(placed[r].mesh, placed[r].pose), scratch);
+            return scratch;
+        }, _ => { });
 
         var sources = new List<MeshRenderer>();
         var pieces = new List<List<StaticIsland>>();
@@ -110,6 +125,7 @@ internal static class StaticBatcher
     }
 
     /// <summary>Vertices per square, for every material and layer, and for the shadow casters (under a null material).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Dictionary<(Material?, int), Dictionary<Square, int>> CountVertices(List<MeshRenderer> sources, List<List<StaticIsland>> pieces)
     {
         var counts = new Dictionary<(Material?, int), Dictionary<Square, int>>();
@@ -128,6 +144,7 @@ internal static class StaticBatcher
     /// Renderers sharing a merged mesh come apart together, so each set is a group of renderers linked through their
     /// meshes; returns the sets and each renderer's set.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (List<StaticBatchSet> sets, StaticBatchSet[] setOf) Link(List<MeshRenderer> sources, IEnumerable<List<Piece>> buckets)
     {
         var links = DisjointSets.Create(sources.Count);
@@ -163,6 +180,7 @@ internal static class StaticBatcher
     private static Square Parent(Square square, int levels) => new(square.level + levels, square.x >> levels, square.z >> levels);
 
     /// <summary>Adds the island's vertices to its cell and every larger square round it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Count(Dictionary<(Material?, int), Dictionary<Square, int>> counts, (Material?, int) group, StaticIsland island)
     {
         if (!counts.TryGetValue(group, out var squares)) counts[group] = squares = new Dictionary<Square, int>();
@@ -175,6 +193,7 @@ internal static class StaticBatcher
     }
 
     /// <summary>The largest square round the island's cell that is still sparse; the cell itself when even that is dense.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Square SquareOf(Dictionary<Square, int> squares, StaticIsland island)
     {
         var cell = Cell(island.bounds.center);
@@ -186,6 +205,7 @@ internal static class StaticBatcher
         return cell;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Add(Dictionary<Bucket, List<Piece>> buckets, List<Bucket> order, Bucket key, Piece piece)
     {
         if (!buckets.TryGetValue(key, out var list))
@@ -196,10 +216,13 @@ internal static class StaticBatcher
         list.Add(piece);
     }
 
-    /// <summary>The pieces merged into meshes of at most <see cref="MaxVertices"/> vertices each.</summary>
-    private static List<Mesh> Merge(string name, List<Piece> pieces)
+    /// <summary>A run of a bucket's pieces that fills one merged mesh of at most <see cref="MaxVertices"/> vertices.</summary>
+    private readonly record struct Chunk(int bucket, int first, int last, MeshArrays arrays);
+
+    /// <summary>Cuts a bucket's pieces into chunks, in order, each with its merged arrays sized.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Plan(int bucket, List<Piece> pieces, List<Chunk> chunks)
     {
-        var meshes = new List<Mesh>();
         int first = 0;
         while (first < pieces.Count)
         {
@@ -209,11 +232,8 @@ internal static class StaticBatcher
                 vertices += pieces[last].island.vertices.Length;
                 indices += pieces[last].island.triangles.Length;
             }
-            var mesh = new MeshArrays(vertices, indices);
-            for (int i = first; i < last; i++) pieces[i].island.AppendTo(mesh);
-            meshes.Add(mesh.Build(name));
+            chunks.Add(new Chunk(bucket, first, last, new MeshArrays(vertices, indices)));
             first = last;
         }
-        return meshes;
     }
 }
