@@ -10,7 +10,9 @@ namespace MetroDrive.Bench;
 /// <summary>
 /// Start-up as a player meets it: a fresh process for each run, timed from the process's start to the end of the first
 /// frame of "Main" and of "Game_Play" (each started directly), headless and in a 1280×720 window (run under Xvfb).
-/// Whole-process figures on a shared machine vary, so each is the median of several runs.
+/// Whole-process figures on a shared machine vary, so each is the median of several runs. The runs start a
+/// self-contained ReadyToRun publish of this bench, compiled as scripts/package compiles the game a player installs,
+/// not the bench's own build, whose code the JIT still has to compile at start.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -27,12 +29,29 @@ internal static class StartupBenchmark
 
     public static int Run()
     {
+        var shipped = Directory.CreateTempSubdirectory("metrodrive-startup-publish-");
+        try
+        {
+            if (!PublishAsShipped(shipped.FullName)) return 1;
+            Console.WriteLine("startup: each run starts a self-contained ReadyToRun publish of the bench, compiled as the player's package is");
+            Measure(Path.Combine(shipped.FullName, "MetroDrive.Bench"));
+        }
+        finally
+        {
+            shipped.Delete(recursive: true);
+        }
+        Goal.PrintTally();
+        return 0;
+    }
+
+    private static void Measure(string program)
+    {
         foreach (var (name, scene, windowed, goal) in Cases)
         {
             var seconds = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
-                if (RunChild(scene, windowed) is { } s) seconds.Add(s);
+                if (RunChild(program, scene, windowed) is { } s) seconds.Add(s);
             }
             if (seconds.Count == 0)
             {
@@ -45,8 +64,40 @@ internal static class StartupBenchmark
             if (goal > 0) Goal.AtMost(name, median, spread, goal);
             else FrameStats.Print(name, median, spread);
         }
-        Goal.PrintTally();
-        return 0;
+    }
+
+    /// <summary>Publishes the bench into <paramref name="folder"/> for this machine, self-contained and ReadyToRun as the package is; false (with the publish's output) when it fails.</summary>
+    private static bool PublishAsShipped(string folder)
+    {
+        var project = BenchProject();
+        if (project is null)
+        {
+            Console.Error.WriteLine($"startup: no bench/MetroDrive.Bench.csproj above {AppContext.BaseDirectory} to publish");
+            return false;
+        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-nologo", "-v", "quiet", "-o", folder })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var publish = Process.Start(start)!;
+        var errors = publish.StandardError.ReadToEndAsync();
+        var output = publish.StandardOutput.ReadToEnd();
+        publish.WaitForExit();
+        if (publish.ExitCode == 0) return true;
+        Console.Error.WriteLine($"startup: publishing the bench failed ({publish.ExitCode}):\n{output}{errors.Result}");
+        return false;
+    }
+
+    /// <summary>The bench's project file: the first bench/MetroDrive.Bench.csproj above the running build.</summary>
+    private static string? BenchProject()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var project = Path.Combine(dir.FullName, "bench", "MetroDrive.Bench.csproj");
+            if (File.Exists(project)) return project;
+        }
+        return null;
     }
 
     /// <summary>In the child: opens the game on <paramref name="args"/>' scene, runs its first frame and prints the seconds since the process started.</summary>
@@ -87,11 +138,9 @@ internal static class StartupBenchmark
         Console.WriteLine(FormattableString.Invariant($"{ChildCommand}: {seconds:0.000}"));
     }
 
-    private static double? RunChild(string scene, bool windowed)
+    private static double? RunChild(string program, string scene, bool windowed)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        // Under "dotnet bench.dll" the host needs the assembly first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ChildCommand);
         start.ArgumentList.Add(scene);
         start.ArgumentList.Add(windowed ? "windowed" : "headless");
