@@ -23,15 +23,19 @@ public sealed partial class Mesh
         var colors = new Color32[vertexTotal];
         var uvs = new Vector2[vertexTotal];
         var triangles = new int[indexTotal];
+        var ranges = new List<MeshRange>(parts.Count);
         int v = 0, t = 0;
         foreach (var part in parts)
         {
             if (!part.mesh.IsConsistent()) continue;
             part.WriteVertices(positions.AsSpan(v), normals.AsSpan(v), colors.AsSpan(v), uvs.AsSpan(v));
             part.WriteTriangles<int>(triangles.AsSpan(t), v);
+            ranges.Add(new MeshRange(v, part.mesh.vertexCount, t, part.mesh.triangles.Length));
             v += part.mesh.vertexCount;
             t += part.mesh.triangles.Length;
         }
-        return new Mesh(name) { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
+        var combined = new Mesh(name) { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
+        combined.partRanges = [.. ranges];
+        return combined;
     }
 }

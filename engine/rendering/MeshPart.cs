@@ -16,15 +16,19 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
 
     /// <summary>Writes the part's <see cref="Mesh.vertexCount"/> vertices into the start of each span; allocates nothing once the mesh has normals.</summary>
     public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
-        Write(null, positions, normals, colors, uvs);
+        Write(null, 0, mesh.vertexCount, positions, normals, colors, uvs);
 
     /// <summary>Writes the mesh's vertices listed in <paramref name="picked"/>, in that order, into the start of each span.</summary>
     public void WriteVertices(int[] picked, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
-        Write(picked, positions, normals, colors, uvs);
+        Write(picked, 0, picked.Length, positions, normals, colors, uvs);
+
+    /// <summary>Writes the mesh's <paramref name="count"/> vertices from <paramref name="first"/> on into the start of each span.</summary>
+    public void WriteVertices(int first, int count, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
+        Write(null, first, count, positions, normals, colors, uvs);
 
     // Loading runs these loops over every static vertex once: optimised from the first call, not after tiering.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Write(int[]? picked, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
+    private void Write(int[]? picked, int first, int count, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
         if (mesh.normals.Length == 0) mesh.RecalculateNormals();
         Matrix4x4.Invert(transform, out var inverse);
@@ -34,10 +38,9 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
         var sourceNormals = mesh.normals;
         var sourceColors = mesh.colors;
         var sourceUvs = mesh.uv;
-        int count = picked?.Length ?? sourcePositions.Length;
         for (int i = 0; i < count; i++)
         {
-            int v = picked is null ? i : picked[i];
+            int v = picked is null ? first + i : picked[i];
             positions[i] = Vector3.Transform(sourcePositions[v], transform);
             normals[i] = MathX.Normalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix));
             colors[i] = sourceColors.Length == 0 ? plain : (Color)sourceColors[v] * tint;

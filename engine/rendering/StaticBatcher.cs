@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -109,7 +110,8 @@ internal static class StaticBatcher
         var cut = new List<StaticIsland>[candidates.Count];
         Parallel.For(0, cut.Length, () => new IslandScratch(), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, _, scratch) =>
         {
-            cut[r] = StaticIsland.Split(new StaticGeometry(placed[r].mesh, placed[r].pose), scratch);
+            var geometry = new StaticGeometry(placed[r].mesh, placed[r].pose);
+            cut[r] = placed[r].mesh.parts is { } parts ? StaticIsland.FromParts(geometry, parts) : StaticIsland.Split(geometry, scratch);
             return scratch;
         }, _ => { });
 
@@ -117,7 +119,7 @@ internal static class StaticBatcher
         var pieces = new List<List<StaticIsland>>();
         for (int r = 0; r < cut.Length; r++)
         {
-            if (cut[r].Count == 0 || cut[r].Exists(i => i.vertices.Length > MaxVertices)) continue;
+            if (cut[r].Count == 0 || cut[r].Exists(i => i.vertexCount > MaxVertices)) continue;
             sources.Add(candidates[r]);
             pieces.Add(cut[r]);
         }
@@ -131,12 +133,17 @@ internal static class StaticBatcher
         var counts = new Dictionary<(Material?, int), Dictionary<Square, int>>();
         for (int r = 0; r < sources.Count; r++)
         {
+            var group = (sources[r].material, sources[r].sceneObject.layer);
+            if (!counts.TryGetValue(group, out var squares)) counts[group] = squares = new Dictionary<Square, int>();
             foreach (var island in pieces[r])
             {
-                Count(counts, (sources[r].material, sources[r].sceneObject.layer), island);
-                if (Casts(sources[r], island)) Count(counts, (null, 0), island);
+                Count(squares, island);
+                if (!Casts(sources[r], island)) continue;
+                if (!counts.TryGetValue((null, 0), out var casters)) counts[(null, 0)] = casters = new Dictionary<Square, int>();
+                Count(casters, island);
             }
         }
+        foreach (var squares in counts.Values) AddToLargerSquares(squares);
         return counts;
     }
 
@@ -179,16 +186,24 @@ internal static class StaticBatcher
 
     private static Square Parent(Square square, int levels) => new(square.level + levels, square.x >> levels, square.z >> levels);
 
-    /// <summary>Adds the island's vertices to its cell and every larger square round it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Count(Dictionary<(Material?, int), Dictionary<Square, int>> counts, (Material?, int) group, StaticIsland island)
+    /// <summary>Adds the island's vertices to its cell.</summary>
+    private static void Count(Dictionary<Square, int> cells, StaticIsland island)
     {
-        if (!counts.TryGetValue(group, out var squares)) counts[group] = squares = new Dictionary<Square, int>();
-        var cell = Cell(island.bounds.center);
-        for (int level = 0; level <= Levels; level++)
+        ref int count = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Cell(island.bounds.center), out _);
+        count += island.vertexCount;
+    }
+
+    /// <summary>Adds each cell's count to every larger square round it: a city has thousands of islands but few cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddToLargerSquares(Dictionary<Square, int> cells)
+    {
+        foreach (var (cell, count) in cells.ToArray())
         {
-            var square = Parent(cell, level);
-            squares[square] = squares.GetValueOrDefault(square) + island.vertices.Length;
+            for (int level = 1; level <= Levels; level++)
+            {
+                ref int total = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Parent(cell, level), out _);
+                total += count;
+            }
         }
     }
 
@@ -227,10 +242,10 @@ internal static class StaticBatcher
         while (first < pieces.Count)
         {
             int last = first, vertices = 0, indices = 0;
-            for (; last < pieces.Count && vertices + pieces[last].island.vertices.Length <= MaxVertices; last++)
+            for (; last < pieces.Count && vertices + pieces[last].island.vertexCount <= MaxVertices; last++)
             {
-                vertices += pieces[last].island.vertices.Length;
-                indices += pieces[last].island.triangles.Length;
+                vertices += pieces[last].island.vertexCount;
+                indices += pieces[last].island.indexCount;
             }
             chunks.Add(new Chunk(bucket, first, last, new MeshArrays(vertices, indices)));
             first = last;

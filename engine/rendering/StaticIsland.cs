@@ -8,25 +8,33 @@ namespace MetroDrive.Engine.Rendering;
 /// <summary>
 /// One connected piece of a static renderer's mesh in world space (a box, a post, a roof): its own vertices and the
 /// triangles over them. Pieces touch where their corners coincide, so a box whose faces do not share vertices is
-/// still one island. The batcher sorts islands, not whole renderers, into squares of the ground.
+/// still one island; a combined mesh's parts are its islands as they are. The batcher sorts islands, not whole
+/// renderers, into squares of the ground.
 /// </summary>
 internal sealed class StaticIsland
 {
-    private StaticIsland(StaticGeometry source, int[] vertices, int[] triangles, Bounds bounds)
+    /// <summary>What a part of a combined mesh leaves null: its vertices and indices are a run of the mesh's own.</summary>
+    private readonly int[]? vertexList;
+    private readonly int[]? indexList;
+    private readonly MeshRange range;
+
+    private StaticIsland(StaticGeometry source, int[]? vertexList, int[]? indexList, MeshRange range, Bounds bounds)
     {
         this.source = source;
-        this.vertices = vertices;
-        this.triangles = triangles;
+        this.vertexList = vertexList;
+        this.indexList = indexList;
+        this.range = range;
         this.bounds = bounds;
+        vertexCount = vertexList?.Length ?? range.vertexCount;
+        indexCount = indexList?.Length ?? range.indexCount - range.indexCount % 3;
     }
 
     public StaticGeometry source { get; }
 
-    /// <summary>Indices into <see cref="source"/>'s mesh's vertices.</summary>
-    public int[] vertices { get; }
+    public int vertexCount { get; }
 
-    /// <summary>Indices into <see cref="vertices"/>, three per triangle, facing out in world space.</summary>
-    public int[] triangles { get; }
+    /// <summary>Three per triangle.</summary>
+    public int indexCount { get; }
 
     /// <summary>The box round the island in world space.</summary>
     public Bounds bounds { get; }
@@ -111,7 +119,32 @@ internal sealed class StaticIsland
                 lo = Vector3.Min(lo, world);
                 hi = Vector3.Max(hi, world);
             }
-            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], Bounds.FromMinMax(lo, hi)));
+            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], default, Bounds.FromMinMax(lo, hi)));
+        }
+        return islands;
+    }
+
+    /// <summary>
+    /// The islands of a combined mesh taken part by part as <paramref name="parts"/> records them: each part is one piece
+    /// already (a box, a post), so the search for coinciding corners is not needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static List<StaticIsland> FromParts(StaticGeometry geometry, IReadOnlyList<MeshRange> parts)
+    {
+        var positions = geometry.mesh.vertices;
+        var islands = new List<StaticIsland>(parts.Count);
+        foreach (var part in parts)
+        {
+            if (part.indexCount < 3) continue;
+            var lo = new Vector3(float.MaxValue);
+            var hi = new Vector3(float.MinValue);
+            for (int v = part.firstVertex; v < part.firstVertex + part.vertexCount; v++)
+            {
+                var world = Vector3.Transform(positions[v], geometry.pose);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
+            }
+            islands.Add(new StaticIsland(geometry, null, null, part, Bounds.FromMinMax(lo, hi)));
         }
         return islands;
     }
@@ -121,10 +154,27 @@ internal sealed class StaticIsland
     public void AppendTo(MeshArrays mesh)
     {
         int start = mesh.vertexCount;
-        new MeshPart(source.mesh, source.pose).WriteVertices(vertices, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start),
-            mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
-        mesh.vertexCount += vertices.Length;
-        foreach (int t in triangles) mesh.triangles[mesh.indexCount++] = start + t;
+        var part = new MeshPart(source.mesh, source.pose);
+        if (vertexList is null)
+        {
+            part.WriteVertices(range.firstVertex, range.vertexCount, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
+        }
+        else
+        {
+            part.WriteVertices(vertexList, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
+        }
+        mesh.vertexCount += vertexCount;
+        if (indexList is not null)
+        {
+            foreach (int t in indexList) mesh.triangles[mesh.indexCount++] = start + t;
+            return;
+        }
+        var tris = source.mesh.triangles;
+        int offset = start - range.firstVertex;
+        for (int t = range.firstIndex; t < range.firstIndex + indexCount; t += 3)
+        {
+            for (int k = 0; k < 3; k++) mesh.triangles[mesh.indexCount++] = offset + tris[t + source.Corner(k)];
+        }
     }
 }
 

@@ -195,8 +195,10 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.All(RenderWorld.staticBatches, b => Assert.Single(b.renderers));
     }
 
-    [Fact]
-    public void Hundreds_of_renderers_batched_together_keep_exactly_their_world_space_triangles()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hundreds_of_renderers_batched_together_keep_exactly_their_world_space_triangles(bool combined)
     {
         var brick = new Material("brick");
         // One mesh without normals shared by many renderers, as prefabs share theirs, beside meshes of their own.
@@ -206,6 +208,8 @@ public sealed class StaticBatchingTests : IDisposable
         for (int i = 0; i < 400; i++)
         {
             var mesh = (i % 3) switch { 0 => shared, 1 => Mesh.CreateSphere(6), _ => Mesh.CreateCube() };
+            // A combined mesh tells the batcher where its parts lie: a post and a box beside it, one part turned inside out.
+            if (combined) mesh = Mesh.Combine("piece", [new MeshPart(mesh, Matrix4x4.Identity), new MeshPart(cube, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(3f, 0f, 0f))]);
             var position = new Vector3(random.NextSingle() * 900f, random.NextSingle() * 4f, random.NextSingle() * 900f);
             var scale = new Vector3(i % 7 == 0 ? -1.5f : 1.5f, 0.5f + random.NextSingle(), 1f);
             var renderer = Place(position, brick, mesh: mesh, scale: scale);
