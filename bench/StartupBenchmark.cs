@@ -11,7 +11,7 @@ namespace MetroDrive.Bench;
 /// Start-up as a player meets it: a fresh process for each run, timed from the process's start to the end of the first
 /// frame of "Main" and of "Game_Play" (each started directly), headless and in a 1280×720 window (run under Xvfb).
 /// Whole-process figures on a shared machine vary, so each is the median of several runs. The runs start a
-/// self-contained ReadyToRun publish of this bench, compiled as scripts/package compiles the game a player installs,
+/// self-contained, composite ReadyToRun publish of this bench, compiled as scripts/package compiles the game a player installs,
 /// not the bench's own build, whose code the JIT still has to compile at start.
 /// </summary>
 internal static class StartupBenchmark
@@ -33,7 +33,7 @@ internal static class StartupBenchmark
         try
         {
             if (!PublishAsShipped(shipped.FullName)) return 1;
-            Console.WriteLine("startup: each run starts a self-contained ReadyToRun publish of the bench, compiled as the player's package is");
+            Console.WriteLine("startup: each run starts a self-contained, composite ReadyToRun publish of the bench, compiled as the player's package is");
             Measure(Path.Combine(shipped.FullName, "MetroDrive.Bench"));
         }
         finally
