@@ -50,16 +50,18 @@ internal static class StaticBatcher
         var buckets = new Dictionary<Bucket, List<Piece>>();
         var order = new List<Bucket>();
         var firstBucket = new Bucket[sources.Count];
+        var casters = counts.GetValueOrDefault((null, 0));
         for (int r = 0; r < sources.Count; r++)
         {
             var renderer = sources[r];
             var group = (renderer.material, renderer.sceneObject.layer);
+            var squares = counts[group];
             foreach (var island in pieces[r])
             {
-                var key = new Bucket(group.material, group.layer, SquareOf(counts[group], island));
+                var key = new Bucket(group.material, group.layer, squares.SquareOf(island));
                 Add(buckets, order, key, new Piece(r, island));
                 if (island == pieces[r][0]) firstBucket[r] = key;
-                if (Casts(renderer, island)) Add(buckets, order, new Bucket(null, 0, SquareOf(counts[(null, 0)], island)), new Piece(r, island));
+                if (Casts(renderer, island)) Add(buckets, order, new Bucket(null, 0, casters!.SquareOf(island)), new Piece(r, island));
             }
         }
         var (sets, setOf) = Link(sources, buckets.Values);
@@ -128,22 +130,22 @@ internal static class StaticBatcher
 
     /// <summary>Vertices per square, for every material and layer, and for the shadow casters (under a null material).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Dictionary<(Material?, int), Dictionary<Square, int>> CountVertices(List<MeshRenderer> sources, List<List<StaticIsland>> pieces)
+    private static Dictionary<(Material?, int), SquareCounts> CountVertices(List<MeshRenderer> sources, List<List<StaticIsland>> pieces)
     {
-        var counts = new Dictionary<(Material?, int), Dictionary<Square, int>>();
+        var counts = new Dictionary<(Material?, int), SquareCounts>();
         for (int r = 0; r < sources.Count; r++)
         {
             var group = (sources[r].material, sources[r].sceneObject.layer);
-            if (!counts.TryGetValue(group, out var squares)) counts[group] = squares = new Dictionary<Square, int>();
+            if (!counts.TryGetValue(group, out var squares)) counts[group] = squares = new SquareCounts();
             foreach (var island in pieces[r])
             {
-                Count(squares, island);
+                squares.Count(island);
                 if (!Casts(sources[r], island)) continue;
-                if (!counts.TryGetValue((null, 0), out var casters)) counts[(null, 0)] = casters = new Dictionary<Square, int>();
-                Count(casters, island);
+                if (!counts.TryGetValue((null, 0), out var casters)) counts[(null, 0)] = casters = new SquareCounts();
+                casters.Count(island);
             }
         }
-        foreach (var squares in counts.Values) AddToLargerSquares(squares);
+        foreach (var squares in counts.Values) squares.AddToLargerSquares();
         return counts;
     }
 
@@ -186,40 +188,6 @@ internal static class StaticBatcher
 
     private static Square Parent(Square square, int levels) => new(square.level + levels, square.x >> levels, square.z >> levels);
 
-    /// <summary>Adds the island's vertices to its cell.</summary>
-    private static void Count(Dictionary<Square, int> cells, StaticIsland island)
-    {
-        ref int count = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Cell(island.bounds.center), out _);
-        count += island.vertexCount;
-    }
-
-    /// <summary>Adds each cell's count to every larger square round it: a city has thousands of islands but few cells.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddToLargerSquares(Dictionary<Square, int> cells)
-    {
-        foreach (var (cell, count) in cells.ToArray())
-        {
-            for (int level = 1; level <= Levels; level++)
-            {
-                ref int total = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Parent(cell, level), out _);
-                total += count;
-            }
-        }
-    }
-
-    /// <summary>The largest square round the island's cell that is still sparse; the cell itself when even that is dense.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Square SquareOf(Dictionary<Square, int> squares, StaticIsland island)
-    {
-        var cell = Cell(island.bounds.center);
-        for (int level = Levels; level > 0; level--)
-        {
-            var square = Parent(cell, level);
-            if (squares[square] <= SparseVertices) return square;
-        }
-        return cell;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Add(Dictionary<Bucket, List<Piece>> buckets, List<Bucket> order, Bucket key, Piece piece)
     {
@@ -229,6 +197,53 @@ internal static class StaticBatcher
             order.Add(key);
         }
         list.Add(piece);
+    }
+
+    /// <summary>The vertices of one material and layer (or of the shadow casters) per square, and the square each cell's pieces merge in.</summary>
+    private sealed class SquareCounts
+    {
+        private readonly Dictionary<Square, int> vertices = new();
+        private readonly Dictionary<Square, Square> chosen = new();
+
+        /// <summary>Adds the island's vertices to its cell.</summary>
+        public void Count(StaticIsland island)
+        {
+            ref int count = ref CollectionsMarshal.GetValueRefOrAddDefault(vertices, Cell(island.bounds.center), out _);
+            count += island.vertexCount;
+        }
+
+        /// <summary>Adds each cell's count to every larger square round it: a city has thousands of islands but few cells.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void AddToLargerSquares()
+        {
+            foreach (var (cell, count) in vertices.ToArray())
+            {
+                for (int level = 1; level <= Levels; level++)
+                {
+                    ref int total = ref CollectionsMarshal.GetValueRefOrAddDefault(vertices, Parent(cell, level), out _);
+                    total += count;
+                }
+            }
+        }
+
+        /// <summary>The largest square round the island's cell that is still sparse, the cell itself when even that is dense; found once per cell.</summary>
+        public Square SquareOf(StaticIsland island)
+        {
+            var cell = Cell(island.bounds.center);
+            ref var square = ref CollectionsMarshal.GetValueRefOrAddDefault(chosen, cell, out bool known);
+            if (!known) square = Sparsest(cell);
+            return square;
+        }
+
+        private Square Sparsest(Square cell)
+        {
+            for (int level = Levels; level > 0; level--)
+            {
+                var square = Parent(cell, level);
+                if (vertices[square] <= SparseVertices) return square;
+            }
+            return cell;
+        }
     }
 
     /// <summary>A run of a bucket's pieces that fills one merged mesh of at most <see cref="MaxVertices"/> vertices.</summary>
