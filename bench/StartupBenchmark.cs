@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using MetroDrive.Desktop;
 using MetroDrive.Engine.Hosting;
+using MetroDrive.Engine.Rendering;
 using MetroDrive.Game;
 using MetroDrive.Game.Frontend;
 
@@ -19,12 +20,18 @@ internal static class StartupBenchmark
     private const int Runs = 5;
     private const string ChildCommand = "startup-child";
 
-    private static readonly (string name, string scene, bool windowed, double goal)[] Cases =
+    /// <summary>What a child prints: the seconds from its start to the end of the first frame, and how long merging the static renderers took.</summary>
+    private const string FirstFrame = ChildCommand;
+    private const string Batching = "startup-batching";
+
+    /// <summary>Figures in the order printed; those of one scene and mode come from the same children.</summary>
+    private static readonly (string name, string scene, bool windowed, string line, double goal)[] Cases =
     [
-        ("startup_main_seconds_headless", SceneNames.MainMenu, false, 0),
-        ("startup_gameplay_seconds_headless", SceneNames.Gameplay, false, 1),
-        ("startup_main_seconds_windowed", SceneNames.MainMenu, true, 0),
-        ("startup_gameplay_seconds_windowed", SceneNames.Gameplay, true, 2),
+        ("startup_main_seconds_headless", SceneNames.MainMenu, false, FirstFrame, 0),
+        ("startup_gameplay_seconds_headless", SceneNames.Gameplay, false, FirstFrame, 1),
+        ("startup_static_batching_seconds", SceneNames.Gameplay, false, Batching, 0.3),
+        ("startup_main_seconds_windowed", SceneNames.MainMenu, true, FirstFrame, 0),
+        ("startup_gameplay_seconds_windowed", SceneNames.Gameplay, true, FirstFrame, 2),
     ];
 
     public static int Run()
@@ -46,23 +53,24 @@ internal static class StartupBenchmark
 
     private static void Measure(string program)
     {
-        foreach (var (name, scene, windowed, goal) in Cases)
+        foreach (var run in Cases.GroupBy(c => (c.scene, c.windowed)))
         {
-            var seconds = new List<double>();
-            for (var i = 0; i < Runs; i++)
+            var (scene, windowed) = run.Key;
+            var printed = new List<Dictionary<string, double>>();
+            for (var i = 0; i < Runs; i++) printed.Add(RunChild(program, scene, windowed));
+            foreach (var (name, _, _, line, goal) in run)
             {
-                if (RunChild(program, scene, windowed) is { } s) seconds.Add(s);
+                var seconds = printed.Where(p => p.ContainsKey(line)).Select(p => p[line]).Order().ToList();
+                if (seconds.Count == 0)
+                {
+                    Console.Error.WriteLine($"{name}: no run reached its first frame{(windowed ? " (a window needs xvfb-run -a -s \"-screen 0 1280x720x24\")" : "")}");
+                    continue;
+                }
+                var median = seconds[seconds.Count / 2];
+                var spread = FormattableString.Invariant($"s (median of {seconds.Count}, {seconds[0]:0.00} to {seconds[^1]:0.00})");
+                if (goal > 0) Goal.AtMost(name, median, spread, goal);
+                else FrameStats.Print(name, median, spread);
             }
-            if (seconds.Count == 0)
-            {
-                Console.Error.WriteLine($"{name}: no run reached its first frame{(windowed ? " (a window needs xvfb-run -a -s \"-screen 0 1280x720x24\")" : "")}");
-                continue;
-            }
-            seconds.Sort();
-            var median = seconds[seconds.Count / 2];
-            var spread = FormattableString.Invariant($"s (median of {seconds.Count}, {seconds[0]:0.00} to {seconds[^1]:0.00})");
-            if (goal > 0) Goal.AtMost(name, median, spread, goal);
-            else FrameStats.Print(name, median, spread);
         }
     }
 
@@ -100,7 +108,10 @@ internal static class StartupBenchmark
         return null;
     }
 
-    /// <summary>In the child: opens the game on <paramref name="args"/>' scene, runs its first frame and prints the seconds since the process started.</summary>
+    /// <summary>
+    /// In the child: opens the game on <paramref name="args"/>' scene, runs its first frame and prints the seconds since
+    /// the process started; headless, then merges the scene's static renderers and prints how long that took.
+    /// </summary>
     public static int Child(string[] args)
     {
         if (args.Length != 2 || args[1] is not ("headless" or "windowed")) return 2;
@@ -114,6 +125,10 @@ internal static class StartupBenchmark
                 runner.Boot();
                 runner.Frame();
                 PrintSinceStart();
+                // A window merges the static renderers before its first frame; timed here on the same scene, apart.
+                var batching = Stopwatch.StartNew();
+                RenderWorld.BuildStaticBatches();
+                Console.WriteLine(FormattableString.Invariant($"{Batching}: {batching.Elapsed.TotalSeconds:0.000}"));
             }
             else
             {
@@ -138,7 +153,8 @@ internal static class StartupBenchmark
         Console.WriteLine(FormattableString.Invariant($"{ChildCommand}: {seconds:0.000}"));
     }
 
-    private static double? RunChild(string program, string scene, bool windowed)
+    /// <summary>Every "line: seconds" the child printed, by line.</summary>
+    private static Dictionary<string, double> RunChild(string program, string scene, bool windowed)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ChildCommand);
@@ -148,14 +164,16 @@ internal static class StartupBenchmark
         child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
+        var printed = new Dictionary<string, double>();
         foreach (var line in output.Split('\n'))
         {
-            if (line.StartsWith(ChildCommand + ": ", StringComparison.Ordinal)
-                && double.TryParse(line.AsSpan(ChildCommand.Length + 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+            var colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (colon > 0 && line.AsSpan(0, colon) is FirstFrame or Batching
+                && double.TryParse(line.AsSpan(colon + 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
             {
-                return seconds;
+                printed[line[..colon]] = seconds;
             }
         }
-        return null;
+        return printed;
     }
 }
