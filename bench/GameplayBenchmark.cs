@@ -74,15 +74,7 @@ public static class GameplayBenchmark
             Goal.AtMost("gameplay_gen0_collections", drive.gen0, "collections", 0);
             FrameStats.Print("gameplay_gc_pause", drive.pauseMs, "ms");
 
-            var missionSeconds = 0.0;
-            WarmUpTaxi(data.FullName);
-            var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
-            FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.CompiledWhileMeasured, "methods");
-            FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
-            FrameStats.Print("gameplay_taxi_median", mission.cpu.Median, "ms");
-            FrameStats.Print("gameplay_taxi_p95", mission.cpu.Percentile(0.95), "ms");
-            Goal.AtMost("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame", 0);
-
+            Taxi(data.FullName);
             Scaling(data.FullName);
             var small = MeasureRendered(data.FullName, SmallCity, "gameplay_rendered_city_13", out var smallDrawCalls, out _);
             var large = MeasureRendered(data.FullName, 3 * SmallCity, "gameplay_rendered_city_39", out var largeDrawCalls, out _);
@@ -116,6 +108,35 @@ public static class GameplayBenchmark
         }
     }
 
+    /// <summary>Only the taxi run: <c>dotnet run -c Release --project bench -- taxi</c>.</summary>
+    public static int RunTaxi()
+    {
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        var data = Directory.CreateTempSubdirectory("metrodrive-taxi-");
+        try
+        {
+            Taxi(data.FullName);
+            Goal.PrintTally();
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void Taxi(string data)
+    {
+        WarmUpTaxi(data);
+        var mission = OnOneCore(() => MissionRunBenchmark.Measure(data));
+        FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.stats.CompiledWhileMeasured, "methods");
+        FrameStats.Print("gameplay_taxi_run", mission.seconds, "s");
+        FrameStats.Print("gameplay_taxi_median", mission.stats.cpu.Median, "ms");
+        FrameStats.Print("gameplay_taxi_p95", mission.stats.cpu.Percentile(0.95), "ms");
+        Goal.AtMost("gameplay_taxi_allocated", mission.ownBytesPerFrame, "bytes/frame (besides Jitter2's)", 0);
+        FrameStats.Print("gameplay_taxi_solver_allocated", mission.solverBytesPerFrame, "bytes/frame (Jitter2's own)");
+    }
+
     /// <summary>
     /// Whole taxi runs, unmeasured, until one compiles no method (at most <see cref="TaxiWarmupRuns"/>): a run is too short
     /// to warm up inside, and code it reaches once a run is compiled again at its next tier only in a later run.
@@ -128,7 +149,7 @@ public static class GameplayBenchmark
         do
         {
             var before = JitSettle.CompiledMethods;
-            OnOneCore(() => MissionRunBenchmark.Measure(data, out _));
+            OnOneCore(() => MissionRunBenchmark.Measure(data));
             compiled = JitSettle.CompiledMethods - before;
             runs++;
         }

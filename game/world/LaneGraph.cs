@@ -16,6 +16,7 @@ public sealed class LaneGraph
     private readonly List<int>[] next;
     private readonly float[] cost;
     private readonly int[] previous;
+    private readonly PriorityQueue<int, float> open;
 
     public LaneGraph(CityLayout layout)
     {
@@ -23,6 +24,7 @@ public sealed class LaneGraph
         next = new List<int>[lanes.Count];
         cost = new float[lanes.Count];
         previous = new int[lanes.Count];
+        open = new PriorityQueue<int, float>(lanes.Count);
         var starts = StartsByCell();
         for (var i = 0; i < lanes.Count; i++)
         {
@@ -103,7 +105,7 @@ public sealed class LaneGraph
         Array.Fill(cost, float.MaxValue);
         Array.Fill(previous, -1);
         cost[first] = 0f;
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         open.Enqueue(first, 0f);
         while (open.TryDequeue(out var lane, out var at))
         {

@@ -47,6 +47,22 @@ public sealed class LaneRouteTests
     }
 
     [Fact]
+    public void ASearchReusesTheGraphsBuffers()
+    {
+        var random = new Random(5);
+        var points = new List<Vector3>(4 * Graph.count);
+        var (start, goal) = (Graph.AnyLaneEnd(random), Graph.AnyLaneEnd(random));
+        Graph.Route(start, Vector3.UnitZ, goal, points);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = Graph.Route(goal, Vector3.UnitX, start, points);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ADriverOntoTheRingTurnsWhereTheRoadsMeetNotAtTheFarRail()
     {
         var points = new List<Vector3>();
