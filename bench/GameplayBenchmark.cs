@@ -24,7 +24,7 @@ namespace MetroDrive.Bench;
 /// call to its complete panel (<see cref="MissionRunBenchmark"/>). Then the scaling table: one minute each with 1×, 2×,
 /// 4× and 8× the traffic and in the 13×13 and 26×26 city. Last, in a
 /// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the 13×13 city, in the game's own and in
-/// a 39×39 one. Headline: the headless median frame cost.
+/// a 39×39 one. Headline: the headless median frame cost. <c>--scaling</c> runs the scaling table alone.
 /// </summary>
 public static class GameplayBenchmark
 {
@@ -49,12 +49,19 @@ public static class GameplayBenchmark
 
     public static int Run(string[] args)
     {
-        var minutes = MinutesOption(args);
+        var scalingOnly = args.Length > 0 && args[0] == "--scaling";
+        var minutes = MinutesOption(scalingOnly ? args[1..] : args);
         if (minutes is null) return 2;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var data = Directory.CreateTempSubdirectory("metrodrive-gameplay-");
         try
         {
+            if (scalingOnly)
+            {
+                Scaling(data.FullName);
+                Goal.PrintTally();
+                return 0;
+            }
             var drive = OnOneCore(() => DriveHeadless(data.FullName, 1, CityGenerator.DefaultColumns, (int)(minutes.Value * 3600), "gameplay"));
             FrameStats.Print("gameplay_clock", 0, ThreadClock.measuresCpu ? "(frame figures are this thread's CPU time)" : "(frame figures are wall time)");
             FrameStats.Print("gameplay_minutes", minutes.Value, "min");
@@ -165,7 +172,7 @@ public static class GameplayBenchmark
         {
             return minutes;
         }
-        Console.Error.WriteLine("usage: bench gameplay [--minutes N] (N above 0 and up to 600, 10 by default)");
+        Console.Error.WriteLine("usage: bench gameplay [--scaling] [--minutes N] (N above 0 and up to 600, 10 by default; --scaling runs the scaling table alone)");
         return null;
     }
 

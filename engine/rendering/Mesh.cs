@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed partial class Mesh
     private Bounds cachedBounds;
     private int boundsVersion = -1;
     private bool boundsFixed;
+    private MeshRange[]? partRanges;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -91,12 +93,23 @@ public sealed partial class Mesh
     }
 
     /// <summary>Call after writing into one of the arrays in place.</summary>
-    public void MarkChanged() => version++;
+    public void MarkChanged()
+    {
+        version++;
+        partRanges = null;
+    }
+
+    /// <summary>
+    /// Where each part of a mesh made by <see cref="Combine"/> lies in its arrays, so static batching can take the parts
+    /// as they are instead of searching the mesh for its pieces; null for a mesh made otherwise or changed since.
+    /// </summary>
+    internal IReadOnlyList<MeshRange>? parts => partRanges;
 
     /// <summary>
     /// Whether the arrays agree: normals, colours and uvs are empty or one per vertex, and every index names a vertex.
     /// The renderer skips (and logs once) a mesh that is not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsConsistent()
     {
         int n = vertexArray.Length;

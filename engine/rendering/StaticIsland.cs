@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using MetroDrive.Engine.Mathematics;
 
@@ -7,41 +8,57 @@ namespace MetroDrive.Engine.Rendering;
 /// <summary>
 /// One connected piece of a static renderer's mesh in world space (a box, a post, a roof): its own vertices and the
 /// triangles over them. Pieces touch where their corners coincide, so a box whose faces do not share vertices is
-/// still one island. The batcher sorts islands, not whole renderers, into squares of the ground.
+/// still one island; a combined mesh's parts are its islands as they are. The batcher sorts islands, not whole
+/// renderers, into squares of the ground.
 /// </summary>
 internal sealed class StaticIsland
 {
-    private StaticIsland(StaticGeometry source, int[] vertices, int[] triangles, Bounds bounds)
+    /// <summary>What a part of a combined mesh leaves null: its vertices and indices are a run of the mesh's own.</summary>
+    private readonly int[]? vertexList;
+    private readonly int[]? indexList;
+    private readonly MeshRange range;
+
+    private StaticIsland(StaticGeometry source, int[]? vertexList, int[]? indexList, MeshRange range, Bounds bounds)
     {
         this.source = source;
-        this.vertices = vertices;
-        this.triangles = triangles;
+        this.vertexList = vertexList;
+        this.indexList = indexList;
+        this.range = range;
         this.bounds = bounds;
+        vertexCount = vertexList?.Length ?? range.vertexCount;
+        indexCount = indexList?.Length ?? range.indexCount - range.indexCount % 3;
     }
 
     public StaticGeometry source { get; }
 
-    /// <summary>Indices into <see cref="source"/>'s vertices.</summary>
-    public int[] vertices { get; }
+    public int vertexCount { get; }
 
-    /// <summary>Indices into <see cref="vertices"/>, three per triangle.</summary>
-    public int[] triangles { get; }
+    /// <summary>Three per triangle.</summary>
+    public int indexCount { get; }
 
+    /// <summary>The box round the island in world space.</summary>
     public Bounds bounds { get; }
 
-    /// <summary>The islands of <paramref name="geometry"/>; vertices no triangle uses belong to none.</summary>
-    public static List<StaticIsland> Split(StaticGeometry geometry)
+    /// <summary>
+    /// The islands of <paramref name="geometry"/>; vertices no triangle uses belong to none. Which corners coincide is
+    /// found in the mesh's own space, where it is the same as in the world: nothing is written out until merging.
+    /// </summary>
+    // Static batching runs this once over every static vertex while the scene loads, before tiering would optimise it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static List<StaticIsland> Split(StaticGeometry geometry, IslandScratch scratch)
     {
-        int n = geometry.positions.Length;
-        var parent = DisjointSets.Create(n);
-        var firstAt = new Dictionary<Vector3, int>(n);
+        var positions = geometry.mesh.vertices;
+        var tris = geometry.mesh.triangles;
+        int n = positions.Length;
+        scratch.Reset(n, tris.Length / 3);
+        var parent = scratch.parent;
+        var firstAt = scratch.firstAt;
         for (int i = 0; i < n; i++)
         {
-            ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstAt, geometry.positions[i], out bool seen);
+            ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstAt, positions[i], out bool seen);
             if (seen) DisjointSets.Union(parent, first, i);
             else first = i;
         }
-        var tris = geometry.triangles;
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             DisjointSets.Union(parent, tris[t], tris[t + 1]);
@@ -49,12 +66,11 @@ internal sealed class StaticIsland
         }
 
         // First pass: which island each triangle joins, and how many vertices and indices each island takes.
-        var islandOfRoot = new Dictionary<int, int>();
-        var islandOfTriangle = new int[tris.Length / 3];
-        var vertexCounts = new List<int>();
-        var indexCounts = new List<int>();
-        var local = new int[n];
-        Array.Fill(local, -1);
+        var islandOfRoot = scratch.islandOfRoot;
+        var islandOfTriangle = scratch.islandOfTriangle;
+        var vertexCounts = scratch.vertexCounts;
+        var indexCounts = scratch.indexCounts;
+        var local = scratch.local;
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int root = DisjointSets.Find(parent, tris[t]);
@@ -69,7 +85,7 @@ internal sealed class StaticIsland
             indexCounts[island] += 3;
             for (int k = 0; k < 3; k++)
             {
-                int v = tris[t + k];
+                int v = tris[t + geometry.Corner(k)];
                 if (local[v] < 0) local[v] = vertexCounts[island]++;
             }
         }
@@ -87,7 +103,7 @@ internal sealed class StaticIsland
             int island = islandOfTriangle[t / 3];
             for (int k = 0; k < 3; k++)
             {
-                int v = tris[t + k];
+                int v = tris[t + geometry.Corner(k)];
                 vertexLists[island][local[v]] = v;
                 indexLists[island][filled[island]++] = local[v];
             }
@@ -99,62 +115,125 @@ internal sealed class StaticIsland
             var hi = new Vector3(float.MinValue);
             foreach (int v in vertexLists[i])
             {
-                lo = Vector3.Min(lo, geometry.positions[v]);
-                hi = Vector3.Max(hi, geometry.positions[v]);
+                var world = Vector3.Transform(positions[v], geometry.pose);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
             }
-            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], Bounds.FromMinMax(lo, hi)));
+            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], default, Bounds.FromMinMax(lo, hi)));
         }
         return islands;
     }
 
-    /// <summary>Appends this island to the arrays of a merged mesh.</summary>
+    /// <summary>
+    /// The islands of a combined mesh taken part by part as <paramref name="parts"/> records them: each part is one piece
+    /// already (a box, a post), so the search for coinciding corners is not needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static List<StaticIsland> FromParts(StaticGeometry geometry, IReadOnlyList<MeshRange> parts)
+    {
+        var positions = geometry.mesh.vertices;
+        var islands = new List<StaticIsland>(parts.Count);
+        foreach (var part in parts)
+        {
+            if (part.indexCount < 3) continue;
+            var lo = new Vector3(float.MaxValue);
+            var hi = new Vector3(float.MinValue);
+            for (int v = part.firstVertex; v < part.firstVertex + part.vertexCount; v++)
+            {
+                var world = Vector3.Transform(positions[v], geometry.pose);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
+            }
+            islands.Add(new StaticIsland(geometry, null, null, part, Bounds.FromMinMax(lo, hi)));
+        }
+        return islands;
+    }
+
+    /// <summary>Appends this island, written out in world space, to the arrays of a merged mesh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AppendTo(MeshArrays mesh)
     {
         int start = mesh.vertexCount;
-        foreach (int v in vertices)
+        var part = new MeshPart(source.mesh, source.pose);
+        if (vertexList is null)
         {
-            int at = mesh.vertexCount++;
-            mesh.positions[at] = source.positions[v];
-            mesh.normals[at] = source.normals[v];
-            mesh.colors[at] = source.colors[v];
-            mesh.uvs[at] = source.uvs[v];
+            part.WriteVertices(range.firstVertex, range.vertexCount, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
         }
-        foreach (int t in triangles) mesh.triangles[mesh.indexCount++] = start + t;
+        else
+        {
+            part.WriteVertices(vertexList, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
+        }
+        mesh.vertexCount += vertexCount;
+        if (indexList is not null)
+        {
+            foreach (int t in indexList) mesh.triangles[mesh.indexCount++] = start + t;
+            return;
+        }
+        var tris = source.mesh.triangles;
+        int offset = start - range.firstVertex;
+        for (int t = range.firstIndex; t < range.firstIndex + indexCount; t += 3)
+        {
+            for (int k = 0; k < 3; k++) mesh.triangles[mesh.indexCount++] = offset + tris[t + source.Corner(k)];
+        }
     }
 }
 
-/// <summary>A static renderer's mesh written out in world space, mirrored parts turned to face out.</summary>
-internal sealed class StaticGeometry
+/// <summary>The working space of <see cref="StaticIsland.Split"/>, kept by one thread from mesh to mesh so cutting a city allocates only its islands.</summary>
+internal sealed class IslandScratch
 {
-    public StaticGeometry(MeshRenderer renderer)
-    {
-        var mesh = renderer.mesh!;
-        var part = new MeshPart(mesh, renderer.transform.localToWorldMatrix);
-        int n = mesh.vertexCount;
-        positions = new Vector3[n];
-        normals = new Vector3[n];
-        colors = new Color32[n];
-        uvs = new Vector2[n];
-        triangles = new int[mesh.triangles.Length];
-        part.WriteVertices(positions, normals, colors, uvs);
-        part.WriteTriangles<int>(triangles, 0);
-    }
+    public Dictionary<Vector3, int> firstAt { get; } = new();
+    public Dictionary<int, int> islandOfRoot { get; } = new();
+    public List<int> vertexCounts { get; } = new();
+    public List<int> indexCounts { get; } = new();
 
-    public Vector3[] positions { get; }
-    public Vector3[] normals { get; }
-    public Color32[] colors { get; }
-    public Vector2[] uvs { get; }
-    public int[] triangles { get; }
+    /// <summary>Each vertex's link towards its island's root.</summary>
+    public int[] parent { get; private set; } = [];
+
+    /// <summary>Each vertex's index within its island, -1 until met.</summary>
+    public int[] local { get; private set; } = [];
+
+    public int[] islandOfTriangle { get; private set; } = [];
+
+    /// <summary>Empties everything for a mesh of <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
+    public void Reset(int vertices, int triangles)
+    {
+        firstAt.Clear();
+        firstAt.EnsureCapacity(vertices);
+        islandOfRoot.Clear();
+        vertexCounts.Clear();
+        indexCounts.Clear();
+        if (parent.Length < vertices)
+        {
+            parent = new int[vertices];
+            local = new int[vertices];
+        }
+        if (islandOfTriangle.Length < triangles) islandOfTriangle = new int[triangles];
+        for (int i = 0; i < vertices; i++) parent[i] = i;
+        Array.Fill(local, -1, 0, vertices);
+    }
 }
 
-/// <summary>The arrays of a mesh being filled, sized up front.</summary>
+/// <summary>A static renderer's mesh at its <c>pose</c> in the world.</summary>
+internal sealed class StaticGeometry(Mesh mesh, Matrix4x4 pose)
+{
+    private readonly bool mirrored = pose.GetDeterminant() < 0f;
+
+    public Mesh mesh { get; } = mesh;
+
+    public Matrix4x4 pose { get; } = pose;
+
+    /// <summary>Which corner of a triangle comes <paramref name="k"/>th in world space: a mirroring pose turns the triangles round so they still face out.</summary>
+    public int Corner(int k) => mirrored && k > 0 ? 3 - k : k;
+}
+
+/// <summary>The arrays of a mesh being filled, sized up front; every element is written before the mesh is built, so none is cleared first.</summary>
 internal sealed class MeshArrays(int vertices, int indices)
 {
-    public Vector3[] positions { get; } = new Vector3[vertices];
-    public Vector3[] normals { get; } = new Vector3[vertices];
-    public Color32[] colors { get; } = new Color32[vertices];
-    public Vector2[] uvs { get; } = new Vector2[vertices];
-    public int[] triangles { get; } = new int[indices];
+    public Vector3[] positions { get; } = GC.AllocateUninitializedArray<Vector3>(vertices);
+    public Vector3[] normals { get; } = GC.AllocateUninitializedArray<Vector3>(vertices);
+    public Color32[] colors { get; } = GC.AllocateUninitializedArray<Color32>(vertices);
+    public Vector2[] uvs { get; } = GC.AllocateUninitializedArray<Vector2>(vertices);
+    public int[] triangles { get; } = GC.AllocateUninitializedArray<int>(indices);
     public int vertexCount { get; set; }
     public int indexCount { get; set; }
 

@@ -72,4 +72,22 @@ public sealed class LaneRouteTests
         var ringSouth = -CityLayout.HighwayOffset;
         Assert.All(points, p => Assert.True(p.Z >= ringSouth - (CityLayout.LanesPerDirection - 0.5f) * CityLayout.LaneWidth - 0.01f, $"{p} lies beyond the middle of the ring's outer lane"));
     }
+
+    [Theory]
+    [InlineData(1, 13)]
+    [InlineData(7, 13)]
+    [InlineData(3, 20)]
+    public void EveryLaneLeadsOnToJustTheLanesStartingWithinReachOfItsEndButTheWayBack(int seed, int blocks)
+    {
+        var city = CityGenerator.Generate(seed, blocks, blocks);
+        var graph = new LaneGraph(city);
+        var lanes = city.lanes;
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            var expected = Enumerable.Range(0, lanes.Count).Where(j => j != i
+                && !(lanes[i].road == lanes[j].road && Vector3.Dot(lanes[i].direction, lanes[j].direction) < 0f)
+                && Vector3.Distance(lanes[i].end, lanes[j].start) <= LaneGraph.JunctionReach);
+            Assert.Equal(expected, graph.Onward(i));
+        }
+    }
 }
