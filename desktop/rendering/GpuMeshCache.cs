@@ -1,4 +1,8 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,7 +11,8 @@ namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes. A mesh is uploaded when first drawn and again only when its version changes;
-/// a dynamic mesh of unchanged size rewrites its buffers in place. Copies not drawn for a while are released.
+/// a dynamic mesh of unchanged size rewrites its buffers in place. Copies not drawn for a while are released. A mesh
+/// with a source (merged static geometry) is written straight into the upload, never into managed arrays.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -89,6 +94,11 @@ internal sealed class GpuMeshCache : IDisposable
     private void Upload(EngineMesh mesh, Entry entry)
     {
         entry.version = mesh.version;
+        if (mesh.source is { } source && source.vertexCount <= MaxIndexedVertices)
+        {
+            UploadFrom(source, entry);
+            return;
+        }
         if (mesh.triangles.Length == 0 || !mesh.IsConsistent())
         {
             if (mesh.triangles.Length > 0 && reported.Add(mesh)) Log.Warning($"Mesh '{mesh.name}' has arrays of different lengths or indices out of range; it is not drawn.");
@@ -114,14 +124,39 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         Release(entry);
+        var gpu = Allocate(vertexCount, triangleCount, indexed);
+        Fill(mesh, ref gpu, indexed);
+        Finish(ref gpu, mesh.isDynamic, entry);
+    }
+
+    private void UploadFrom(IMeshSource source, Entry entry)
+    {
+        Release(entry);
+        if (source.indexCount == 0) return;
+        var gpu = Allocate(source.vertexCount, source.indexCount / 3, indexed: true);
+        source.WriteVertices(
+            MemoryMarshal.Cast<float, Vector3>(gpu.VerticesAs<float>()),
+            MemoryMarshal.Cast<float, Vector3>(gpu.NormalsAs<float>()),
+            MemoryMarshal.Cast<byte, Color32>(gpu.ColorsAs<byte>()),
+            MemoryMarshal.Cast<float, Vector2>(gpu.TexCoordsAs<float>()));
+        source.WriteTriangles(gpu.IndicesAs<ushort>());
+        Finish(ref gpu, dynamic: false, entry);
+    }
+
+    private static RlMesh Allocate(int vertexCount, int triangleCount, bool indexed)
+    {
         var gpu = new RlMesh(vertexCount, triangleCount);
         gpu.AllocVertices();
         gpu.AllocTexCoords();
         gpu.AllocNormals();
         gpu.AllocColors();
         if (indexed) gpu.AllocIndices();
-        Fill(mesh, ref gpu, indexed);
-        Raylib.UploadMesh(ref gpu, mesh.isDynamic);
+        return gpu;
+    }
+
+    private void Finish(ref RlMesh gpu, bool dynamic, Entry entry)
+    {
+        Raylib.UploadMesh(ref gpu, dynamic);
         entry.gpu = gpu;
         entry.uploaded = true;
         uploads++;
@@ -145,7 +180,7 @@ internal sealed class GpuMeshCache : IDisposable
             normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
             var uv = hasUv ? mesh.uv[v] : default;
             uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
-            var c = hasColors ? mesh.colors[v] : new Engine.Mathematics.Color32(255, 255, 255);
+            var c = hasColors ? mesh.colors[v] : new Color32(255, 255, 255);
             colors[i * 4] = c.r; colors[i * 4 + 1] = c.g; colors[i * 4 + 2] = c.b; colors[i * 4 + 3] = c.a;
         }
         if (!indexed) return;

@@ -14,20 +14,31 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     public MeshPart(Mesh mesh, Matrix4x4 transform) : this(mesh, transform, Color.white) { }
 
     /// <summary>Writes the part's <see cref="Mesh.vertexCount"/> vertices into the start of each span; allocates nothing once the mesh has normals.</summary>
-    public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
+    public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
+        Write(null, positions, normals, colors, uvs);
+
+    /// <summary>Writes only the vertices numbered in <paramref name="picked"/>, in that order, into the start of each span.</summary>
+    public void WriteVertices(int[] picked, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
+        Write(picked, positions, normals, colors, uvs);
+
+    private void Write(int[]? picked, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
         if (mesh.normals.Length == 0) mesh.RecalculateNormals();
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         Color32 plain = tint;
+        var sourceVertices = mesh.vertices;
+        var sourceNormals = mesh.normals;
         var sourceColors = mesh.colors;
         var sourceUvs = mesh.uv;
-        for (int i = 0; i < mesh.vertexCount; i++)
+        int count = picked?.Length ?? sourceVertices.Length;
+        for (int i = 0; i < count; i++)
         {
-            positions[i] = Vector3.Transform(mesh.vertices[i], transform);
-            normals[i] = MathX.Normalize(Vector3.TransformNormal(mesh.normals[i], normalMatrix));
-            colors[i] = sourceColors.Length == 0 ? plain : (Color)sourceColors[i] * tint;
-            uvs[i] = sourceUvs.Length == 0 ? default : sourceUvs[i];
+            int v = picked is null ? i : picked[i];
+            positions[i] = Vector3.Transform(sourceVertices[v], transform);
+            normals[i] = MathX.Normalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix));
+            colors[i] = sourceColors.Length == 0 ? plain : (Color)sourceColors[v] * tint;
+            uvs[i] = sourceUvs.Length == 0 ? default : sourceUvs[v];
         }
     }
 

@@ -184,23 +184,25 @@ internal static class StaticBatcher
         list.Add(piece);
     }
 
-    /// <summary>The pieces merged into meshes of at most <see cref="MaxVertices"/> vertices each.</summary>
+    /// <summary>
+    /// The pieces merged into meshes of at most <see cref="MaxVertices"/> vertices each; the meshes write their arrays
+    /// from the pieces when uploaded, so none are held here.
+    /// </summary>
     private static List<Mesh> Merge(string name, List<Piece> pieces)
     {
         var meshes = new List<Mesh>();
         int first = 0;
         while (first < pieces.Count)
         {
-            int last = first, vertices = 0, indices = 0;
-            for (; last < pieces.Count && vertices + pieces[last].island.vertices.Length <= MaxVertices; last++)
+            var merged = new StaticPieces();
+            var bounds = pieces[first].island.bounds;
+            for (; first < pieces.Count && merged.vertexCount + pieces[first].island.vertices.Length <= MaxVertices; first++)
             {
-                vertices += pieces[last].island.vertices.Length;
-                indices += pieces[last].island.triangles.Length;
+                var island = pieces[first].island;
+                merged.Add(island);
+                bounds = bounds.Encapsulate(island.bounds);
             }
-            var mesh = new MeshArrays(vertices, indices);
-            for (int i = first; i < last; i++) pieces[i].island.AppendTo(mesh);
-            meshes.Add(mesh.Build(name));
-            first = last;
+            meshes.Add(Mesh.FromSource(name, merged, bounds));
         }
         return meshes;
     }

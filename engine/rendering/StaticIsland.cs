@@ -11,7 +11,7 @@ namespace MetroDrive.Engine.Rendering;
 /// </summary>
 internal sealed class StaticIsland
 {
-    private StaticIsland(StaticGeometry source, int[] vertices, int[] triangles, Bounds bounds)
+    private StaticIsland(PlacedMesh source, int[] vertices, int[] triangles, Bounds bounds)
     {
         this.source = source;
         this.vertices = vertices;
@@ -19,9 +19,10 @@ internal sealed class StaticIsland
         this.bounds = bounds;
     }
 
-    public StaticGeometry source { get; }
+    /// <summary>The renderer's mesh and pose; the world-space copy the island was cut from is let go once cut.</summary>
+    public PlacedMesh source { get; }
 
-    /// <summary>Indices into <see cref="source"/>'s vertices.</summary>
+    /// <summary>Indices into <see cref="source"/>'s mesh's vertices.</summary>
     public int[] vertices { get; }
 
     /// <summary>Indices into <see cref="vertices"/>, three per triangle.</summary>
@@ -102,61 +103,32 @@ internal sealed class StaticIsland
                 lo = Vector3.Min(lo, geometry.positions[v]);
                 hi = Vector3.Max(hi, geometry.positions[v]);
             }
-            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], Bounds.FromMinMax(lo, hi)));
+            islands.Add(new StaticIsland(geometry.placed, vertexLists[i], indexLists[i], Bounds.FromMinMax(lo, hi)));
         }
         return islands;
     }
-
-    /// <summary>Appends this island to the arrays of a merged mesh.</summary>
-    public void AppendTo(MeshArrays mesh)
-    {
-        int start = mesh.vertexCount;
-        foreach (int v in vertices)
-        {
-            int at = mesh.vertexCount++;
-            mesh.positions[at] = source.positions[v];
-            mesh.normals[at] = source.normals[v];
-            mesh.colors[at] = source.colors[v];
-            mesh.uvs[at] = source.uvs[v];
-        }
-        foreach (int t in triangles) mesh.triangles[mesh.indexCount++] = start + t;
-    }
 }
 
-/// <summary>A static renderer's mesh written out in world space, mirrored parts turned to face out.</summary>
+/// <summary>A static renderer's mesh placed in world space (positions only), mirrored parts turned to face out.</summary>
 internal sealed class StaticGeometry
 {
     public StaticGeometry(MeshRenderer renderer)
     {
         var mesh = renderer.mesh!;
+        // Worked out once here rather than each time a merged mesh is written from this one.
+        if (mesh.normals.Length == 0) mesh.RecalculateNormals();
         var part = new MeshPart(mesh, renderer.transform.localToWorldMatrix);
-        int n = mesh.vertexCount;
-        positions = new Vector3[n];
-        normals = new Vector3[n];
-        colors = new Color32[n];
-        uvs = new Vector2[n];
+        placed = new PlacedMesh(part);
+        var source = mesh.vertices;
+        positions = new Vector3[source.Length];
+        for (int i = 0; i < source.Length; i++) positions[i] = Vector3.Transform(source[i], part.transform);
         triangles = new int[mesh.triangles.Length];
-        part.WriteVertices(positions, normals, colors, uvs);
         part.WriteTriangles<int>(triangles, 0);
     }
 
+    /// <summary>The mesh and pose these positions were placed from, which merged meshes keep to write their arrays.</summary>
+    public PlacedMesh placed { get; }
+
     public Vector3[] positions { get; }
-    public Vector3[] normals { get; }
-    public Color32[] colors { get; }
-    public Vector2[] uvs { get; }
     public int[] triangles { get; }
-}
-
-/// <summary>The arrays of a mesh being filled, sized up front.</summary>
-internal sealed class MeshArrays(int vertices, int indices)
-{
-    public Vector3[] positions { get; } = new Vector3[vertices];
-    public Vector3[] normals { get; } = new Vector3[vertices];
-    public Color32[] colors { get; } = new Color32[vertices];
-    public Vector2[] uvs { get; } = new Vector2[vertices];
-    public int[] triangles { get; } = new int[indices];
-    public int vertexCount { get; set; }
-    public int indexCount { get; set; }
-
-    public Mesh Build(string name) => new(name) { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
 }

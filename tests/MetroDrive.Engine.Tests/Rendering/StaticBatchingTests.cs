@@ -1,5 +1,6 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Rendering;
 
 namespace MetroDrive.Engine.Tests.Rendering;
@@ -39,6 +40,49 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.Equal(cube.triangles.Length * 2, batch.mesh.triangles.Length);
         Assert.True(Vector3.Distance(new Vector3(5f, 0f, 0f), batch.bounds.center) < 1e-4f);
         Assert.True(Vector3.Distance(new Vector3(5.5f, 0.5f, 0.5f), batch.bounds.extents) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_batch_holds_no_arrays_and_writes_its_renderers_in_world_space_on_demand()
+    {
+        var brick = new Material("brick");
+        Place(new Vector3(0f, 2f, 0f), brick);
+        Place(new Vector3(10f, 2f, 0f), brick, scale: new Vector3(2f, 1f, 1f));
+        RenderWorld.BuildStaticBatches();
+        var batch = Assert.Single(RenderWorld.staticBatches);
+        var source = Assert.IsAssignableFrom<IMeshSource>(batch.mesh.source);
+
+        // What the renderer does on upload: the pieces are written into its buffers, not into the mesh.
+        var positions = new Vector3[source.vertexCount];
+        var normals = new Vector3[source.vertexCount];
+        source.WriteVertices(positions, normals, new Color32[source.vertexCount], new Vector2[source.vertexCount]);
+        var triangles = new ushort[source.indexCount];
+        source.WriteTriangles<ushort>(triangles);
+
+        Assert.False(batch.mesh.holdsArrays);
+        Assert.All(RenderWorld.staticCasters, c => Assert.False(c.mesh.holdsArrays));
+        Assert.Equal(cube.triangles.Length * 2, triangles.Length);
+        Assert.Equal(new Vector3(11f, 2.5f, 0.5f), Bounds.Enclosing(positions).max);
+        Assert.Equal(batch.bounds, Bounds.Enclosing(positions));
+        Assert.All(normals, n => Assert.Equal(1f, n.Length(), 4));
+    }
+
+    [Fact]
+    public void A_merged_renderer_whose_mesh_loses_vertices_collapses_its_piece_instead_of_failing()
+    {
+        var brick = new Material("brick");
+        var shrinking = Mesh.CreateCube();
+        Place(Vector3.Zero, brick, mesh: shrinking);
+        Place(new Vector3(3f, 0f, 0f), brick);
+        RenderWorld.BuildStaticBatches();
+
+        shrinking.vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        shrinking.triangles = [0, 1, 2];
+        var mesh = RenderWorld.staticBatches[0].mesh;
+
+        Assert.Equal(cube.vertexCount * 2, mesh.vertices.Length);
+        Assert.All(mesh.vertices[..cube.vertexCount], v => Assert.Equal(Vector3.Zero, v));
+        Assert.All(mesh.vertices[cube.vertexCount..], v => Assert.True(v.X >= 2.5f));
     }
 
     [Fact]
