@@ -90,7 +90,7 @@ internal static class StaticBatcher
             if (!renderer.isStatic || renderer.batch is not null || renderer.mesh is not { } mesh) continue;
             if (renderer.material.transparent || mesh.vertexCount == 0 || mesh.triangles.Length == 0 || !mesh.IsConsistent()) continue;
             var islands = StaticIsland.Split(new StaticGeometry(renderer));
-            if (islands.Count == 0 || islands.Exists(i => i.vertices.Length > MaxVertices)) continue;
+            if (islands.Count == 0 || islands.Exists(i => i.vertexCount > MaxVertices)) continue;
             sources.Add(renderer);
             pieces.Add(islands);
         }
@@ -158,7 +158,7 @@ internal static class StaticBatcher
         for (int level = 0; level <= Levels; level++)
         {
             var square = Parent(cell, level);
-            squares[square] = squares.GetValueOrDefault(square) + island.vertices.Length;
+            squares[square] = squares.GetValueOrDefault(square) + island.vertexCount;
         }
     }
 
@@ -196,7 +196,7 @@ internal static class StaticBatcher
         {
             var merged = new StaticPieces();
             var bounds = pieces[first].island.bounds;
-            for (; first < pieces.Count && merged.vertexCount + pieces[first].island.vertices.Length <= MaxVertices; first++)
+            for (; first < pieces.Count && merged.vertexCount + pieces[first].island.vertexCount <= MaxVertices; first++)
             {
                 var island = pieces[first].island;
                 merged.Add(island);

@@ -9,9 +9,7 @@ namespace MetroDrive.Engine.Rendering;
 /// </summary>
 internal sealed class StaticPieces : IMeshSource
 {
-    private readonly record struct Piece(PlacedMesh placed, int[] vertices, int[] triangles);
-
-    private readonly List<Piece> pieces = new();
+    private readonly List<StaticIsland> pieces = new();
 
     public int vertexCount { get; private set; }
 
@@ -19,9 +17,9 @@ internal sealed class StaticPieces : IMeshSource
 
     public void Add(StaticIsland island)
     {
-        pieces.Add(new Piece(island.source, island.vertices, island.triangles));
-        vertexCount += island.vertices.Length;
-        indexCount += island.triangles.Length;
+        pieces.Add(island);
+        vertexCount += island.vertexCount;
+        indexCount += island.indexCount;
     }
 
     public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
@@ -29,11 +27,10 @@ internal sealed class StaticPieces : IMeshSource
         int at = 0;
         foreach (var piece in pieces)
         {
-            int n = piece.vertices.Length;
             // A static renderer's mesh must not change once merged; if it did, its piece collapses rather than read past its arrays.
-            if (piece.placed.unchanged) piece.placed.part.WriteVertices(piece.vertices, positions[at..], normals[at..], colors[at..], uvs[at..]);
-            else positions.Slice(at, n).Clear();
-            at += n;
+            if (piece.source.unchanged) piece.WriteVertices(positions[at..], normals[at..], colors[at..], uvs[at..]);
+            else positions.Slice(at, piece.vertexCount).Clear();
+            at += piece.vertexCount;
         }
     }
 
@@ -42,8 +39,10 @@ internal sealed class StaticPieces : IMeshSource
         int at = 0, start = 0;
         foreach (var piece in pieces)
         {
-            foreach (int t in piece.triangles) destination[at++] = T.CreateTruncating(start + t);
-            start += piece.vertices.Length;
+            if (piece.source.unchanged) piece.WriteTriangles(destination[at..], start);
+            else destination.Slice(at, piece.indexCount).Fill(T.CreateTruncating(start));
+            at += piece.indexCount;
+            start += piece.vertexCount;
         }
     }
 }
@@ -52,9 +51,10 @@ internal sealed class StaticPieces : IMeshSource
 internal sealed class PlacedMesh(MeshPart part)
 {
     private readonly int vertexCount = part.mesh.vertexCount;
+    private readonly int indexCount = part.mesh.triangles.Length;
 
     public MeshPart part { get; } = part;
 
-    /// <summary>Whether the mesh still has the vertices it was merged with.</summary>
-    public bool unchanged => part.mesh.vertexCount == vertexCount;
+    /// <summary>Whether the mesh still has as many vertices and indices as when it was merged.</summary>
+    public bool unchanged => part.mesh.vertexCount == vertexCount && part.mesh.triangles.Length == indexCount;
 }

@@ -68,6 +68,31 @@ public sealed class StaticBatchingTests : IDisposable
     }
 
     [Fact]
+    public void Islands_whose_vertices_interleave_in_the_mesh_merge_with_their_own_triangles()
+    {
+        // Two triangles far apart, their corners stored alternately, and the second one listed first.
+        var far = new Vector3(0f, 0f, 5f);
+        var woven = new Mesh
+        {
+            vertices = [Vector3.Zero, far, Vector3.UnitY, far + Vector3.UnitY, Vector3.UnitX, far + Vector3.UnitX],
+            triangles = [1, 3, 5, 0, 2, 4],
+        };
+        Place(new Vector3(10f, 0f, 0f), new Material("brick"), mesh: woven);
+
+        RenderWorld.BuildStaticBatches();
+
+        var mesh = Assert.Single(RenderWorld.staticBatches).mesh;
+        Assert.Equal(6, mesh.triangles.Length);
+        for (int i = 0; i < 6; i += 3)
+        {
+            var corners = new[] { mesh.vertices[mesh.triangles[i]], mesh.vertices[mesh.triangles[i + 1]], mesh.vertices[mesh.triangles[i + 2]] };
+            Assert.Single(corners.Select(c => c.Z).Distinct());
+            Assert.Equal(-Vector3.UnitZ, Vector3.Normalize(Mesh.FaceNormal(corners[0], corners[1], corners[2])));
+            Assert.Contains(new Vector3(10f, 1f, corners[0].Z), corners);
+        }
+    }
+
+    [Fact]
     public void A_merged_renderer_whose_mesh_loses_vertices_collapses_its_piece_instead_of_failing()
     {
         var brick = new Material("brick");
