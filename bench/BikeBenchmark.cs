@@ -156,6 +156,8 @@ public sealed class BikeTimingShim : Component
     {
         bike = controller;
         controller.enabled = false;
+        // Disabling the controller hides its sounds; the bike stepped here sounds as a ridden one does, gear shifts included.
+        controller.Sounds?.SetActive(true);
         bikeStep = PhysicsHook.CreateDelegate<Action>(controller);
         bikeUpdate = UpdateHook.CreateDelegate<Action>(controller);
         if (controller.skidmarkController is { } marks)

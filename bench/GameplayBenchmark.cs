@@ -24,7 +24,7 @@ namespace MetroDrive.Bench;
 /// call to its complete panel (<see cref="MissionRunBenchmark"/>). Then the scaling table: one minute each with 1×, 2×,
 /// 4× and 8× the traffic and in the 13×13 and 26×26 city. Last, in a
 /// 1280×720 window at quality 1 (run under Xvfb), the same drive rendered, in the 13×13 city, in the game's own and in
-/// a 39×39 one. Headline: the headless median frame cost.
+/// a 39×39 one. Headline: the headless median frame cost. <c>--scaling</c> runs the scaling table alone.
 /// </summary>
 public static class GameplayBenchmark
 {
@@ -49,12 +49,19 @@ public static class GameplayBenchmark
 
     public static int Run(string[] args)
     {
-        var minutes = MinutesOption(args);
+        var scalingOnly = args.Length > 0 && args[0] == "--scaling";
+        var minutes = MinutesOption(scalingOnly ? args[1..] : args);
         if (minutes is null) return 2;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var data = Directory.CreateTempSubdirectory("metrodrive-gameplay-");
         try
         {
+            if (scalingOnly)
+            {
+                Scaling(data.FullName);
+                Goal.PrintTally();
+                return 0;
+            }
             var drive = OnOneCore(() => DriveHeadless(data.FullName, 1, CityGenerator.DefaultColumns, (int)(minutes.Value * 3600), "gameplay"));
             FrameStats.Print("gameplay_clock", 0, ThreadClock.measuresCpu ? "(frame figures are this thread's CPU time)" : "(frame figures are wall time)");
             FrameStats.Print("gameplay_minutes", minutes.Value, "min");
@@ -74,15 +81,7 @@ public static class GameplayBenchmark
             Goal.AtMost("gameplay_gen0_collections", drive.gen0, "collections", 0);
             FrameStats.Print("gameplay_gc_pause", drive.pauseMs, "ms");
 
-            var missionSeconds = 0.0;
-            WarmUpTaxi(data.FullName);
-            var mission = OnOneCore(() => MissionRunBenchmark.Measure(data.FullName, out missionSeconds));
-            FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.CompiledWhileMeasured, "methods");
-            FrameStats.Print("gameplay_taxi_run", missionSeconds, "s");
-            FrameStats.Print("gameplay_taxi_median", mission.cpu.Median, "ms");
-            FrameStats.Print("gameplay_taxi_p95", mission.cpu.Percentile(0.95), "ms");
-            Goal.AtMost("gameplay_taxi_allocated", mission.BytesPerFrame, "bytes/frame", 0);
-
+            Taxi(data.FullName);
             Scaling(data.FullName);
             var small = MeasureRendered(data.FullName, SmallCity, "gameplay_rendered_city_13", out var smallDrawCalls, out _);
             var large = MeasureRendered(data.FullName, 3 * SmallCity, "gameplay_rendered_city_39", out var largeDrawCalls, out _);
@@ -117,6 +116,35 @@ public static class GameplayBenchmark
         }
     }
 
+    /// <summary>Only the taxi run: <c>dotnet run -c Release --project bench -- taxi</c>.</summary>
+    public static int RunTaxi()
+    {
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        var data = Directory.CreateTempSubdirectory("metrodrive-taxi-");
+        try
+        {
+            Taxi(data.FullName);
+            Goal.PrintTally();
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void Taxi(string data)
+    {
+        WarmUpTaxi(data);
+        var mission = OnOneCore(() => MissionRunBenchmark.Measure(data));
+        FrameStats.Print("gameplay_taxi_jit_compiled_while_measured", mission.stats.CompiledWhileMeasured, "methods");
+        FrameStats.Print("gameplay_taxi_run", mission.seconds, "s");
+        FrameStats.Print("gameplay_taxi_median", mission.stats.cpu.Median, "ms");
+        FrameStats.Print("gameplay_taxi_p95", mission.stats.cpu.Percentile(0.95), "ms");
+        Goal.AtMost("gameplay_taxi_allocated", mission.ownBytesPerFrame, "bytes/frame (besides Jitter2's)", 0);
+        FrameStats.Print("gameplay_taxi_solver_allocated", mission.solverBytesPerFrame, "bytes/frame (Jitter2's own)");
+    }
+
     /// <summary>
     /// Whole taxi runs, unmeasured, until one compiles no method (at most <see cref="TaxiWarmupRuns"/>): a run is too short
     /// to warm up inside, and code it reaches once a run is compiled again at its next tier only in a later run.
@@ -129,7 +157,7 @@ public static class GameplayBenchmark
         do
         {
             var before = JitSettle.CompiledMethods;
-            OnOneCore(() => MissionRunBenchmark.Measure(data, out _));
+            OnOneCore(() => MissionRunBenchmark.Measure(data));
             compiled = JitSettle.CompiledMethods - before;
             runs++;
         }
@@ -145,7 +173,7 @@ public static class GameplayBenchmark
         {
             return minutes;
         }
-        Console.Error.WriteLine("usage: bench gameplay [--minutes N] (N above 0 and up to 600, 10 by default)");
+        Console.Error.WriteLine("usage: bench gameplay [--scaling] [--minutes N] (N above 0 and up to 600, 10 by default; --scaling runs the scaling table alone)");
         return null;
     }
 

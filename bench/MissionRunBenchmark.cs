@@ -1,4 +1,5 @@
 using MetroDrive.Engine.Core;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Hosting;
 using MetroDrive.Game;
 using MetroDrive.Game.Frontend;
@@ -18,8 +19,16 @@ public static class MissionRunBenchmark
     private const int WarmupFrames = 120;
     private const int MaxFrames = 60 * 240;
 
-    /// <summary>Frame costs over the run; <paramref name="seconds"/> is how long the run took in game time, or -1 when it never finished.</summary>
-    public static FrameStats Measure(string data, out double seconds)
+    /// <summary>
+    /// One measured run: its frame costs, how long it took in game time (-1 when it never finished), and the bytes per
+    /// frame Jitter2 allocated for itself in it, which the frames' bytes include.
+    /// </summary>
+    public sealed record Run(FrameStats stats, double seconds, double solverBytesPerFrame)
+    {
+        public double ownBytesPerFrame => Math.Max(0, stats.BytesPerFrame - solverBytesPerFrame);
+    }
+
+    public static Run Measure(string data)
     {
         using var runner = GameplayRunner.Boot(data);
         runner.Frame();
@@ -50,13 +59,14 @@ public static class MissionRunBenchmark
         for (var i = 0; i < WarmupFrames; i++) Step();
         var stats = new FrameStats();
         var frames = WarmupFrames;
+        var solverBefore = Physics.solverAllocatedBytes;
         while (!complete.activeSelf && frames < MaxFrames)
         {
             stats.Measure(Step, 60);
             frames += 60;
         }
-        seconds = complete.activeSelf ? frames * GameplayRunner.FrameSeconds : -1;
-        return stats;
+        var solverBytes = Physics.solverAllocatedBytes - solverBefore;
+        return new Run(stats, complete.activeSelf ? frames * GameplayRunner.FrameSeconds : -1, stats.Count == 0 ? 0 : (double)solverBytes / stats.Count);
     }
 
     private static Transform? ShownMarker(Level level)

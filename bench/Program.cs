@@ -1,6 +1,6 @@
 namespace MetroDrive.Bench;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench -- frame</c> (gameplay also takes <c>--minutes N</c>).</summary>
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench -- frame</c> (gameplay also takes <c>--minutes N</c>; taxi is the taxi run of gameplay alone).</summary>
 public static class Program
 {
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = _ => PhysicsBenchmark.Run(),
         ["car"] = _ => CarBenchmark.Run(),
         ["gameplay"] = GameplayBenchmark.Run,
+        ["taxi"] = _ => GameplayBenchmark.RunTaxi(),
         ["bike"] = _ => BikeBenchmark.Run(),
         ["reload"] = _ => ReloadBenchmark.Run(),
         ["startup"] = _ => StartupBenchmark.Run(),

@@ -39,7 +39,12 @@ public sealed class AudioMixer
     private bool reportedFull;
     private bool held;
 
-    private AudioMixer() => clock = new AudioClock(this);
+    private AudioMixer()
+    {
+        clock = new AudioClock(this);
+        // Every voice exists from the start (a few kilobytes), so starting a sound in play never allocates.
+        for (var i = 0; i < MaxVoices; i++) spare.Push(new AudioVoice());
+    }
 
     /// <summary>The null sink's clock; the game loop advances it every frame.</summary>
     internal IFrameSystem clockSystem => clock;

@@ -22,6 +22,15 @@ public abstract partial class Component
     /// <summary>Called after the step in which they part; hiding or destroying either side sends none.</summary>
     protected virtual void OnCollisionExit(Collision collision) { }
 
+    /// <summary>The contact callbacks (trigger, collision or both) that some component of <paramref name="target"/> overrides.</summary>
+    internal static HookMask ContactHooks(SceneObject target)
+    {
+        var mask = HookMask.None;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++) mask |= components[i].hooks;
+        return mask & (HookMask.TriggerEvents | HookMask.CollisionEvents);
+    }
+
     /// <summary>Sends a trigger callback to every enabled component of an object, logging a throw with the object's name.</summary>
     internal static void SendTrigger(SceneObject target, ContactPhase phase, Collider other) =>
         SendContact(target, phase, other, "OnTrigger", static (component, phase, other) =>

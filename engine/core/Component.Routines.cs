@@ -26,6 +26,29 @@ public abstract partial class Component
         return routine;
     }
 
+    /// <summary>
+    /// A routine of this component to run bodies on again and again with <see cref="StartRoutine(IEnumerator, TimedRoutine)"/>;
+    /// made at load, it lets an event that recurs in play start its routine without allocating.
+    /// </summary>
+    protected TimedRoutine KeepRoutine()
+    {
+        routines ??= new List<TimedRoutine>(4);
+        return TimedRoutine.Kept(this);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="StartRoutine(IEnumerator)"/> does, on <paramref name="reuse"/> when that is
+    /// a routine of this component that has ended (its handle then means the new run), else on a new routine.
+    /// </summary>
+    public TimedRoutine StartRoutine(IEnumerator body, TimedRoutine reuse)
+    {
+        if (reuse.owner != this || !reuse.isDone || isDestroyed || !sceneObject.activeInHierarchy) return StartRoutine(body);
+        reuse.Reuse(body);
+        (routines ??= new List<TimedRoutine>()).Add(reuse);
+        reuse.Step();
+        return reuse;
+    }
+
     /// <summary>Stops one routine; stopping a finished or foreign routine does nothing.</summary>
     public void StopRoutine(TimedRoutine? routine)
     {

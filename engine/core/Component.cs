@@ -113,7 +113,14 @@ public abstract partial class Component
     /// <summary>Clears engine-private state after a template copy; components holding native or per-instance resources override it.</summary>
     protected virtual void ResetAfterCopy() { }
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal HookMask hooks { get; private set; }
+
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        hooks = HookOverrides.Of(GetType());
+    }
 
     /// <summary>Brings awake and enabled state in line with the object's activity; the one place lifecycle hooks fire from.</summary>
     internal void RefreshState()

@@ -10,6 +10,8 @@ internal enum HookMask
     Update = 4,
     LateUpdate = 8,
     ApplicationEvents = 16,
+    TriggerEvents = 32,
+    CollisionEvents = 64,
 
     /// <summary>Hooks that need the start stage to have run before they are called.</summary>
     Frame = Start | PhysicsStep | Update | LateUpdate,

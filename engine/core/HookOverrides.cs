@@ -8,6 +8,8 @@ internal static class HookOverrides
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly Type[] BoolArgument = [typeof(bool)];
+    private static readonly Type[] ColliderArgument = [typeof(Dynamics.Collider)];
+    private static readonly Type[] CollisionArgument = [typeof(Dynamics.Collision)];
 
     private static readonly Dictionary<Type, HookMask> Masks = new();
 
@@ -26,9 +28,14 @@ internal static class HookOverrides
         {
             mask |= HookMask.ApplicationEvents;
         }
+        if (OverridesAny(type, "OnTrigger", ColliderArgument)) mask |= HookMask.TriggerEvents;
+        if (OverridesAny(type, "OnCollision", CollisionArgument)) mask |= HookMask.CollisionEvents;
         Masks.Add(type, mask);
         return mask;
     }
+
+    private static bool OverridesAny(Type type, string prefix, Type[] parameters) =>
+        Overrides(type, prefix + "Enter", parameters) || Overrides(type, prefix + "Stay", parameters) || Overrides(type, prefix + "Exit", parameters);
 
     // The most derived declaration of the virtual; the base class declaring it means nobody overrode it.
     private static bool Overrides(Type type, string hook, Type[] parameters)

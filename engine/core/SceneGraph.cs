@@ -142,8 +142,8 @@ internal static class SceneGraph
 
     private static void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.transform.ChildrenSnapshot()) DestroyTree(child.sceneObject);
-        foreach (var component in obj.ComponentsSnapshot()) component.Teardown();
+        SnapshotPool<Transform>.ForEach(obj.transform.ChildList, static child => DestroyTree(child.sceneObject));
+        SnapshotPool<Component>.ForEach(obj.ComponentList, static component => component.Teardown());
         obj.isDestroyed = true;
         componentsRemoved = true;
     }

@@ -159,6 +159,13 @@ public sealed partial class SceneObject
         return found.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, allocating no array.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>First component of type T on this object or the nearest parent that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
@@ -192,11 +199,11 @@ public sealed partial class SceneObject
         var nowActive = activeSelf && (transform.parent is null || transform.parent.sceneObject.activeInHierarchy);
         if (nowActive == activeInHierarchy) return;
         activeInHierarchy = nowActive;
-        foreach (var component in ComponentsSnapshot()) component.RefreshState();
-        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.RefreshActivity();
+        SnapshotPool<Component>.ForEach(components, static component => component.RefreshState());
+        SnapshotPool<Transform>.ForEach(transform.ChildList, static child => child.sceneObject.RefreshActivity());
     }
 
-    internal Component[] ComponentsSnapshot() => components.ToArray();
+    internal List<Component> ComponentList => components;
 
     internal void RemoveComponent(Component component)
     {

@@ -4,7 +4,7 @@ using MetroDrive.Engine.Time;
 namespace MetroDrive.Engine.Core;
 
 /// <summary>
-/// A running iterator started by <see cref="Component.StartRoutine"/>. Its first step runs at once; each yield says when the
+/// A running iterator started by <see cref="Component.StartRoutine(IEnumerator)"/>. Its first step runs at once; each yield says when the
 /// next step runs (see <see cref="Wait"/>). Yielding another routine waits until it finishes; yielding an iterator runs it
 /// nested, at once. A routine ends when its iterator ends, throws (logged), is stopped, or its object is hidden or destroyed.
 /// </summary>
@@ -22,6 +22,22 @@ public sealed class TimedRoutine
     private TimedRoutine()
     {
         isDone = true;
+    }
+
+    /// <summary>A routine of <paramref name="owner"/> that has not run yet, kept to be run later by <see cref="Reuse"/>.</summary>
+    internal static TimedRoutine Kept(Component owner)
+    {
+        var routine = new TimedRoutine(owner, EmptyBody.Instance);
+        routine.Finish();
+        return routine;
+    }
+
+    /// <summary>Runs <paramref name="body"/> on this ended routine, keeping its bookkeeping.</summary>
+    internal void Reuse(IEnumerator body)
+    {
+        isDone = false;
+        condition = null;
+        frames.Push(body);
     }
 
     /// <summary>A routine that has already ended, handed out when a routine cannot start.</summary>
@@ -154,4 +170,16 @@ public sealed class TimedRoutine
             if (!waiter.isDone && waiter.waitKind == RoutineWaitKind.OtherRoutine) waiter.Step();
         }
     }
+}
+
+/// <summary>The body of a routine kept before its first run: it ends at once.</summary>
+file sealed class EmptyBody : IEnumerator
+{
+    public static readonly EmptyBody Instance = new();
+
+    public object? Current => null;
+
+    public bool MoveNext() => false;
+
+    public void Reset() { }
 }

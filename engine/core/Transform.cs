@@ -273,9 +273,6 @@ public sealed class Transform : Component
         SceneGraph.StructureChanged();
     }
 
-    /// <summary>The children at this moment, copied so callers may change the hierarchy while walking it.</summary>
-    internal Transform[] ChildrenSnapshot() => children.ToArray();
-
     internal List<Transform> ChildList => children;
 
     private void MarkDirty()

@@ -26,6 +26,16 @@ public abstract class Collider : Component
     internal int staticVersion;
     internal bool registeredAsTrigger;
 
+    /// <summary>A trigger on a body: its pose in the body's frame, taken when it entered the world.</summary>
+    internal Vector3 bodyOffset;
+
+    internal Quaternion bodyTurn = Quaternion.Identity;
+
+    private HookMask heardHooks;
+
+    /// <summary>The scene structure <see cref="heardHooks"/> was found in; -1 once the collider's body may have changed.</summary>
+    internal int heardVersion = -1;
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and never pushes anything; rays pass through it.</summary>
     public bool isTrigger
     {
@@ -54,6 +64,22 @@ public abstract class Collider : Component
 
     /// <summary>The object's layer, 0 to 31.</summary>
     public int layer => sceneObject.layer;
+
+    /// <summary>
+    /// Whether a component on this collider's object or on its body's object overrides a callback of
+    /// <paramref name="events"/>; found again after components come or go or objects change parent.
+    /// </summary>
+    internal bool Hears(HookMask events)
+    {
+        var version = SceneGraph.structureVersion;
+        if (heardVersion != version)
+        {
+            heardHooks = ContactHooks(sceneObject);
+            if (owner is not null && owner.sceneObject != sceneObject) heardHooks |= ContactHooks(owner.sceneObject);
+            heardVersion = version;
+        }
+        return (heardHooks & events) != 0;
+    }
 
     /// <summary>Mesh colliders never join a body.</summary>
     internal virtual bool staticOnly => false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
+using MetroDrive.Engine.Core;
 using static MetroDrive.Engine.Dynamics.JitterMath;
 
 namespace MetroDrive.Engine.Dynamics;
@@ -66,11 +67,14 @@ internal sealed partial class PhysicsWorld
 
     private void BeginContact(Arbiter arbiter)
     {
-        // Both bodies raise the event; the first one records it.
+        // Each of our bodies in the contact raises the event; the first one records it.
         if (pairsByArbiter.ContainsKey(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
-        if (!collidersByShape.TryGetValue(data.Key.Key1, out var first) ||
-            !collidersByShape.TryGetValue(data.Key.Key2, out var second) || first == second) return;
+        // The first body of a contact holds its first shape.
+        if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } first || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } second || first == second)
+        {
+            return;
+        }
         var key = PairKey(first, second);
         if (!contactPairs.TryGetValue(key, out var pair))
         {
@@ -100,13 +104,17 @@ internal sealed partial class PhysicsWorld
         endedPairs.Add(pair);
     }
 
-    /// <summary>Stage 4: contact points and velocities of every touching pair, and a stay for those not new this step.</summary>
+    /// <summary>
+    /// Stage 4: contact points and velocities of every touching pair that a component listens to, and a stay for those
+    /// not new this step. Pairs nobody listens to (a crate on the street) keep their state and cost no more.
+    /// </summary>
     private void RefreshContacts()
     {
         DropReleasedArbiters();
         for (var i = 0; i < touching.Count; i++)
         {
             var pair = touching[i];
+            if (!pair.a.Hears(HookMask.CollisionEvents) && !pair.b.Hears(HookMask.CollisionEvents)) continue;
             FillContacts(pair);
             if (pair.enteredStep == stepIndex) continue;
             var relative = LinearVelocity(pair.a) - LinearVelocity(pair.b);
@@ -132,14 +140,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void FillContacts(ContactPair pair)
+    private static void FillContacts(ContactPair pair)
     {
         pair.seenByA.ClearContacts();
         pair.seenByB.ClearContacts();
         foreach (var arbiter in pair.arbiters)
         {
             ref var data = ref arbiter.Handle.Data;
-            var firstIsA = collidersByShape.TryGetValue(data.Key.Key1, out var first) && first == pair.a;
+            var firstIsA = arbiter.Body1 == BodyOf(pair.a);
             var origin1 = ToNumerics(arbiter.Body1.Position);
             AddPoint(pair, data.UsageMask & ContactData.MaskContact0, in data.Contact0, origin1, firstIsA);
             AddPoint(pair, data.UsageMask & ContactData.MaskContact1, in data.Contact1, origin1, firstIsA);
@@ -158,6 +166,8 @@ internal sealed partial class PhysicsWorld
         pair.seenByA.AddContact(point, towardA);
         pair.seenByB.AddContact(point, -towardA);
     }
+
+    private static Jitter2.Dynamics.RigidBody? BodyOf(Collider collider) => collider.staticBody ?? collider.owner?.body;
 
     private static Vector3 LinearVelocity(Collider collider) =>
         collider.owner?.body is { } body ? ToNumerics(body.Velocity) : Vector3.Zero;

@@ -4,7 +4,10 @@ namespace MetroDrive.Engine.Dynamics;
 
 internal sealed partial class PhysicsWorld
 {
-    /// <summary>Stage 6: callbacks to every enabled component on both sides, and on each side's body object.</summary>
+    /// <summary>
+    /// Stage 6: callbacks to every enabled component on both sides, and on each side's body object; a side where no
+    /// component overrides the callbacks is skipped.
+    /// </summary>
     private void Dispatch()
     {
         dispatching = true;
@@ -14,15 +17,15 @@ internal sealed partial class PhysicsWorld
             {
                 var (pair, phase) = triggerEvents[i];
                 if (pair.isGone) continue;
-                SendTrigger(pair.trigger, pair.other, phase);
-                if (!pair.isGone) SendTrigger(pair.other, pair.trigger, phase);
+                if (pair.trigger.Hears(HookMask.TriggerEvents)) SendTrigger(pair.trigger, pair.other, phase);
+                if (!pair.isGone && pair.other.Hears(HookMask.TriggerEvents)) SendTrigger(pair.other, pair.trigger, phase);
             }
             for (var i = 0; i < collisionEvents.Count; i++)
             {
                 var (pair, phase) = collisionEvents[i];
                 if (pair.isGone) continue;
-                SendCollision(pair.a, pair.seenByA, phase);
-                if (!pair.isGone) SendCollision(pair.b, pair.seenByB, phase);
+                if (pair.a.Hears(HookMask.CollisionEvents)) SendCollision(pair.a, pair.seenByA, phase);
+                if (!pair.isGone && pair.b.Hears(HookMask.CollisionEvents)) SendCollision(pair.b, pair.seenByB, phase);
             }
         }
         finally

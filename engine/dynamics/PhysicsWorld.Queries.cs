@@ -20,11 +20,13 @@ internal sealed partial class PhysicsWorld
     {
         hit = default;
         queryMask = layerMask;
-        if (!tree.RayCast(ToJ(origin), ToJ(unitDirection), maxDistance, rayPreFilter, rayPostFilter, out var proxy, out var normal, out var lambda))
+        // Every shape in the tree is a solid collider's, so a ray on every layer takes them all without a look-up.
+        var preFilter = layerMask == Physics.AllLayers ? null : rayPreFilter;
+        if (!tree.RayCast(ToJ(origin), ToJ(unitDirection), maxDistance, preFilter, rayPostFilter, out var proxy, out var normal, out var lambda))
         {
             return false;
         }
-        hit.collider = collidersByShape[((RigidBodyShape)proxy!).ShapeId];
+        hit.collider = ColliderOf((RigidBodyShape)proxy!)!;
         hit.distance = lambda;
         hit.point = origin + unitDirection * lambda;
         hit.normal = ToNumerics(normal);
@@ -44,7 +46,7 @@ internal sealed partial class PhysicsWorld
         {
             return false;
         }
-        hit.collider = collidersByShape[((RigidBodyShape)proxy!).ShapeId];
+        hit.collider = ColliderOf((RigidBodyShape)proxy!)!;
         hit.distance = lambda;
         hit.point = ToNumerics(pointB);
         hit.normal = ToNumerics(normal);
@@ -108,8 +110,11 @@ internal sealed partial class PhysicsWorld
         return Math.Min(count + 1, results.Length);
     }
 
-    private bool AcceptsLayer(RigidBodyShape shape, int layerMask, out Collider collider) =>
-        collidersByShape.TryGetValue(shape.ShapeId, out collider!) && (layerMask & (1 << collider.layer)) != 0;
+    private bool AcceptsLayer(RigidBodyShape shape, int layerMask, out Collider collider)
+    {
+        collider = ColliderOf(shape)!;
+        return collider is not null && (layerMask & (1 << collider.layer)) != 0;
+    }
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && AcceptsLayer(shape, queryMask, out _);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -8,9 +9,10 @@ namespace MetroDrive.Engine.Dynamics;
 
 // Jitter has no triggers: trigger shapes stay out of its world and are tested here, after each step, against the world's
 // tree and against each other. A pair counts when either side moves with a body; two static colliders never meet, and
-// static solids meet only triggers that ask for them. Candidates are filtered by motion before any lookup, so the
-// thousands of city statics under a car's zone cost a type check each. Triggers find each other by a sweep along x
-// over their bounding boxes, so only boxes that overlap get a shape test.
+// static solids meet only triggers that ask for them. Candidates are filtered by motion as the tree hands them over, so
+// the thousands of city statics under a car's zone never reach a list or a lookup. Triggers find each other by a sweep along x
+// over their bounding boxes, so only boxes that overlap get a shape test. A trigger on a body rides on the body's pose
+// in the world, with no transform to refresh; one without a body is measured again only after its transform changed.
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Room for the pairs and events of a busy street, so a drive never grows the lists mid-step.</summary>
@@ -27,7 +29,9 @@ internal sealed partial class PhysicsWorld
     private JQuaternion[] triggerOrientations = new JQuaternion[ExpectedTriggerPairs];
     private JVector[] triggerPositions = new JVector[ExpectedTriggerPairs];
     private int[] sweepOrder = new int[ExpectedTriggerPairs];
+    private int[] measuredVersions = new int[ExpectedTriggerPairs];
     private long[] triggerCandidates = new long[ExpectedTriggerPairs];
+    private bool triggerListChanged;
     private int triggerCandidateCount;
     private int sweepOrderCount = -1;
 
@@ -73,7 +77,19 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Every trigger's bounding box at its pose now, the union of its shapes' boxes.</summary>
+    private void AddTrigger(Collider collider)
+    {
+        triggers.Add(collider);
+        triggerListChanged = true;
+    }
+
+    private void RemoveTrigger(Collider collider)
+    {
+        triggers.Remove(collider);
+        triggerListChanged = true;
+    }
+
+    /// <summary>Every trigger's pose now and its bounding box, the union of its shapes' boxes.</summary>
     private void MeasureTriggers()
     {
         var count = triggers.Count;
@@ -83,24 +99,48 @@ internal sealed partial class PhysicsWorld
             triggerBoxes = new JBoundingBox[count * 2];
             triggerOrientations = new JQuaternion[count * 2];
             triggerPositions = new JVector[count * 2];
+            measuredVersions = new int[count * 2];
             sweepOrder = new int[count * 2];
         }
+        // After a trigger came or went the indices moved, so nothing measured before is known to be in its place.
+        var measureAll = triggerListChanged;
+        triggerListChanged = false;
         for (var i = 0; i < count; i++)
         {
-            var t = triggers[i].transform;
-            var orientation = ToJ(t.rotation);
-            var position = ToJ(t.position);
-            var shapes = triggers[i].shapes;
-            var box = new JBoundingBox(position, position);
-            for (var s = 0; s < shapes.Count; s++)
+            var zone = triggers[i];
+            if (zone.owner?.body is { } body)
             {
-                shapes[s].CalculateBoundingBox(orientation, position, out var shapeBox);
-                box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
+                CarriedPose(zone, body, out triggerOrientations[i], out triggerPositions[i]);
             }
-            triggerBoxes[i] = box;
-            triggerOrientations[i] = orientation;
-            triggerPositions[i] = position;
+            else
+            {
+                var t = zone.transform;
+                if (!measureAll && measuredVersions[i] == t.version) continue;
+                measuredVersions[i] = t.version;
+                triggerOrientations[i] = ToJ(t.rotation);
+                triggerPositions[i] = ToJ(t.position);
+            }
+            triggerBoxes[i] = UnionBox(zone.shapes, triggerOrientations[i], triggerPositions[i]);
         }
+    }
+
+    /// <summary>Where a trigger on a body is now: its offset and turn from when it entered, carried by the body's pose.</summary>
+    private static void CarriedPose(Collider zone, Jitter2.Dynamics.RigidBody body, out JQuaternion orientation, out JVector position)
+    {
+        var rotation = ToNumerics(body.Orientation);
+        orientation = ToJ(rotation * zone.bodyTurn);
+        position = body.Position + ToJ(Vector3.Transform(zone.bodyOffset, rotation));
+    }
+
+    private static JBoundingBox UnionBox(List<RigidBodyShape> shapes, in JQuaternion orientation, in JVector position)
+    {
+        var box = new JBoundingBox(position, position);
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            shapes[s].CalculateBoundingBox(orientation, position, out var shapeBox);
+            box = s == 0 ? shapeBox : JBoundingBox.CreateMerged(box, shapeBox);
+        }
+        return box;
     }
 
     /// <summary>
@@ -161,33 +201,34 @@ internal sealed partial class PhysicsWorld
 
     private void TestSolids(Collider zone, RigidBodyShape shape, in JQuaternion orientation, in JVector position, in JBoundingBox box)
     {
-        var sink = new ProxySink(candidates);
+        // The city's statics under a zone that does not meet them never reach the list.
+        var sink = new ProxySink(candidates, movingOnly: !zone.triggerMeetsStatic || zone.owner is null);
         tree.Query(ref sink, box);
-        var meetsStatic = zone.triggerMeetsStatic && zone.owner is not null;
         for (var c = 0; c < candidates.Count; c++)
         {
             if (candidates[c] is not RigidBodyShape solid) continue;
             var body = solid.RigidBody;
-            if (body.MotionType == MotionType.Static && !meetsStatic) continue;
-            if (!collidersByShape.TryGetValue(solid.ShapeId, out var other)) continue;
-            if (!MayMeet(zone, other, out var key) || IsSeen(key)) continue;
+            if (ColliderOf(body, solid.ShapeId) is not { } other || !MayMeet(zone, other, out var key)) continue;
+            var known = KnownPair(key);
+            if (known?.seenStep == stepIndex) continue;
             triggerTests++;
-            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key);
+            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position)) Touch(zone, other, key, known);
         }
     }
 
     private void TestTriggers(Collider zone, in JQuaternion orientation, in JVector position, Collider other, in JQuaternion otherOrientation,
         in JVector otherPosition)
     {
-        if (!MayMeet(zone, other, out var key) || IsSeen(key)) return;
-        if (!other.triggerLayers.Contains(zone.layer)) return;
+        if (!MayMeet(zone, other, out var key) || !other.triggerLayers.Contains(zone.layer)) return;
+        var known = KnownPair(key);
+        if (known?.seenStep == stepIndex) return;
         foreach (var shape in zone.shapes)
         {
             foreach (var otherShape in other.shapes)
             {
                 triggerTests++;
                 if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
-                Touch(zone, other, key);
+                Touch(zone, other, key, known);
                 return;
             }
         }
@@ -203,18 +244,19 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool IsSeen(long key) => triggerPairs.TryGetValue(key, out var pair) && pair.seenStep == stepIndex;
+    /// <summary>The pair already overlapping under <paramref name="key"/>, or null: looked up once per candidate, before its shape test.</summary>
+    private TriggerPair? KnownPair(long key) => triggerPairs.GetValueOrDefault(key);
 
-    private void Touch(Collider zone, Collider other, long key)
+    private void Touch(Collider zone, Collider other, long key, TriggerPair? known)
     {
         triggerTouches++;
-        if (triggerPairs.TryGetValue(key, out var pair))
+        if (known is not null)
         {
-            pair.seenStep = stepIndex;
-            triggerEvents.Add((pair, ContactPhase.Stay));
+            known.seenStep = stepIndex;
+            triggerEvents.Add((known, ContactPhase.Stay));
             return;
         }
-        pair = spareTriggerPairs.Count > 0 ? spareTriggerPairs.Pop() : new TriggerPair();
+        var pair = spareTriggerPairs.Count > 0 ? spareTriggerPairs.Pop() : new TriggerPair();
         pair.Reset(zone, other, key, stepIndex);
         triggerPairs.Add(key, pair);
         overlapping.Add(pair);

@@ -109,6 +109,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal void Add(RigidBody rigidBody)
     {
         if (isDisposed || rigidBody.world is not null) return;
+        // Two statics never touch, so every contact has a body of ours on one side: only those hear the world's
+        // contact events, and a car on a static street raises each event once.
         var created = world.CreateRigidBody();
         created.BeginCollide += beginContact;
         created.EndCollide += endContact;
@@ -140,6 +142,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         collider.world = this;
         collider.id = ++nextColliderId;
         collider.owner = FindOwner(collider);
+        collider.heardVersion = -1;
         var solidOwner = collider.staticOnly ? null : collider.owner;
         if (collider.staticOnly && collider.owner is not null && !collider.isTrigger)
         {
@@ -151,19 +154,26 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (collider.isTrigger || solidOwner is null)
         {
             collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale);
+            if (collider.isTrigger && collider.owner is not null) PoseOnBody(transform, collider.owner.transform, out collider.bodyOffset, out collider.bodyTurn);
         }
         else
         {
-            var bodyTransform = solidOwner.transform;
-            var inverse = Quaternion.Inverse(bodyTransform.rotation);
-            var offset = Vector3.Transform(transform.position - bodyTransform.position, inverse);
-            collider.BuildShapes(offset, inverse * transform.rotation, scale);
+            PoseOnBody(transform, solidOwner.transform, out var offset, out var turn);
+            collider.BuildShapes(offset, turn, scale);
         }
 
         collider.registeredAsTrigger = collider.isTrigger;
-        if (collider.isTrigger) triggers.Add(collider);
+        if (collider.isTrigger) AddTrigger(collider);
         else if (solidOwner is not null) AttachToBody(collider, solidOwner);
         else AttachStatic(collider);
+    }
+
+    /// <summary>Where <paramref name="transform"/> sits in the frame of <paramref name="bodyTransform"/>.</summary>
+    private static void PoseOnBody(Core.Transform transform, Core.Transform bodyTransform, out Vector3 offset, out Quaternion turn)
+    {
+        var inverse = Quaternion.Inverse(bodyTransform.rotation);
+        offset = Vector3.Transform(transform.position - bodyTransform.position, inverse);
+        turn = inverse * transform.rotation;
     }
 
     private void AttachToBody(Collider collider, RigidBody owner)
@@ -173,6 +183,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collidersByShape[shape.ShapeId] = collider;
         }
+        owner.solidColliderCount++;
+        owner.soleCollider = owner.solidColliderCount == 1 ? collider : null;
         owner.RefreshMass();
     }
 
@@ -181,10 +193,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var transform = collider.transform;
         var holder = world.CreateRigidBody();
         holder.MotionType = MotionType.Static;
+        holder.Tag = collider;
         holder.Position = ToJ(transform.position);
         holder.Orientation = ToJ(transform.rotation);
-        holder.BeginCollide += beginContact;
-        holder.EndCollide += endContact;
         if (collider.shapes.Count > 0) holder.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var shape in collider.shapes) collidersByShape[shape.ShapeId] = collider;
         collider.staticBody = holder;
@@ -199,7 +210,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         ForgetPairs(collider);
         if (collider.registeredAsTrigger)
         {
-            triggers.Remove(collider);
+            RemoveTrigger(collider);
         }
         else
         {
@@ -213,13 +224,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             else if (collider.owner?.body is { } ownerBody)
             {
                 foreach (var shape in collider.shapes) ownerBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                // Which collider stays is not kept, so a body left with one finds it by its shapes.
+                collider.owner.solidColliderCount--;
+                collider.owner.soleCollider = null;
                 collider.owner.RefreshMass();
             }
         }
         collider.Release();
     }
 
-    /// <summary>Stage 1: teleports, queued moves and hand-moved static colliders go into the world.</summary>
+    /// <summary>
+    /// Stage 1: teleports, queued moves and hand-moved static colliders go into the world, each pose once: a body whose
+    /// transform has not changed since it was last written or read back costs a version check.
+    /// </summary>
     private void PushPoses(float step)
     {
         for (var i = 0; i < bodies.Count; i++)
@@ -229,8 +246,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             var t = rb.transform;
             if (t.version != rb.writtenVersion)
             {
-                body.Position = ToJ(t.position);
-                body.Orientation = ToJ(t.rotation);
+                WritePose(body, t.position, t.rotation);
+                rb.writtenVersion = t.version;
             }
             if (rb.isKinematic) PushKinematicMove(rb, body, step);
             else PushDynamicMove(rb, body, step);
@@ -243,10 +260,24 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             var collider = staticColliders[i];
             var t = collider.transform;
             if (t.version == collider.staticVersion) continue;
-            collider.staticBody!.Position = ToJ(t.position);
-            collider.staticBody.Orientation = ToJ(t.rotation);
+            WritePose(collider.staticBody!, t.position, t.rotation);
             collider.staticVersion = t.version;
         }
+    }
+
+    /// <summary>
+    /// Puts a world body on a pose with one update of its bounds and contacts, and with none when it is there already.
+    /// Each of the world's pose setters re-inserts the body in its tree, so a turn carries the new position in with it.
+    /// </summary>
+    private static void WritePose(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        if (ToNumerics(body.Orientation) == rotation)
+        {
+            if (ToNumerics(body.Position) != position) body.Position = ToJ(position);
+            return;
+        }
+        body.Data.Position = ToJ(position);
+        body.Orientation = ToJ(rotation);
     }
 
     private static void PushKinematicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body, float step)
@@ -270,8 +301,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     private static void PushDynamicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body, float step)
     {
-        if (rb.hasMovePosition) body.Position = ToJ(rb.movePositionTarget);
-        if (rb.hasMoveRotation) body.Orientation = ToJ(rb.moveRotationTarget);
+        if (rb.hasMovePosition || rb.hasMoveRotation)
+        {
+            WritePose(body, rb.hasMovePosition ? rb.movePositionTarget : ToNumerics(body.Position),
+                rb.hasMoveRotation ? rb.moveRotationTarget : ToNumerics(body.Orientation));
+        }
         rb.hasMovePosition = false;
         rb.hasMoveRotation = false;
         rb.ApplyPendingForces(step);
@@ -299,11 +333,18 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>Stops a kinematic body after its move (it moves only when asked) and puts its transform on the target.</summary>
     private static void LandKinematicMove(RigidBody rb, Jitter2.Dynamics.RigidBody body)
     {
-        body.Velocity = Jitter2.LinearMath.JVector.Zero;
-        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
         var t = rb.transform;
-        if (rb.hasMoveRotation) t.SetPositionAndRotation(rb.hasMovePosition ? rb.movePositionTarget : t.position, rb.moveRotationTarget);
-        else t.position = rb.movePositionTarget;
+        // Only a turn gave the body an angular velocity.
+        if (rb.hasMoveRotation)
+        {
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            t.SetPositionAndRotation(rb.hasMovePosition ? rb.movePositionTarget : t.position, rb.moveRotationTarget);
+        }
+        else
+        {
+            t.position = rb.movePositionTarget;
+        }
+        if (rb.hasMovePosition) body.Velocity = Jitter2.LinearMath.JVector.Zero;
         rb.hasMovePosition = false;
         rb.hasMoveRotation = false;
         rb.movedKinematically = false;
@@ -351,10 +392,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return owned;
     }
 
+    /// <summary>
+    /// The collider a shape in the world belongs to, or null: a static collider's holder and a body with one collider
+    /// name it, so only bodies made of several colliders look their shapes up.
+    /// </summary>
+    private Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) => body.Tag switch
+    {
+        Collider holderCollider => holderCollider,
+        RigidBody { soleCollider: { } sole } => sole,
+        _ => collidersByShape.GetValueOrDefault(shapeId),
+    };
+
+    private Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) => ColliderOf(shape.RigidBody, shape.ShapeId);
+
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not Jitter2.Collision.Shapes.RigidBodyShape a || proxyB is not Jitter2.Collision.Shapes.RigidBodyShape b) return true;
-        if (!collidersByShape.TryGetValue(a.ShapeId, out var colliderA) || !collidersByShape.TryGetValue(b.ShapeId, out var colliderB)) return true;
+        if (ColliderOf(a) is not { } colliderA || ColliderOf(b) is not { } colliderB) return true;
         return !Physics.GetIgnoreLayerCollision(colliderA.layer, colliderB.layer);
     }
 }

@@ -30,6 +30,10 @@ public sealed partial class RigidBody : Component
     internal bool hasMoveRotation;
     internal Quaternion moveRotationTarget = Quaternion.Identity;
     internal bool movedKinematically;
+    internal int solidColliderCount;
+
+    /// <summary>The collider every shape of the body belongs to while it has just one, so contacts need no look-up; else null.</summary>
+    internal Collider? soleCollider;
     internal Vector3 pendingAngularAcceleration;
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
@@ -189,8 +193,12 @@ public sealed partial class RigidBody : Component
     public void MovePose(Vector3 position, Quaternion rotation)
     {
         MovePosition(position);
-        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), transform.rotation)) < 1f - 1e-7f) MoveRotation(rotation);
+        if (hasMoveRotation || MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), CurrentRotation())) < 1f - 1e-7f) MoveRotation(rotation);
     }
+
+    // While the transform is as the world last left it, the body's own orientation is that turn, read without
+    // refreshing the transform's matrices.
+    private Quaternion CurrentRotation() => body is not null && writtenVersion == transform.version ? ToNumerics(body.Orientation) : transform.rotation;
 
     /// <summary>Makes a sleeping body simulate again.</summary>
     public void WakeUp() => body?.SetActivationState(true);
@@ -203,6 +211,8 @@ public sealed partial class RigidBody : Component
     {
         body = null;
         world = null;
+        solidColliderCount = 0;
+        soleCollider = null;
         writtenVersion = -1;
         hasMovePosition = false;
         hasMoveRotation = false;
@@ -229,6 +239,8 @@ public sealed partial class RigidBody : Component
     {
         body = null;
         world = null;
+        solidColliderCount = 0;
+        soleCollider = null;
         hasMovePosition = false;
         hasMoveRotation = false;
         movedKinematically = false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Mathematics;
@@ -10,7 +11,8 @@ namespace MetroDrive.Engine.Effects;
 /// particles at the start of each play and <see cref="rateOverTime"/> per second while <see cref="emissionEnabled"/>;
 /// particles fly at <see cref="startSpeed"/> under <see cref="gravityModifier"/> × 9.81 m/s² and die after
 /// <see cref="startLifetime"/> seconds. Live particles sit in one pooled array of <see cref="maxParticles"/> slots,
-/// allocated on first use, so simulating allocates nothing. Enabling the component plays it when
+/// allocated when the emitter starts (or at the first emission before that), so neither the first burst in play nor
+/// simulating allocates anything. Enabling the component plays it when
 /// <see cref="playOnAwake"/> is set; disabling or hiding it stops and clears it.
 /// </summary>
 public sealed class ParticleEmitter : Component
@@ -114,8 +116,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int particlesToEmit)
     {
         if (particlesToEmit <= 0) return;
-        var capacity = Math.Max(0, maxParticles);
-        if (pool is null || pool.Length < capacity) Array.Resize(ref pool, capacity);
+        var capacity = GrowPool();
         if (randomState == 0) randomState = randomSeed == 0 ? 1u : randomSeed;
         var toWorld = transform.localToWorldMatrix;
         var rotation = transform.rotation;
@@ -155,6 +156,9 @@ public sealed class ParticleEmitter : Component
         Present();
     }
 
+    // Settings are written after the component is added, so the pool is sized here rather than on waking.
+    protected override void Start() => GrowPool();
+
     protected override void OnEnable()
     {
         if (playOnAwake) Play();
@@ -170,6 +174,15 @@ public sealed class ParticleEmitter : Component
         count = 0;
         isPlaying = false;
         randomState = 0;
+    }
+
+    /// <summary>Makes the pool hold <see cref="maxParticles"/> (it never shrinks) and returns that capacity.</summary>
+    [MemberNotNull(nameof(pool))]
+    private int GrowPool()
+    {
+        var capacity = Math.Max(0, maxParticles);
+        if (pool is null || pool.Length < capacity) Array.Resize(ref pool, capacity);
+        return capacity;
     }
 
     private void Age(float deltaSeconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -22,6 +23,7 @@ public sealed partial class Mesh
     private bool boundsFixed;
     private IMeshSource? arraySource;
     private bool written;
+    private MeshRange[]? partRanges;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -115,7 +117,14 @@ public sealed partial class Mesh
         WriteOut();
         arraySource = null;
         version++;
+        partRanges = null;
     }
+
+    /// <summary>
+    /// Where each part of a mesh made by <see cref="Combine"/> lies in its arrays, so static batching can take the parts
+    /// as they are instead of searching the mesh for its pieces; null for a mesh made otherwise or changed since.
+    /// </summary>
+    internal IReadOnlyList<MeshRange>? parts => partRanges;
 
     /// <summary>The source's geometry written into arrays, the first time anything reads or changes them.</summary>
     private void WriteOut()
@@ -135,6 +144,7 @@ public sealed partial class Mesh
     /// Whether the arrays agree: normals, colours and uvs are empty or one per vertex, and every index names a vertex.
     /// The renderer skips (and logs once) a mesh that is not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsConsistent()
     {
         WriteOut();

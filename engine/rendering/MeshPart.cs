@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Rendering;
@@ -17,28 +18,30 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
         Write(null, 0, mesh.vertexCount, positions, normals, colors, uvs);
 
-    /// <summary>Writes only the vertices numbered in <paramref name="picked"/>, in that order, into the start of each span.</summary>
+    /// <summary>Writes the mesh's vertices listed in <paramref name="picked"/>, in that order, into the start of each span.</summary>
     public void WriteVertices(int[] picked, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
         Write(picked, 0, picked.Length, positions, normals, colors, uvs);
 
-    /// <summary>Writes the <paramref name="count"/> vertices from <paramref name="first"/> on into the start of each span.</summary>
+    /// <summary>Writes the mesh's <paramref name="count"/> vertices from <paramref name="first"/> on into the start of each span.</summary>
     public void WriteVertices(int first, int count, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs) =>
         Write(null, first, count, positions, normals, colors, uvs);
 
+    // Loading runs these loops over every static vertex once: optimised from the first call, not after tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Write(int[]? picked, int first, int count, Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
         if (mesh.normals.Length == 0) mesh.RecalculateNormals();
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         Color32 plain = tint;
-        var sourceVertices = mesh.vertices;
+        var sourcePositions = mesh.vertices;
         var sourceNormals = mesh.normals;
         var sourceColors = mesh.colors;
         var sourceUvs = mesh.uv;
         for (int i = 0; i < count; i++)
         {
             int v = picked is null ? first + i : picked[i];
-            positions[i] = Vector3.Transform(sourceVertices[v], transform);
+            positions[i] = Vector3.Transform(sourcePositions[v], transform);
             normals[i] = MathX.Normalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix));
             colors[i] = sourceColors.Length == 0 ? plain : (Color)sourceColors[v] * tint;
             uvs[i] = sourceUvs.Length == 0 ? default : sourceUvs[v];
@@ -46,14 +49,11 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     }
 
     /// <summary>Writes the part's triangle indices, offset by <paramref name="baseVertex"/>, into the start of <paramref name="destination"/>.</summary>
-    public void WriteTriangles<T>(Span<T> destination, int baseVertex) where T : IBinaryInteger<T> =>
-        WriteTriangles(destination, baseVertex, 0, mesh.triangles.Length);
-
-    /// <summary>Writes the <paramref name="count"/> indices from <paramref name="first"/> on, offset by <paramref name="baseVertex"/>, into the start of <paramref name="destination"/>.</summary>
-    public void WriteTriangles<T>(Span<T> destination, int baseVertex, int first, int count) where T : IBinaryInteger<T>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteTriangles<T>(Span<T> destination, int baseVertex) where T : IBinaryInteger<T>
     {
         bool mirrored = transform.GetDeterminant() < 0f;
-        var source = mesh.triangles.AsSpan(first, count);
+        var source = mesh.triangles;
         for (int i = 0; i + 2 < source.Length; i += 3)
         {
             destination[i] = T.CreateTruncating(baseVertex + source[i]);

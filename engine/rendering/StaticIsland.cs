@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using MetroDrive.Engine.Mathematics;
 
@@ -7,81 +8,57 @@ namespace MetroDrive.Engine.Rendering;
 /// <summary>
 /// One connected piece of a static renderer's mesh in world space (a box, a post, a roof): its own vertices and the
 /// triangles over them. Pieces touch where their corners coincide, so a box whose faces do not share vertices is
-/// still one island. The batcher sorts islands, not whole renderers, into squares of the ground. Most islands are a
-/// run of the mesh's vertices under a run of its triangles (a box of a combined mesh); those keep just where the runs
-/// start, the rest keep lists of their vertices and triangles.
+/// still one island; a combined mesh's parts are its islands as they are. The batcher sorts islands, not whole
+/// renderers, into squares of the ground.
 /// </summary>
 internal sealed class StaticIsland
 {
-    private StaticIsland(PlacedMesh source, int[]? vertices, int[]? triangles, Bounds bounds)
+    /// <summary>What a part of a combined mesh leaves null: its vertices and indices are a run of the mesh's own.</summary>
+    private readonly int[]? vertexList;
+    private readonly int[]? indexList;
+    private readonly MeshRange range;
+
+    private StaticIsland(StaticGeometry source, int[]? vertexList, int[]? indexList, MeshRange range, Bounds bounds)
     {
         this.source = source;
-        this.vertices = vertices;
-        this.triangles = triangles;
+        this.vertexList = vertexList;
+        this.indexList = indexList;
+        this.range = range;
         this.bounds = bounds;
-        vertexCount = vertices?.Length ?? 0;
-        indexCount = triangles?.Length ?? 0;
+        vertexCount = vertexList?.Length ?? range.vertexCount;
+        indexCount = indexList?.Length ?? range.indexCount - range.indexCount % 3;
     }
 
-    private StaticIsland(PlacedMesh source, int firstVertex, int vertexCount, int firstIndex, int indexCount, Bounds bounds)
-        : this(source, null, null, bounds)
-    {
-        this.firstVertex = firstVertex;
-        this.vertexCount = vertexCount;
-        this.firstIndex = firstIndex;
-        this.indexCount = indexCount;
-    }
-
-    /// <summary>The renderer's mesh and pose; the world-space copy the island was cut from is let go once cut.</summary>
-    public PlacedMesh source { get; }
-
-    /// <summary>Indices into <see cref="source"/>'s mesh's vertices; null for a run from <see cref="firstVertex"/>.</summary>
-    public int[]? vertices { get; }
-
-    /// <summary>Indices into <see cref="vertices"/>, three per triangle; null for a run of the mesh's own from <see cref="firstIndex"/>.</summary>
-    public int[]? triangles { get; }
-
-    public int firstVertex { get; }
+    public StaticGeometry source { get; }
 
     public int vertexCount { get; }
 
-    public int firstIndex { get; }
-
+    /// <summary>Three per triangle.</summary>
     public int indexCount { get; }
 
+    /// <summary>The box round the island in world space.</summary>
     public Bounds bounds { get; }
 
-    /// <summary>Writes the island's vertices in world space into the start of each span.</summary>
-    public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
+    /// <summary>
+    /// The islands of <paramref name="geometry"/>; vertices no triangle uses belong to none. Which corners coincide is
+    /// found in the mesh's own space, where it is the same as in the world: nothing is written out until merging.
+    /// </summary>
+    // Static batching runs this once over every static vertex while the scene loads, before tiering would optimise it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static List<StaticIsland> Split(StaticGeometry geometry, IslandScratch scratch)
     {
-        if (vertices is null) source.part.WriteVertices(firstVertex, vertexCount, positions, normals, colors, uvs);
-        else source.part.WriteVertices(vertices, positions, normals, colors, uvs);
-    }
-
-    /// <summary>Writes the island's triangles, numbering its first vertex <paramref name="start"/>, into the start of <paramref name="destination"/>.</summary>
-    public void WriteTriangles<T>(Span<T> destination, int start) where T : IBinaryInteger<T>
-    {
-        if (triangles is null)
-        {
-            source.part.WriteTriangles(destination, start - firstVertex, firstIndex, indexCount);
-            return;
-        }
-        for (int i = 0; i < triangles.Length; i++) destination[i] = T.CreateTruncating(start + triangles[i]);
-    }
-
-    /// <summary>The islands of <paramref name="geometry"/>; vertices no triangle uses belong to none.</summary>
-    public static List<StaticIsland> Split(StaticGeometry geometry)
-    {
-        int n = geometry.positions.Length;
-        var parent = DisjointSets.Create(n);
-        var firstAt = new Dictionary<Vector3, int>(n);
+        var positions = geometry.mesh.vertices;
+        var tris = geometry.mesh.triangles;
+        int n = positions.Length;
+        scratch.Reset(n, tris.Length / 3);
+        var parent = scratch.parent;
+        var firstAt = scratch.firstAt;
         for (int i = 0; i < n; i++)
         {
-            ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstAt, geometry.positions[i], out bool seen);
+            ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstAt, positions[i], out bool seen);
             if (seen) DisjointSets.Union(parent, first, i);
             else first = i;
         }
-        var tris = geometry.triangles;
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             DisjointSets.Union(parent, tris[t], tris[t + 1]);
@@ -89,14 +66,11 @@ internal sealed class StaticIsland
         }
 
         // First pass: which island each triangle joins, and how many vertices and indices each island takes.
-        var islandOfRoot = new Dictionary<int, int>();
-        var islandOfTriangle = new int[tris.Length / 3];
-        var vertexCounts = new List<int>();
-        var indexCounts = new List<int>();
-        var firstTriangles = new List<int>();
-        var lastTriangles = new List<int>();
-        var local = new int[n];
-        Array.Fill(local, -1);
+        var islandOfRoot = scratch.islandOfRoot;
+        var islandOfTriangle = scratch.islandOfTriangle;
+        var vertexCounts = scratch.vertexCounts;
+        var indexCounts = scratch.indexCounts;
+        var local = scratch.local;
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int root = DisjointSets.Find(parent, tris[t]);
@@ -106,15 +80,12 @@ internal sealed class StaticIsland
                 island = vertexCounts.Count;
                 vertexCounts.Add(0);
                 indexCounts.Add(0);
-                firstTriangles.Add(t);
             }
-            if (lastTriangles.Count == island) lastTriangles.Add(t);
-            lastTriangles[island] = t;
             islandOfTriangle[t / 3] = island;
             indexCounts[island] += 3;
             for (int k = 0; k < 3; k++)
             {
-                int v = tris[t + k];
+                int v = tris[t + geometry.Corner(k)];
                 if (local[v] < 0) local[v] = vertexCounts[island]++;
             }
         }
@@ -132,7 +103,7 @@ internal sealed class StaticIsland
             int island = islandOfTriangle[t / 3];
             for (int k = 0; k < 3; k++)
             {
-                int v = tris[t + k];
+                int v = tris[t + geometry.Corner(k)];
                 vertexLists[island][local[v]] = v;
                 indexLists[island][filled[island]++] = local[v];
             }
@@ -142,45 +113,119 @@ internal sealed class StaticIsland
         {
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
-            int lowest = int.MaxValue, highest = -1;
             foreach (int v in vertexLists[i])
             {
-                lo = Vector3.Min(lo, geometry.positions[v]);
-                hi = Vector3.Max(hi, geometry.positions[v]);
-                lowest = Math.Min(lowest, v);
-                highest = Math.Max(highest, v);
+                var world = Vector3.Transform(positions[v], geometry.pose);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
             }
-            var bounds = Bounds.FromMinMax(lo, hi);
-            bool vertexRun = highest - lowest + 1 == vertexCounts[i];
-            bool triangleRun = lastTriangles[i] - firstTriangles[i] + 3 == indexCounts[i];
-            islands.Add(vertexRun && triangleRun
-                ? new StaticIsland(geometry.placed, lowest, vertexCounts[i], firstTriangles[i], indexCounts[i], bounds)
-                : new StaticIsland(geometry.placed, vertexLists[i], indexLists[i], bounds));
+            islands.Add(new StaticIsland(geometry, vertexLists[i], indexLists[i], default, Bounds.FromMinMax(lo, hi)));
         }
         return islands;
     }
-}
 
-/// <summary>A static renderer's mesh placed in world space (positions only), mirrored parts turned to face out.</summary>
-internal sealed class StaticGeometry
-{
-    public StaticGeometry(MeshRenderer renderer)
+    /// <summary>
+    /// The islands of a combined mesh taken part by part as <paramref name="parts"/> records them: each part is one piece
+    /// already (a box, a post), so the search for coinciding corners is not needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static List<StaticIsland> FromParts(StaticGeometry geometry, IReadOnlyList<MeshRange> parts)
     {
-        var mesh = renderer.mesh!;
-        // Worked out once here rather than each time a merged mesh is written from this one.
-        if (mesh.normals.Length == 0) mesh.RecalculateNormals();
-        var part = new MeshPart(mesh, renderer.transform.localToWorldMatrix);
-        placed = new PlacedMesh(part);
-        var source = mesh.vertices;
-        positions = new Vector3[source.Length];
-        for (int i = 0; i < source.Length; i++) positions[i] = Vector3.Transform(source[i], part.transform);
-        triangles = new int[mesh.triangles.Length];
-        part.WriteTriangles<int>(triangles, 0);
+        var positions = geometry.mesh.vertices;
+        var islands = new List<StaticIsland>(parts.Count);
+        foreach (var part in parts)
+        {
+            if (part.indexCount < 3) continue;
+            var lo = new Vector3(float.MaxValue);
+            var hi = new Vector3(float.MinValue);
+            for (int v = part.firstVertex; v < part.firstVertex + part.vertexCount; v++)
+            {
+                var world = Vector3.Transform(positions[v], geometry.pose);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
+            }
+            islands.Add(new StaticIsland(geometry, null, null, part, Bounds.FromMinMax(lo, hi)));
+        }
+        return islands;
     }
 
-    /// <summary>The mesh and pose these positions were placed from, which merged meshes keep to write their arrays.</summary>
-    public PlacedMesh placed { get; }
+    /// <summary>Writes the island's vertices in world space into the start of each span.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
+    {
+        var part = new MeshPart(source.mesh, source.pose);
+        if (vertexList is null) part.WriteVertices(range.firstVertex, range.vertexCount, positions, normals, colors, uvs);
+        else part.WriteVertices(vertexList, positions, normals, colors, uvs);
+    }
 
-    public Vector3[] positions { get; }
-    public int[] triangles { get; }
+    /// <summary>Writes the island's triangles, numbering its first vertex <paramref name="start"/>, into the start of <paramref name="destination"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteTriangles<T>(Span<T> destination, int start) where T : IBinaryInteger<T>
+    {
+        int at = 0;
+        if (indexList is not null)
+        {
+            foreach (int t in indexList) destination[at++] = T.CreateTruncating(start + t);
+            return;
+        }
+        var tris = source.mesh.triangles;
+        int offset = start - range.firstVertex;
+        for (int t = range.firstIndex; t < range.firstIndex + indexCount; t += 3)
+        {
+            for (int k = 0; k < 3; k++) destination[at++] = T.CreateTruncating(offset + tris[t + source.Corner(k)]);
+        }
+    }
+}
+
+/// <summary>The working space of <see cref="StaticIsland.Split"/>, kept by one thread from mesh to mesh so cutting a city allocates only its islands.</summary>
+internal sealed class IslandScratch
+{
+    public Dictionary<Vector3, int> firstAt { get; } = new();
+    public Dictionary<int, int> islandOfRoot { get; } = new();
+    public List<int> vertexCounts { get; } = new();
+    public List<int> indexCounts { get; } = new();
+
+    /// <summary>Each vertex's link towards its island's root.</summary>
+    public int[] parent { get; private set; } = [];
+
+    /// <summary>Each vertex's index within its island, -1 until met.</summary>
+    public int[] local { get; private set; } = [];
+
+    public int[] islandOfTriangle { get; private set; } = [];
+
+    /// <summary>Empties everything for a mesh of <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
+    public void Reset(int vertices, int triangles)
+    {
+        firstAt.Clear();
+        firstAt.EnsureCapacity(vertices);
+        islandOfRoot.Clear();
+        vertexCounts.Clear();
+        indexCounts.Clear();
+        if (parent.Length < vertices)
+        {
+            parent = new int[vertices];
+            local = new int[vertices];
+        }
+        if (islandOfTriangle.Length < triangles) islandOfTriangle = new int[triangles];
+        for (int i = 0; i < vertices; i++) parent[i] = i;
+        Array.Fill(local, -1, 0, vertices);
+    }
+}
+
+/// <summary>A static renderer's mesh at its <c>pose</c> in the world.</summary>
+internal sealed class StaticGeometry(Mesh mesh, Matrix4x4 pose)
+{
+    private readonly bool mirrored = pose.GetDeterminant() < 0f;
+    private readonly int vertexCount = mesh.vertexCount;
+    private readonly int indexCount = mesh.triangles.Length;
+
+    /// <summary>Whether the mesh still has as many vertices and indices as when it was cut (merged meshes write from it later).</summary>
+    public bool unchanged => mesh.vertexCount == vertexCount && mesh.triangles.Length == indexCount;
+
+    public Mesh mesh { get; } = mesh;
+
+    public Matrix4x4 pose { get; } = pose;
+
+    /// <summary>Which corner of a triangle comes <paramref name="k"/>th in world space: a mirroring pose turns the triangles round so they still face out.</summary>
+    public int Corner(int k) => mirrored && k > 0 ? 3 - k : k;
 }

@@ -46,15 +46,3 @@ internal sealed class StaticPieces : IMeshSource
         }
     }
 }
-
-/// <summary>A static renderer's mesh at its pose, as it was when merged.</summary>
-internal sealed class PlacedMesh(MeshPart part)
-{
-    private readonly int vertexCount = part.mesh.vertexCount;
-    private readonly int indexCount = part.mesh.triangles.Length;
-
-    public MeshPart part { get; } = part;
-
-    /// <summary>Whether the mesh still has as many vertices and indices as when it was merged.</summary>
-    public bool unchanged => part.mesh.vertexCount == vertexCount && part.mesh.triangles.Length == indexCount;
-}

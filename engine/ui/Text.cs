@@ -25,6 +25,9 @@ public sealed class Text : Graphic
     private string textValue = string.Empty;
 
     // Text set from characters lives here, so a reading that changes every frame costs no string; -1 when textValue holds it.
+    /// <summary>Room a text's first characters get: a figure and its unit, so a number that gains a digit in play does not grow it.</summary>
+    private const int FirstBufferChars = 16;
+
     private char[] charBuffer = [];
     private int charCount = -1;
     private int contentVersion;
@@ -66,7 +69,7 @@ public sealed class Text : Graphic
     public void SetText(ReadOnlySpan<char> value)
     {
         if (content.SequenceEqual(value)) return;
-        if (charBuffer.Length < value.Length) charBuffer = new char[Math.Max(value.Length, charBuffer.Length * 2)];
+        if (charBuffer.Length < value.Length) charBuffer = new char[Math.Max(Math.Max(value.Length, FirstBufferChars), charBuffer.Length * 2)];
         value.CopyTo(charBuffer);
         charCount = value.Length;
         contentVersion++;

@@ -27,10 +27,11 @@ public ref struct TextPieces
         else Add(value.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void Add(float value)
+    /// <summary>Adds <paramref name="value"/> in a standard or custom number format ("F2"), the shortest form by default.</summary>
+    public void Add(float value, ReadOnlySpan<char> format = default)
     {
-        if (overflow is null && value.TryFormat(buffer[length..], out var written, default, CultureInfo.InvariantCulture)) length += written;
-        else Add(value.ToString(CultureInfo.InvariantCulture));
+        if (overflow is null && value.TryFormat(buffer[length..], out var written, format, CultureInfo.InvariantCulture)) length += written;
+        else Add(value.ToString(format.ToString(), CultureInfo.InvariantCulture));
     }
 
     public readonly void ShowIn(Text text)

@@ -17,13 +17,18 @@ public sealed class HudColour : Component
     private Color usual;
     private bool known;
 
-    protected override void OnEnable()
-    {
-        Apply();
-        AccessibilitySettings.changed += Apply;
-    }
+    // Subscribed for the component's whole life rather than while enabled: HUD parts show and hide all the time, and
+    // each subscription would allocate.
+    protected override void Awake() => AccessibilitySettings.changed += ApplyIfShown;
 
-    protected override void OnDisable() => AccessibilitySettings.changed -= Apply;
+    protected override void OnDestroy() => AccessibilitySettings.changed -= ApplyIfShown;
+
+    protected override void OnEnable() => Apply();
+
+    private void ApplyIfShown()
+    {
+        if (isActiveAndEnabled) Apply();
+    }
 
     /// <summary>The colour-blind-safe colour of <paramref name="role"/>.</summary>
     public static Color Safe(HudRole role) => role switch

@@ -18,6 +18,7 @@ public sealed class CutsceneScreen : Component
     public SceneObject? skipButton;
 
     private readonly List<Canvas> missionHud = new();
+    private readonly List<Canvas> found = new();
     private bool cleared;
     private bool introShown;
 
@@ -36,12 +37,14 @@ public sealed class CutsceneScreen : Component
         introShown = intro;
         if (intro)
         {
-            foreach (var canvas in level!.level!.GetComponentsInChildren<Canvas>(includeInactive: true))
+            level!.level!.GetComponentsInChildren(found, includeInactive: true);
+            foreach (var canvas in found)
             {
                 if (!canvas.enabled) continue;
                 canvas.enabled = false;
                 missionHud.Add(canvas);
             }
+            found.Clear();
             return;
         }
         foreach (var canvas in missionHud)

@@ -22,8 +22,23 @@ public sealed partial class MissionManager
     /// </summary>
     public static IEnumerator CutsceneWait(float seconds)
     {
+        BeginCutsceneWait();
+        for (var waited = 0f; CutsceneWaitGoesOn(waited, seconds); waited += GameTime.deltaTime) yield return null;
+        EndCutsceneWait();
+    }
+
+    /// <summary>A cutscene's wait begins: a skip asked for before it does not cut it.</summary>
+    internal static void BeginCutsceneWait()
+    {
         if (instance is { } manager) manager.skipRequested = false;
-        for (var waited = 0f; waited < seconds && instance is not { skipRequested: true }; waited += GameTime.deltaTime) yield return null;
-        if (instance is { } after) after.skipRequested = false;
+    }
+
+    /// <summary>Whether a cutscene's wait of <paramref name="seconds"/> goes on after <paramref name="waited"/> of them, unskipped.</summary>
+    internal static bool CutsceneWaitGoesOn(float waited, float seconds) => waited < seconds && instance is not { skipRequested: true };
+
+    /// <summary>A cutscene's wait is over: its skip is used up.</summary>
+    internal static void EndCutsceneWait()
+    {
+        if (instance is { } manager) manager.skipRequested = false;
     }
 }

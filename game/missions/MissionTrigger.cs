@@ -28,16 +28,77 @@ public abstract class MissionTrigger : Component
 
     protected static GameManager? gm => GameManager.instance;
 
-    protected override void OnTriggerEnter(Collider other) => StartRoutine(Enter(other.sceneObject));
+    /// <summary>Entries made at load: one zone at a time is usual, two cover a zone entered while another's effect runs.</summary>
+    private const int KeptEntries = 2;
+
+    private List<ZoneEntry> entries = new();
+
+    // Made here rather than at construction, so a copied vehicle gets entries of its own.
+    protected override void Awake()
+    {
+        entries = new List<ZoneEntry>(KeptEntries);
+        for (var i = 0; i < KeptEntries; i++) entries.Add(new ZoneEntry(this, KeepRoutine()));
+    }
+
+    protected override void OnTriggerEnter(Collider other) => FreeEntry().Start(other.sceneObject);
 
     /// <summary>The effect of entering <paramref name="zone"/>, by its tag; rows that need no waiting just return.</summary>
     protected abstract IEnumerator? OnZone(SceneObject zone);
 
-    private IEnumerator Enter(SceneObject zone)
+    private ZoneEntry FreeEntry()
     {
-        if (waitsAFrame) yield return null;
-        var effect = OnZone(zone);
-        if (effect is not null) yield return effect;
+        foreach (var entry in entries)
+        {
+            if (entry.isFree) return entry;
+        }
+        var more = new ZoneEntry(this, KeepRoutine());
+        entries.Add(more);
+        return more;
+    }
+
+    /// <summary>
+    /// One entry into a zone, run on a routine the trigger keeps and used again once it ends: a frame's wait when the
+    /// mission asks for one, then the zone's effect.
+    /// </summary>
+    private sealed class ZoneEntry(MissionTrigger trigger, TimedRoutine routine) : IEnumerator
+    {
+        private SceneObject? zone;
+        private int stage;
+
+        public bool isFree => routine.isDone;
+
+        public object? Current { get; private set; }
+
+        public void Start(SceneObject entered)
+        {
+            zone = entered;
+            Reset();
+            routine = trigger.StartRoutine(this, routine);
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            if (stage == 0 && trigger.waitsAFrame)
+            {
+                stage = 1;
+                return true;
+            }
+            if (stage < 2 && zone is not null)
+            {
+                stage = 2;
+                Current = trigger.OnZone(zone);
+                zone = null;
+                return Current is not null;
+            }
+            return false;
+        }
+
+        public void Reset()
+        {
+            stage = 0;
+            Current = null;
+        }
     }
 
     /// <summary>The checkpoint: sound from the start, zone hidden so it pays once, coins through the burst.</summary>

@@ -50,9 +50,13 @@ public sealed class RouteDriver : Component
     /// <summary>Seeds the wandering, so the same chase runs the same streets.</summary>
     public int seed = 11;
 
-    private readonly List<Vector3> route = new();
+    /// <summary>Route points the driver has room for from the start.</summary>
+    public const int RouteCapacity = 128;
+
+    // Room for a trip across the city from the start, so planning a new route in play does not grow the list.
+    private readonly List<Vector3> route = new(RouteCapacity);
     private TarmoVehicleController? car;
-    private Random random = new(11);
+    private Random? random;
     private int nextPoint;
     private float slowFor, reverseFor, blockedFor, pushFor;
     private Vector3 plannedFor;
@@ -72,7 +76,7 @@ public sealed class RouteDriver : Component
     protected override void OnEnable()
     {
         car = GetComponent<TarmoVehicleController>();
-        random = new Random(seed);
+        random = null; // seeded again at the first wander, so a driver sent somewhere allocates none
         if (car is not null) car.scriptedControl = true;
         route.Clear();
         nextPoint = 0;
@@ -123,6 +127,7 @@ public sealed class RouteDriver : Component
 
     private Vector3 FarLaneEnd(Vector3 here)
     {
+        random ??= new Random(seed);
         var pick = graph!.AnyLaneEnd(random);
         for (var i = 0; i < 8 && Vector3.Distance(pick, here) < 200f; i++) pick = graph.AnyLaneEnd(random);
         return pick;

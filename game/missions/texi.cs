@@ -23,14 +23,23 @@ public sealed class texi : MissionTrigger
 
     protected override bool waitsAFrame => true;
 
+    private CutsceneStep? pickup, dropoff;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        pickup = new CutsceneStep(PickupSeconds, BeginPickup, EndPickup);
+        dropoff = new CutsceneStep(DropoffSeconds, BeginDropoff, EndDropoff);
+    }
+
     protected override IEnumerator? OnZone(SceneObject zone)
     {
         switch (zone.tag)
         {
             case MissionTags.Checkpoint: Checkpoint(zone); return null;
-            case MissionTags.Pickup: return Pickup(zone);
+            case MissionTags.Pickup: return pickup?.For(zone);
             case MissionTags.FuelStop: FuelStop(zone); return null;
-            case MissionTags.Finish: return Dropoff(zone);
+            case MissionTags.Finish: return dropoff?.For(zone);
             default: return null;
         }
     }
@@ -40,7 +49,7 @@ public sealed class texi : MissionTrigger
         if (other.CompareTag(MissionTags.Stunt)) other.sceneObject.SetActive(false);
     }
 
-    private IEnumerator Pickup(SceneObject zone)
+    private void BeginPickup(SceneObject zone)
     {
         var level = this.level;
         CarControls(false);
@@ -51,7 +60,11 @@ public sealed class texi : MissionTrigger
         MissionVehicle.Park(sceneObject, Level.At(level.Car_Pos, 0));
         level.Marker(0, false);
         level.Cutscene(1, true);
-        yield return MissionManager.CutsceneWait(PickupSeconds);
+    }
+
+    private void EndPickup()
+    {
+        var level = this.level;
         level.Cutscene(1, false);
         CarCamera(true);
         MissionVehicle.Drag(sceneObject, MissionVehicle.DrivingDrag);
@@ -70,7 +83,7 @@ public sealed class texi : MissionTrigger
         level.Marker(2, true);
     }
 
-    private IEnumerator Dropoff(SceneObject zone)
+    private void BeginDropoff(SceneObject zone)
     {
         var level = this.level;
         CarControls(false);
@@ -81,7 +94,10 @@ public sealed class texi : MissionTrigger
         level.Marker(2, false);
         level.Cutscene(2, true);
         level.taxi.passengerAtHome?.SetActive(true);
-        yield return MissionManager.CutsceneWait(DropoffSeconds);
+    }
+
+    private void EndDropoff()
+    {
         Panel(GameManager.CompletePanel, true);
         gm?.Hud_Set(null, null, false);
         level.taxi.secondRankSign?.SetActive(true);

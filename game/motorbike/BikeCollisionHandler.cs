@@ -74,11 +74,21 @@ public sealed class BikeCollisionHandler : Component
         return -(minNeedleAngle + t * (maxNeedleAngle - minNeedleAngle));
     }
 
+    /// <summary>The dial's figures, made once: the dial is a 3D text that takes a string, and the speed changes all the time.</summary>
+    private static readonly string[] Readings = Enumerable.Range(0, 500).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>The read-out's number: the speed rounded to the nearest integer, halves to even.</summary>
     public static int SpeedReading(float speedKph) => (int)MathF.Round(speedKph, MidpointRounding.ToEven);
 
-    /// <summary>"Dist: 1.25km" for 1250 m.</summary>
-    public static string DistanceReading(float metres) => "Dist: " + (metres / 1000f).ToString("F2", CultureInfo.InvariantCulture) + "km";
+    /// <summary>Shows "Dist: 1.25km" for 1250 m in <paramref name="text"/>, making no string.</summary>
+    public static void ShowDistance(Text text, float metres)
+    {
+        var shown = new TextPieces(stackalloc char[32]);
+        shown.Add("Dist: ");
+        shown.Add(metres / 1000f, "F2");
+        shown.Add("km");
+        shown.ShowIn(text);
+    }
 
     protected override void Update()
     {
@@ -87,7 +97,7 @@ public sealed class BikeCollisionHandler : Component
         if (Speed is not null && reading != shownSpeed)
         {
             shownSpeed = reading;
-            Speed.text = reading.ToString(CultureInfo.InvariantCulture);
+            Speed.text = (uint)reading < (uint)Readings.Length ? Readings[reading] : reading.ToString(CultureInfo.InvariantCulture);
         }
         if (Needle is not null) Needle.localEulerAngles = new Vector3(0f, 0f, NeedleAngle(speed));
         if (hasCrashed) return;
@@ -97,7 +107,7 @@ public sealed class BikeCollisionHandler : Component
         if (distanceText is not null && hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            distanceText.text = DistanceReading(totalDistance);
+            ShowDistance(distanceText, totalDistance);
         }
     }
 

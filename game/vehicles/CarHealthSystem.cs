@@ -1,4 +1,3 @@
-using System.Globalization;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.UI;
@@ -37,7 +36,6 @@ public sealed class CarHealthSystem : Component
 
     public RigidBody? rb;
 
-    private string shownText = "";
 
     protected override void Awake() => Instance = this;
 
@@ -88,12 +86,7 @@ public sealed class CarHealthSystem : Component
             healthSlider.maxValue = maxHealth;
             healthSlider.value = currentHealth;
         }
-        if (healthText is null) return;
-        var text = Whole(currentHealth) + " / " + Whole(maxHealth);
-        // Rebuilt only when the numbers change, so a steady bar costs nothing per frame.
-        if (text == shownText) return;
-        shownText = text;
-        healthText.text = text;
+        if (healthText is not null) ShowWhole(healthText, currentHealth, maxHealth);
     }
 
     /// <summary>
@@ -121,5 +114,13 @@ public sealed class CarHealthSystem : Component
     }
 
     /// <summary>Rounds to a whole number, halves to the even neighbour (72.5 shows 72, 73.5 shows 74).</summary>
-    public static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows "current / max" in whole points in <paramref name="text"/>, making no string; unchanged text is left as it is.</summary>
+    public static void ShowWhole(Text text, float current, float max)
+    {
+        var shown = new TextPieces(stackalloc char[32]);
+        shown.Add(MathF.Round(current, MidpointRounding.ToEven));
+        shown.Add(" / ");
+        shown.Add(MathF.Round(max, MidpointRounding.ToEven));
+        shown.ShowIn(text);
+    }
 }

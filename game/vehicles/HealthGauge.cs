@@ -34,6 +34,6 @@ public sealed class HealthGauge : Component
             bar.maxValue = health.maxHealth;
             bar.value = health.currentHealth;
         }
-        if (label is not null) label.text = CarHealthSystem.Whole(health.currentHealth) + " / " + CarHealthSystem.Whole(health.maxHealth);
+        if (label is not null) CarHealthSystem.ShowWhole(label, health.currentHealth, health.maxHealth);
     }
 }

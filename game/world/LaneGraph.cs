@@ -16,6 +16,7 @@ public sealed class LaneGraph
     private readonly List<int>[] next;
     private readonly float[] cost;
     private readonly int[] previous;
+    private readonly PriorityQueue<int, float> open;
 
     public LaneGraph(CityLayout layout)
     {
@@ -23,18 +24,57 @@ public sealed class LaneGraph
         next = new List<int>[lanes.Count];
         cost = new float[lanes.Count];
         previous = new int[lanes.Count];
+        open = new PriorityQueue<int, float>(lanes.Count);
+        var starts = StartsByCell();
         for (var i = 0; i < lanes.Count; i++)
         {
             next[i] = new List<int>();
-            for (var j = 0; j < lanes.Count; j++)
+            var (x, z) = Cell(lanes[i].end);
+            for (var dx = -1; dx <= 1; dx++)
             {
-                if (i == j || lanes[i].road == lanes[j].road && Vector3.Dot(lanes[i].direction, lanes[j].direction) < 0f) continue;
-                if (Vector3.Distance(lanes[i].end, lanes[j].start) <= JunctionReach) next[i].Add(j);
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (starts.TryGetValue((x + dx, z + dz), out var near)) Link(i, near);
+                }
             }
+            // In lane order, as a search over every lane would list them: routes break ties the same way.
+            next[i].Sort();
         }
     }
 
+    /// <summary>Adds to <paramref name="lane"/>'s successors the lanes of <paramref name="candidates"/> that start where it ends.</summary>
+    private void Link(int lane, List<int> candidates)
+    {
+        foreach (var j in candidates)
+        {
+            if (lane == j || lanes[lane].road == lanes[j].road && Vector3.Dot(lanes[lane].direction, lanes[j].direction) < 0f) continue;
+            if (Vector3.Distance(lanes[lane].end, lanes[j].start) <= JunctionReach) next[lane].Add(j);
+        }
+    }
+
+    /// <summary>
+    /// The lanes by the ground square of their start, squares <see cref="JunctionReach"/> wide: every lane starting
+    /// within reach of a point lies in the point's square or one of its eight neighbours.
+    /// </summary>
+    private Dictionary<(int, int), List<int>> StartsByCell()
+    {
+        var cells = new Dictionary<(int, int), List<int>>();
+        for (var j = 0; j < lanes.Count; j++)
+        {
+            var cell = Cell(lanes[j].start);
+            if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = new List<int>();
+            list.Add(j);
+        }
+        return cells;
+    }
+
+    private static (int x, int z) Cell(Vector3 point) =>
+        ((int)MathF.Floor(point.X / JunctionReach), (int)MathF.Floor(point.Z / JunctionReach));
+
     public int count => lanes.Count;
+
+    /// <summary>The lanes <paramref name="lane"/> leads on to, in lane order.</summary>
+    internal IReadOnlyList<int> Onward(int lane) => next[lane];
 
     /// <summary>The lane whose line passes nearest <paramref name="point"/>, preferring lanes heading along <paramref name="heading"/> when given.</summary>
     public int Nearest(Vector3 point, Vector3? heading = null)
@@ -65,7 +105,7 @@ public sealed class LaneGraph
         Array.Fill(cost, float.MaxValue);
         Array.Fill(previous, -1);
         cost[first] = 0f;
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         open.Enqueue(first, 0f);
         while (open.TryDequeue(out var lane, out var at))
         {

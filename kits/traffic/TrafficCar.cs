@@ -12,10 +12,11 @@ namespace MetroDrive.Kits.Traffic;
 /// side. Without lights it stops at the lane's end for <see cref="junctionWait"/> seconds first; with
 /// <see cref="obeysSignals"/> it drives on while <see cref="TrafficSignals"/> shows green for its direction, stops at
 /// the line on red (and on amber while it still can), and goes again on green. At a give-way junction, which has no
-/// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other. It slows to keep <see cref="safeGap"/>
-/// metres from whatever is ahead: a solid body found by a ray from its front bumper, or the player marker, so cars
-/// queue behind each other. A kinematic body on its object is moved through the physics (so it pushes and touches
-/// trigger zones); without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
+/// lights, it drives on as on green along the road with the way and stops and waits first when it turns off the other.
+/// It slows to keep <see cref="safeGap"/> metres from whatever is ahead: the car ahead on its lane when that one is
+/// within sight, else a solid body found by a ray from its front bumper; and the player marker, so cars queue behind
+/// each other. A kinematic body on its object is moved through the physics (so it pushes and touches trigger zones);
+/// without one its transform is set. Driven by <see cref="TrafficSystem"/> at each physics step.
 /// </summary>
 public sealed class TrafficCar : Component
 {
@@ -55,11 +56,18 @@ public sealed class TrafficCar : Component
     /// <summary>Cross junctions only as <see cref="TrafficSignals"/> lets the car's direction, instead of stopping at each.</summary>
     public bool obeysSignals;
 
+    /// <summary>
+    /// Metres beyond its stopping distance that the car keeps its distance by the car ahead on its lane alone; anything
+    /// longer than this between them was seen by the ray before.
+    /// </summary>
+    private const float LaneTrust = 1f;
+
     private TrafficNetwork? network;
     private RigidBody? body;
     private Collider[] zones = Array.Empty<Collider>();
     private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
-    private bool isFar;
+    private bool zonesOff;
+    private Facing facing;
     private TurnCurve turn;
     private float turnProgress;
     private float waited;
@@ -94,6 +102,12 @@ public sealed class TrafficCar : Component
 
     internal Vector3 heading { get; private set; } = Vector3.UnitZ;
 
+    /// <summary>Whether the car is beyond the distance where <see cref="TrafficSystem"/> lets it decide only now and then.</summary>
+    internal bool isFar { get; set; }
+
+    /// <summary>Metres from the start of <see cref="lane"/> to the rear of the next car ahead on it, as <see cref="LaneRoom"/> last measured; infinite when none is.</summary>
+    internal float rearAhead { get; set; } = float.PositiveInfinity;
+
     protected override void Awake()
     {
         body = GetComponent<RigidBody>();
@@ -103,11 +117,11 @@ public sealed class TrafficCar : Component
     }
 
     /// <summary>Far from the player the car's trigger zones meet nothing; near, they meet what they did before.</summary>
-    internal void SetFar(bool far)
+    internal void SwitchZones(bool on)
     {
-        if (far == isFar) return;
-        isFar = far;
-        for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = far ? 0 : zoneLayers[i];
+        if (on != zonesOff) return;
+        zonesOff = !on;
+        for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = on ? zoneLayers[i] : 0;
     }
 
     /// <summary>
@@ -348,15 +362,23 @@ public sealed class TrafficCar : Component
         if (state == TrafficCarState.Driving) heading = network!.LaneDirection(lane);
         var front = position + heading * halfLength;
         var gap = lookAhead;
-        var origin = front + new Vector3(0f, rayHeight, 0f);
-        // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
-        lookedLastStep = !lookedLastStep;
-        if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+        var stopping = safeGap + speed * speed / (2f * braking);
+        // No farther than the car could need to stop, since the ray's cost grows with its length.
+        var reach = MathF.Min(lookAhead, stopping + 4f);
+        var laneGap = state == TrafficCarState.Driving ? rearAhead - distance - halfLength : float.PositiveInfinity;
+        // Within the way the car needs to stop, the car ahead on its lane leaves no room for anything unseen between
+        // them (the car would have stopped for it, farther back): the lane's count stands in for the ray.
+        if (laneGap < stopping + LaneTrust) seenGap = MathF.Max(0f, laneGap);
         else
         {
-            // No farther than the car could need to stop, since the ray's cost grows with its length.
-            var reach = MathF.Min(lookAhead, safeGap + 4f + speed * speed / (2f * braking));
-            seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+            // The ray is most of a car's step: every other step the last one seen, less the way come since, stands in.
+            lookedLastStep = !lookedLastStep;
+            if (!lookedLastStep) seenGap = MathF.Max(0f, seenGap - speed * GameTime.fixedDeltaTime);
+            else
+            {
+                var origin = front + new Vector3(0f, rayHeight, 0f);
+                seenGap = Physics.Raycast(origin, heading, reach, obstacleLayers, out var hit) && !IsOwn(hit.collider) ? hit.distance : reach;
+            }
         }
         gap = MathF.Min(gap, seenGap);
         if (playerMarker is not null)
@@ -373,7 +395,9 @@ public sealed class TrafficCar : Component
 
     private void MoveTo(Vector3 position)
     {
-        var rotation = MathX.LookRotation(heading);
+        // Standing still far away, the car leaves its body alone, so the world lets it sleep until it moves again.
+        if (isFar && state != TrafficCarState.Parked && position == transform.position) return;
+        var rotation = facing.Along(heading);
         if (body is { isKinematic: true })
         {
             body.MovePose(position, rotation);

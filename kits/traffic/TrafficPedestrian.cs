@@ -2,13 +2,15 @@ using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
+using MetroDrive.Kits.Character;
 
 namespace MetroDrive.Kits.Traffic;
 
 /// <summary>
 /// A pedestrian walking round a sidewalk loop at <see cref="walkSpeed"/>, in either direction, waiting while the player
 /// marker stands in its way. A kinematic body on its object is moved through the physics; without one its transform
-/// is set. Driven by <see cref="TrafficSystem"/> at each physics step.
+/// is set. Driven by <see cref="TrafficSystem"/> at each physics step, which also holds the limbs of a figure it
+/// carries still while it is far from the player or no camera sees it.
 /// </summary>
 public sealed class TrafficPedestrian : Component
 {
@@ -20,6 +22,8 @@ public sealed class TrafficPedestrian : Component
 
     private TrafficNetwork? network;
     private RigidBody? body;
+    private CharacterFigure? figure;
+    private Facing facing;
     private int segment;
     private float along;
     private int step = 1;
@@ -30,7 +34,19 @@ public sealed class TrafficPedestrian : Component
     /// <summary>True while it stands aside for the player.</summary>
     public bool isWaiting { get; private set; }
 
-    protected override void Awake() => body = GetComponent<RigidBody>();
+    protected override void Awake()
+    {
+        body = GetComponent<RigidBody>();
+        figure = GetComponentInChildren<CharacterFigure>(true);
+    }
+
+    /// <summary>Whether its figure swings its limbs; held still, they stay in the pose they had.</summary>
+    internal bool limbsMove => figure is not { enabled: false };
+
+    internal void MoveLimbs(bool move)
+    {
+        if (figure is not null) figure.enabled = move;
+    }
 
     /// <summary>Puts it <paramref name="at"/> metres along segment <paramref name="onSegment"/> of a loop, walking forward or back round it.</summary>
     internal void Place(TrafficNetwork roads, int onPath, int onSegment, float at, bool forward)
@@ -69,7 +85,7 @@ public sealed class TrafficPedestrian : Component
             length = network.SidewalkSegmentLength(path, segment);
         }
         (position, direction) = Pose();
-        var rotation = MathX.LookRotation(direction);
+        var rotation = facing.Along(direction);
         if (body is { isKinematic: true })
         {
             body.MovePose(position, rotation);

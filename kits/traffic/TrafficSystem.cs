@@ -61,21 +61,38 @@ public sealed class TrafficSystem : Component
 
     /// <summary>
     /// Metres from the marker beyond which a car decides how to drive only on every <see cref="SliceSteps"/>th physics
-    /// step and between those keeps its speed along its path, its trigger zones off: nothing that far can meet the player.
+    /// step and between those keeps its speed along its path: nothing that far can meet the player.
     /// </summary>
     public float sliceDistance = 80f;
+
+    /// <summary>
+    /// Metres from the marker beyond which a car's trigger zones meet nothing: zones wait for the player alone, who
+    /// cannot come that far in one step.
+    /// </summary>
+    public float zoneDistance = 40f;
 
     /// <summary>Physics steps between the decisions of a car beyond <see cref="sliceDistance"/>.</summary>
     public const int SliceSteps = 4;
 
+    /// <summary>
+    /// Metres from the marker beyond which pedestrians hold their limbs still and walk only on every
+    /// <see cref="SliceSteps"/>th physics step, that step's share at once: too small there to see them swing or stride.
+    /// Nearer, one that no camera sees holds its limbs still too.
+    /// </summary>
+    public float pedestrianDetailDistance = 50f;
+
     /// <summary>A car stopped this long, seconds, is placed elsewhere once it is at least <see cref="minSpawnDistance"/> away.</summary>
     public float stuckSeconds = 25f;
+
+    /// <summary>Metres round a pedestrian's origin that a camera must see of it to count it seen.</summary>
+    private const float WalkerReach = 1.5f;
 
     /// <summary>Metres below the system's object where cars with no free place wait, ten metres apart.</summary>
     private const float ParkingDepth = -1000f;
 
     private readonly JunctionClaims junctions = new();
     private readonly LaneRoom room = new();
+    private readonly CameraViews views = new();
     private TrafficCar[] cars = Array.Empty<TrafficCar>();
     private TrafficPedestrian[] pedestrians = Array.Empty<TrafficPedestrian>();
     private bool warnedNoMarker;
@@ -128,24 +145,30 @@ public sealed class TrafficSystem : Component
             markerSeen = true;
         }
         stepCount++;
+        views.Capture();
         var slice = sliceDistance * sliceDistance;
+        var zoned = zoneDistance * zoneDistance;
         for (var i = 0; i < cars.Length; i++)
         {
             var car = cars[i];
             if (!car.isActiveAndEnabled) continue;
-            var far = markerSeen && car.state != TrafficCarState.Parked && FlatDistanceSquared(car.transform.position, lastMarker) > slice;
-            car.SetFar(far);
+            var away = markerSeen && car.state != TrafficCarState.Parked ? FlatDistanceSquared(car.transform.position, lastMarker) : 0f;
+            car.SwitchZones(away <= zoned);
+            var far = away > slice;
+            car.isFar = far;
             // Cars take their turns to decide on different steps, so each step does about the same work.
             if (!far) car.Step(dt, dt, playerMarker, junctions, room);
             else if ((stepCount + i) % SliceSteps == 0) car.Step(dt, dt * SliceSteps, playerMarker, junctions, room);
             else car.Coast(dt);
         }
+        var detail = pedestrianDetailDistance * pedestrianDetailDistance;
         for (var i = 0; i < pedestrians.Length; i++)
         {
             var walker = pedestrians[i];
             if (!walker.isActiveAndEnabled) continue;
-            // A far pedestrian walks its slice's steps at once: a tenth of a metre, too little to see from there.
-            var far = markerSeen && walker.path >= 0 && FlatDistanceSquared(walker.transform.position, lastMarker) > slice;
+            var far = markerSeen && walker.path >= 0 && FlatDistanceSquared(walker.transform.position, lastMarker) > detail;
+            walker.MoveLimbs(!far && views.Sees(walker.transform.position, WalkerReach));
+            // A far pedestrian walks its slice's steps at once: a tenth of a metre.
             if (!far) walker.Step(dt, playerMarker);
             else if ((stepCount + i) % SliceSteps == 0) walker.Step(dt * SliceSteps, playerMarker);
         }

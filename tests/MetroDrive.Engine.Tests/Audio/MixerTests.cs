@@ -224,4 +224,22 @@ public sealed class MixerTests : IDisposable
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void TheFirstSoundsOfAFreshMixerAllocateNothing()
+    {
+        var sources = new AudioSource[8];
+        for (var i = 0; i < sources.Length; i++) sources[i] = Source(Constant(0.1f, 300));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources)
+        {
+            source.Play();
+            source.PlayOneShot(source.clip);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(sources, s => Assert.True(s.isPlaying));
+    }
 }

@@ -143,4 +143,78 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(panel, SceneObject.FindWithTag("Player"));
         Assert.Same(panel, SceneObject.Find("Panel"));
     }
+
+    [Fact]
+    public void ShowingAndHidingAHierarchyAgainAllocatesNothing()
+    {
+        var root = new SceneObject("root");
+        for (var i = 0; i < 4; i++)
+        {
+            var branch = new SceneObject("branch", root.transform);
+            branch.AddComponent<Counter>();
+            for (var j = 0; j < 3; j++) new SceneObject("leaf", branch.transform).AddComponent<Counter>();
+        }
+        root.SetActive(false);
+        root.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(root.GetComponentsInChildren<Counter>(), c => Assert.Equal(12, c.enables));
+    }
+
+    [Fact]
+    public void AComponentAddedWhileItsObjectIsShownWakesOnce()
+    {
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c", parent.transform);
+        Probe? added = null;
+        child.AddComponent<Adder>().add = () => added = child.AddComponent<Probe>();
+
+        parent.SetActive(true);
+
+        Assert.Equal(["c.Awake", "c.OnEnable"], added!.journal);
+    }
+
+    [Fact]
+    public void ChildComponentsFillAListAsTheyFillAnArray()
+    {
+        var root = new SceneObject("root");
+        root.AddComponent<Probe>();
+        var hidden = new SceneObject("hidden", root.transform);
+        hidden.AddComponent<Probe>();
+        hidden.SetActive(false);
+        var found = new List<Probe> { root.GetComponent<Probe>()! };
+
+        root.GetComponentsInChildren(found, includeInactive: true);
+        Assert.Equal(root.GetComponentsInChildren<Probe>(includeInactive: true), found);
+        root.GetComponentsInChildren(found);
+        Assert.Equal(root.GetComponentsInChildren<Probe>(), found);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int enables;
+
+        protected override void OnEnable() => enables++;
+    }
+
+    /// <summary>Adds a component to its own object from OnEnable, while the object's components are being walked.</summary>
+    private sealed class Adder : Component
+    {
+        public Action? add;
+
+        protected override void OnEnable()
+        {
+            add?.Invoke();
+            add = null;
+        }
+    }
 }

@@ -51,6 +51,21 @@ public sealed class ContactTests : IDisposable
         Assert.Null(contact.rigidBody);
     }
 
+    // Nobody listened while the crate settled, so its contact was never filled in; a listener added later gets it whole.
+    [Fact]
+    public void A_listener_added_while_a_crate_rests_hears_the_stays_with_their_points()
+    {
+        scene.Ground();
+        var body = scene.Body("crate", new Vector3(0, 0.5f, 0), gravity: true);
+        scene.Steps(10);
+
+        var log = body.sceneObject.AddComponent<StayPoints>();
+        scene.Steps();
+
+        Assert.Equal(1, log.stays);
+        Assert.InRange(log.points, 1, 4);
+    }
+
     [Fact]
     public void A_child_collider_reports_to_its_own_object_and_to_its_body_object()
     {
@@ -72,6 +87,41 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(1, wheelLog.Count("CollisionEnter:ground"));
         Assert.Equal(1, groundLog.Count("CollisionEnter:wheel"));
         Assert.Equal(1.5f, car.transform.position.Y, 0.05f);
+    }
+
+    // A body of several colliders: contacts and rays name the collider that was touched, also once one of them is gone.
+    [Fact]
+    public void Contacts_and_rays_name_the_collider_of_a_body_made_of_several()
+    {
+        var groundLog = scene.Ground().sceneObject.AddComponent<ContactLog>();
+        var cart = new SceneObject("cart");
+        cart.transform.position = new Vector3(0, 0.6f, 0);
+        cart.AddComponent<RigidBody>();
+        var left = Part(cart, "left", -1.5f);
+        var right = Part(cart, "right", 1.5f);
+        scene.Steps(10);
+
+        Assert.Equal(1, groundLog.Count("CollisionEnter:left"));
+        Assert.Equal(1, groundLog.Count("CollisionEnter:right"));
+        Assert.Equal(1, right.GetComponent<ContactLog>()!.Count("CollisionEnter:ground"));
+        Assert.True(Physics.Raycast(new Vector3(-1.5f, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Same(left, hit.collider.sceneObject);
+
+        left.SetActive(false);
+        scene.Steps(5);
+
+        Assert.True(Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out hit, 10));
+        Assert.Same(right, hit.collider.sceneObject);
+        Assert.Equal("CollisionStay:right", groundLog.lines[^1]);
+    }
+
+    private static SceneObject Part(SceneObject body, string name, float x)
+    {
+        var part = new SceneObject(name, body.transform);
+        part.transform.localPosition = new Vector3(x, 0, 0);
+        part.AddComponent<BoxCollider>();
+        part.AddComponent<ContactLog>();
+        return part;
     }
 
     [Fact]
@@ -124,6 +174,18 @@ public sealed class ContactTests : IDisposable
 
         Assert.Equal(1, log.Count("CollisionEnter:ground"));
         Assert.Contains(scene.Engine.Lines, l => l.Message.StartsWith("crate (Thrower.OnCollisionEnter)", StringComparison.Ordinal));
+    }
+
+    private sealed class StayPoints : Component
+    {
+        public int stays;
+        public int points;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            stays++;
+            points = collision.contactCount;
+        }
     }
 
     private sealed class Thrower : Component

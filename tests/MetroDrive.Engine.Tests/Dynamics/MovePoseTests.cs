@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetroDrive.Engine.Dynamics;
 using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tests.Dynamics;
@@ -32,6 +33,23 @@ public sealed class MovePoseTests : IDisposable
         Assert.Equal(Vector3.Zero, body.velocity);
     }
 
+    // Turned by hand and then asked for its old heading in the same frame: the move wins over the hand's turn.
+    [Fact]
+    public void A_pose_asked_for_after_a_hand_turn_is_the_pose_the_body_lands_on()
+    {
+        var body = scene.Body("car", new Vector3(0, 5, 0));
+        body.isKinematic = true;
+        scene.Steps();
+        var heading = body.rotation;
+
+        body.transform.rotation = MathX.Euler(0, 90, 0);
+        body.MovePose(new Vector3(0, 5, 1), heading);
+        scene.Steps();
+
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, body.rotation)) > 1f - 1e-6f);
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, body.transform.rotation)) > 1f - 1e-6f);
+    }
+
     // The world carries the body to the target by its velocity; it is not written again afterwards, so it stands within
     // rounding of the transform, and many moves in a row do not drift from the targets.
     [Fact]
@@ -50,6 +68,45 @@ public sealed class MovePoseTests : IDisposable
         Assert.Equal(new Vector3(0, 5, 60), body.transform.position);
         Assert.True(Vector3.Distance(body.transform.position, body.position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(body.transform.rotation, body.rotation)) > 1f - 1e-6f);
+    }
+
+    // A hand-moved body is written into the world once; written again every step it would be woken every step.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_moved_by_hand_is_written_once_and_falls_asleep_again(bool kinematic)
+    {
+        var body = scene.Body("parked", new Vector3(0, 5, 0));
+        body.isKinematic = kinematic;
+        scene.Steps(200);
+        Assert.False(body.isAwake);
+
+        body.transform.position = new Vector3(3, 5, 0);
+        scene.Steps();
+        Assert.True(body.isAwake);
+        scene.Steps(300);
+
+        Assert.False(body.isAwake);
+        Assert.Equal(new Vector3(3, 5, 0), body.position);
+    }
+
+    // Position and turn reach the world together: the body stands on the new pose and rays meet it along its new heading.
+    [Fact]
+    public void A_kinematic_body_teleported_with_a_turn_is_on_both_in_the_world()
+    {
+        var body = scene.Body("bar", new Vector3(0, 5, 0));
+        body.isKinematic = true;
+        body.GetComponent<BoxCollider>()!.size = new Vector3(8, 1, 1);
+        scene.Steps();
+        var turn = MathX.Euler(0, 90, 0);
+
+        body.transform.SetPositionAndRotation(new Vector3(20, 5, 0), turn);
+        scene.Steps();
+
+        Assert.Equal(new Vector3(20, 5, 0), body.position);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, body.rotation)) > 1f - 1e-6f);
+        Assert.True(Physics.Raycast(new Vector3(20, 10, 3.5f), -Vector3.UnitY, 10));
+        Assert.False(Physics.Raycast(new Vector3(23.5f, 10, 0), -Vector3.UnitY, 10));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 
 namespace MetroDrive.Engine.Tests.Dynamics;
 
@@ -33,5 +34,20 @@ public sealed class StaticMoveTests : IDisposable
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after, 50));
         Assert.Equal(19.5f, after.distance, 3);
+    }
+
+    // Moved and turned in one go: rays find the bar along its new heading and nothing where it lay before.
+    [Fact]
+    public void A_bar_moved_and_turned_by_hand_is_found_along_its_new_heading()
+    {
+        var bar = scene.Box("bar", new Vector3(0, 0, 0), new Vector3(8, 1, 1));
+        scene.Steps(2);
+
+        bar.transform.SetPositionAndRotation(new Vector3(20, 0, 0), MathX.Euler(0, 90, 0));
+        scene.Steps();
+
+        Assert.True(Physics.Raycast(new Vector3(20, 5, 3.5f), -Vector3.UnitY, 10));
+        Assert.False(Physics.Raycast(new Vector3(23.5f, 5, 0), -Vector3.UnitY, 10));
+        Assert.False(Physics.Raycast(new Vector3(3.5f, 5, 0), -Vector3.UnitY, 10));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Dynamics;
+using MetroDrive.Engine.Mathematics;
 using MetroDrive.Engine.Time;
 
 namespace MetroDrive.Engine.Tests.Dynamics;
@@ -135,6 +136,76 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(meetsStatic ? 1 : 0, carLog.Count("TriggerEnter:kerb"));
         Assert.Equal(1, carLog.Count("TriggerEnter:checkpoint"));
         Assert.Empty(zoneLog.lines);
+    }
+
+    // The nose zone sits 3 m ahead of the car's origin: turning the car swings it out of the zone ahead and into the one
+    // to the side, wherever the turn takes it.
+    [Fact]
+    public void A_trigger_below_a_body_moves_and_turns_with_the_body()
+    {
+        var car = new SceneObject("car");
+        car.transform.position = new Vector3(20, 10, 0);
+        var body = car.AddComponent<RigidBody>();
+        body.isKinematic = true;
+        var nose = new SceneObject("nose", car.transform);
+        nose.transform.localPosition = new Vector3(3, 0, 0);
+        nose.AddComponent<BoxCollider>().isTrigger = true;
+        var turn = MathX.Euler(0, 90, 0);
+        var ahead = scene.Box("ahead", new Vector3(23, 10, 0), trigger: true).sceneObject.AddComponent<ContactLog>();
+        var aside = scene.Box("aside", new Vector3(20, 10, 0) + Vector3.Transform(new Vector3(3, 0, 0), turn), trigger: true)
+            .sceneObject.AddComponent<ContactLog>();
+        scene.Steps(2);
+        Assert.Equal(1, ahead.Count("TriggerEnter:nose"));
+        Assert.Empty(aside.lines);
+
+        body.MoveRotation(turn);
+        scene.Steps();
+
+        Assert.Equal(1, ahead.Count("TriggerExit:nose"));
+        Assert.Equal(1, aside.Count("TriggerEnter:nose"));
+    }
+
+    [Fact]
+    public void A_zone_moved_by_hand_leaves_what_it_left_and_meets_what_stands_at_its_new_place()
+    {
+        scene.Body("first", new Vector3(0, 10, 0));
+        scene.Body("second", new Vector3(20, 10, 0));
+        scene.Steps(2);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:first"));
+
+        zone.transform.position = new Vector3(20, 10, 0);
+        scene.Steps();
+
+        Assert.Equal(1, zoneLog.Count("TriggerExit:first"));
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:second"));
+    }
+
+    // Hiding the first zone moves the others up the world's list; each must still be measured where it stands.
+    [Fact]
+    public void Zones_keep_their_places_when_another_zone_goes()
+    {
+        var far = scene.Box("far", new Vector3(20, 10, 0), new Vector3(2, 2, 2), trigger: true).sceneObject.AddComponent<ContactLog>();
+        scene.Body("near walker", new Vector3(0, 10, 0));
+        scene.Body("far walker", new Vector3(20, 10, 0));
+        scene.Steps(2);
+
+        zone.sceneObject.SetActive(false);
+        scene.Steps(2);
+
+        Assert.Equal(["TriggerEnter:far walker", "TriggerStay:far walker", "TriggerStay:far walker", "TriggerStay:far walker"], far.lines);
+    }
+
+    // Nobody listened when the walker came in; a listener added later hears the overlap from the next step.
+    [Fact]
+    public void A_listener_added_during_an_overlap_hears_it_from_the_next_step()
+    {
+        var walker = scene.Body("walker", new Vector3(0, 10, 0));
+        scene.Steps(2);
+
+        var log = walker.sceneObject.AddComponent<ContactLog>();
+        scene.Steps();
+
+        Assert.Equal(["TriggerStay:zone"], log.lines);
     }
 
     // The zone sits on layer 0 and the walker on layer 5; a trigger-against-trigger pair needs each side's mask to hold

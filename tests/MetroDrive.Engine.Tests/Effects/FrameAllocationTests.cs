@@ -47,4 +47,20 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.True(emitter.particleCount > 100);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AStartedEmitterEmitsItsFirstBurstWithoutAllocating()
+    {
+        var smoke = new SceneObject("tyre smoke").AddComponent<ParticleEmitter>();
+        smoke.playOnAwake = false;
+        smoke.maxParticles = 400;
+        engine.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        smoke.Emit(500);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(400, smoke.particleCount);
+    }
 }

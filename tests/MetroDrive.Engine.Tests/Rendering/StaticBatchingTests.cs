@@ -262,4 +262,87 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.Equal(2, RenderWorld.staticBatches.Count);
         Assert.All(RenderWorld.staticBatches, b => Assert.Single(b.renderers));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hundreds_of_renderers_batched_together_keep_exactly_their_world_space_triangles(bool combined)
+    {
+        var brick = new Material("brick");
+        // One mesh without normals shared by many renderers, as prefabs share theirs, beside meshes of their own.
+        var shared = new Mesh("shared") { vertices = Mesh.CreateCylinder().vertices, triangles = Mesh.CreateCylinder().triangles };
+        var random = new Random(5);
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 400; i++)
+        {
+            var mesh = (i % 3) switch { 0 => shared, 1 => Mesh.CreateSphere(6), _ => Mesh.CreateCube() };
+            // A combined mesh tells the batcher where its parts lie: a post and a box beside it, one part turned inside out.
+            if (combined) mesh = Mesh.Combine("piece", [new MeshPart(mesh, Matrix4x4.Identity), new MeshPart(cube, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(3f, 0f, 0f))]);
+            var position = new Vector3(random.NextSingle() * 900f, random.NextSingle() * 4f, random.NextSingle() * 900f);
+            var scale = new Vector3(i % 7 == 0 ? -1.5f : 1.5f, 0.5f + random.NextSingle(), 1f);
+            var renderer = Place(position, brick, mesh: mesh, scale: scale);
+            renderer.transform.rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, 0f, 0f);
+            renderers.Add(renderer);
+        }
+        var unmatched = new Dictionary<(int, int, int), List<Corner[]>>();
+        foreach (var triangle in renderers.SelectMany(r => WorldTriangles(r.mesh!, r.transform.localToWorldMatrix)))
+        {
+            var key = Cell(triangle[0].position);
+            if (!unmatched.TryGetValue(key, out var list)) unmatched[key] = list = new List<Corner[]>();
+            list.Add(triangle);
+        }
+
+        RenderWorld.BuildStaticBatches();
+
+        Assert.All(renderers, r => Assert.NotNull(r.batch));
+        foreach (var triangle in RenderWorld.staticBatches.SelectMany(b => WorldTriangles(b.mesh, Matrix4x4.Identity)))
+        {
+            Assert.True(TakeMatch(unmatched, triangle), $"a batched triangle at {triangle[0].position} that no renderer has");
+        }
+        Assert.All(unmatched.Values, Assert.Empty);
+    }
+
+    private readonly record struct Corner(Vector3 position, Vector3 normal, Color32 colour, Vector2 uv)
+    {
+        // The same arithmetic compiled at another tier may differ in the last bits.
+        public bool Matches(Corner other) => Vector3.Distance(position, other.position) < 1e-3f && Vector3.Distance(normal, other.normal) < 1e-3f
+            && colour.Equals(other.colour) && Vector2.Distance(uv, other.uv) < 1e-4f;
+    }
+
+    private static (int, int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X * 100f), (int)MathF.Floor(p.Y * 100f), (int)MathF.Floor(p.Z * 100f));
+
+    /// <summary>Removes from <paramref name="unmatched"/> a triangle with the same corners in the same order as <paramref name="triangle"/>; false when there is none.</summary>
+    private static bool TakeMatch(Dictionary<(int, int, int), List<Corner[]>> unmatched, Corner[] triangle)
+    {
+        var (x, y, z) = Cell(triangle[0].position);
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    if (!unmatched.TryGetValue((x + dx, y + dy, z + dz), out var list)) continue;
+                    int at = list.FindIndex(t => t[0].Matches(triangle[0]) && t[1].Matches(triangle[1]) && t[2].Matches(triangle[2]));
+                    if (at < 0) continue;
+                    list.RemoveAt(at);
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Each triangle of <paramref name="mesh"/> at <paramref name="pose"/>: its corners in order.</summary>
+    private static IEnumerable<Corner[]> WorldTriangles(Mesh mesh, Matrix4x4 pose)
+    {
+        var n = mesh.vertexCount;
+        var (positions, normals, colors, uvs, triangles) = (new Vector3[n], new Vector3[n], new Color32[n], new Vector2[n], new int[mesh.triangles.Length]);
+        var part = new MeshPart(mesh, pose);
+        part.WriteVertices(positions, normals, colors, uvs);
+        part.WriteTriangles<int>(triangles, 0);
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            yield return [.. triangles.AsSpan(t, 3).ToArray().Select(v => new Corner(positions[v], normals[v], colors[v], uvs[v]))];
+        }
+    }
 }

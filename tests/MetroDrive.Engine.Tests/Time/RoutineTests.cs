@@ -173,4 +173,74 @@ public sealed class RoutineTests : IDisposable
         engine.Run(0.5);
         Assert.Equal(before, repeated);
     }
+
+    [Fact]
+    public void AKeptRoutineRunsEachBodyOnTheSameHandleWithoutAllocating()
+    {
+        var keeper = new SceneObject("k").AddComponent<Keeper>();
+        var kept = keeper.Keep();
+        var body = new Countdown();
+        Assert.True(kept.isDone);
+        Assert.Same(kept, keeper.StartRoutine(body.From(2), kept));
+        engine.Frames(3);
+        Assert.True(kept.isDone);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = keeper.StartRoutine(body.From(2), kept);
+        engine.Frames(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(kept, again);
+        Assert.True(kept.isDone);
+        Assert.Equal(6, body.steps);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AKeptRoutineStillRunningOrHiddenAwayIsNotTakenOver()
+    {
+        var keeper = new SceneObject("k").AddComponent<Keeper>();
+        var kept = keeper.Keep();
+        var (first, second) = (new Countdown(), new Countdown());
+        keeper.StartRoutine(first.From(5), kept);
+
+        var other = keeper.StartRoutine(second.From(1), kept);
+        Assert.NotSame(kept, other);
+        engine.Frames(2);
+        Assert.True(other.isDone);
+        Assert.False(kept.isDone);
+
+        keeper.sceneObject.SetActive(false);
+        Assert.True(kept.isDone);
+        keeper.sceneObject.SetActive(true);
+        Assert.Same(kept, keeper.StartRoutine(first.From(1), kept));
+    }
+
+    private sealed class Keeper : Component
+    {
+        public TimedRoutine Keep() => KeepRoutine();
+    }
+
+    /// <summary>A body that waits a frame a given number of times, made once and started again with <see cref="From"/>.</summary>
+    private sealed class Countdown : IEnumerator
+    {
+        public int steps;
+        private int left;
+
+        public object? Current => null;
+
+        public Countdown From(int frames)
+        {
+            left = frames;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            steps++;
+            return left-- > 0;
+        }
+
+        public void Reset() => left = 0;
+    }
 }

@@ -45,6 +45,27 @@ public sealed class TextPiecesTests : IDisposable
         Assert.Equal("99 km/h", text.text);
     }
 
+    [Fact]
+    public void AFormattedNumberGainingDigitsAllocatesNothing()
+    {
+        Span<char> room = stackalloc char[32];
+        ShowKilometres(room, 9.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var km = 10f; km <= 1000f; km *= 10f) ShowKilometres(room, km);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("1000.00 km", text.text);
+    }
+
+    private void ShowKilometres(Span<char> room, float km)
+    {
+        var pieces = new TextPieces(room);
+        pieces.Add(km, "F2");
+        pieces.Add(" km");
+        pieces.ShowIn(text);
+    }
+
     private void Show(Span<char> room, int value)
     {
         var pieces = new TextPieces(room);

@@ -69,6 +69,28 @@ public sealed class MissionTriggerTests
     }
 
     [Fact]
+    public void ATaxiPickUpMadeAgainReusesItsRoutineAndAllocatesNothing()
+    {
+        using var f = new TriggerFixture(MissionManager.Taxi);
+        f.Enter(MissionTags.Pickup, texi.PickupSeconds + 0.5);
+        var away = TriggerFixture.ZoneAt + new System.Numerics.Vector3(0f, 0f, 30f);
+        f.Drop(away);
+        f.Runner.Run(0.5);
+        f.Place(MissionTags.Pickup);
+        f.Runner.Run(0.2);
+
+        var solverBefore = Engine.Dynamics.Physics.solverAllocatedBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Drop(TriggerFixture.ZoneAt);
+        f.Runner.Run(texi.PickupSeconds + 0.5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - (Engine.Dynamics.Physics.solverAllocatedBytes - solverBefore);
+
+        Assert.False(f.Zone!.activeSelf);
+        Assert.False(f.Level.Animation[1]!.activeSelf);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ASecondPizzaPickUpDoesNothing()
     {
         using var f = new TriggerFixture(MissionManager.PizzaDelivery);

@@ -48,13 +48,20 @@ public sealed class TriggerFixture : IDisposable
     /// <summary>Puts a zone tagged <paramref name="tag"/> ahead and the car inside it, then runs <paramref name="seconds"/>.</summary>
     public void Enter(string tag, double seconds)
     {
+        Place(tag);
+        Drop(ZoneAt);
+        Runner.Run(seconds);
+    }
+
+    /// <summary>Puts a zone tagged <paramref name="tag"/> at <see cref="ZoneAt"/>, for the car to be dropped into.</summary>
+    public SceneObject Place(string tag)
+    {
         Zone = new SceneObject($"Zone {tag}") { tag = tag };
         Zone.transform.position = ZoneAt + new Vector3(0f, 1.5f, 0f);
         var box = Zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(6f, 3f, 6f);
-        Drop(ZoneAt);
-        Runner.Run(seconds);
+        return Zone;
     }
 
     /// <summary>Moves the car to <paramref name="at"/> at once, at rest.</summary>

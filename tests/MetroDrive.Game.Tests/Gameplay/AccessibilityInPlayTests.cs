@@ -38,6 +38,25 @@ public sealed class AccessibilityInPlayTests : IClassFixture<GameplaySceneFixtur
         foreach (var o in hidden) o.SetActive(false);
     }
 
+    [Fact]
+    public void APaletteChosenWhileAHudPartIsHiddenShowsWhenItComesBack()
+    {
+        var image = Graphic(HudRole.RouteMarker);
+        var hidden = Show(image.transform);
+        var usual = image.color;
+
+        image.sceneObject.SetActive(false);
+        PlayerSettings.StoreAccessibility(true, 100, true, false, false);
+        image.sceneObject.SetActive(true);
+        Assert.Equal(HudColour.Safe(HudRole.RouteMarker), image.color);
+
+        image.sceneObject.SetActive(false);
+        PlayerSettings.StoreAccessibility(true, 100, false, false, false);
+        image.sceneObject.SetActive(true);
+        Assert.Equal(usual, image.color);
+        foreach (var o in hidden) o.SetActive(false);
+    }
+
     /// <summary>Shows every hidden object from <paramref name="at"/> up, as the game does when that part of the HUD comes on; hands them back.</summary>
     private static List<SceneObject> Show(Transform? at)
     {

@@ -78,7 +78,12 @@ public sealed class BikeHudTests : IDisposable
     public void TheDialsFiguresRoundHalvesToEven(float kph, int shown) => Assert.Equal(shown, BikeCollisionHandler.SpeedReading(kph));
 
     [Fact]
-    public void DistanceReadsInKilometresWithTwoDecimals() => Assert.Equal("Dist: 1.25km", BikeCollisionHandler.DistanceReading(1250f));
+    public void DistanceReadsInKilometresWithTwoDecimals()
+    {
+        var text = new SceneObject("Dist").AddComponent<Text>();
+        BikeCollisionHandler.ShowDistance(text, 1250f);
+        Assert.Equal("Dist: 1.25km", text.text);
+    }
 
     [Fact]
     public void AHudWithoutItsBikeSaysSoEveryFrame()

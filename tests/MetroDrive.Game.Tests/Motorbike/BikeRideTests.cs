@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MetroDrive.Engine.Controls;
 using MetroDrive.Engine.Mathematics;
 using MetroDrive.Game.Motorbike;
@@ -62,17 +63,39 @@ public sealed class BikeRideTests : IDisposable
     [Fact]
     public void CrossingFortyUnderThrottleShiftsAudiblyAndCutsTheDrive()
     {
-        f.Ride();
-        var shifts = 0;
-        Bike.bikeEvents.OnGearChange.AddListener(() => shifts++);
-        Bike.bikeSettings.acceleration = 30f;
-        f.input.Press(KeyCode.W);
-        Assert.True(f.runner.RunUntil(() => Bike.currentGear == 2, 5));
-        Assert.Equal(1, shifts);
+        var shifts = ThrottleIntoSecondGear();
+        Assert.Equal(1, shifts.Value);
         Assert.False(Bike.canAccelerate);
         Assert.True(Bike.bikeAudio.gearShiftSound!.isPlaying);
         f.runner.Run(0.35);
         Assert.True(Bike.canAccelerate);
+    }
+
+    [Fact]
+    public void AnAudibleGearShiftAllocatesNothing()
+    {
+        var shifts = ThrottleIntoSecondGear();
+        f.runner.Run(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (Bike.currentGear == 2 && f.runner.SimulatedSeconds < 30) f.runner.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, Bike.currentGear);
+        Assert.Equal(2, shifts.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Rides off at full throttle into second gear; the audible shifts from the start are counted in the box.</summary>
+    private StrongBox<int> ThrottleIntoSecondGear()
+    {
+        f.Ride();
+        var shifts = new StrongBox<int>();
+        Bike.bikeEvents.OnGearChange.AddListener(() => shifts.Value++);
+        Bike.bikeSettings.acceleration = 30f;
+        f.input.Press(KeyCode.W);
+        Assert.True(f.runner.RunUntil(() => Bike.currentGear == 2, 5));
+        return shifts;
     }
 
     [Fact]

@@ -47,6 +47,22 @@ public sealed class LaneRouteTests
     }
 
     [Fact]
+    public void ASearchReusesTheGraphsBuffers()
+    {
+        var random = new Random(5);
+        var points = new List<Vector3>(4 * Graph.count);
+        var (start, goal) = (Graph.AnyLaneEnd(random), Graph.AnyLaneEnd(random));
+        Graph.Route(start, Vector3.UnitZ, goal, points);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = Graph.Route(goal, Vector3.UnitX, start, points);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ADriverOntoTheRingTurnsWhereTheRoadsMeetNotAtTheFarRail()
     {
         var points = new List<Vector3>();
@@ -55,5 +71,23 @@ public sealed class LaneRouteTests
         Assert.True(Graph.Route(hospital.position, hospital.forward, beyondCheckpost, points));
         var ringSouth = -CityLayout.HighwayOffset;
         Assert.All(points, p => Assert.True(p.Z >= ringSouth - (CityLayout.LanesPerDirection - 0.5f) * CityLayout.LaneWidth - 0.01f, $"{p} lies beyond the middle of the ring's outer lane"));
+    }
+
+    [Theory]
+    [InlineData(1, 13)]
+    [InlineData(7, 13)]
+    [InlineData(3, 20)]
+    public void EveryLaneLeadsOnToJustTheLanesStartingWithinReachOfItsEndButTheWayBack(int seed, int blocks)
+    {
+        var city = CityGenerator.Generate(seed, blocks, blocks);
+        var graph = new LaneGraph(city);
+        var lanes = city.lanes;
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            var expected = Enumerable.Range(0, lanes.Count).Where(j => j != i
+                && !(lanes[i].road == lanes[j].road && Vector3.Dot(lanes[i].direction, lanes[j].direction) < 0f)
+                && Vector3.Distance(lanes[i].end, lanes[j].start) <= LaneGraph.JunctionReach);
+            Assert.Equal(expected, graph.Onward(i));
+        }
     }
 }

@@ -72,14 +72,14 @@ public sealed class TrafficSystemTests : IDisposable
             {
                 far++;
                 farTravelled += Vector3.Distance(start[i], car.transform.position);
-                Assert.Equal(0, zone.triggerLayers.value);
             }
             else if (away < system.sliceDistance - 5f)
             {
                 near++;
                 nearTravelled += Vector3.Distance(start[i], car.transform.position);
-                Assert.Equal(Engine.Dynamics.Physics.AllLayers, zone.triggerLayers.value);
             }
+            if (away > system.zoneDistance + 5f) Assert.Equal(0, zone.triggerLayers.value);
+            else if (away < system.zoneDistance - 5f) Assert.Equal(Engine.Dynamics.Physics.AllLayers, zone.triggerLayers.value);
         }
         Assert.True(far > 0 && near > 0, $"{far} far and {near} near cars");
         Assert.True(farTravelled / far > 0.6f * nearTravelled / near, $"far cars went {farTravelled / far:0.0} m on average in 3 s, near ones {nearTravelled / near:0.0} m");
