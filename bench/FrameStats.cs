@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MetroDrive.Engine.Dynamics;
 
 namespace MetroDrive.Bench;
 
@@ -10,6 +11,7 @@ namespace MetroDrive.Bench;
 public sealed class FrameStats
 {
     private long allocatedBytes;
+    private long solverBytes;
     private long compiledMethods;
 
     public Samples wall { get; } = new();
@@ -22,6 +24,7 @@ public sealed class FrameStats
         var walls = new double[frames];
         var cpus = new double[frames];
         var compiledBefore = JitSettle.CompiledMethods;
+        var solverBefore = Physics.solverAllocatedBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
@@ -32,6 +35,7 @@ public sealed class FrameStats
             cpus[i] = ThreadClock.NowMilliseconds() - cpuStart;
         }
         allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        solverBytes += Physics.solverAllocatedBytes - solverBefore;
         compiledMethods += JitSettle.CompiledMethods - compiledBefore;
         wall.AddRange(walls);
         cpu.AddRange(cpus);
@@ -40,6 +44,12 @@ public sealed class FrameStats
     public int Count => wall.Count;
 
     public double BytesPerFrame => Count == 0 ? 0 : (double)allocatedBytes / Count;
+
+    /// <summary>What Jitter2 itself allocated inside its steps, per frame (part of <see cref="BytesPerFrame"/>).</summary>
+    public double SolverBytesPerFrame => Count == 0 ? 0 : (double)solverBytes / Count;
+
+    /// <summary>The game's own bytes per frame: <see cref="BytesPerFrame"/> without Jitter2's.</summary>
+    public double OwnBytesPerFrame => Math.Max(0, BytesPerFrame - SolverBytesPerFrame);
 
     /// <summary>Methods the JIT compiled while frames were measured: 0 after an honest warm-up.</summary>
     public long CompiledWhileMeasured => compiledMethods;

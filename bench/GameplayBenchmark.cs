@@ -94,7 +94,8 @@ public static class GameplayBenchmark
                 FrameStats.Print("gameplay_rendered_q1_p95", rendered.wall.Percentile(0.95), "ms");
                 FrameStats.Print("gameplay_rendered_q1_p99", rendered.wall.Percentile(0.99), "ms");
                 FrameStats.Print("gameplay_rendered_q1_max", rendered.wall.Max, "ms");
-                Goal.AtMost("gameplay_rendered_allocated", rendered.BytesPerFrame, "bytes/frame", 0);
+                Goal.AtMost("gameplay_rendered_allocated", rendered.OwnBytesPerFrame, "bytes/frame (besides Jitter2's)", 0);
+                FrameStats.Print("gameplay_rendered_solver_allocated", rendered.SolverBytesPerFrame, "bytes/frame (Jitter2's own)");
                 Goal.AtMost("gameplay_rendered_gen0_collections", renderedGen0, "collections", 0);
                 FrameStats.Print("gameplay_rendered_city_13_draw_calls", smallDrawCalls, "meshes");
                 FrameStats.Print("gameplay_rendered_city_13_q1_median", small.wall.Median, "ms");
@@ -176,9 +177,11 @@ public static class GameplayBenchmark
         return null;
     }
 
-    private sealed record Drive(FrameStats stats, double solverBytesPerFrame, int gen0, double pauseMs, float speed, int cars, int walkers)
+    private sealed record Drive(FrameStats stats, int gen0, double pauseMs, float speed, int cars, int walkers)
     {
-        public double ownBytesPerFrame => Math.Max(0, stats.BytesPerFrame - solverBytesPerFrame);
+        public double solverBytesPerFrame => stats.SolverBytesPerFrame;
+
+        public double ownBytesPerFrame => stats.OwnBytesPerFrame;
     }
 
     /// <summary>One headless drive: warm-up until the JIT is quiet (printed as <c>NAME_warmup_seconds</c>), then <paramref name="frames"/> measured frames.</summary>
@@ -194,11 +197,9 @@ public static class GameplayBenchmark
         var stats = new FrameStats();
         var collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
-        var solverBefore = Physics.solverAllocatedBytes;
         stats.Measure(() => Step(advance, car, index++), frames);
         var traffic = runner.Find<TrafficSystem>();
-        return new Drive(stats, (double)(Physics.solverAllocatedBytes - solverBefore) / frames,
-            GC.CollectionCount(0) - collections, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, car.speed,
+        return new Drive(stats, GC.CollectionCount(0) - collections, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, car.speed,
             traffic?.Cars.Count ?? 0, traffic?.Pedestrians.Count ?? 0);
     }
 

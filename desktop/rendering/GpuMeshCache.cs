@@ -1,4 +1,8 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using MetroDrive.Engine.Diagnostics;
+using MetroDrive.Engine.Mathematics;
+using MetroDrive.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = MetroDrive.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,7 +11,8 @@ namespace MetroDrive.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes. A mesh is uploaded when first drawn and again only when its version changes;
-/// a dynamic mesh of unchanged size rewrites its buffers in place. Copies not drawn for a while are released.
+/// a dynamic mesh of unchanged size rewrites its buffers in place. Copies not drawn for a while are released. A mesh
+/// with a source (merged static geometry) is written straight into the upload, never into managed arrays.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -16,7 +21,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     private const int MaxIndexedVertices = 65535;
 
-    private sealed class Entry
+    // Held by value: meshes leave and come back into view all drive long, and their records cost nothing to make again.
+    private struct Entry
     {
         public RlMesh gpu;
         public int version;
@@ -25,10 +31,6 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> idle = new();
-
-    // Meshes leave and come back into view all drive long; their records are reused rather than made again.
-    private readonly Stack<Entry> spareEntries = new();
     private readonly HashSet<EngineMesh> reported = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
@@ -38,13 +40,9 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it first when new or changed; false for a mesh that cannot draw.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
-        {
-            entry = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
-            entries[mesh] = entry;
-        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out _);
         entry.lastFrame = frame;
-        if (!entry.uploaded || entry.version != mesh.version) Upload(mesh, entry);
+        if (!entry.uploaded || entry.version != mesh.version) Upload(mesh, ref entry);
         gpu = entry.gpu;
         return entry.uploaded;
     }
@@ -54,45 +52,41 @@ internal sealed class GpuMeshCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the idle ones.
         foreach (var (mesh, entry) in entries)
         {
-            if (frame - entry.lastFrame > IdleFrames) idle.Add(mesh);
-        }
-        foreach (var mesh in idle)
-        {
-            var entry = entries[mesh];
-            Release(entry);
+            if (frame - entry.lastFrame <= IdleFrames) continue;
+            Unload(entry);
             entries.Remove(mesh);
-            spareEntries.Push(entry);
         }
-        idle.Clear();
     }
 
     /// <summary>Releases every GPU copy at once (the scene they belonged to is gone); meshes drawn again upload afresh.</summary>
     public void ReleaseAll()
     {
-        foreach (var entry in entries.Values)
-        {
-            Release(entry);
-            spareEntries.Push(entry);
-        }
+        foreach (var entry in entries.Values) Unload(entry);
         entries.Clear();
         reported.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Release(entry);
+        foreach (var entry in entries.Values) Unload(entry);
         entries.Clear();
     }
 
-    private void Upload(EngineMesh mesh, Entry entry)
+    private void Upload(EngineMesh mesh, ref Entry entry)
     {
         entry.version = mesh.version;
+        if (mesh.source is { } source && source.vertexCount <= MaxIndexedVertices)
+        {
+            UploadFrom(source, ref entry);
+            return;
+        }
         if (mesh.triangles.Length == 0 || !mesh.IsConsistent())
         {
             if (mesh.triangles.Length > 0 && reported.Add(mesh)) Log.Warning($"Mesh '{mesh.name}' has arrays of different lengths or indices out of range; it is not drawn.");
-            Release(entry);
+            Release(ref entry);
             return;
         }
         if (mesh.normals.Length == 0) mesh.RecalculateNormals();
@@ -113,15 +107,40 @@ internal sealed class GpuMeshCache : IDisposable
             return;
         }
 
-        Release(entry);
+        Release(ref entry);
+        var gpu = Allocate(vertexCount, triangleCount, indexed);
+        Fill(mesh, ref gpu, indexed);
+        Finish(ref gpu, mesh.isDynamic, ref entry);
+    }
+
+    private void UploadFrom(IMeshSource source, ref Entry entry)
+    {
+        Release(ref entry);
+        if (source.indexCount == 0) return;
+        var gpu = Allocate(source.vertexCount, source.indexCount / 3, indexed: true);
+        source.WriteVertices(
+            MemoryMarshal.Cast<float, Vector3>(gpu.VerticesAs<float>()),
+            MemoryMarshal.Cast<float, Vector3>(gpu.NormalsAs<float>()),
+            MemoryMarshal.Cast<byte, Color32>(gpu.ColorsAs<byte>()),
+            MemoryMarshal.Cast<float, Vector2>(gpu.TexCoordsAs<float>()));
+        source.WriteTriangles(gpu.IndicesAs<ushort>());
+        Finish(ref gpu, dynamic: false, ref entry);
+    }
+
+    private static RlMesh Allocate(int vertexCount, int triangleCount, bool indexed)
+    {
         var gpu = new RlMesh(vertexCount, triangleCount);
         gpu.AllocVertices();
         gpu.AllocTexCoords();
         gpu.AllocNormals();
         gpu.AllocColors();
         if (indexed) gpu.AllocIndices();
-        Fill(mesh, ref gpu, indexed);
-        Raylib.UploadMesh(ref gpu, mesh.isDynamic);
+        return gpu;
+    }
+
+    private void Finish(ref RlMesh gpu, bool dynamic, ref Entry entry)
+    {
+        Raylib.UploadMesh(ref gpu, dynamic);
         entry.gpu = gpu;
         entry.uploaded = true;
         uploads++;
@@ -145,7 +164,7 @@ internal sealed class GpuMeshCache : IDisposable
             normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
             var uv = hasUv ? mesh.uv[v] : default;
             uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
-            var c = hasColors ? mesh.colors[v] : new Engine.Mathematics.Color32(255, 255, 255);
+            var c = hasColors ? mesh.colors[v] : new Color32(255, 255, 255);
             colors[i * 4] = c.r; colors[i * 4 + 1] = c.g; colors[i * 4 + 2] = c.b; colors[i * 4 + 3] = c.a;
         }
         if (!indexed) return;
@@ -153,11 +172,15 @@ internal sealed class GpuMeshCache : IDisposable
         for (int i = 0; i < source.Length; i++) indices[i] = (ushort)source[i];
     }
 
-    private static void Release(Entry entry)
+    private static void Release(ref Entry entry)
     {
-        if (!entry.uploaded) return;
-        Raylib.UnloadMesh(entry.gpu);
+        Unload(entry);
         entry.gpu = default;
         entry.uploaded = false;
+    }
+
+    private static void Unload(in Entry entry)
+    {
+        if (entry.uploaded) Raylib.UnloadMesh(entry.gpu);
     }
 }

@@ -16,6 +16,12 @@ internal sealed class InstanceBatcher
     /// <summary>Draws a group may miss before it is forgotten.</summary>
     private const int IdleDraws = 120;
 
+    /// <summary>
+    /// Groups made up front: the city's cars and props with their materials come to about two dozen at the highest
+    /// quality, so a model's first time in view mid-drive takes a record instead of allocating one.
+    /// </summary>
+    private const int ReservedGroups = 32;
+
     private sealed class Group
     {
         public EngineMesh? mesh;
@@ -27,8 +33,7 @@ internal sealed class InstanceBatcher
 
     private readonly Dictionary<(EngineMesh, Material), Group> groups = new();
     private readonly List<Group> used = new();
-    private readonly Stack<Group> spare = new();
-    private readonly List<(EngineMesh, Material)> idle = new();
+    private readonly Stack<Group> spare = Reserve();
     private int draws;
 
     /// <summary>
@@ -41,6 +46,13 @@ internal sealed class InstanceBatcher
         float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         return MathF.Abs(x - y) <= 0.02f * x && MathF.Abs(x - z) <= 0.02f * x && world.GetDeterminant() > 0f;
+    }
+
+    private static Stack<Group> Reserve()
+    {
+        var groups = new Stack<Group>(ReservedGroups);
+        for (int i = 0; i < ReservedGroups; i++) groups.Push(new Group());
+        return groups;
     }
 
     public void Add(EngineMesh mesh, Material material, in Matrix4x4 world)
@@ -108,16 +120,13 @@ internal sealed class InstanceBatcher
     {
         used.Clear();
         if (++draws % IdleDraws != 0) return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the idle ones.
         foreach (var (key, group) in groups)
         {
-            if (draws - group.lastDraw > IdleDraws) idle.Add(key);
-        }
-        foreach (var key in idle)
-        {
-            Recycle(groups[key]);
+            if (draws - group.lastDraw <= IdleDraws) continue;
+            Recycle(group);
             groups.Remove(key);
         }
-        idle.Clear();
     }
 
     private void Recycle(Group group)

@@ -19,7 +19,6 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     private readonly Dictionary<int, Entry> entries = new();
-    private readonly List<int> idle = new();
     private int frame;
 
     /// <summary>The texture id for <paramref name="sprite"/>, uploaded when new or changed.</summary>
@@ -46,16 +45,13 @@ internal sealed class SpriteTextures : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the idle ones.
         foreach (var (id, entry) in entries)
         {
-            if (frame - entry.lastFrame > IdleFrames) idle.Add(id);
-        }
-        foreach (var id in idle)
-        {
-            Raylib.UnloadTexture(entries[id].texture);
+            if (frame - entry.lastFrame <= IdleFrames) continue;
+            Raylib.UnloadTexture(entry.texture);
             entries.Remove(id);
         }
-        idle.Clear();
     }
 
     public void Dispose()

@@ -67,19 +67,13 @@ internal static class StaticBatcher
         var (sets, setOf) = Link(sources, buckets.Values);
         var chunks = new List<Chunk>();
         for (int b = 0; b < order.Count; b++) Plan(b, buckets[order[b]], chunks);
-        // The merged arrays are all allocated above, on this thread; filling them only reads the islands, in parallel.
-        Parallel.For(0, chunks.Count, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c) =>
-        {
-            var chunk = chunks[c];
-            var list = buckets[order[chunk.bucket]];
-            for (int i = chunk.first; i < chunk.last; i++) list[i].island.AppendTo(chunk.arrays);
-        });
         var firstBatch = new Dictionary<Bucket, StaticBatch>();
         foreach (var chunk in chunks)
         {
             var key = order[chunk.bucket];
             var set = setOf[buckets[key][0].renderer];
-            var mesh = chunk.arrays.Build(key.material is null ? "Static shadow" : $"Static {key.material.name}");
+            // The merged mesh keeps its islands and has them write its arrays when it is uploaded: none are held here.
+            var mesh = Mesh.FromSource(key.material is null ? "Static shadow" : $"Static {key.material.name}", chunk.pieces, chunk.bounds);
             if (key.material is null)
             {
                 set.casters.Add(new StaticCaster(mesh));
@@ -246,24 +240,24 @@ internal static class StaticBatcher
         }
     }
 
-    /// <summary>A run of a bucket's pieces that fills one merged mesh of at most <see cref="MaxVertices"/> vertices.</summary>
-    private readonly record struct Chunk(int bucket, int first, int last, MeshArrays arrays);
+    /// <summary>A run of a bucket's pieces that makes one merged mesh of at most <see cref="MaxVertices"/> vertices.</summary>
+    private readonly record struct Chunk(int bucket, StaticPieces pieces, Bounds bounds);
 
-    /// <summary>Cuts a bucket's pieces into chunks, in order, each with its merged arrays sized.</summary>
+    /// <summary>Cuts a bucket's pieces into chunks, in order.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Plan(int bucket, List<Piece> pieces, List<Chunk> chunks)
     {
         int first = 0;
         while (first < pieces.Count)
         {
-            int last = first, vertices = 0, indices = 0;
-            for (; last < pieces.Count && vertices + pieces[last].island.vertexCount <= MaxVertices; last++)
+            var merged = new StaticPieces();
+            var bounds = pieces[first].island.bounds;
+            for (; first < pieces.Count && merged.vertexCount + pieces[first].island.vertexCount <= MaxVertices; first++)
             {
-                vertices += pieces[last].island.vertexCount;
-                indices += pieces[last].island.indexCount;
+                merged.Add(pieces[first].island);
+                bounds = bounds.Encapsulate(pieces[first].island.bounds);
             }
-            chunks.Add(new Chunk(bucket, first, last, new MeshArrays(vertices, indices)));
-            first = last;
+            chunks.Add(new Chunk(bucket, merged, bounds));
         }
     }
 }

@@ -149,31 +149,30 @@ internal sealed class StaticIsland
         return islands;
     }
 
-    /// <summary>Appends this island, written out in world space, to the arrays of a merged mesh.</summary>
+    /// <summary>Writes the island's vertices in world space into the start of each span.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void AppendTo(MeshArrays mesh)
+    public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
-        int start = mesh.vertexCount;
         var part = new MeshPart(source.mesh, source.pose);
-        if (vertexList is null)
-        {
-            part.WriteVertices(range.firstVertex, range.vertexCount, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
-        }
-        else
-        {
-            part.WriteVertices(vertexList, mesh.positions.AsSpan(start), mesh.normals.AsSpan(start), mesh.colors.AsSpan(start), mesh.uvs.AsSpan(start));
-        }
-        mesh.vertexCount += vertexCount;
+        if (vertexList is null) part.WriteVertices(range.firstVertex, range.vertexCount, positions, normals, colors, uvs);
+        else part.WriteVertices(vertexList, positions, normals, colors, uvs);
+    }
+
+    /// <summary>Writes the island's triangles, numbering its first vertex <paramref name="start"/>, into the start of <paramref name="destination"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteTriangles<T>(Span<T> destination, int start) where T : IBinaryInteger<T>
+    {
+        int at = 0;
         if (indexList is not null)
         {
-            foreach (int t in indexList) mesh.triangles[mesh.indexCount++] = start + t;
+            foreach (int t in indexList) destination[at++] = T.CreateTruncating(start + t);
             return;
         }
         var tris = source.mesh.triangles;
         int offset = start - range.firstVertex;
         for (int t = range.firstIndex; t < range.firstIndex + indexCount; t += 3)
         {
-            for (int k = 0; k < 3; k++) mesh.triangles[mesh.indexCount++] = offset + tris[t + source.Corner(k)];
+            for (int k = 0; k < 3; k++) destination[at++] = T.CreateTruncating(offset + tris[t + source.Corner(k)]);
         }
     }
 }
@@ -217,6 +216,11 @@ internal sealed class IslandScratch
 internal sealed class StaticGeometry(Mesh mesh, Matrix4x4 pose)
 {
     private readonly bool mirrored = pose.GetDeterminant() < 0f;
+    private readonly int vertexCount = mesh.vertexCount;
+    private readonly int indexCount = mesh.triangles.Length;
+
+    /// <summary>Whether the mesh still has as many vertices and indices as when it was cut (merged meshes write from it later).</summary>
+    public bool unchanged => mesh.vertexCount == vertexCount && mesh.triangles.Length == indexCount;
 
     public Mesh mesh { get; } = mesh;
 
@@ -224,18 +228,4 @@ internal sealed class StaticGeometry(Mesh mesh, Matrix4x4 pose)
 
     /// <summary>Which corner of a triangle comes <paramref name="k"/>th in world space: a mirroring pose turns the triangles round so they still face out.</summary>
     public int Corner(int k) => mirrored && k > 0 ? 3 - k : k;
-}
-
-/// <summary>The arrays of a mesh being filled, sized up front; every element is written before the mesh is built, so none is cleared first.</summary>
-internal sealed class MeshArrays(int vertices, int indices)
-{
-    public Vector3[] positions { get; } = GC.AllocateUninitializedArray<Vector3>(vertices);
-    public Vector3[] normals { get; } = GC.AllocateUninitializedArray<Vector3>(vertices);
-    public Color32[] colors { get; } = GC.AllocateUninitializedArray<Color32>(vertices);
-    public Vector2[] uvs { get; } = GC.AllocateUninitializedArray<Vector2>(vertices);
-    public int[] triangles { get; } = GC.AllocateUninitializedArray<int>(indices);
-    public int vertexCount { get; set; }
-    public int indexCount { get; set; }
-
-    public Mesh Build(string name) => new(name) { vertices = positions, normals = normals, colors = colors, uv = uvs, triangles = triangles };
 }

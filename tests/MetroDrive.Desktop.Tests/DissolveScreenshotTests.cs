@@ -1,7 +1,6 @@
 using MetroDrive.Engine.Core;
 using MetroDrive.Engine.Rendering;
 using MetroDrive.Engine.Time;
-using MetroDrive.Game;
 using MetroDrive.Game.Effects;
 
 namespace MetroDrive.Desktop.Tests;
@@ -10,20 +9,14 @@ namespace MetroDrive.Desktop.Tests;
 /// The arena drawn in this process on a virtual display: a tiger stands ahead of the walker, off to one side, the game is frozen
 /// mid-dissolve, and frames are drawn with different "_Erode" values on its materials.
 /// </summary>
-public sealed class DissolveScreenshotTests : IDisposable
+public sealed class DissolveScreenshotTests
 {
-    private readonly string directory = Directory.CreateTempSubdirectory("metrodrive-dissolve-").FullName;
-
     [XvfbFact]
     public void TheDissolveEatsTheTigerAwayOnScreen()
     {
-        using var display = VirtualDisplay.Start();
-        Assert.NotNull(display);
-        var options = new CommandLine { Scene = "arena", DataDirectory = Path.Combine(directory, "data"), NoVsync = true, Quality = 1 };
-        using var host = DesktopHost.Open(options, GameBoot.Register);
-        Assert.NotNull(host);
+        using var game = GameInWindow.Open("arena", quality: 1);
 
-        Frames(host!, 10);
+        game.Frames(10);
         var shooter = SceneObject.FindObjectOfType<TigerAttackShooter>()!;
         // Standing still right in front of the walker, so it fills a good part of the view.
         shooter.projectile!.GetComponent<TigerAttack>()!.speed = 0f;
@@ -36,52 +29,31 @@ public sealed class DissolveScreenshotTests : IDisposable
         var shown = false;
         for (var frame = 0; frame < 300 && !(shown && erode >= 0.45f); frame++)
         {
-            Frames(host!, 1);
+            game.Frames(1);
             erode = skin.materials[0].GetFloat(Material.ErodeProperty);
             shown |= erode <= 0f;
         }
         Assert.InRange(erode, 0.45f, 0.6f);
         GameTime.timeScale = 0f;
 
-        var still = Shot(host!, "still-a");
-        var again = Shot(host!, "still-b");
+        var still = Shot(game, "still-a");
+        var again = Shot(game, "still-b");
         SetErode(skin, 0f);
-        var whole = Shot(host!, "whole");
+        var whole = Shot(game, "whole");
         SetErode(skin, 0.7f);
-        var eaten = Shot(host!, "eaten");
+        var eaten = Shot(game, "eaten");
 
         var noise = Differing(still, again);
         Assert.True(Differing(still, whole) > noise + 400, $"{Differing(still, whole)} pixels changed between t = {erode} and t = 0 (noise {noise})");
         Assert.True(Differing(whole, eaten) > Differing(still, whole), "a deeper dissolve should change more of the tiger");
     }
 
-    public void Dispose()
+    private static PngImage Shot(GameInWindow game, string name)
     {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary directory is harmless.
-        }
-    }
-
-    private static void Frames(DesktopHost host, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            host.BeginFrame(1f / 60f);
-            host.EndFrame();
-        }
-    }
-
-    private PngImage Shot(DesktopHost host, string name)
-    {
-        var path = Path.Combine(directory, name + ".png");
-        host.BeginFrame(1f / 60f);
-        Assert.True(host.SaveScreenshot(path));
-        host.EndFrame();
+        var path = Path.Combine(game.directory, name + ".png");
+        game.host.BeginFrame(1f / 60f);
+        Assert.True(game.host.SaveScreenshot(path));
+        game.host.EndFrame();
         return PngImage.Read(path);
     }
 

@@ -71,5 +71,64 @@ public sealed class MeshTests
         Assert.True(Vector3.Distance(new Vector3(3f, 2f, 1f), world.extents) < 1e-4f);
     }
 
+    [Fact]
+    public void A_mesh_from_a_source_writes_its_arrays_once_and_only_when_they_are_read()
+    {
+        var source = new TriangleSource();
+        var mesh = Mesh.FromSource("from source", source, new Bounds(Vector3.Zero, Vector3.One));
+
+        Assert.Equal(3, mesh.vertexCount);
+        Assert.Equal(Vector3.One, mesh.bounds.extents);
+        Assert.Equal(0, source.writes);
+        Assert.False(mesh.holdsArrays);
+
+        Assert.Equal(TriangleSource.corners, mesh.vertices);
+        Assert.Equal([0, 1, 2], mesh.triangles);
+        Assert.Equal(1, source.writes);
+        Assert.Same(source, mesh.source);
+    }
+
+    [Fact]
+    public void Changing_a_mesh_from_a_source_keeps_its_geometry_and_lets_the_source_go()
+    {
+        var changed = Mesh.FromSource("changed", new TriangleSource(), new Bounds(Vector3.Zero, new Vector3(50f)));
+        int version = changed.version;
+        changed.MarkChanged();
+        var reassigned = Mesh.FromSource("reassigned", new TriangleSource(), new Bounds(Vector3.Zero, new Vector3(50f)));
+        reassigned.uv = [Vector2.Zero, Vector2.One, Vector2.UnitX];
+
+        foreach (var mesh in new[] { changed, reassigned })
+        {
+            Assert.Null(mesh.source);
+            Assert.Equal(TriangleSource.corners, mesh.vertices);
+            // The box comes from the vertices again, not from the source's.
+            Assert.Equal(new Vector3(0.5f, 0.5f, 0f), mesh.bounds.center);
+        }
+        Assert.True(changed.version > version);
+    }
+
     private static Color32 Color32White() => new(255, 255, 255);
+
+    private sealed class TriangleSource : IMeshSource
+    {
+        public static readonly Vector3[] corners = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX];
+
+        public int writes { get; private set; }
+
+        public int vertexCount => 3;
+
+        public int indexCount => 3;
+
+        public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
+        {
+            writes++;
+            corners.CopyTo(positions);
+            normals[..3].Fill(-Vector3.UnitZ);
+        }
+
+        public void WriteTriangles<T>(Span<T> destination) where T : IBinaryInteger<T>
+        {
+            for (int i = 0; i < 3; i++) destination[i] = T.CreateTruncating(i);
+        }
+    }
 }

@@ -43,6 +43,74 @@ public sealed class StaticBatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_holds_no_arrays_and_writes_its_renderers_in_world_space_on_demand()
+    {
+        var brick = new Material("brick");
+        Place(new Vector3(0f, 2f, 0f), brick);
+        Place(new Vector3(10f, 2f, 0f), brick, scale: new Vector3(2f, 1f, 1f));
+        RenderWorld.BuildStaticBatches();
+        var batch = Assert.Single(RenderWorld.staticBatches);
+        var source = Assert.IsAssignableFrom<IMeshSource>(batch.mesh.source);
+
+        // What the renderer does on upload: the pieces are written into its buffers, not into the mesh.
+        var positions = new Vector3[source.vertexCount];
+        var normals = new Vector3[source.vertexCount];
+        source.WriteVertices(positions, normals, new Color32[source.vertexCount], new Vector2[source.vertexCount]);
+        var triangles = new ushort[source.indexCount];
+        source.WriteTriangles<ushort>(triangles);
+
+        Assert.False(batch.mesh.holdsArrays);
+        Assert.All(RenderWorld.staticCasters, c => Assert.False(c.mesh.holdsArrays));
+        Assert.Equal(cube.triangles.Length * 2, triangles.Length);
+        Assert.Equal(new Vector3(11f, 2.5f, 0.5f), Bounds.Enclosing(positions).max);
+        Assert.Equal(batch.bounds, Bounds.Enclosing(positions));
+        Assert.All(normals, n => Assert.Equal(1f, n.Length(), 4));
+    }
+
+    [Fact]
+    public void Islands_whose_vertices_interleave_in_the_mesh_merge_with_their_own_triangles()
+    {
+        // Two triangles far apart, their corners stored alternately, and the second one listed first.
+        var far = new Vector3(0f, 0f, 5f);
+        var woven = new Mesh
+        {
+            vertices = [Vector3.Zero, far, Vector3.UnitY, far + Vector3.UnitY, Vector3.UnitX, far + Vector3.UnitX],
+            triangles = [1, 3, 5, 0, 2, 4],
+        };
+        Place(new Vector3(10f, 0f, 0f), new Material("brick"), mesh: woven);
+
+        RenderWorld.BuildStaticBatches();
+
+        var mesh = Assert.Single(RenderWorld.staticBatches).mesh;
+        Assert.Equal(6, mesh.triangles.Length);
+        for (int i = 0; i < 6; i += 3)
+        {
+            var corners = new[] { mesh.vertices[mesh.triangles[i]], mesh.vertices[mesh.triangles[i + 1]], mesh.vertices[mesh.triangles[i + 2]] };
+            Assert.Single(corners.Select(c => c.Z).Distinct());
+            Assert.Equal(-Vector3.UnitZ, Vector3.Normalize(Mesh.FaceNormal(corners[0], corners[1], corners[2])));
+            Assert.Contains(new Vector3(10f, 1f, corners[0].Z), corners);
+        }
+    }
+
+    [Fact]
+    public void A_merged_renderer_whose_mesh_loses_vertices_collapses_its_piece_instead_of_failing()
+    {
+        var brick = new Material("brick");
+        var shrinking = Mesh.CreateCube();
+        Place(Vector3.Zero, brick, mesh: shrinking);
+        Place(new Vector3(3f, 0f, 0f), brick);
+        RenderWorld.BuildStaticBatches();
+
+        shrinking.vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        shrinking.triangles = [0, 1, 2];
+        var mesh = RenderWorld.staticBatches[0].mesh;
+
+        Assert.Equal(cube.vertexCount * 2, mesh.vertices.Length);
+        Assert.All(mesh.vertices[..cube.vertexCount], v => Assert.Equal(Vector3.Zero, v));
+        Assert.All(mesh.vertices[cube.vertexCount..], v => Assert.True(v.X >= 2.5f));
+    }
+
+    [Fact]
     public void Materials_layers_transparency_and_dynamic_renderers_keep_apart()
     {
         var brick = new Material("brick");
