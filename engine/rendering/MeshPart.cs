@@ -49,16 +49,27 @@ public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tin
     }
 
     /// <summary>Writes the part's triangle indices, offset by <paramref name="baseVertex"/>, into the start of <paramref name="destination"/>.</summary>
+    public void WriteTriangles<T>(Span<T> destination, int baseVertex) where T : IBinaryInteger<T> =>
+        WriteTriangles(destination, baseVertex, 0, mesh.triangles.Length);
+
+    /// <summary>
+    /// Writes <paramref name="count"/> of the part's triangle indices from <paramref name="firstIndex"/> on, offset by
+    /// <paramref name="baseVertex"/>, into the start of <paramref name="destination"/>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void WriteTriangles<T>(Span<T> destination, int baseVertex) where T : IBinaryInteger<T>
+    public void WriteTriangles<T>(Span<T> destination, int baseVertex, int firstIndex, int count) where T : IBinaryInteger<T>
     {
         bool mirrored = transform.GetDeterminant() < 0f;
         var source = mesh.triangles;
-        for (int i = 0; i + 2 < source.Length; i += 3)
+        for (int i = 0; i + 2 < count; i += 3)
         {
-            destination[i] = T.CreateTruncating(baseVertex + source[i]);
-            destination[i + 1] = T.CreateTruncating(baseVertex + (mirrored ? source[i + 2] : source[i + 1]));
-            destination[i + 2] = T.CreateTruncating(baseVertex + (mirrored ? source[i + 1] : source[i + 2]));
+            int t = firstIndex + i;
+            destination[i] = T.CreateTruncating(baseVertex + source[t]);
+            destination[i + 1] = T.CreateTruncating(baseVertex + source[t + Corner(mirrored, 1)]);
+            destination[i + 2] = T.CreateTruncating(baseVertex + source[t + Corner(mirrored, 2)]);
         }
     }
+
+    /// <summary>Which corner of a triangle comes <paramref name="k"/>th once placed: a mirroring pose turns triangles round so they still face out.</summary>
+    internal static int Corner(bool mirrored, int k) => mirrored && k > 0 ? 3 - k : k;
 }

@@ -153,7 +153,7 @@ internal sealed class StaticIsland
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteVertices(Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs)
     {
-        var part = new MeshPart(source.mesh, source.pose);
+        var part = source.part;
         if (vertexList is null) part.WriteVertices(range.firstVertex, range.vertexCount, positions, normals, colors, uvs);
         else part.WriteVertices(vertexList, positions, normals, colors, uvs);
     }
@@ -162,18 +162,13 @@ internal sealed class StaticIsland
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteTriangles<T>(Span<T> destination, int start) where T : IBinaryInteger<T>
     {
-        int at = 0;
-        if (indexList is not null)
+        if (indexList is null)
         {
-            foreach (int t in indexList) destination[at++] = T.CreateTruncating(start + t);
+            source.part.WriteTriangles(destination, start - range.firstVertex, range.firstIndex, indexCount);
             return;
         }
-        var tris = source.mesh.triangles;
-        int offset = start - range.firstVertex;
-        for (int t = range.firstIndex; t < range.firstIndex + indexCount; t += 3)
-        {
-            for (int k = 0; k < 3; k++) destination[at++] = T.CreateTruncating(offset + tris[t + source.Corner(k)]);
-        }
+        int at = 0;
+        foreach (int t in indexList) destination[at++] = T.CreateTruncating(start + t);
     }
 }
 
@@ -226,6 +221,9 @@ internal sealed class StaticGeometry(Mesh mesh, Matrix4x4 pose)
 
     public Matrix4x4 pose { get; } = pose;
 
-    /// <summary>Which corner of a triangle comes <paramref name="k"/>th in world space: a mirroring pose turns the triangles round so they still face out.</summary>
-    public int Corner(int k) => mirrored && k > 0 ? 3 - k : k;
+    /// <summary>The mesh at its pose, to write from.</summary>
+    public MeshPart part => new(mesh, pose);
+
+    /// <summary>Which corner of a triangle comes <paramref name="k"/>th in world space (see <see cref="MeshPart.Corner"/>).</summary>
+    public int Corner(int k) => MeshPart.Corner(mirrored, k);
 }
