@@ -66,7 +66,7 @@ public sealed class TrafficCar : Component
     private RigidBody? body;
     private Collider[] zones = Array.Empty<Collider>();
     private LayerMask[] zoneLayers = Array.Empty<LayerMask>();
-    private bool zonesOff;
+    private bool zonesOn = true;
     private Facing facing;
     private TurnCurve turn;
     private float turnProgress;
@@ -119,8 +119,8 @@ public sealed class TrafficCar : Component
     /// <summary>Far from the player the car's trigger zones meet nothing; near, they meet what they did before.</summary>
     internal void SwitchZones(bool on)
     {
-        if (on != zonesOff) return;
-        zonesOff = !on;
+        if (on == zonesOn) return;
+        zonesOn = on;
         for (var i = 0; i < zones.Length; i++) zones[i].triggerLayers = on ? zoneLayers[i] : 0;
     }
 
